@@ -1,0 +1,65 @@
+using Posenta.Engine.Math;
+
+namespace Posenta.Engine.Rendering;
+
+/// <summary>How a surface is drawn: a colour and a few switches the host's shaders understand.</summary>
+public sealed class Material
+{
+    private Color4 _color;
+    private bool _transparent;
+    private bool _unlit;
+
+    public Material(string name, Color4 color)
+    {
+        Name = name;
+        _color = color;
+    }
+
+    public string Name { get; set; }
+
+    /// <summary>Grows with every change, so the host knows when to redraw.</summary>
+    public int Version { get; private set; }
+
+    public Color4 Color
+    {
+        get => _color;
+        set
+        {
+            if (_color != value)
+            {
+                _color = value;
+                Version++;
+            }
+        }
+    }
+
+    /// <summary>Blended with what lies behind it, using the colour's alpha.</summary>
+    public bool Transparent
+    {
+        get => _transparent;
+        set
+        {
+            if (_transparent != value)
+            {
+                _transparent = value;
+                Version++;
+            }
+        }
+    }
+
+    /// <summary>Drawn in its flat colour, without light.</summary>
+    public bool Unlit
+    {
+        get => _unlit;
+        set
+        {
+            if (_unlit != value)
+            {
+                _unlit = value;
+                Version++;
+            }
+        }
+    }
+
+    public Material Clone(string? name = null) => new(name ?? Name, _color) { Transparent = _transparent, Unlit = _unlit };
+}

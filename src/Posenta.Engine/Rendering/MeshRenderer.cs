@@ -1,0 +1,55 @@
+using Posenta.Engine.Scene;
+
+namespace Posenta.Engine.Rendering;
+
+/// <summary>Draws a mesh with a material at its node's world transform while the node is live.</summary>
+public sealed class MeshRenderer : Component
+{
+    private Material? _material;
+    private Mesh? _mesh;
+    private bool _visible = true;
+
+    public Mesh? Mesh
+    {
+        get => _mesh;
+        set
+        {
+            _mesh = value;
+            Changed();
+        }
+    }
+
+    public Material? Material
+    {
+        get => _material;
+        set
+        {
+            _material = value;
+            Changed();
+        }
+    }
+
+    /// <summary>False hides the mesh without disabling the component.</summary>
+    public bool Visible
+    {
+        get => _visible;
+        set
+        {
+            if (_visible != value)
+            {
+                _visible = value;
+                Changed();
+            }
+        }
+    }
+
+    public bool CastShadows { get; set; } = true;
+
+    private void Changed()
+    {
+        if (HasNode)
+        {
+            Node.World?.MarkChanged();
+        }
+    }
+}

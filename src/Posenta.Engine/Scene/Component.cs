@@ -1,0 +1,190 @@
+using System.Collections;
+using Posenta.Engine.Scheduling;
+
+namespace Posenta.Engine.Scene;
+
+/// <summary>
+/// Behaviour attached to a <see cref="SceneNode"/>, with plain fields for its per-instance settings.
+/// </summary>
+/// <remarks>
+/// Lifecycle, in order: <see cref="Awake"/> once when the node first becomes live; <see cref="OnEnable"/> each time
+/// the component starts running; <see cref="Start"/> once before its first frame update; <see cref="Update"/> every
+/// frame and <see cref="FixedUpdate"/> every fixed step while enabled; <see cref="OnDisable"/> when it stops running
+/// (its deferred routines and delayed calls end then); <see cref="OnDestroy"/> when its node is destroyed.
+/// </remarks>
+public abstract class Component
+{
+    private bool _enabled = true;
+    private bool _running;
+    private bool _awoken;
+    private bool _started;
+    private SceneNode? _node;
+
+    /// <summary>The node this component is attached to.</summary>
+    public SceneNode Node => _node ?? throw new InvalidOperationException("The component is not attached to a node.");
+
+    internal bool HasNode => _node is not null;
+
+    /// <summary>The world the node lives in; only valid while the component is live.</summary>
+    public World World => _node?.World ?? throw new InvalidOperationException("The component's node is not in a world.");
+
+    /// <summary>True when the component wants to run; it runs only while its node is live too.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled != value)
+            {
+                _enabled = value;
+                RefreshEnabled();
+            }
+        }
+    }
+
+    /// <summary>True while enabled on a live node: receiving updates, messages and routines.</summary>
+    public bool IsActiveAndEnabled => _running;
+
+    public bool HasAwoken => _awoken;
+
+    /// <summary>Shorthand for the node's name.</summary>
+    public string Name => Node.Name;
+
+    protected virtual void Awake()
+    {
+    }
+
+    protected virtual void OnEnable()
+    {
+    }
+
+    protected virtual void Start()
+    {
+    }
+
+    protected virtual void OnDisable()
+    {
+    }
+
+    protected virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>Per-frame update; override only when the component needs it (overriding opts in).</summary>
+    public virtual void Update()
+    {
+    }
+
+    /// <summary>Fixed-step update at 50 steps a second; overriding opts in.</summary>
+    public virtual void FixedUpdate()
+    {
+    }
+
+    /// <summary>Per-frame update after all <see cref="Update"/> calls; overriding opts in.</summary>
+    public virtual void LateUpdate()
+    {
+    }
+
+    // ---------------------------------------------------------------- deferred work
+
+    /// <summary>Starts a deferred routine owned by this component; it ends when the component is disabled.</summary>
+    public Routine StartRoutine(IEnumerator routine)
+    {
+        if (!_running)
+        {
+            throw new InvalidOperationException($"{GetType().Name} on '{_node?.Name}' is not running and cannot start a routine.");
+        }
+        return World.Scheduler.Start(this, routine);
+    }
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine is not null)
+        {
+            _node?.World?.Scheduler.Stop(routine);
+        }
+    }
+
+    public void StopAllRoutines() => _node?.World?.Scheduler.StopAll(this);
+
+    /// <summary>Calls a parameterless method of this component by name after a delay in seconds.</summary>
+    public void Invoke(string methodName, float delaySeconds) => World.Scheduler.Invoke(this, methodName, delaySeconds, -1f);
+
+    /// <summary>Calls a method by name after a delay, then again every <paramref name="repeatSeconds"/>.</summary>
+    public void InvokeRepeating(string methodName, float delaySeconds, float repeatSeconds) =>
+        World.Scheduler.Invoke(this, methodName, delaySeconds, repeatSeconds);
+
+    /// <summary>Cancels pending delayed calls of that name (all of them when null).</summary>
+    public void CancelInvoke(string? methodName = null) => _node?.World?.Scheduler.CancelInvoke(this, methodName);
+
+    public bool IsInvoking(string methodName) => _node?.World?.Scheduler.IsInvoking(this, methodName) ?? false;
+
+    // ---------------------------------------------------------------- lifecycle plumbing
+
+    internal void Attach(SceneNode node) => _node = node;
+
+    internal void RunAwake()
+    {
+        if (_awoken)
+        {
+            return;
+        }
+        _awoken = true;
+        Awake();
+    }
+
+    internal void RefreshEnabled(bool forceOff = false)
+    {
+        bool shouldRun = !forceOff && _enabled && _awoken && _node is not null && _node.IsLive;
+        if (shouldRun == _running)
+        {
+            return;
+        }
+        World world = _node!.World!;
+        if (shouldRun)
+        {
+            _running = true;
+            world.Register(this);
+            OnEnable();
+            if (!_started)
+            {
+                world.Scheduler.QueueStart(this);
+            }
+        }
+        else
+        {
+            _running = false;
+            world.Scheduler.StopAll(this);
+            world.Scheduler.CancelInvoke(this, null);
+            world.Unregister(this);
+            OnDisable();
+        }
+        world.MarkChanged();
+    }
+
+    internal void RunStart()
+    {
+        if (_started || !_running)
+        {
+            return;
+        }
+        _started = true;
+        Start();
+    }
+
+    internal void RunDestroy()
+    {
+        if (_running)
+        {
+            RefreshEnabled(forceOff: true);
+        }
+        if (_awoken)
+        {
+            OnDestroy();
+        }
+        _node?.RemoveComponent(this);
+    }
+
+    /// <summary>Removes this component from its node, disabling and destroying it.</summary>
+    public void DestroySelf() => RunDestroy();
+}

@@ -1,0 +1,11 @@
+namespace Posenta;
+
+/// <summary>What the host tells the system at start-up.</summary>
+public sealed class AppOptions
+{
+    /// <summary>Folder that holds the save and settings folders; null uses the user's data folders.</summary>
+    public string? DataDirectory { get; set; }
+
+    /// <summary>Folder of the built-in resource files shipped with the program.</summary>
+    public string ResourceDirectory { get; set; } = Path.Combine(AppContext.BaseDirectory, "Resources");
+}
