@@ -404,7 +404,7 @@ public sealed class SceneNode
     /// <summary>Adds a ready-made component instance.</summary>
     public T AddComponent<T>(T component) where T : Component
     {
-        if (component.Node is not null)
+        if (component.HasNode)
         {
             throw new InvalidOperationException("A component belongs to one node.");
         }
