@@ -1,0 +1,393 @@
+using System.IO.Enumeration;
+using Posenta.Engine.Scene;
+
+namespace Posenta.Engine.Storage;
+
+/// <summary>
+/// Files of tagged values: scenes, slot names, the pose copy buffer, and the read-only built-in presets.
+/// </summary>
+/// <remarks>
+/// A value is addressed by an identifier "file?tag=NAME" (see <see cref="StoreId"/>); adding
+/// "savelocation=resources" reads the built-in resource folder instead of the save folder. A file name may hold
+/// sub-folders ("Pose/Hand/x.bytes") or be a full path (device files). Saving an entry keeps the file's other
+/// entries and rewrites the file atomically (<see cref="AtomicFile"/>); the encoding is documented on
+/// <see cref="StoreFile"/>. Every failure is a <see cref="StoreException"/> and leaves the files as they were.
+/// Parsed files are cached and re-read when the file on disk changed; the store is used from the main thread.
+/// </remarks>
+public sealed class TaggedStore
+{
+    /// <summary>Suffix given to a damaged file that a save set aside before starting the file afresh.</summary>
+    public const string DamagedSuffix = ".damaged";
+
+    private const int MaxCachedFiles = 64;
+    private static TaggedStore? s_instance;
+
+    private readonly Dictionary<string, CachedFile> _cache = new(StringComparer.Ordinal);
+
+    /// <param name="saveFolder">Where the program's own files are written; created on the first save.</param>
+    /// <param name="resourceFolder">The read-only built-in resource files.</param>
+    public TaggedStore(string saveFolder, string resourceFolder)
+    {
+        SaveFolder = Path.GetFullPath(saveFolder);
+        ResourceFolder = Path.GetFullPath(resourceFolder);
+    }
+
+    /// <summary>The program's store, set once at start-up (tests set their own).</summary>
+    public static TaggedStore Instance
+    {
+        get => s_instance ?? throw new InvalidOperationException("TaggedStore.Instance is used before the program set it up.");
+        set => s_instance = value;
+    }
+
+    public string SaveFolder { get; }
+
+    public string ResourceFolder { get; }
+
+    // ---------------------------------------------------------------- saving
+
+    public void Save(int value, string id) => Put(id, StoreValueKind.Int, StoreValues.EncodeInt(value));
+
+    public void Save(float value, string id) => Put(id, StoreValueKind.Float, StoreValues.EncodeFloat(value));
+
+    public void Save(string value, string id) => Put(id, StoreValueKind.Text, StoreValues.EncodeText(Required(value, id)));
+
+    public void Save(DateTime value, string id) => Put(id, StoreValueKind.DateTime, StoreValues.EncodeDateTime(value));
+
+    public void Save(float[] values, string id) => Put(id, StoreValueKind.FloatList, StoreValues.EncodeFloats(Required(values, id)));
+
+    public void Save(int[] values, string id) => Put(id, StoreValueKind.IntList, StoreValues.EncodeInts(Required(values, id)));
+
+    public void Save(Vec3[] values, string id) => Put(id, StoreValueKind.Vec3List, StoreValues.EncodeVec3s(Required(values, id)));
+
+    public void Save(Quat[] values, string id) => Put(id, StoreValueKind.QuatList, StoreValues.EncodeQuats(Required(values, id)));
+
+    /// <summary>Saves the node's local position, rotation and scale.</summary>
+    public void Save(SceneNode node, string id)
+    {
+        Required(node, id);
+        var payload = new byte[NodeTransform.FloatCount * 4];
+        StoreValues.WriteTransform(payload, TransformOf(node));
+        Put(id, StoreValueKind.Transform, payload);
+    }
+
+    /// <summary>Saves the local transforms of the nodes, in order.</summary>
+    public void Save(IReadOnlyList<SceneNode> nodes, string id)
+    {
+        Required(nodes, id);
+        const int stride = NodeTransform.FloatCount * 4;
+        var payload = new byte[nodes.Count * stride];
+        for (int i = 0; i < nodes.Count; i++)
+        {
+            SceneNode node = nodes[i] ?? throw Failure(id, $"node {i} of the list is missing.");
+            StoreValues.WriteTransform(payload.AsSpan(i * stride), TransformOf(node));
+        }
+        Put(id, StoreValueKind.TransformList, payload);
+    }
+
+    // ---------------------------------------------------------------- loading
+
+    public int LoadInt(string id) => StoreValues.DecodeInt(Get(id, StoreValueKind.Int).Payload.Span);
+
+    public float LoadFloat(string id) => StoreValues.DecodeFloat(Get(id, StoreValueKind.Float).Payload.Span);
+
+    public string LoadString(string id) =>
+        StoreValues.DecodeText(Get(id, StoreValueKind.Text).Payload.Span) ?? throw Failure(id, "damaged (the text is not valid UTF-8).");
+
+    public DateTime LoadDateTime(string id) =>
+        StoreValues.DecodeDateTime(Get(id, StoreValueKind.DateTime).Payload.Span) ?? throw Failure(id, "damaged (not a valid date-time).");
+
+    public float[] LoadFloatArray(string id) => StoreValues.DecodeFloats(Get(id, StoreValueKind.FloatList).Payload.Span);
+
+    public int[] LoadIntArray(string id) => StoreValues.DecodeInts(Get(id, StoreValueKind.IntList).Payload.Span);
+
+    public Vec3[] LoadVec3Array(string id) => StoreValues.DecodeVec3s(Get(id, StoreValueKind.Vec3List).Payload.Span);
+
+    public Quat[] LoadQuatArray(string id) => StoreValues.DecodeQuats(Get(id, StoreValueKind.QuatList).Payload.Span);
+
+    /// <summary>Sets the node's local position, rotation and scale from the stored transform.</summary>
+    public void Load(string id, SceneNode node)
+    {
+        Required(node, id);
+        Apply(node, StoreValues.ReadTransform(Get(id, StoreValueKind.Transform).Payload.Span));
+    }
+
+    /// <summary>Sets each node, in order, from the stored transform list; the list must have one entry per node.</summary>
+    /// <remarks>A length mismatch or a missing node throws before any node is changed.</remarks>
+    public void LoadArray(string id, IReadOnlyList<SceneNode> nodes)
+    {
+        Required(nodes, id);
+        ReadOnlySpan<byte> payload = Get(id, StoreValueKind.TransformList).Payload.Span;
+        const int stride = NodeTransform.FloatCount * 4;
+        int stored = payload.Length / stride;
+        if (stored != nodes.Count)
+        {
+            throw Failure(id, $"holds {stored} transforms, not the {nodes.Count} asked for.");
+        }
+        for (int i = 0; i < nodes.Count; i++)
+        {
+            if (nodes[i] is null)
+            {
+                throw Failure(id, $"node {i} of the list is missing.");
+            }
+        }
+        for (int i = 0; i < nodes.Count; i++)
+        {
+            Apply(nodes[i], StoreValues.ReadTransform(payload[(i * stride)..]));
+        }
+    }
+
+    // ---------------------------------------------------------------- files
+
+    /// <summary>True when the file (identifier without a tag) or the tag exists; a missing file or tag is false.</summary>
+    /// <remarks>A tag asked of a damaged file is reported in the log and answered false.</remarks>
+    public bool Exists(string id)
+    {
+        StoreId sid = StoreId.Parse(id);
+        string path = PathOf(sid);
+        if (sid.Tag is null)
+        {
+            return File.Exists(path);
+        }
+        try
+        {
+            StoreFile? file = Read(sid, path);
+            return file is not null && file.TryGet(sid.Tag, out _);
+        }
+        catch (StoreException e)
+        {
+            Log.Warning(e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>Removes a whole file of the save folder; a missing file is left alone.</summary>
+    public void Delete(string file)
+    {
+        StoreId sid = WritableFile(file);
+        string path = PathOf(sid);
+        _cache.Remove(path);
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StoreException(sid.File, null, $"could not be deleted ({e.Message}).", e);
+        }
+    }
+
+    /// <summary>
+    /// Names of the save folder's files that match a wildcard pattern ("" matches all), numbered names in number
+    /// order first.
+    /// </summary>
+    public string[] GetFiles(string pattern)
+    {
+        string expression = string.IsNullOrEmpty(pattern) ? "*" : pattern;
+        if (!Directory.Exists(SaveFolder))
+        {
+            return Array.Empty<string>();
+        }
+        var names = new List<string>();
+        try
+        {
+            foreach (string path in Directory.EnumerateFiles(SaveFolder))
+            {
+                string name = Path.GetFileName(path);
+                if (!name.EndsWith(AtomicFile.TempSuffix, StringComparison.Ordinal) &&
+                    FileSystemName.MatchesSimpleExpression(expression, name, ignoreCase: false))
+                {
+                    names.Add(name);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StoreException(SaveFolder, null, $"the save folder could not be listed ({e.Message}).", e);
+        }
+        names.Sort(FileNameOrder.Instance);
+        return names.ToArray();
+    }
+
+    /// <summary>Renames a file of the save folder; the new name must not be taken (its folders are created).</summary>
+    public void Rename(string oldName, string newName)
+    {
+        StoreId from = WritableFile(oldName);
+        StoreId to = WritableFile(newName);
+        string fromPath = PathOf(from);
+        string toPath = PathOf(to);
+        if (!File.Exists(fromPath))
+        {
+            throw new StoreException(from.File, null, "cannot be renamed: there is no such file.");
+        }
+        if (File.Exists(toPath) || Directory.Exists(toPath))
+        {
+            throw new StoreException(from.File, null, $"cannot be renamed to '{to.File}': that name is taken.");
+        }
+        try
+        {
+            string? folder = Path.GetDirectoryName(toPath);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+            File.Move(fromPath, toPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StoreException(from.File, null, $"could not be renamed to '{to.File}' ({e.Message}).", e);
+        }
+        if (_cache.Remove(fromPath, out CachedFile? cached))
+        {
+            Remember(toPath, cached.File);
+        }
+    }
+
+    // ---------------------------------------------------------------- plumbing
+
+    private void Put(string id, StoreValueKind kind, byte[] payload)
+    {
+        StoreId sid = StoreId.Parse(id);
+        if (sid.FromResources)
+        {
+            throw new StoreException(sid.File, sid.Tag, "the built-in resources are read-only.");
+        }
+        if (sid.Tag is null)
+        {
+            throw new StoreException(sid.File, null, $"saving needs a tag (the identifier '{id}' has none).");
+        }
+        string path = PathOf(sid);
+        StoreFile updated = ReadForUpdate(sid, path);
+        updated.Set(new StoreEntry(sid.Tag, kind, payload));
+        try
+        {
+            AtomicFile.Write(path, updated.WriteTo);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StoreException(sid.File, sid.Tag, $"could not be written ({e.Message}); the file was left as it was.", e);
+        }
+        Remember(path, updated);
+    }
+
+    /// <summary>A private copy of the file's present contents to change; a damaged file is set aside and started afresh.</summary>
+    private StoreFile ReadForUpdate(StoreId sid, string path)
+    {
+        try
+        {
+            return Read(sid, path)?.Clone() ?? new StoreFile();
+        }
+        catch (StoreException damaged) when (damaged.IsDamage)
+        {
+            string aside = path + DamagedSuffix;
+            try
+            {
+                File.Move(path, aside, overwrite: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new StoreException(sid.File, sid.Tag, $"is damaged and could not be set aside ({e.Message}).", e);
+            }
+            Log.Warning($"{damaged.Message} It was kept as '{Path.GetFileName(aside)}' and is written afresh.");
+            _cache.Remove(path);
+            return new StoreFile();
+        }
+    }
+
+    private StoreEntry Get(string id, StoreValueKind kind)
+    {
+        StoreId sid = StoreId.Parse(id);
+        if (sid.Tag is null)
+        {
+            throw new StoreException(sid.File, null, $"loading needs a tag (the identifier '{id}' has none).");
+        }
+        StoreFile file = Read(sid, PathOf(sid)) ?? throw new StoreException(sid.File, sid.Tag, "there is no such file.");
+        if (!file.TryGet(sid.Tag, out StoreEntry entry))
+        {
+            throw new StoreException(sid.File, sid.Tag, "the file has no such tag.");
+        }
+        if (entry.Kind != kind)
+        {
+            throw new StoreException(sid.File, sid.Tag, $"holds a {entry.Kind}, not a {kind}.");
+        }
+        return entry;
+    }
+
+    /// <summary>The file's parsed contents (cached while the file on disk is unchanged), or null when it does not exist.</summary>
+    private StoreFile? Read(StoreId sid, string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists)
+            {
+                _cache.Remove(path);
+                return null;
+            }
+            var stamp = new FileStamp(info.Length, info.LastWriteTimeUtc.Ticks);
+            if (_cache.TryGetValue(path, out CachedFile? cached) && cached.Stamp == stamp)
+            {
+                return cached.File;
+            }
+            StoreFile file = StoreFile.Parse(File.ReadAllBytes(path), sid.File);
+            Remember(path, file, stamp);
+            return file;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StoreException(sid.File, sid.Tag, $"could not be read ({e.Message}).", e);
+        }
+    }
+
+    private void Remember(string path, StoreFile file)
+    {
+        var info = new FileInfo(path);
+        Remember(path, file, new FileStamp(info.Length, info.LastWriteTimeUtc.Ticks));
+    }
+
+    private void Remember(string path, StoreFile file, FileStamp stamp)
+    {
+        if (_cache.Count >= MaxCachedFiles && !_cache.ContainsKey(path))
+        {
+            _cache.Clear();
+        }
+        _cache[path] = new CachedFile(file, stamp);
+    }
+
+    private StoreId WritableFile(string file)
+    {
+        StoreId sid = StoreId.Parse(file);
+        if (sid.FromResources)
+        {
+            throw new StoreException(sid.File, null, "the built-in resources are read-only.");
+        }
+        if (sid.Tag is not null)
+        {
+            throw new StoreException(sid.File, sid.Tag, "this operation works on whole files and takes no tag.");
+        }
+        return sid;
+    }
+
+    private string PathOf(StoreId sid) => Path.GetFullPath(Path.Combine(sid.FromResources ? ResourceFolder : SaveFolder, sid.File));
+
+    private static NodeTransform TransformOf(SceneNode node) => new(node.LocalPosition, node.LocalRotation, node.LocalScale);
+
+    private static void Apply(SceneNode node, NodeTransform t)
+    {
+        node.LocalPosition = t.Position;
+        node.LocalRotation = t.Rotation;
+        node.LocalScale = t.Scale;
+    }
+
+    private static T Required<T>(T? value, string id) where T : class =>
+        value ?? throw Failure(id, "nothing to store or load (null).");
+
+    private static StoreException Failure(string id, string reason)
+    {
+        StoreId sid = StoreId.Parse(id);
+        return new StoreException(sid.File, sid.Tag, reason);
+    }
+
+    private readonly record struct FileStamp(long Length, long WrittenTicks);
+
+    private sealed record CachedFile(StoreFile File, FileStamp Stamp);
+}
