@@ -24,6 +24,9 @@ public sealed class TaggedStore
 
     private readonly Dictionary<string, CachedFile> _cache = new(StringComparer.Ordinal);
 
+    // Files changed inside a batch, by full path, written when the batch ends.
+    private Dictionary<string, PendingFile>? _pending;
+
     /// <param name="saveFolder">Where the program's own files are written; created on the first save.</param>
     /// <param name="resourceFolder">The read-only built-in resource files.</param>
     public TaggedStore(string saveFolder, string resourceFolder)
@@ -146,7 +149,7 @@ public sealed class TaggedStore
         string path = PathOf(sid);
         if (sid.Tag is null)
         {
-            return File.Exists(path);
+            return File.Exists(path) || (_pending?.ContainsKey(path) ?? false);
         }
         try
         {
@@ -166,9 +169,13 @@ public sealed class TaggedStore
         StoreId sid = WritableFile(file);
         string path = PathOf(sid);
         _cache.Remove(path);
+        _pending?.Remove(path);
         try
         {
-            File.Delete(path);
+            if (File.Exists(path))
+            {
+                File.Delete(path);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -215,6 +222,10 @@ public sealed class TaggedStore
         StoreId to = WritableFile(newName);
         string fromPath = PathOf(from);
         string toPath = PathOf(to);
+        if (_pending is not null && _pending.Remove(fromPath, out PendingFile? pending))
+        {
+            WriteFile(pending.Id, fromPath, pending.File);
+        }
         if (!File.Exists(fromPath))
         {
             throw new StoreException(from.File, null, "cannot be renamed: there is no such file.");
@@ -242,6 +253,38 @@ public sealed class TaggedStore
         }
     }
 
+    /// <summary>
+    /// Runs <paramref name="saves"/> with every file it changes written once at the end instead of once per save,
+    /// so a whole scene of a few hundred tags costs one write; loads inside see the pending values.
+    /// </summary>
+    /// <remarks>
+    /// When <paramref name="saves"/> throws, nothing it saved is written and the files stay as they were. When
+    /// writing a file at the end fails, the files already written stay written and the failure is thrown as a
+    /// <see cref="StoreException"/>. A batch inside a batch joins the outer one.
+    /// </remarks>
+    public void Batch(Action saves)
+    {
+        if (_pending is not null)
+        {
+            saves();
+            return;
+        }
+        _pending = new Dictionary<string, PendingFile>(StringComparer.Ordinal);
+        Dictionary<string, PendingFile> pending = _pending;
+        try
+        {
+            saves();
+        }
+        finally
+        {
+            _pending = null;
+        }
+        foreach ((string path, PendingFile file) in pending)
+        {
+            WriteFile(file.Id, path, file.File);
+        }
+    }
+
     // ---------------------------------------------------------------- plumbing
 
     private void Put(string id, StoreValueKind kind, byte[] payload)
@@ -256,17 +299,32 @@ public sealed class TaggedStore
             throw new StoreException(sid.File, null, $"saving needs a tag (the identifier '{id}' has none).");
         }
         string path = PathOf(sid);
+        if (_pending is not null)
+        {
+            if (!_pending.TryGetValue(path, out PendingFile? pending))
+            {
+                pending = new PendingFile(sid, ReadForUpdate(sid, path));
+                _pending[path] = pending;
+            }
+            pending.File.Set(new StoreEntry(sid.Tag, kind, payload));
+            return;
+        }
         StoreFile updated = ReadForUpdate(sid, path);
         updated.Set(new StoreEntry(sid.Tag, kind, payload));
+        WriteFile(sid, path, updated);
+    }
+
+    private void WriteFile(StoreId sid, string path, StoreFile contents)
+    {
         try
         {
-            AtomicFile.Write(path, updated.WriteTo);
+            AtomicFile.Write(path, contents.WriteTo);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new StoreException(sid.File, sid.Tag, $"could not be written ({e.Message}); the file was left as it was.", e);
         }
-        Remember(path, updated);
+        Remember(path, contents);
     }
 
     /// <summary>A private copy of the file's present contents to change; a damaged file is set aside and started afresh.</summary>
@@ -315,6 +373,10 @@ public sealed class TaggedStore
     /// <summary>The file's parsed contents (cached while the file on disk is unchanged), or null when it does not exist.</summary>
     private StoreFile? Read(StoreId sid, string path)
     {
+        if (_pending is not null && _pending.TryGetValue(path, out PendingFile? pending))
+        {
+            return pending.File;
+        }
         try
         {
             var info = new FileInfo(path);
@@ -390,4 +452,6 @@ public sealed class TaggedStore
     private readonly record struct FileStamp(long Length, long WrittenTicks);
 
     private sealed record CachedFile(StoreFile File, FileStamp Stamp);
+
+    private sealed record PendingFile(StoreId Id, StoreFile File);
 }

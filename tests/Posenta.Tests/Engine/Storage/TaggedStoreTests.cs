@@ -229,7 +229,9 @@ public sealed class TaggedStoreTests : IDisposable
 
         Assert.Equal(new[] { "999.bytes", "1000.bytes", "1001.bytes", "1002.bytes", "10000.bytes" }, _store.GetFiles("*.bytes"));
         Assert.Equal(6, _store.GetFiles("").Length);
-        Assert.Empty(new TaggedStore(_saves.File("missing"), _resources.Path).GetFiles("*.bytes"));
+        var unused = new TaggedStore(_saves.File("missing"), _resources.Path);
+        Assert.Empty(unused.GetFiles("*.bytes"));
+        unused.Delete("QuickSave.txt");
     }
 
     [Fact]
@@ -326,6 +328,48 @@ public sealed class TaggedStoreTests : IDisposable
         Assert.Equal(before, File.ReadAllBytes(_saves.File("f.bytes")));
         Assert.False(_store.Exists("f.bytes?tag=b"));
         Assert.Equal(1, _store.LoadInt("f.bytes?tag=a"));
+    }
+
+    [Fact]
+    public void ABatchWritesItsFilesOnceAtTheEndAndSeesItsOwnSaves()
+    {
+        _store.Save(1, "scene.bytes?tag=Name");
+        byte[] before = File.ReadAllBytes(_saves.File("scene.bytes"));
+
+        _store.Batch(() =>
+        {
+            _store.Save(MakeChain(3), "scene.bytes?tag=0");
+            _store.Save(2, "scene.bytes?tag=UsedModels");
+            Assert.Equal(2, _store.LoadInt("scene.bytes?tag=UsedModels"));
+            Assert.True(_store.Exists("scene.bytes?tag=0"));
+            Assert.False(_store.Exists("other.bytes"));
+            _store.Save(5, "other.bytes?tag=a");
+            Assert.True(_store.Exists("other.bytes"));
+            Assert.Equal(before, File.ReadAllBytes(_saves.File("scene.bytes")));
+        });
+
+        var fresh = new TaggedStore(_saves.Path, _resources.Path);
+        Assert.Equal(1, fresh.LoadInt("scene.bytes?tag=Name"));
+        Assert.Equal(2, fresh.LoadInt("scene.bytes?tag=UsedModels"));
+        Assert.Equal(5, fresh.LoadInt("other.bytes?tag=a"));
+        fresh.LoadArray("scene.bytes?tag=0", MakeChain(3));
+    }
+
+    [Fact]
+    public void ABatchThatFailsWritesNothing()
+    {
+        _store.Save(1, "scene.bytes?tag=a");
+
+        Assert.Throws<StoreException>(() => _store.Batch(() =>
+        {
+            _store.Save(2, "scene.bytes?tag=a");
+            _store.Save(3, "new.bytes?tag=a");
+            _store.Save((string)null!, "scene.bytes?tag=b");
+        }));
+
+        Assert.Equal(1, _store.LoadInt("scene.bytes?tag=a"));
+        Assert.False(_store.Exists("new.bytes"));
+        Assert.Equal(1, new TaggedStore(_saves.Path, _resources.Path).LoadInt("scene.bytes?tag=a"));
     }
 
     [Fact]
