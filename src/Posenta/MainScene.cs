@@ -9,6 +9,7 @@ public static class MainScene
 {
     public static World Create(AppOptions options)
     {
+        AppServices.Start(options);
         var world = new World();
         SceneNode cameraNode = world.CreateNode("Main Camera");
         cameraNode.Position = new Vec3(0f, 1.2f, -4.5f);
