@@ -1,0 +1,146 @@
+using Posenta.Engine;
+using Posenta.Engine.Messaging;
+using Posenta.Engine.Scene;
+
+namespace Posenta.History;
+
+/// <summary>
+/// Owns the undo pointer into a ring of history slots and tells every participant, through the bus, when to store
+/// its state, when to restore it and when to forget it. The states themselves live with the participants.
+/// </summary>
+public sealed class HistoryManager : Component
+{
+    /// <summary>Highest slot number of the ring unless a scene description sets another.</summary>
+    public const int DefaultHistoryMax = 25;
+
+    public const string MessageType = "History";
+    public const string Write = "Write";
+    public const string Move = "Move";
+    public const string Reset = "Reset";
+
+    /// <summary>The slot written last: the newest state.</summary>
+    public int historyCurrent;
+
+    /// <summary>Highest slot number; the ring has HistoryMax + 1 slots.</summary>
+    public int HistoryMax = DefaultHistoryMax;
+
+    /// <summary>The pointer has wrapped from HistoryMax to 0 at least once since the last reset.</summary>
+    public bool HistoryCompleted;
+
+    /// <summary>The slot whose state the scene shows now.</summary>
+    public int HistoryPointer;
+
+    /// <summary>The redo button: shown after an undo, hidden after a write.</summary>
+    public SceneNode? RedoButton;
+
+    /// <summary>The one history manager, from its creation until its destruction.</summary>
+    public static HistoryManager? INCE { get; private set; }
+
+    /// <summary>Slots every participant keeps: HistoryMax + 1 of the manager, or of the default ring without one.</summary>
+    public static int SlotCount => (INCE?.HistoryMax ?? DefaultHistoryMax) + 1;
+
+    /// <summary>The pointer participants read when a history message arrives; 0 without a manager.</summary>
+    public static int CurrentPointer => INCE?.HistoryPointer ?? 0;
+
+    protected override void Awake()
+    {
+        INCE = this;
+    }
+
+    protected override void OnEnable()
+    {
+        MessageBus.Instance.Listen(MessageType, Reset, OnReset);
+    }
+
+    protected override void OnDisable()
+    {
+        MessageBus.Instance.Unlisten(MessageType, Reset, OnReset);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (INCE == this)
+        {
+            INCE = null;
+        }
+    }
+
+    /// <summary>True while the scene shows an undone state.</summary>
+    public bool BackInTime() => historyCurrent != HistoryPointer;
+
+    /// <summary>Records one completed user step: every participant stores its state in the next slot.</summary>
+    public void HistoryWrite()
+    {
+        AdvancePointer();
+        MessageBus.Instance.SendFiltered(MessageType, Write);
+        // States that had been undone are out of reach of redo from now on.
+        historyCurrent = HistoryPointer;
+        RedoButton?.SetActive(false);
+    }
+
+    /// <summary>Steps back one slot when an older state exists.</summary>
+    public void PerformUndo()
+    {
+        RedoButton?.SetActive(true);
+        int previous = HistoryPointer == 0 ? HistoryMax : HistoryPointer - 1;
+        if (previous == historyCurrent)
+        {
+            // Every older slot has been visited: one more step back would land on the newest state.
+            return;
+        }
+        SettlePosing();
+        if (HistoryPointer > 0)
+        {
+            HistoryPointer--;
+        }
+        else if (HistoryCompleted)
+        {
+            HistoryPointer = HistoryMax;
+        }
+        MessageBus.Instance.SendFiltered(MessageType, Move);
+    }
+
+    /// <summary>Steps forward one slot when a newer state exists.</summary>
+    public void PerformRedo()
+    {
+        Log.Info("history will move forward - pointer " + HistoryPointer + " historyCurrent " + historyCurrent);
+        if (HistoryPointer == historyCurrent)
+        {
+            return;
+        }
+        Log.Info("Performed Redo");
+        SettlePosing();
+        AdvancePointer();
+        MessageBus.Instance.SendFiltered(MessageType, Move);
+    }
+
+    private void AdvancePointer()
+    {
+        if (HistoryPointer == HistoryMax)
+        {
+            HistoryPointer = 0;
+            HistoryCompleted = true;
+        }
+        else
+        {
+            HistoryPointer++;
+        }
+    }
+
+    /// <summary>The figures leave IK mode and settle their targets before bones jump to another state.</summary>
+    private static void SettlePosing()
+    {
+        MessageBus bus = MessageBus.Instance;
+        bus.SendFiltered("MODE", "FK");
+        bus.Send("UpdateIkElements");
+        bus.Send("SaveTargetPos");
+        bus.Send("HideBendGoals");
+    }
+
+    private void OnReset()
+    {
+        HistoryPointer = 0;
+        historyCurrent = 0;
+        HistoryCompleted = false;
+    }
+}
