@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Posenta.Engine.Messaging;
 
 /// <summary>
@@ -6,11 +8,14 @@ namespace Posenta.Engine.Messaging;
 /// <remarks>
 /// A message with delay 0 reaches every matching listener inside <see cref="Send(string, float)"/>, before it
 /// returns. Delayed messages are delivered from the main loop once their delay has passed. A listener registered
-/// without a filter receives only messages sent without one. Everything runs on the main thread.
+/// without a filter receives only messages sent without one. A handler removed while a message is being delivered
+/// (its component was disabled by an earlier handler) does not receive it; one registered meanwhile waits for the
+/// next message. A handler that throws is reported in the log and the others still receive the message.
+/// Everything runs on the main thread.
 /// </remarks>
 public sealed class MessageBus
 {
-    private readonly Dictionary<(string Type, string Filter), List<Action>> _listeners = new();
+    private readonly Dictionary<(string Type, string Filter), List<Listener>> _listeners = new();
     private readonly List<(double DueAt, string Type, string Filter)> _delayed = new();
     private Func<double> _clock = () => 0d;
 
@@ -43,13 +48,14 @@ public sealed class MessageBus
     /// <summary>From now on <paramref name="handler"/> receives messages of that type and filter.</summary>
     public void Listen(string type, string filter, Action handler)
     {
+        ArgumentNullException.ThrowIfNull(handler);
         var key = (type, filter ?? string.Empty);
-        if (!_listeners.TryGetValue(key, out List<Action>? list))
+        if (!_listeners.TryGetValue(key, out List<Listener>? list))
         {
-            list = new List<Action>();
+            list = new List<Listener>();
             _listeners[key] = list;
         }
-        list.Add(handler);
+        list.Add(new Listener(handler));
     }
 
     /// <summary>Stops delivering to a handler registered with the same type and no filter.</summary>
@@ -58,15 +64,21 @@ public sealed class MessageBus
     /// <summary>Stops delivering to a handler registered with the same type and filter.</summary>
     public void Unlisten(string type, string filter, Action handler)
     {
-        if (_listeners.TryGetValue((type, filter ?? string.Empty), out List<Action>? list))
+        if (!_listeners.TryGetValue((type, filter ?? string.Empty), out List<Listener>? list))
         {
-            list.Remove(handler);
+            return;
+        }
+        int index = list.FindIndex(l => l.Handler == handler);
+        if (index >= 0)
+        {
+            list[index].Removed = true;
+            list.RemoveAt(index);
         }
     }
 
     /// <summary>How many handlers listen to that type and filter.</summary>
     public int ListenerCount(string type, string filter = "") =>
-        _listeners.TryGetValue((type, filter), out List<Action>? list) ? list.Count : 0;
+        _listeners.TryGetValue((type, filter), out List<Listener>? list) ? list.Count : 0;
 
     /// <summary>Delivers the delayed messages whose time has come; called once a frame by the world.</summary>
     internal void DeliverDue()
@@ -92,15 +104,54 @@ public sealed class MessageBus
 
     private void Deliver(string type, string filter)
     {
-        if (!_listeners.TryGetValue((type, filter), out List<Action>? list) || list.Count == 0)
+        if (!_listeners.TryGetValue((type, filter), out List<Listener>? list) || list.Count == 0)
         {
             return;
         }
-        // Handlers may listen or unlisten while being called: deliver to the ones registered at the send.
-        Action[] handlers = list.ToArray();
-        foreach (Action handler in handlers)
+        // Handlers may listen or unlisten while being called: deliver to the ones registered at the send that are
+        // still registered. The pooled copy keeps a send from allocating; nested sends rent their own.
+        int count = list.Count;
+        Listener[] handlers = ArrayPool<Listener>.Shared.Rent(count);
+        list.CopyTo(handlers);
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                if (!handlers[i].Removed)
+                {
+                    Call(handlers[i].Handler, type, filter);
+                }
+            }
+        }
+        finally
+        {
+            Array.Clear(handlers, 0, count);
+            ArrayPool<Listener>.Shared.Return(handlers);
+        }
+    }
+
+    private static void Call(Action handler, string type, string filter)
+    {
+        try
         {
             handler();
         }
+        catch (Exception e)
+        {
+            Log.Error($"A listener of message \"{type}\"/\"{filter}\" failed: {e}");
+        }
+    }
+
+    /// <summary>One registration; marked when removed so a delivery in progress skips it.</summary>
+    private sealed class Listener
+    {
+        public Listener(Action handler)
+        {
+            Handler = handler;
+        }
+
+        public Action Handler { get; }
+
+        public bool Removed { get; set; }
     }
 }
