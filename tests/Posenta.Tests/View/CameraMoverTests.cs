@@ -1,0 +1,200 @@
+using Posenta.Engine.Scene;
+using Posenta.View;
+using static Posenta.Tests.View.ViewAssert;
+
+namespace Posenta.Tests.View;
+
+public class CameraMoverTests
+{
+    public static TheoryData<string, int, float, float> Presets => new()
+    {
+        { nameof(Movement.PositionFront), 0, 180f, 0f },
+        { nameof(Movement.PositionLeft), 1, 90f, 0f },
+        { nameof(Movement.PositionBack), 2, 0f, 0f },
+        { nameof(Movement.PositionRight), 3, 270f, 0f },
+        { nameof(Movement.PositionTop), 4, 0f, 90f },
+        { nameof(Movement.PositionBottom), 5, 0f, 270f },
+    };
+
+    private static void Preset(Movement mover, string name) => mover.GetType().GetMethod(name)!.Invoke(mover, null);
+
+    [Theory]
+    [MemberData(nameof(Presets))]
+    public void An_empty_slot_gives_the_preset_direction_at_the_present_distance(string preset, int slot, float yaw, float pitch)
+    {
+        var scene = new ViewScene();
+        scene.Mover.Zoom_Scroll(4f);
+
+        Preset(scene.Mover, preset);
+
+        Assert.True(scene.Mover.IsDefaultView(slot));
+        Assert.Equal((yaw, pitch), (scene.Mover.XPos, scene.Mover.YPos));
+        OnOrbit(scene.Mover, yaw, pitch, 6.5f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Presets))]
+    public void A_saved_view_is_restored_by_its_button_after_moving_away(string preset, int slot, float yaw, float pitch)
+    {
+        var scene = new ViewScene();
+        Movement_Camera mover = scene.Mover;
+        SceneNode cam = scene.CameraNode;
+        int icons = 0;
+        scene.World.Bus.Listen("UpdateSideIcon", () => icons++);
+        mover.Orbit(new Vec2(33f, -12f));
+        mover.Zoom_Scroll(2f);
+        Vec3 savedPos = cam.Position;
+        Quat savedRot = cam.Rotation;
+
+        mover.SaveView(slot);
+        mover.Orbit(new Vec2(100f, 20f));
+        mover.Zoom_Scroll(-5f);
+        (float x, float y, float z) before = (mover.XPos, mover.YPos, mover.ZPos);
+        Preset(mover, preset);
+
+        Assert.Equal(1, icons);
+        Assert.False(mover.IsDefaultView(slot));
+        Near(savedPos, cam.Position);
+        Near(Vec3.Transform(Vec3.UnitZ, savedRot), cam.Forward);
+        // The saved pose is absolute: the orbit variables keep what they were, not the preset's yaw and pitch.
+        Assert.Equal(before, (mover.XPos, mover.YPos, mover.ZPos));
+        Assert.NotEqual((yaw, pitch), (mover.XPos, mover.YPos));
+    }
+
+    [Fact]
+    public void Deleting_a_saved_view_brings_the_preset_direction_back()
+    {
+        var scene = new ViewScene();
+        Movement_Camera mover = scene.Mover;
+        int icons = 0;
+        scene.World.Bus.Listen("UpdateSideIcon", () => icons++);
+        mover.SavedView_PositionTop_Save();
+
+        mover.SavedView_PositionTop_Delete();
+        mover.PositionTop();
+
+        Assert.Equal(2, icons);
+        Assert.True(mover.IsDefaultView(4));
+        OnOrbit(mover, 0f, 90f, 10.5f);
+    }
+
+    [Fact]
+    public void A_view_saved_at_the_world_origin_counts_as_empty()
+    {
+        var scene = new ViewScene();
+        scene.CameraNode.Position = Vec3.Zero;
+
+        scene.Mover.SaveView(0);
+
+        Assert.True(scene.Mover.IsDefaultView(0));
+    }
+
+    [Fact]
+    public void Resetting_the_saved_views_empties_every_slot()
+    {
+        var scene = new ViewScene();
+        for (int slot = 0; slot < Movement_Camera.SlotCount; slot++)
+        {
+            scene.Mover.SaveView(slot);
+        }
+
+        scene.Mover.ResetSavedViews();
+
+        for (int slot = 0; slot < Movement_Camera.SlotCount; slot++)
+        {
+            Assert.True(scene.Mover.IsDefaultView(slot));
+            Assert.Equal(Movement_Camera.EmptySlotRotation, scene.Mover.SavedViewRot[slot]);
+        }
+    }
+
+    [Fact]
+    public void A_slot_that_does_not_exist_is_refused_without_harm()
+    {
+        var scene = new ViewScene();
+        Vec3 before = scene.CameraNode.Position;
+
+        scene.Mover.SaveView(6);
+        scene.Mover.LoadView(-1);
+        scene.Mover.ClearSavedView(9);
+
+        Assert.True(scene.Mover.IsDefaultView(6));
+        Near(before, scene.CameraNode.Position);
+    }
+
+    [Fact]
+    public void A_reset_puts_the_field_of_view_back_to_40_and_keeps_the_sliders_choice()
+    {
+        var scene = new ViewScene();
+        scene.Mover.FovSliding(65f);
+        Assert.Equal(65f, scene.Camera.FieldOfView);
+
+        scene.Mover.ResetToDefaults();
+
+        Assert.Equal(40f, scene.Camera.FieldOfView);
+        Assert.Equal(65f, scene.Mover.ReturnFov());
+    }
+
+    [Fact]
+    public void Front_toggles_to_back_only_from_exactly_the_front_and_top_to_bottom_from_exactly_the_top()
+    {
+        var scene = new ViewScene();
+        Movement_Camera mover = scene.Mover;
+
+        mover.ToggleViewFrontUp();
+        Assert.Equal(180f, mover.XPos);
+        mover.ToggleViewFrontUp();
+        Assert.Equal(0f, mover.XPos);
+
+        mover.ToggleViewDownBack();
+        Assert.Equal(90f, mover.YPos);
+        mover.ToggleViewDownBack();
+        Assert.Equal(270f, mover.YPos);
+    }
+
+    [Fact]
+    public void Leaving_freelook_keeps_the_camera_still_and_the_next_orbit_recentres_the_pivot()
+    {
+        var scene = new ViewScene();
+        Movement_Camera mover = scene.Mover;
+        SceneNode cam = scene.CameraNode;
+        mover.ToggleFreelook();
+        Assert.True(scene.Freelook.IsOn);
+        mover.Move(new Vec2(200f, 0f));
+        mover.FreeLook_KeyPan(1f, 0f);
+        Vec3 pos = cam.Position;
+        Vec3 forward = cam.Forward;
+
+        mover.ToggleFreelook();
+
+        Assert.False(scene.Freelook.IsOn);
+        Near(pos, cam.Position);
+        Near(cam.EulerAngles.Y, mover.XPos);
+        Assert.NotEqual(21f, mover.XPos);
+
+        mover.Orbit(Vec2.Zero);
+
+        Near(forward, cam.Forward);
+        Near(new Vec3(0f, 1f, 0f) - forward * mover.ZPos, cam.Position);
+    }
+
+    [Fact]
+    public void Holding_the_distance_returns_to_it()
+    {
+        var scene = new ViewScene();
+        scene.Mover.HoldZPos(true);
+        scene.Mover.Zoom_Scroll(5f);
+
+        scene.Mover.HoldZPos(false);
+
+        OnOrbit(scene.Mover, 21f, 16f, 10.5f);
+    }
+
+    [Fact]
+    public void The_camera_mover_publishes_itself_and_its_pivot()
+    {
+        var scene = new ViewScene();
+
+        Assert.Same(scene.Mover, Movement_Camera.INCE);
+        Assert.Same(scene.Pivot, Core.GB.CameraTarget);
+    }
+}
