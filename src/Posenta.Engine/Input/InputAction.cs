@@ -4,14 +4,16 @@ namespace Posenta.Engine.Input;
 /// A named input action ("Scroll", "Shortcut_Undo") with its bindings: what the program asks for, not which key does it.
 /// </summary>
 /// <remarks>
-/// The owning <see cref="InputActions"/> evaluates every action once a frame from the <see cref="InputState"/>;
-/// listeners of <see cref="Performed"/> run inside that evaluation, on the main thread. Evaluation allocates nothing.
+/// The owning <see cref="InputActions"/> evaluates every action once a frame from the <see cref="InputState"/>, then
+/// raises the performed ones, so a listener reads every action's value of this frame. Listeners run on the main
+/// thread. Evaluation allocates nothing.
 /// </remarks>
 public sealed class InputAction
 {
     private readonly InputBinding[] _bindings;
     private bool _wasHeld;
     private Vec2 _lastValue;
+    private InputInteraction? _pending;
 
     /// <param name="name">The action's name, used letter for letter by the code that reads it.</param>
     /// <param name="kind">How bindings turn into performed events.</param>
@@ -49,10 +51,11 @@ public sealed class InputAction
     /// <summary>The bindings joined for display: "Ctrl+Z, Ctrl+Y".</summary>
     public string BindingText => string.Join(", ", _bindings.Select(b => b.DisplayText));
 
-    /// <summary>Reads the bindings for this frame and raises <see cref="Performed"/> where due.</summary>
+    /// <summary>Reads the bindings for this frame; a performance found is raised by <see cref="RaisePending"/>.</summary>
     internal void Evaluate(InputState input)
     {
         Triggered = false;
+        _pending = null;
         switch (Kind)
         {
             case InputActionKind.Button:
@@ -67,6 +70,16 @@ public sealed class InputAction
             default:
                 EvaluateValue(input);
                 break;
+        }
+    }
+
+    /// <summary>Raises <see cref="Performed"/> when this frame's evaluation found the action performed.</summary>
+    internal void RaisePending()
+    {
+        if (_pending is InputInteraction interaction)
+        {
+            _pending = null;
+            Performed?.Invoke(new InputActionContext(this, Value, interaction));
         }
     }
 
@@ -176,6 +189,6 @@ public sealed class InputAction
     private void Perform(InputInteraction interaction)
     {
         Triggered = true;
-        Performed?.Invoke(new InputActionContext(this, Value, interaction));
+        _pending = interaction;
     }
 }

@@ -34,7 +34,7 @@ public sealed class InputActions
 
     public bool TryGet(string name, out InputAction action) => _byName.TryGetValue(name, out action!);
 
-    /// <summary>Evaluates every action for this frame, raising their performed events in table order.</summary>
+    /// <summary>Evaluates every action for this frame, then raises their performed events in table order.</summary>
     public void Update(InputState input)
     {
         if (KeyboardBlocked)
@@ -53,6 +53,10 @@ public sealed class InputActions
         foreach (InputAction a in _actions)
         {
             a.Evaluate(input);
+        }
+        foreach (InputAction a in _actions)
+        {
+            a.RaisePending();
         }
     }
 }

@@ -1,5 +1,8 @@
 using Posenta.Engine.Math;
+using Posenta.Engine.Physics;
+using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
+using Posenta.UI;
 using Posenta.View.Pending;
 
 namespace Posenta.View;
@@ -252,6 +255,60 @@ public class Movement : Component
             CarryPivot();
         }
         MoveInOwnFrame(new Vec3(x, y, 0f));
+    }
+
+    // ---------------------------------------------------------------- pivot picking
+
+    /// <summary>
+    /// Enters or leaves pivot picking: the floor becomes pickable, the view input controller sends its "Select"
+    /// presses here and its double-click deselect pauses.
+    /// </summary>
+    public void ActivateTargetFocus(bool on)
+    {
+        if (SceneFloor is not null)
+        {
+            SceneFloor.Layer = on ? FloorPickableLayer : FloorLayer;
+        }
+        DefaultEventsBase? events = DefaultEventsBase.INCE;
+        if (events is not null)
+        {
+            events.InputToggleEvent_ReturnCursorPosition(on);
+            events.DeselectionEnabled = !on;
+        }
+    }
+
+    /// <summary>
+    /// Casts a ray from the main camera through the screen point (pixels, origin top left) against
+    /// <see cref="FocusLayerMask"/>; a hit becomes the new pivot and picking ends a moment later. A miss changes nothing.
+    /// </summary>
+    public virtual void TargetFocusSelectNew(Vec3 pointer)
+    {
+        Camera? main = Camera.Main;
+        if (main is null || !Physics.Raycast(main.ScreenPointToRay(new Vec2(pointer.X, pointer.Y)), out RaycastHit hit,
+                float.PositiveInfinity, FocusLayerMask))
+        {
+            return;
+        }
+        if (TargetFocusSetParent)
+        {
+            Target.SetParent(hit.Node, keepWorld: false);
+            Target.LocalPosition = Vec3.Zero;
+        }
+        else
+        {
+            Target.Position = hit.Point;
+        }
+        Load_PositionVariables();
+        Invoke(nameof(SwitchFocusOff), FocusOffDelay);
+    }
+
+    /// <summary>Ends picking through the toggle, whose listeners leave picking mode.</summary>
+    public void SwitchFocusOff()
+    {
+        if (FocusToggle is not null)
+        {
+            FocusToggle.IsOn = false;
+        }
     }
 
     // ---------------------------------------------------------------- placing

@@ -195,6 +195,6 @@ public class CameraMoverTests
         var scene = new ViewScene();
 
         Assert.Same(scene.Mover, Movement_Camera.INCE);
-        Assert.Same(scene.Pivot, Core.GB.CameraTarget);
+        Assert.Same(scene.Pivot, global::Posenta.Core.GB.CameraTarget);
     }
 }

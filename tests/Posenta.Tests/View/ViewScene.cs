@@ -1,5 +1,7 @@
+using Posenta.Engine.Input;
 using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
+using Posenta.UI;
 using Posenta.View;
 using Posenta.View.Pending;
 
@@ -39,6 +41,34 @@ internal sealed class ViewScene
     public Toggle Freelook { get; }
 
     public SceneNode CameraNode => Mover.Node;
+
+    /// <summary>Adds the view input controller, as the interface's full-screen node carries it.</summary>
+    public DefaultEventsBase AddEvents()
+    {
+        var node = new SceneNode("DefaultEvents");
+        var events = new DefaultEventsBase { cam = Mover, LightModeActive = new Toggle() };
+        node.AddComponent(events);
+        World.Add(node);
+        return events;
+    }
+
+    /// <summary>Steps one frame with these keys held and the pointer at <paramref name="pointer"/>.</summary>
+    public void Frame(Vec2 pointer = default, float wheel = 0f, params Key[] keys)
+    {
+        var snapshot = new InputSnapshot { PointerPosition = pointer, Wheel = wheel };
+        snapshot.KeysDown.UnionWith(keys);
+        World.Step(1f / 60f, snapshot);
+        World.EndFrame();
+    }
+
+    /// <summary>Steps one frame with these touches down.</summary>
+    public void Touch(params Vec2[] touches)
+    {
+        var snapshot = new InputSnapshot();
+        snapshot.Touches.AddRange(touches);
+        World.Step(1f / 60f, snapshot);
+        World.EndFrame();
+    }
 
     /// <summary>A light-like mover on its own node and pivot, with the given pitch wrap end.</summary>
     public Movement AddPlainMover(float maxYPos)

@@ -1,0 +1,282 @@
+using Posenta.Engine.Input;
+using Posenta.Engine.Input.Gestures;
+using Posenta.Engine.Scene;
+using Posenta.Engine.Scheduling;
+using Posenta.View;
+using Posenta.View.Pending;
+
+namespace Posenta.UI;
+
+/// <summary>
+/// Turns input on the 3D view into camera or light motion and runs the keyboard shortcuts; owns light mode and the
+/// double-click that deselects everything.
+/// </summary>
+/// <remarks>
+/// Pointer events reach it from the input surface behind every panel, so only presses that nothing else took arrive.
+/// The current mover is the current light while light mode is on and the camera otherwise. The view moves for a
+/// secondary-button drag, a one-finger drag, or a primary-button drag with "CommandOrControl" held; a plain
+/// primary drag moves nothing, since that button poses. Pointer deltas arrive in pixels with y down and are turned
+/// to y up, so dragging up tilts the scene's top away, as grabbing it would.
+/// </remarks>
+public sealed class DefaultEventsBase : Component
+{
+    /// <summary>The double-click window.</summary>
+    public const int DoubleClickMilliseconds = 400;
+
+    /// <summary>Degrees of orbit per pixel of drag: 4 pixels make a degree.</summary>
+    public const float DragDegreesPerPixel = 0.25f;
+
+    /// <summary>World units of wheel zoom per unit of the "Scroll" value.</summary>
+    public const float ScrollUnitsPerValue = 0.001f;
+
+    /// <summary>First keyboard pan step, and the step's growth each frame the key stays down.</summary>
+    public const float KeyPanStep = 0.001f;
+
+    /// <summary>The one view input controller, published when it is created.</summary>
+    public static DefaultEventsBase? INCE { get; private set; }
+
+    /// <summary>The current light: the mover view input goes to while light mode is on.</summary>
+    public Movement? litePlaceHolder;
+
+    /// <summary>The light-mode toggle.</summary>
+    public Toggle? LightModeActive;
+
+    /// <summary>The main camera's mover, found at creation.</summary>
+    public Movement_Camera? cam;
+
+    /// <summary>Wheel zoom and the delete shortcut are allowed.</summary>
+    public bool CanZoom = true;
+
+    /// <summary>A double click on the view deselects everything.</summary>
+    public bool DeselectionEnabled = true;
+
+    /// <summary>The application's named input actions, from its binding table.</summary>
+    public InputActions playerInput = PlayerInputBindings.Create();
+
+    /// <summary>Present keyboard pan direction.</summary>
+    public Vec2 panInput;
+
+    /// <summary>Present keyboard pan step factor.</summary>
+    public float panMulti = KeyPanStep;
+
+    public PanGestureRecognizer? panGesture;
+    public ScaleGestureRecognizer? scaleGesture;
+
+    private readonly WorkerTimer _MouseSingleClickTimer = new(DoubleClickMilliseconds);
+    private bool _forwardSelect;
+
+    /// <summary>Whether the input surface takes pointer events at all.</summary>
+    public bool SurfaceReceivesEvents { get; private set; } = true;
+
+    /// <summary>The mover view input goes to now.</summary>
+    public Movement? CurrentMover => LightModeActive is { IsOn: true } && litePlaceHolder is not null ? litePlaceHolder : cam;
+
+    /// <summary>True while the double-click window of a first click is open.</summary>
+    public bool ClickWindowOpen => _MouseSingleClickTimer.Running;
+
+    protected override void Awake()
+    {
+        INCE = this;
+        cam ??= Movement_Camera.INCE;
+        playerInput["Scroll"].Performed += OnScroll;
+        playerInput["Move"].Performed += OnMove;
+        playerInput["Select"].Performed += OnSelect;
+        playerInput["Shortcut_QuickView"].Performed += OnQuickView;
+        playerInput["Shortcut_Freelook"].Performed += _ => cam?.ToggleFreelook();
+        playerInput["Shortcut_Unlock"].Performed += _ => World.Bus.Send("Unlock");
+        playerInput["Shortcut_Lightmode"].Performed += _ => ShortCut_LightMode();
+        panGesture = new PanGestureRecognizer { ThresholdUnits = 0.15f, RestartSpeedUnits = 0.001f, RestartSeconds = 0.001f };
+        panGesture.Began += g => CurrentMover?.FreeLook_TouchBeginPan(Up(panGesture.Focus).X, Up(panGesture.Focus).Y);
+        panGesture.Executing += g => CurrentMover?.FreeLook_TouchOnPan(Up(panGesture.Focus).X, Up(panGesture.Focus).Y);
+        scaleGesture = new ScaleGestureRecognizer { ZoomSpeed = 0.015f, ThresholdUnits = 0.15f };
+        scaleGesture.Began += g => CurrentMover?.ZoomInitFreelook(scaleGesture.PreviousDistanceUnits);
+        scaleGesture.Executing += g => CurrentMover?.Zoom(scaleGesture.ScaleMultiplier);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (INCE == this)
+        {
+            INCE = null;
+        }
+        _MouseSingleClickTimer.Dispose();
+    }
+
+    /// <summary>Reads the actions, feeds the two-touch gestures and runs the keyboard pan.</summary>
+    public override void Update()
+    {
+        InputState input = World.Input;
+        playerInput.Update(input);
+        float dt = World.Time.DeltaTime;
+        panGesture?.Update(input, dt);
+        scaleGesture?.Update(input, dt);
+        if (panInput != Vec2.Zero)
+        {
+            // The step grows by one each frame the key stays down: the k-th frame moves k thousandths of a unit.
+            CurrentMover?.FreeLook_KeyPan(panMulti * panInput.X, panMulti * panInput.Y);
+            panMulti += KeyPanStep;
+        }
+    }
+
+    // ---------------------------------------------------------------- pointer events of the input surface
+
+    /// <summary>True when a pointer event with this button moves the view (see the class remarks).</summary>
+    public bool Input_Camera(PointerButton button) =>
+        button == PointerButton.Right ||
+        World.Input.TouchCount == 1 ||
+        (button == PointerButton.Left && Input_CommandOrControlWasTriggered());
+
+    /// <summary>A drag began on the view: the middle button starts a pan there.</summary>
+    public void OnSurfaceBeginDrag(PointerButton button, Vec2 position)
+    {
+        if (button == PointerButton.Middle)
+        {
+            Vec2 focus = Up(position);
+            CurrentMover?.FreeLook_TouchBeginPan(focus.X, focus.Y);
+        }
+    }
+
+    /// <summary>A drag step on the view, <paramref name="delta"/> in pixels with y down.</summary>
+    public void OnSurfaceDrag(PointerButton button, Vec2 position, Vec2 delta)
+    {
+        if (button == PointerButton.Middle)
+        {
+            Vec2 focus = Up(position);
+            CurrentMover?.FreeLook_TouchOnPan(focus.X, focus.Y);
+            return;
+        }
+        if (Input_Camera(button))
+        {
+            CurrentMover?.Move(new Vec2(delta.X, -delta.Y) * DragDegreesPerPixel);
+        }
+    }
+
+    /// <summary>
+    /// A click on the view: the first opens the double-click window, a second inside it deselects everything.
+    /// </summary>
+    public void OnSurfaceClick()
+    {
+        if (!_MouseSingleClickTimer.Running)
+        {
+            _MouseSingleClickTimer.Start();
+            return;
+        }
+        _MouseSingleClickTimer.Stop();
+        if (SurfaceReceivesEvents && DeselectionEnabled)
+        {
+            World.Bus.Send("HideBendGoals");
+            World.Bus.Send("UntoggleLimb");
+            DisableLightMode();
+        }
+    }
+
+    // ---------------------------------------------------------------- queries and switches
+
+    public bool Input_CommandOrControlWasTriggered() => playerInput["CommandOrControl"].Triggered;
+
+    public bool Input_SelectionWasTriggered() => playerInput["Select"].Triggered;
+
+    public bool Input_ScrollingWasTriggered() => playerInput["Scroll"].Triggered;
+
+    /// <summary>Starts or stops sending "Select" presses to the current mover as pivot picks.</summary>
+    public void InputToggleEvent_ReturnCursorPosition(bool on) => _forwardSelect = on;
+
+    /// <summary>Blocks (true) or allows wheel zoom and the delete shortcut.</summary>
+    public void SetCanZoom(bool block) => CanZoom = !block;
+
+    /// <summary>Whether the input surface takes pointer events.</summary>
+    public void DisableInteraction(bool on) => SurfaceReceivesEvents = on;
+
+    /// <summary>Light-mode toggle on; the light guides show.</summary>
+    public void EnableLightMode()
+    {
+        if (LightModeActive is not null)
+        {
+            LightModeActive.IsOn = true;
+        }
+        World.Bus.SendFiltered("LightGuides", "On");
+    }
+
+    /// <summary>Light-mode toggle off; the light guides hide.</summary>
+    public void DisableLightMode()
+    {
+        if (LightModeActive is not null)
+        {
+            LightModeActive.IsOn = false;
+        }
+        World.Bus.SendFiltered("LightGuides", "Off");
+    }
+
+    /// <summary>Flips light mode; turning it off also hides the light guides.</summary>
+    public void ShortCut_LightMode()
+    {
+        if (LightModeActive is null)
+        {
+            return;
+        }
+        LightModeActive.IsOn = !LightModeActive.IsOn;
+        if (!LightModeActive.IsOn)
+        {
+            World.Bus.SendFiltered("LightGuides", "Off");
+        }
+    }
+
+    // ---------------------------------------------------------------- action handlers
+
+    private void OnScroll(InputActionContext context)
+    {
+        if (CanZoom)
+        {
+            CurrentMover?.Zoom_Scroll(context.Value.Y * ScrollUnitsPerValue);
+        }
+    }
+
+    private void OnMove(InputActionContext context)
+    {
+        if (context.Interaction == InputInteraction.Hold)
+        {
+            panInput = context.Value;
+            return;
+        }
+        panInput = Vec2.Zero;
+        panMulti = KeyPanStep;
+    }
+
+    private void OnSelect(InputActionContext context)
+    {
+        if (_forwardSelect)
+        {
+            Vec2 pointer = playerInput["CursorPosition"].Value;
+            CurrentMover?.TargetFocusSelectNew(new Vec3(pointer.X, pointer.Y, 0f));
+        }
+    }
+
+    /// <summary>Quick views, tested in this order: left, right, top, front; none in freelook.</summary>
+    private void OnQuickView(InputActionContext context)
+    {
+        if (cam is null || cam.IsFreelook)
+        {
+            return;
+        }
+        Vec2 v = context.Value;
+        if (v.X >= 5f)
+        {
+            cam.PositionLeft();
+        }
+        else if (v.X <= -5f)
+        {
+            cam.PositionRight();
+        }
+        else if (v.Y >= 5f)
+        {
+            cam.PositionTop();
+        }
+        else if (v.Y <= -5f)
+        {
+            cam.PositionFront();
+        }
+    }
+
+    /// <summary>A window point (y down) as the screen point with y up that the movers' pans expect.</summary>
+    private Vec2 Up(Vec2 pixels) => new(pixels.X, World.Input.ScreenSize.Y - pixels.Y);
+}

@@ -1,0 +1,269 @@
+using Posenta.Engine.Input;
+using Posenta.Engine.Physics;
+using Posenta.Engine.Scene;
+using Posenta.UI;
+using Posenta.View;
+using Posenta.View.Pending;
+using static Posenta.Tests.View.ViewAssert;
+
+namespace Posenta.Tests.View;
+
+public class ViewInputTests
+{
+    private readonly ViewScene _scene = new();
+    private readonly DefaultEventsBase _events;
+    private readonly List<string> _messages = new();
+
+    public ViewInputTests()
+    {
+        _events = _scene.AddEvents();
+        foreach (string type in new[] { "HideBendGoals", "UntoggleLimb", "Unlock" })
+        {
+            _scene.World.Bus.Listen(type, () => _messages.Add(type));
+        }
+        _scene.World.Bus.Listen("LightGuides", "Off", () => _messages.Add("LightGuides/Off"));
+        _scene.World.Bus.Listen("LightGuides", "On", () => _messages.Add("LightGuides/On"));
+        _scene.Frame();
+    }
+
+    private Movement_Camera Mover => _scene.Mover;
+
+    private SceneNode Cam => _scene.CameraNode;
+
+    [Fact]
+    public void A_plain_left_drag_on_empty_view_moves_nothing()
+    {
+        Vec3 before = Cam.Position;
+
+        _events.OnSurfaceBeginDrag(PointerButton.Left, new Vec2(300f, 300f));
+        _events.OnSurfaceDrag(PointerButton.Left, new Vec2(380f, 340f), new Vec2(80f, 40f));
+
+        Near(before, Cam.Position);
+        Assert.Equal((21f, 16f), (Mover.XPos, Mover.YPos));
+    }
+
+    [Theory]
+    [InlineData(PointerButton.Right, false, 0)]
+    [InlineData(PointerButton.Left, true, 0)]
+    [InlineData(PointerButton.Left, false, 1)]
+    public void Right_drag_modifier_left_drag_and_one_finger_orbit_four_pixels_a_degree(PointerButton button, bool modifier, int touches)
+    {
+        if (touches == 1)
+        {
+            _scene.Touch(new Vec2(300f, 300f));
+        }
+        else
+        {
+            _scene.Frame(keys: modifier ? [Key.LeftControl] : []);
+        }
+
+        _events.OnSurfaceDrag(button, new Vec2(380f, 340f), new Vec2(80f, 40f));
+
+        // Right is more yaw; down (y grows in the window) is more pitch: the camera rises, as grabbing the scene would.
+        Near(41f, Mover.XPos);
+        Near(26f, Mover.YPos);
+        OnOrbit(Mover, 41f, 26f, 10.5f);
+    }
+
+    [Fact]
+    public void With_light_mode_on_drags_move_the_current_light()
+    {
+        Movement light = _scene.AddPlainMover(90f);
+        _scene.Frame();
+        _events.litePlaceHolder = light;
+        _events.EnableLightMode();
+        Vec3 cameraBefore = Cam.Position;
+
+        _events.OnSurfaceDrag(PointerButton.Right, Vec2.Zero, new Vec2(40f, 0f));
+
+        Near(cameraBefore, Cam.Position);
+        Near(31f, light.XPos);
+        Assert.Contains("LightGuides/On", _messages);
+    }
+
+    [Fact]
+    public void A_middle_drag_pans_the_view_and_carries_the_pivot()
+    {
+        Vec3 right = Cam.Right;
+        Vec3 up = Cam.Up;
+        Vec3 before = Cam.Position;
+
+        _events.OnSurfaceBeginDrag(PointerButton.Middle, new Vec2(400f, 400f));
+        _events.OnSurfaceDrag(PointerButton.Middle, new Vec2(440f, 360f), new Vec2(40f, -40f));
+
+        Near(before + right * 0.1f + up * 0.1f, Cam.Position);
+        Assert.Equal(Cam, _scene.Pivot.Parent);
+    }
+
+    [Fact]
+    public void A_wheel_notch_zooms_half_a_unit_unless_zoom_is_blocked()
+    {
+        _scene.Frame(wheel: 1f);
+        Near(10f, Mover.ZPos);
+
+        _events.SetCanZoom(true);
+        _scene.Frame(wheel: 1f);
+        Near(10f, Mover.ZPos);
+
+        _events.SetCanZoom(false);
+        _scene.Frame(wheel: -2f);
+        Near(11f, Mover.ZPos);
+    }
+
+    [Fact]
+    public void Holding_a_pan_key_speeds_up_by_a_thousandth_each_frame_and_releasing_resets_it()
+    {
+        Vec3 right = Cam.Right;
+        Vec3 start = Cam.Position;
+
+        for (int i = 0; i < 10; i++)
+        {
+            _scene.Frame(keys: Key.D);
+        }
+
+        Near(start + right * 0.055f, Cam.Position, 1e-4f);
+        _scene.Frame();
+        Assert.Equal(Vec2.Zero, _events.panInput);
+        Assert.Equal(0.001f, _events.panMulti);
+
+        Vec3 beforeLeft = Cam.Position;
+        _scene.Frame(keys: Key.Left);
+        Near(beforeLeft - right * 0.001f, Cam.Position, 1e-5f);
+    }
+
+    [Theory]
+    [InlineData(Key.Digit1, 180f, 0f)]
+    [InlineData(Key.Digit2, 90f, 0f)]
+    [InlineData(Key.Digit3, 270f, 0f)]
+    [InlineData(Key.Digit4, 0f, 90f)]
+    public void Number_keys_give_the_quick_views_except_in_freelook(Key key, float yaw, float pitch)
+    {
+        _scene.Frame(keys: key);
+        OnOrbit(Mover, yaw, pitch, 10.5f);
+
+        _scene.Frame();
+        Mover.Orbit(new Vec2(7f, 3f));
+        _scene.Freelook.IsOn = true;
+        Vec3 before = Cam.Position;
+        _scene.Frame(keys: key);
+        Near(before, Cam.Position);
+    }
+
+    [Fact]
+    public void The_quick_view_key_goes_to_a_saved_view_where_one_is_stored()
+    {
+        Mover.Orbit(new Vec2(50f, -30f));
+        Mover.SaveView(4);
+        Vec3 saved = Cam.Position;
+        Mover.PositionFront();
+
+        _scene.Frame(keys: Key.Digit4);
+
+        Near(saved, Cam.Position);
+    }
+
+    [Fact]
+    public void F_switches_freelook_and_U_unlocks()
+    {
+        _scene.Frame(keys: Key.F);
+        Assert.True(_scene.Freelook.IsOn);
+        _scene.Frame();
+        _scene.Frame(keys: Key.F);
+        Assert.False(_scene.Freelook.IsOn);
+
+        _scene.Frame(keys: Key.U);
+        Assert.Equal(["Unlock"], _messages);
+    }
+
+    [Fact]
+    public void L_flips_light_mode_and_turning_it_off_hides_the_guides()
+    {
+        _scene.Frame(keys: Key.L);
+        Assert.True(_events.LightModeActive!.IsOn);
+        Assert.Empty(_messages);
+
+        _scene.Frame();
+        _scene.Frame(keys: Key.L);
+
+        Assert.False(_events.LightModeActive.IsOn);
+        Assert.Equal(["LightGuides/Off"], _messages);
+    }
+
+    [Fact]
+    public void Two_clicks_inside_the_window_deselect_everything_and_leave_light_mode()
+    {
+        _events.EnableLightMode();
+        _messages.Clear();
+
+        _events.OnSurfaceClick();
+        Thread.Sleep(150);
+        _events.OnSurfaceClick();
+
+        Assert.Equal(["HideBendGoals", "UntoggleLimb", "LightGuides/Off"], _messages);
+        Assert.False(_events.LightModeActive!.IsOn);
+        Assert.False(_events.ClickWindowOpen);
+    }
+
+    [Fact]
+    public void Two_clicks_further_apart_than_the_window_do_nothing_but_open_a_new_one()
+    {
+        _events.OnSurfaceClick();
+        Thread.Sleep(DefaultEventsBase.DoubleClickMilliseconds + 200);
+        Assert.False(_events.ClickWindowOpen, "the worker thread closed the window");
+
+        _events.OnSurfaceClick();
+
+        Assert.Empty(_messages);
+        Assert.True(_events.ClickWindowOpen);
+    }
+
+    [Fact]
+    public void A_double_click_while_picking_the_pivot_does_not_deselect()
+    {
+        Mover.ActivateTargetFocus(true);
+
+        _events.OnSurfaceClick();
+        _events.OnSurfaceClick();
+
+        Assert.Empty(_messages);
+        Mover.ActivateTargetFocus(false);
+        Assert.True(_events.DeselectionEnabled);
+    }
+
+    [Fact]
+    public void A_double_click_on_a_surface_that_takes_no_events_does_not_deselect()
+    {
+        _events.DisableInteraction(false);
+
+        _events.OnSurfaceClick();
+        _events.OnSurfaceClick();
+
+        Assert.Empty(_messages);
+    }
+
+    [Fact]
+    public void While_picking_a_left_press_moves_the_pivot_to_the_hit_and_picking_ends_soon_after()
+    {
+        var focus = new Toggle();
+        focus.ValueChanged += Mover.ActivateTargetFocus;
+        Mover.FocusToggle = focus;
+        SceneNode floor = _scene.World.CreateNode("Floor");
+        floor.Layer = Movement.FloorLayer;
+        Mover.SceneFloor = floor;
+        Physics.Cast = (ray, mask) => new RaycastHit { Point = new Vec3(2f, 0f, 1f), Node = floor };
+        focus.IsOn = true;
+        Assert.Equal(Movement.FloorPickableLayer, floor.Layer);
+
+        var press = new InputSnapshot { PointerPosition = new Vec2(640f, 400f) };
+        press.ButtonsDown[(int)PointerButton.Left] = true;
+        _scene.World.Step(1f / 60f, press);
+
+        Near(new Vec3(2f, 0f, 1f), _scene.Pivot.Position);
+        OnOrbit(Mover, 21f, 16f, 10.5f);
+        Assert.True(focus.IsOn);
+        _scene.World.StepSeconds(0.15f);
+        Assert.False(focus.IsOn);
+        Assert.Equal(Movement.FloorLayer, floor.Layer);
+        Physics.Cast = (_, _) => null;
+    }
+}
