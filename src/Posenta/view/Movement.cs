@@ -2,6 +2,7 @@ using Posenta.Engine.Math;
 using Posenta.Engine.Physics;
 using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
+using Posenta.Settings;
 using Posenta.UI;
 using Posenta.View.Pending;
 
@@ -109,11 +110,11 @@ public class Movement : Component
     /// <summary>Re-reads the sensitivities and inversions, writing their defaults where they are missing.</summary>
     public virtual void UpdatePlayerPreferences()
     {
-        Sensitivity_X = Prefs.InitFloat("_Horizontal sensitivity", DefaultTurnSensitivity);
-        Sensitivity_Y = Prefs.InitFloat("_Vertival sensitivity", DefaultTurnSensitivity);
-        ScrollSensitivity = Prefs.InitFloat("_Scroll Sensitivity", DefaultScrollSensitivity);
-        InvertAxis_Y = Prefs.InitBool("_Invert Y axis", false);
-        InvertAxis_X = Prefs.InitBool("_Invert X axis", false);
+        Sensitivity_X = ExtensionPlayerPrefs.InitFloat("_Horizontal sensitivity", DefaultTurnSensitivity);
+        Sensitivity_Y = ExtensionPlayerPrefs.InitFloat("_Vertival sensitivity", DefaultTurnSensitivity);
+        ScrollSensitivity = ExtensionPlayerPrefs.InitFloat("_Scroll Sensitivity", DefaultScrollSensitivity);
+        InvertAxis_Y = ExtensionPlayerPrefs.InitBool("_Invert Y axis", false);
+        InvertAxis_X = ExtensionPlayerPrefs.InitBool("_Invert X axis", false);
     }
 
     protected override void Awake()

@@ -22,7 +22,7 @@ public class CameraMoverTests
     [MemberData(nameof(Presets))]
     public void An_empty_slot_gives_the_preset_direction_at_the_present_distance(string preset, int slot, float yaw, float pitch)
     {
-        var scene = new ViewScene();
+        using var scene = new ViewScene();
         scene.Mover.Zoom_Scroll(4f);
 
         Preset(scene.Mover, preset);
@@ -36,7 +36,7 @@ public class CameraMoverTests
     [MemberData(nameof(Presets))]
     public void A_saved_view_is_restored_by_its_button_after_moving_away(string preset, int slot, float yaw, float pitch)
     {
-        var scene = new ViewScene();
+        using var scene = new ViewScene();
         Movement_Camera mover = scene.Mover;
         SceneNode cam = scene.CameraNode;
         int icons = 0;
@@ -64,7 +64,7 @@ public class CameraMoverTests
     [Fact]
     public void Deleting_a_saved_view_brings_the_preset_direction_back()
     {
-        var scene = new ViewScene();
+        using var scene = new ViewScene();
         Movement_Camera mover = scene.Mover;
         int icons = 0;
         scene.World.Bus.Listen("UpdateSideIcon", () => icons++);
@@ -81,7 +81,7 @@ public class CameraMoverTests
     [Fact]
     public void A_view_saved_at_the_world_origin_counts_as_empty()
     {
-        var scene = new ViewScene();
+        using var scene = new ViewScene();
         scene.CameraNode.Position = Vec3.Zero;
 
         scene.Mover.SaveView(0);
@@ -92,7 +92,7 @@ public class CameraMoverTests
     [Fact]
     public void Resetting_the_saved_views_empties_every_slot()
     {
-        var scene = new ViewScene();
+        using var scene = new ViewScene();
         for (int slot = 0; slot < Movement_Camera.SlotCount; slot++)
         {
             scene.Mover.SaveView(slot);
@@ -110,7 +110,7 @@ public class CameraMoverTests
     [Fact]
     public void A_slot_that_does_not_exist_is_refused_without_harm()
     {
-        var scene = new ViewScene();
+        using var scene = new ViewScene();
         Vec3 before = scene.CameraNode.Position;
 
         scene.Mover.SaveView(6);
@@ -124,7 +124,7 @@ public class CameraMoverTests
     [Fact]
     public void A_reset_puts_the_field_of_view_back_to_40_and_keeps_the_sliders_choice()
     {
-        var scene = new ViewScene();
+        using var scene = new ViewScene();
         scene.Mover.FovSliding(65f);
         Assert.Equal(65f, scene.Camera.FieldOfView);
 
@@ -137,7 +137,7 @@ public class CameraMoverTests
     [Fact]
     public void Front_toggles_to_back_only_from_exactly_the_front_and_top_to_bottom_from_exactly_the_top()
     {
-        var scene = new ViewScene();
+        using var scene = new ViewScene();
         Movement_Camera mover = scene.Mover;
 
         mover.ToggleViewFrontUp();
@@ -154,7 +154,7 @@ public class CameraMoverTests
     [Fact]
     public void Leaving_freelook_keeps_the_camera_still_and_the_next_orbit_recentres_the_pivot()
     {
-        var scene = new ViewScene();
+        using var scene = new ViewScene();
         Movement_Camera mover = scene.Mover;
         SceneNode cam = scene.CameraNode;
         mover.ToggleFreelook();
@@ -180,7 +180,7 @@ public class CameraMoverTests
     [Fact]
     public void Holding_the_distance_returns_to_it()
     {
-        var scene = new ViewScene();
+        using var scene = new ViewScene();
         scene.Mover.HoldZPos(true);
         scene.Mover.Zoom_Scroll(5f);
 
@@ -192,7 +192,7 @@ public class CameraMoverTests
     [Fact]
     public void The_camera_mover_publishes_itself_and_its_pivot()
     {
-        var scene = new ViewScene();
+        using var scene = new ViewScene();
 
         Assert.Same(scene.Mover, Movement_Camera.INCE);
         Assert.Same(scene.Pivot, global::Posenta.Core.GB.CameraTarget);

@@ -1,4 +1,5 @@
 using Posenta.Engine.Scene;
+using Posenta.Engine.Storage;
 using Posenta.View;
 using Posenta.View.Pending;
 using static Posenta.Tests.View.ViewAssert;
@@ -10,7 +11,7 @@ public class MovementTests
     [Fact]
     public void Starts_on_its_starting_orbit_looking_at_the_pivot()
     {
-        var scene = new ViewScene();
+        using var scene = new ViewScene();
 
         Near(new Vec3(0f, 1f, 0f), scene.Pivot.Position);
         Assert.Equal((21f, 16f, 10.5f), (scene.Mover.XPos, scene.Mover.YPos, scene.Mover.ZPos));
@@ -27,7 +28,7 @@ public class MovementTests
     [InlineData(360f, 0f, 80f, 0f, -20f, 0f, 100f)]    // the camera orbits on over the pole
     public void Orbit_wraps_yaw_and_pitch_by_one_turn(float maxYPos, float yaw, float pitch, float dx, float dy, float wantYaw, float wantPitch)
     {
-        var scene = new ViewScene();
+        using var scene = new ViewScene();
         Movement mover = maxYPos == 360f ? scene.Mover : scene.AddPlainMover(maxYPos);
         mover.OrbitSetPosition(yaw, pitch);
 
@@ -41,7 +42,7 @@ public class MovementTests
     [Fact]
     public void Dragging_past_the_top_turns_the_view_upside_down_and_a_zoom_rights_it_in_place()
     {
-        var scene = new ViewScene();
+        using var scene = new ViewScene();
         Movement_Camera mover = scene.Mover;
         mover.OrbitSetPosition(30f, 80f);
 
@@ -60,7 +61,7 @@ public class MovementTests
     [Fact]
     public void Pinch_and_wheel_zoom_stop_at_the_distance_limits()
     {
-        var scene = new ViewScene();
+        using var scene = new ViewScene();
         Movement_Camera mover = scene.Mover;
 
         mover.Zoom(2f);
@@ -83,7 +84,7 @@ public class MovementTests
     [Fact]
     public void A_zoom_factor_that_is_not_positive_changes_nothing()
     {
-        var scene = new ViewScene();
+        using var scene = new ViewScene();
         Vec3 before = scene.CameraNode.Position;
 
         scene.Mover.Zoom(0f);
@@ -99,7 +100,7 @@ public class MovementTests
     [InlineData(1.2f, 1.2f)]
     public void A_pinch_places_the_freelook_pivot_ahead_by_its_spread(float size, float ahead)
     {
-        var scene = new ViewScene();
+        using var scene = new ViewScene();
         SceneNode cam = scene.CameraNode;
 
         scene.Mover.ZoomInitFreelook(size);
@@ -111,7 +112,7 @@ public class MovementTests
     [Fact]
     public void Freelook_pinch_moves_toward_the_freelook_pivot_without_limits()
     {
-        var scene = new ViewScene();
+        using var scene = new ViewScene();
         scene.Freelook.IsOn = true;
         SceneNode cam = scene.CameraNode;
         Vec3 forward = cam.Forward;
@@ -129,7 +130,7 @@ public class MovementTests
     [Fact]
     public void A_pan_in_orbit_mode_carries_the_pivot_and_the_next_orbit_turns_around_it()
     {
-        var scene = new ViewScene();
+        using var scene = new ViewScene();
         Movement_Camera mover = scene.Mover;
         SceneNode cam = scene.CameraNode;
         Vec3 right = cam.Right;
@@ -153,7 +154,7 @@ public class MovementTests
     [Fact]
     public void Pan_inversion_flips_each_axis()
     {
-        var scene = new ViewScene();
+        using var scene = new ViewScene();
         Movement_Camera mover = scene.Mover;
         mover.InvertAxis_X = true;
         SceneNode cam = scene.CameraNode;
@@ -168,7 +169,7 @@ public class MovementTests
     [Fact]
     public void Key_pan_moves_in_the_view_plane_and_freelook_leaves_the_pivot_behind()
     {
-        var scene = new ViewScene();
+        using var scene = new ViewScene();
         SceneNode cam = scene.CameraNode;
         scene.Freelook.IsOn = true;
         Vec3 start = cam.Position;
@@ -186,7 +187,7 @@ public class MovementTests
     [InlineData(false, true, 1f, 1f)]
     public void Freelook_turns_in_place_a_tenth_of_a_degree_per_degree(bool invertX, bool invertY, float yawSign, float pitchSign)
     {
-        var scene = new ViewScene();
+        using var scene = new ViewScene();
         scene.Mover.InvertAxis_X = invertX;
         scene.Mover.InvertAxis_Y = invertY;
         scene.Freelook.IsOn = true;
@@ -205,12 +206,12 @@ public class MovementTests
     [Fact]
     public void Sensitivities_and_inversions_from_the_preferences_shape_the_motion()
     {
-        var scene = new ViewScene();
+        using var scene = new ViewScene();
         Movement_Camera mover = scene.Mover;
-        Prefs.SetFloat("_Horizontal sensitivity", 12f);
-        Prefs.SetFloat("_Vertival sensitivity", 3f);
-        Prefs.SetFloat("_Scroll Sensitivity", 50f);
-        Prefs.SetFloat("_Invert Y axis", 1f);
+        PrefsStore.Instance.SetFloat("_Horizontal sensitivity", 12f);
+        PrefsStore.Instance.SetFloat("_Vertival sensitivity", 3f);
+        PrefsStore.Instance.SetFloat("_Scroll Sensitivity", 50f);
+        PrefsStore.Instance.SetInt("_Invert Y axis", 1);
         scene.World.Bus.Send("PlayerPrefsUpdate");
 
         mover.Move(new Vec2(10f, 10f));
@@ -225,17 +226,18 @@ public class MovementTests
     [Fact]
     public void Default_preferences_are_written_when_missing()
     {
-        var scene = new ViewScene();
+        using var scene = new ViewScene();
 
         Assert.Equal((6f, 6f, 25f), (scene.Mover.Sensitivity_X, scene.Mover.Sensitivity_Y, scene.Mover.ScrollSensitivity));
-        Assert.Equal(6f, Prefs.InitFloat("_Horizontal sensitivity", 0f));
+        Assert.Equal(6f, PrefsStore.Instance.GetFloat("_Horizontal sensitivity"));
+        Assert.Equal(0, PrefsStore.Instance.GetInt("_Invert X axis", -1));
         Assert.False(scene.Mover.InvertAxis_X);
     }
 
     [Fact]
     public void Reset_moves_a_pivot_that_rides_on_a_bone_but_leaves_it_attached()
     {
-        var scene = new ViewScene();
+        using var scene = new ViewScene();
         SceneNode bone = scene.World.CreateNode("Pelvis");
         bone.Position = new Vec3(3f, 0.5f, 2f);
         scene.Pivot.SetParent(bone, keepWorld: false);
@@ -252,7 +254,7 @@ public class MovementTests
     [Fact]
     public void Set_position_and_zoom_accept_values_outside_the_limits_until_the_next_clamp()
     {
-        var scene = new ViewScene();
+        using var scene = new ViewScene();
         Movement_Camera mover = scene.Mover;
 
         mover.SetOrbitZoom(40f);
@@ -268,7 +270,7 @@ public class MovementTests
     [Fact]
     public void Only_resetting_the_variables_leaves_the_node_where_it_is()
     {
-        var scene = new ViewScene();
+        using var scene = new ViewScene();
         scene.Mover.Orbit(new Vec2(30f, 0f));
         Vec3 before = scene.CameraNode.Position;
 
@@ -281,7 +283,7 @@ public class MovementTests
     [Fact]
     public void Following_copies_the_world_pose_onto_another_node()
     {
-        var scene = new ViewScene();
+        using var scene = new ViewScene();
         SceneNode other = scene.World.CreateNode("Other");
 
         scene.Mover.FollowNode(other);
@@ -293,7 +295,7 @@ public class MovementTests
     [Fact]
     public void Forcing_the_default_camera_position_leaves_freelook_for_the_front_view()
     {
-        var scene = new ViewScene();
+        using var scene = new ViewScene();
         scene.Freelook.IsOn = true;
 
         scene.Mover.FORCE_OrbitToDefaultCameraPos(6f);

@@ -8,7 +8,7 @@ using static Posenta.Tests.View.ViewAssert;
 
 namespace Posenta.Tests.View;
 
-public class ViewInputTests
+public sealed class ViewInputTests : IDisposable
 {
     private readonly ViewScene _scene = new();
     private readonly DefaultEventsBase _events;
@@ -25,6 +25,8 @@ public class ViewInputTests
         _scene.World.Bus.Listen("LightGuides", "On", () => _messages.Add("LightGuides/On"));
         _scene.Frame();
     }
+
+    public void Dispose() => _scene.Dispose();
 
     private Movement_Camera Mover => _scene.Mover;
 

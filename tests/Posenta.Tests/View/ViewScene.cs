@@ -1,6 +1,7 @@
 using Posenta.Engine.Input;
 using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
+using Posenta.Engine.Storage;
 using Posenta.UI;
 using Posenta.View;
 using Posenta.View.Pending;
@@ -8,11 +9,13 @@ using Posenta.View.Pending;
 namespace Posenta.Tests.View;
 
 /// <summary>A world with a pivot and a camera carrying its mover and freelook toggle, as the main scene has them.</summary>
-internal sealed class ViewScene
+internal sealed class ViewScene : IDisposable
 {
+    private readonly TempFolder _settings = new();
+
     public ViewScene(Vec3? start = null)
     {
-        Prefs.Clear();
+        PrefsStore.Instance = new PrefsStore(_settings.Path);
         World = new World();
         Pivot = World.CreateNode("CameraTarget");
         var cameraNode = new SceneNode("Main Camera");
@@ -31,6 +34,8 @@ internal sealed class ViewScene
     }
 
     public World World { get; }
+
+    public void Dispose() => _settings.Dispose();
 
     public SceneNode Pivot { get; }
 

@@ -1,7 +1,7 @@
 using Posenta.Engine.Input;
 using Posenta.Engine.Scene;
 
-namespace Posenta.Tests.Input;
+namespace Posenta.Tests.Engine.Input;
 
 public class InputActionsTests
 {
