@@ -2,6 +2,7 @@ using Posenta.Engine.Input;
 using Posenta.Engine.Input.Gestures;
 using Posenta.Engine.Scene;
 using Posenta.Engine.Scheduling;
+using Posenta.History;
 using Posenta.View;
 using Posenta.View.Pending;
 
@@ -85,6 +86,8 @@ public sealed class DefaultEventsBase : Component
         playerInput["Shortcut_Freelook"].Performed += _ => cam?.ToggleFreelook();
         playerInput["Shortcut_Unlock"].Performed += _ => World.Bus.Send("Unlock");
         playerInput["Shortcut_Lightmode"].Performed += _ => ShortCut_LightMode();
+        playerInput["Shortcut_Undo"].Performed += _ => HistoryManager.INCE?.PerformUndo();
+        playerInput["Shortcut_Redone"].Performed += _ => HistoryManager.INCE?.PerformRedo();
         panGesture = new PanGestureRecognizer { ThresholdUnits = 0.15f, RestartSpeedUnits = 0.001f, RestartSeconds = 0.001f };
         panGesture.Began += g => CurrentMover?.FreeLook_TouchBeginPan(Up(panGesture.Focus).X, Up(panGesture.Focus).Y);
         panGesture.Executing += g => CurrentMover?.FreeLook_TouchOnPan(Up(panGesture.Focus).X, Up(panGesture.Focus).Y);

@@ -1,6 +1,7 @@
 using Posenta.Engine.Input;
 using Posenta.Engine.Physics;
 using Posenta.Engine.Scene;
+using Posenta.History;
 using Posenta.UI;
 using Posenta.View;
 using Posenta.View.Pending;
@@ -189,6 +190,35 @@ public sealed class ViewInputTests : IDisposable
 
         Assert.False(_events.LightModeActive.IsOn);
         Assert.Equal(["LightGuides/Off"], _messages);
+    }
+
+    [Fact]
+    public void Ctrl_Z_undoes_and_Ctrl_Shift_Z_or_Ctrl_Y_redo_even_while_zoom_is_blocked()
+    {
+        HistoryManager history = _scene.World.CreateNode("History").AddComponent<HistoryManager>();
+        SceneNode tracked = _scene.World.CreateNode("Tracked");
+        tracked.AddComponent<HistoryHandler_Position>();
+        _scene.World.Bus.SendFiltered(HistoryManager.MessageType, HistoryManager.Reset);
+        tracked.LocalPosition = Vec3.UnitX;
+        history.HistoryWrite();
+        tracked.LocalPosition = 2f * Vec3.UnitX;
+        history.HistoryWrite();
+        _events.SetCanZoom(true);
+
+        _scene.Frame(keys: [Key.LeftControl, Key.Z]);
+        Assert.Equal(1f, tracked.LocalPosition.X);
+        _scene.Frame(keys: [Key.LeftControl, Key.Z]);
+        Assert.Equal(1f, tracked.LocalPosition.X);
+        _scene.Frame(keys: [Key.LeftControl]);
+        _scene.Frame(keys: [Key.LeftControl, Key.Z]);
+        Assert.Equal(0f, tracked.LocalPosition.X);
+
+        _scene.Frame(keys: [Key.LeftControl, Key.LeftShift]);
+        _scene.Frame(keys: [Key.LeftControl, Key.LeftShift, Key.Z]);
+        Assert.Equal(1f, tracked.LocalPosition.X);
+        _scene.Frame(keys: [Key.LeftControl]);
+        _scene.Frame(keys: [Key.LeftControl, Key.Y]);
+        Assert.Equal(2f, tracked.LocalPosition.X);
     }
 
     [Fact]
