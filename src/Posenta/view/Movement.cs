@@ -1,5 +1,4 @@
 using Posenta.Engine.Math;
-using Posenta.Engine.Physics;
 using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
 using Posenta.Settings;
@@ -285,8 +284,7 @@ public class Movement : Component
     public virtual void TargetFocusSelectNew(Vec3 pointer)
     {
         Camera? main = Camera.Main;
-        if (main is null || !Physics.Raycast(main.ScreenPointToRay(new Vec2(pointer.X, pointer.Y)), out RaycastHit hit,
-                float.PositiveInfinity, FocusLayerMask))
+        if (main is null || PendingRaycast.Cast(main.ScreenPointToRay(new Vec2(pointer.X, pointer.Y)), FocusLayerMask) is not { } hit)
         {
             return;
         }

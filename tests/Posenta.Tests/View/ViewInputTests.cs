@@ -1,5 +1,4 @@
 using Posenta.Engine.Input;
-using Posenta.Engine.Physics;
 using Posenta.Engine.Scene;
 using Posenta.History;
 using Posenta.UI;
@@ -282,7 +281,7 @@ public sealed class ViewInputTests : IDisposable
         SceneNode floor = _scene.World.CreateNode("Floor");
         floor.Layer = Movement.FloorLayer;
         Mover.SceneFloor = floor;
-        Physics.Cast = (ray, mask) => new RaycastHit { Point = new Vec3(2f, 0f, 1f), Node = floor };
+        PendingRaycast.Cast = (ray, mask) => (new Vec3(2f, 0f, 1f), floor);
         focus.IsOn = true;
         Assert.Equal(Movement.FloorPickableLayer, floor.Layer);
 
@@ -296,6 +295,6 @@ public sealed class ViewInputTests : IDisposable
         _scene.World.StepSeconds(0.15f);
         Assert.False(focus.IsOn);
         Assert.Equal(Movement.FloorLayer, floor.Layer);
-        Physics.Cast = (_, _) => null;
+        PendingRaycast.Cast = (_, _) => null;
     }
 }
