@@ -51,10 +51,13 @@ public sealed class PrefsStore
     public string GetString(string key, string defaultValue = "") =>
         TryGet(key, StoreValueKind.Text, out StoreEntry entry) ? StoreValues.DecodeText(entry.Payload.Span) ?? defaultValue : defaultValue;
 
+    /// <summary>Stores an int under the key (replacing a value of any kind) and writes the file.</summary>
     public void SetInt(string key, int value) => Set(key, StoreValueKind.Int, StoreValues.EncodeInt(value));
 
+    /// <summary>Stores a float under the key (replacing a value of any kind) and writes the file.</summary>
     public void SetFloat(string key, float value) => Set(key, StoreValueKind.Float, StoreValues.EncodeFloat(value));
 
+    /// <summary>Stores a text under the key (replacing a value of any kind) and writes the file.</summary>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
@@ -68,6 +71,7 @@ public sealed class PrefsStore
         return _values.TryGet(key, out _);
     }
 
+    /// <summary>Forgets the key and writes the file; a missing key is left alone.</summary>
     public void DeleteKey(string key)
     {
         if (HasKey(key))

@@ -6,6 +6,7 @@ namespace Posenta.Engine.Storage;
 /// </summary>
 public sealed class StoreException : Exception
 {
+    /// <summary>A failure of an operation on <paramref name="file"/> (and <paramref name="tag"/>, when it addressed one).</summary>
     public StoreException(string file, string? tag, string reason, Exception? inner = null)
         : base(Describe(file, tag, reason), inner)
     {

@@ -42,26 +42,36 @@ public sealed class TaggedStore
         set => s_instance = value;
     }
 
+    /// <summary>Full path of the folder the program's own files are written to.</summary>
     public string SaveFolder { get; }
 
+    /// <summary>Full path of the read-only built-in resource folder.</summary>
     public string ResourceFolder { get; }
 
     // ---------------------------------------------------------------- saving
 
+    /// <summary>Saves an int under the identifier's tag; the file's other tags stay.</summary>
     public void Save(int value, string id) => Put(id, StoreValueKind.Int, StoreValues.EncodeInt(value));
 
+    /// <summary>Saves a float under the identifier's tag.</summary>
     public void Save(float value, string id) => Put(id, StoreValueKind.Float, StoreValues.EncodeFloat(value));
 
+    /// <summary>Saves a text under the identifier's tag.</summary>
     public void Save(string value, string id) => Put(id, StoreValueKind.Text, StoreValues.EncodeText(Required(value, id)));
 
+    /// <summary>Saves a date-time, with its kind (local, UTC, unspecified), under the identifier's tag.</summary>
     public void Save(DateTime value, string id) => Put(id, StoreValueKind.DateTime, StoreValues.EncodeDateTime(value));
 
+    /// <summary>Saves a float list under the identifier's tag.</summary>
     public void Save(float[] values, string id) => Put(id, StoreValueKind.FloatList, StoreValues.EncodeFloats(Required(values, id)));
 
+    /// <summary>Saves an int list under the identifier's tag.</summary>
     public void Save(int[] values, string id) => Put(id, StoreValueKind.IntList, StoreValues.EncodeInts(Required(values, id)));
 
+    /// <summary>Saves a vector list under the identifier's tag.</summary>
     public void Save(Vec3[] values, string id) => Put(id, StoreValueKind.Vec3List, StoreValues.EncodeVec3s(Required(values, id)));
 
+    /// <summary>Saves a rotation list under the identifier's tag.</summary>
     public void Save(Quat[] values, string id) => Put(id, StoreValueKind.QuatList, StoreValues.EncodeQuats(Required(values, id)));
 
     /// <summary>Saves the node's local position, rotation and scale.</summary>
@@ -89,22 +99,30 @@ public sealed class TaggedStore
 
     // ---------------------------------------------------------------- loading
 
+    /// <summary>The int stored under the identifier's tag.</summary>
     public int LoadInt(string id) => StoreValues.DecodeInt(Get(id, StoreValueKind.Int).Payload.Span);
 
+    /// <summary>The float stored under the identifier's tag.</summary>
     public float LoadFloat(string id) => StoreValues.DecodeFloat(Get(id, StoreValueKind.Float).Payload.Span);
 
+    /// <summary>The text stored under the identifier's tag.</summary>
     public string LoadString(string id) =>
         StoreValues.DecodeText(Get(id, StoreValueKind.Text).Payload.Span) ?? throw Failure(id, "damaged (the text is not valid UTF-8).");
 
+    /// <summary>The date-time stored under the identifier's tag.</summary>
     public DateTime LoadDateTime(string id) =>
         StoreValues.DecodeDateTime(Get(id, StoreValueKind.DateTime).Payload.Span) ?? throw Failure(id, "damaged (not a valid date-time).");
 
+    /// <summary>A fresh copy of the float list stored under the identifier's tag.</summary>
     public float[] LoadFloatArray(string id) => StoreValues.DecodeFloats(Get(id, StoreValueKind.FloatList).Payload.Span);
 
+    /// <summary>A fresh copy of the int list stored under the identifier's tag.</summary>
     public int[] LoadIntArray(string id) => StoreValues.DecodeInts(Get(id, StoreValueKind.IntList).Payload.Span);
 
+    /// <summary>A fresh copy of the vector list stored under the identifier's tag.</summary>
     public Vec3[] LoadVec3Array(string id) => StoreValues.DecodeVec3s(Get(id, StoreValueKind.Vec3List).Payload.Span);
 
+    /// <summary>A fresh copy of the rotation list stored under the identifier's tag.</summary>
     public Quat[] LoadQuatArray(string id) => StoreValues.DecodeQuats(Get(id, StoreValueKind.QuatList).Payload.Span);
 
     /// <summary>Sets the node's local position, rotation and scale from the stored transform.</summary>
