@@ -79,6 +79,24 @@ public class CameraMoverTests
     }
 
     [Fact]
+    public void The_quiet_entry_point_saves_and_loads_the_same_slots_without_telling_the_buttons()
+    {
+        using var scene = new ViewScene();
+        var manager = scene.World.CreateNode("SavedViews").AddComponent<ManageSavedViews>();
+        int icons = 0;
+        scene.World.Bus.Listen("UpdateSideIcon", () => icons++);
+        Vec3 saved = scene.CameraNode.Position;
+
+        manager.SaveMyView(2);
+        scene.Mover.PositionFront();
+        manager.LoadMyView(2);
+
+        Assert.Equal(0, icons);
+        Assert.False(scene.Mover.IsDefaultView(2));
+        Near(saved, scene.CameraNode.Position);
+    }
+
+    [Fact]
     public void A_view_saved_at_the_world_origin_counts_as_empty()
     {
         using var scene = new ViewScene();

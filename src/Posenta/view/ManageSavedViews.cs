@@ -1,0 +1,24 @@
+using Posenta.Engine.Rendering;
+using Posenta.Engine.Scene;
+
+namespace Posenta.View;
+
+/// <summary>
+/// A second way into the camera's saved views for interface nodes: stores and applies a slot quietly, without
+/// telling the view buttons.
+/// </summary>
+public sealed class ManageSavedViews : Component
+{
+    private Movement_Camera? _camera;
+
+    protected override void Awake()
+    {
+        _camera = Camera.Main?.Node.GetComponent<Movement_Camera>();
+    }
+
+    /// <summary>Stores the camera's present pose in the slot.</summary>
+    public void SaveMyView(int slot) => _camera?.StoreView(slot);
+
+    /// <summary>Puts the camera at the slot's pose.</summary>
+    public void LoadMyView(int slot) => _camera?.LoadView(slot);
+}
