@@ -12,7 +12,8 @@ namespace Posenta.Engine.Storage;
 /// sub-folders ("Pose/Hand/x.bytes") or be a full path (device files). Saving an entry keeps the file's other
 /// entries and rewrites the file atomically (<see cref="AtomicFile"/>); the encoding is documented on
 /// <see cref="StoreFile"/>. Every failure is a <see cref="StoreException"/> and leaves the files as they were.
-/// Parsed files are cached and re-read when the file on disk changed; the store is used from the main thread.
+/// A damaged file is also reported in the log. Parsed files are cached and re-read when the file on disk changed;
+/// the store is used from the main thread.
 /// </remarks>
 public sealed class TaggedStore
 {
@@ -160,7 +161,7 @@ public sealed class TaggedStore
     // ---------------------------------------------------------------- files
 
     /// <summary>True when the file (identifier without a tag) or the tag exists; a missing file or tag is false.</summary>
-    /// <remarks>A tag asked of a damaged file is reported in the log and answered false.</remarks>
+    /// <remarks>A tag asked of a damaged or unreadable file is answered false (a damaged file is reported in the log).</remarks>
     public bool Exists(string id)
     {
         StoreId sid = StoreId.Parse(id);
@@ -174,9 +175,8 @@ public sealed class TaggedStore
             StoreFile? file = Read(sid, path);
             return file is not null && file.TryGet(sid.Tag, out _);
         }
-        catch (StoreException e)
+        catch (StoreException)
         {
-            Log.Warning(e.Message);
             return false;
         }
     }
@@ -411,6 +411,12 @@ public sealed class TaggedStore
             StoreFile file = StoreFile.Parse(File.ReadAllBytes(path), sid.File);
             Remember(path, file, stamp);
             return file;
+        }
+        catch (StoreException damaged) when (damaged.IsDamage)
+        {
+            // The caller reports the failure to the user; the log keeps the details for diagnosis.
+            Log.Warning(damaged.Message);
+            throw;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
