@@ -126,6 +126,9 @@ public sealed class TaggedStore
     /// <summary>A fresh copy of the rotation list stored under the identifier's tag.</summary>
     public Quat[] LoadQuatArray(string id) => StoreValues.DecodeQuats(Get(id, StoreValueKind.QuatList).Payload.Span);
 
+    /// <summary>How many transforms the stored transform list holds, so a reader can size its nodes before loading.</summary>
+    public int CountTransforms(string id) => Get(id, StoreValueKind.TransformList).Payload.Length / (NodeTransform.FloatCount * 4);
+
     /// <summary>Sets the node's local position, rotation and scale from the stored transform.</summary>
     public void Load(string id, SceneNode node)
     {
@@ -301,6 +304,22 @@ public sealed class TaggedStore
         {
             WriteFile(file.Id, path, file.File);
         }
+    }
+
+    /// <summary>
+    /// Like <see cref="Batch"/>, with <paramref name="file"/> started empty: its old entries are dropped and the new
+    /// contents replace it in one atomic write at the end, so an interrupted save leaves the old file whole.
+    /// </summary>
+    /// <remarks>A file that exists but is damaged or foreign is replaced as well; nothing is set aside.</remarks>
+    public void BatchAfresh(string file, Action saves)
+    {
+        StoreId sid = WritableFile(file);
+        string path = PathOf(sid);
+        Batch(() =>
+        {
+            _pending![path] = new PendingFile(sid, new StoreFile());
+            saves();
+        });
     }
 
     // ---------------------------------------------------------------- plumbing
