@@ -410,6 +410,27 @@ public sealed class TaggedStoreTests : IDisposable
         }
     }
 
+    [Fact]
+    public void AFreshBatchReplacesTheWholeFileOnlyWhenItSucceeds()
+    {
+        _store.Save(1, "quick.txt?tag=stale");
+        _store.Save(MakeChain(4), "quick.txt?tag=0");
+        Assert.Equal(4, _store.CountTransforms("quick.txt?tag=0"));
+
+        Assert.Throws<StoreException>(() => _store.BatchAfresh("quick.txt", () =>
+        {
+            _store.Save(2, "quick.txt?tag=fresh");
+            _store.Save((string)null!, "quick.txt?tag=broken");
+        }));
+        Assert.Equal(1, new TaggedStore(_saves.Path, _resources.Path).LoadInt("quick.txt?tag=stale"));
+
+        _store.BatchAfresh("quick.txt", () => _store.Save(MakeChain(2), "quick.txt?tag=0"));
+
+        var fresh = new TaggedStore(_saves.Path, _resources.Path);
+        Assert.False(fresh.Exists("quick.txt?tag=stale"));
+        Assert.Equal(2, fresh.CountTransforms("quick.txt?tag=0"));
+    }
+
     private static SceneNode[] MakeChain(int count, float offset = 0f)
     {
         var nodes = new SceneNode[count];
