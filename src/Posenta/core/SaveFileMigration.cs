@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Posenta.Engine;
+using Posenta.Engine.Files;
 using Posenta.Engine.Storage;
 
 namespace Posenta.Core;

@@ -1,4 +1,5 @@
 using Posenta.Core;
+using Posenta.Engine.Files;
 using Posenta.Engine.Storage;
 
 namespace Posenta.Tests.Files;

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Posenta.Core;
+namespace Posenta.Engine.Files;
 
 /// <summary>
 /// Rules for names the user types that end up in file names: no folder separators, no characters some file

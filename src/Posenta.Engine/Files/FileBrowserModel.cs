@@ -1,0 +1,218 @@
+namespace Posenta.Engine.Files;
+
+/// <summary>
+/// The workings of the in-app file browser, without its window: the current folder and its listing, the file-name
+/// field, navigation that never leaves the lock folder, and the checks a chosen path must pass.
+/// </summary>
+/// <remarks>
+/// A typed name is one file name: folder separators, "." and ".." and characters some file systems refuse are
+/// refused (<see cref="SafeFileNames"/>), so the chosen path is always the current folder plus that name, inside
+/// the lock folder. Folders are entered and left only through the listing and <see cref="GoUp"/>. Hidden entries
+/// (names starting with ".") are not listed. Every file-system failure is reported through <see cref="Problem"/>.
+/// </remarks>
+public sealed class FileBrowserModel
+{
+    private static readonly StringComparison s_pathComparison =
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
+
+    private readonly List<FileBrowserEntry> _entries = new();
+    private readonly string[] _extensions;
+    private string? _confirmedOverwrite;
+
+    /// <param name="mode">Open picks an existing file; save picks a name to write.</param>
+    /// <param name="startFolder">Where the browser opens; created when it is inside the lock folder and missing.</param>
+    /// <param name="lockFolder">The folder the browser cannot leave; null leaves the whole file system open.</param>
+    /// <param name="defaultName">The name the file-name field offers at first.</param>
+    /// <param name="extensions">File extensions listed (with their dot, such as ".bytes"); empty lists every file.
+    /// In save mode a name typed without an extension gets the first one.</param>
+    public FileBrowserModel(FileBrowserMode mode, string startFolder, string? lockFolder, string defaultName, IReadOnlyList<string> extensions)
+    {
+        Mode = mode;
+        _extensions = extensions.ToArray();
+        LockFolder = lockFolder is null ? null : Path.TrimEndingDirectorySeparator(Path.GetFullPath(lockFolder));
+        string start = Path.TrimEndingDirectorySeparator(Path.GetFullPath(startFolder));
+        CurrentFolder = LockFolder is not null && !IsInside(start, LockFolder) ? LockFolder : start;
+        FileName = defaultName;
+        if (LockFolder is not null)
+        {
+            TryCreate(CurrentFolder);
+        }
+        Refresh();
+    }
+
+    public FileBrowserMode Mode { get; }
+
+    /// <summary>The folder the browser cannot leave, or null.</summary>
+    public string? LockFolder { get; }
+
+    /// <summary>The folder listed, as a full path.</summary>
+    public string CurrentFolder { get; private set; }
+
+    /// <summary>Folders first, then files, each by name.</summary>
+    public IReadOnlyList<FileBrowserEntry> Entries => _entries;
+
+    /// <summary>The text of the file-name field.</summary>
+    public string FileName { get; set; }
+
+    /// <summary>What went wrong with the last listing or choice; <see cref="FileBrowserProblem.None"/> when nothing did.</summary>
+    public FileBrowserProblem Problem { get; private set; }
+
+    /// <summary>True when the current folder has a parent the browser may go to.</summary>
+    public bool CanGoUp => Parent() is not null;
+
+    /// <summary>Goes to the parent folder unless that would leave the lock folder.</summary>
+    public bool GoUp()
+    {
+        string? parent = Parent();
+        if (parent is null)
+        {
+            return false;
+        }
+        CurrentFolder = parent;
+        Refresh();
+        return true;
+    }
+
+    /// <summary>Enters a listed folder, or puts a listed file's name into the file-name field.</summary>
+    public void Open(FileBrowserEntry entry)
+    {
+        if (!_entries.Contains(entry))
+        {
+            return;
+        }
+        if (entry.IsFolder)
+        {
+            CurrentFolder = entry.FullPath;
+            Refresh();
+        }
+        else
+        {
+            FileName = entry.Name;
+            Problem = FileBrowserProblem.None;
+        }
+    }
+
+    /// <summary>Lists the current folder again.</summary>
+    public void Refresh()
+    {
+        _entries.Clear();
+        Problem = FileBrowserProblem.None;
+        try
+        {
+            var folders = new List<FileBrowserEntry>();
+            var files = new List<FileBrowserEntry>();
+            var folder = new DirectoryInfo(CurrentFolder);
+            foreach (FileSystemInfo info in folder.EnumerateFileSystemInfos())
+            {
+                if (info.Name.StartsWith('.') || (info.Attributes & FileAttributes.Hidden) != 0)
+                {
+                    continue;
+                }
+                if (info is DirectoryInfo)
+                {
+                    folders.Add(new FileBrowserEntry(info.Name, true, info.FullName));
+                }
+                else if (IsListed(info.Name))
+                {
+                    files.Add(new FileBrowserEntry(info.Name, false, info.FullName));
+                }
+            }
+            folders.Sort(ByName);
+            files.Sort(ByName);
+            _entries.AddRange(folders);
+            _entries.AddRange(files);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
+        {
+            Log.Warning($"The folder '{CurrentFolder}' could not be listed ({e.Message}).");
+            Problem = FileBrowserProblem.Unreadable;
+        }
+    }
+
+    /// <summary>
+    /// The full path the file-name field names in the current folder, when it may be used: in open mode an existing
+    /// file; in save mode a name that is not a folder, asked twice when the file exists (the second time overwrites).
+    /// </summary>
+    public bool TryChoose(out string path)
+    {
+        path = string.Empty;
+        string name = FileName.Trim();
+        if (!SafeFileNames.IsSafe(name))
+        {
+            return Refuse(FileBrowserProblem.BadName);
+        }
+        if (Mode == FileBrowserMode.Save && _extensions.Length > 0 && Path.GetExtension(name).Length == 0)
+        {
+            name += _extensions[0];
+        }
+        string full = Path.GetFullPath(Path.Join(CurrentFolder, name));
+        if (LockFolder is not null && !IsInside(full, LockFolder))
+        {
+            return Refuse(FileBrowserProblem.BadName);
+        }
+        if (full.Contains('?'))
+        {
+            return Refuse(FileBrowserProblem.UnusablePath);
+        }
+        if (Directory.Exists(full))
+        {
+            return Refuse(FileBrowserProblem.IsFolder);
+        }
+        bool exists = File.Exists(full);
+        if (Mode == FileBrowserMode.Open && !exists)
+        {
+            return Refuse(FileBrowserProblem.NotFound);
+        }
+        if (Mode == FileBrowserMode.Save && exists && !string.Equals(_confirmedOverwrite, full, s_pathComparison))
+        {
+            _confirmedOverwrite = full;
+            return Refuse(FileBrowserProblem.Exists);
+        }
+        Problem = FileBrowserProblem.None;
+        path = full;
+        return true;
+    }
+
+    /// <summary>True when <paramref name="path"/> is <paramref name="folder"/> or lies inside it (both full paths).</summary>
+    public static bool IsInside(string path, string folder)
+    {
+        string root = Path.TrimEndingDirectorySeparator(folder);
+        return string.Equals(path, root, s_pathComparison) ||
+               (path.StartsWith(root, s_pathComparison) && path.Length > root.Length &&
+                (path[root.Length] == Path.DirectorySeparatorChar || path[root.Length] == Path.AltDirectorySeparatorChar ||
+                 root.EndsWith(Path.DirectorySeparatorChar)));
+    }
+
+    private bool Refuse(FileBrowserProblem problem)
+    {
+        Problem = problem;
+        return false;
+    }
+
+    private string? Parent()
+    {
+        string? parent = Path.GetDirectoryName(CurrentFolder);
+        if (parent is null || (LockFolder is not null && !IsInside(parent, LockFolder)))
+        {
+            return null;
+        }
+        return parent;
+    }
+
+    private bool IsListed(string name) =>
+        _extensions.Length == 0 || Array.Exists(_extensions, e => name.EndsWith(e, StringComparison.OrdinalIgnoreCase));
+
+    private static int ByName(FileBrowserEntry a, FileBrowserEntry b) => string.Compare(a.Name, b.Name, StringComparison.OrdinalIgnoreCase);
+
+    private static void TryCreate(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The folder '{folder}' could not be created ({e.Message}).");
+        }
+    }
+}

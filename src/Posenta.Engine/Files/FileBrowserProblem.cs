@@ -1,0 +1,25 @@
+namespace Posenta.Engine.Files;
+
+/// <summary>Why a file browser refused the last choice or could not list a folder.</summary>
+public enum FileBrowserProblem
+{
+    None = 0,
+
+    /// <summary>The typed name is empty, holds a folder separator or a forbidden character, or means a folder.</summary>
+    BadName = 1,
+
+    /// <summary>In open mode: there is no such file.</summary>
+    NotFound = 2,
+
+    /// <summary>In save mode: the file exists; choosing the same name again overwrites it.</summary>
+    Exists = 3,
+
+    /// <summary>The name is taken by a folder.</summary>
+    IsFolder = 4,
+
+    /// <summary>The folder could not be listed (no permission, removed meanwhile).</summary>
+    Unreadable = 5,
+
+    /// <summary>The path holds a character the program's file identifiers cannot carry ("?").</summary>
+    UnusablePath = 6,
+}

@@ -1,0 +1,147 @@
+using Posenta.Engine.Files;
+
+namespace Posenta.Tests.Engine.Files;
+
+/// <summary>The in-app file browser's navigation, listing and the checks on a chosen path.</summary>
+public sealed class FileBrowserModelTests : IDisposable
+{
+    private static readonly string[] s_sceneFiles = { ".bytes", ".txt" };
+
+    private readonly TempFolder _root = new();
+    private readonly string _lock;
+
+    public FileBrowserModelTests()
+    {
+        _lock = Path.Combine(_root.Path, "Posenta_Public");
+        Directory.CreateDirectory(Path.Combine(_lock, "Saves", "Old"));
+        File.WriteAllText(Path.Combine(_lock, "Saves", "1_Dance.bytes"), "x");
+        File.WriteAllText(Path.Combine(_lock, "Saves", "a.txt"), "x");
+        File.WriteAllText(Path.Combine(_lock, "Saves", "picture.png"), "x");
+        File.WriteAllText(Path.Combine(_lock, "Saves", ".hidden.bytes"), "x");
+        File.WriteAllText(Path.Combine(_root.Path, "outside.bytes"), "x");
+    }
+
+    public void Dispose() => _root.Dispose();
+
+    private FileBrowserModel Open(FileBrowserMode mode, string defaultName = "Posenta.bytes") =>
+        new(mode, Path.Combine(_lock, "Saves"), _lock, defaultName, s_sceneFiles);
+
+    [Fact]
+    public void It_lists_folders_first_then_scene_files_and_hides_the_rest()
+    {
+        FileBrowserModel browser = Open(FileBrowserMode.Open);
+
+        Assert.Equal(new[] { "Old", "1_Dance.bytes", "a.txt" }, browser.Entries.Select(e => e.Name));
+        Assert.True(browser.Entries[0].IsFolder);
+    }
+
+    [Fact]
+    public void Navigation_goes_down_and_up_but_never_above_the_lock_folder()
+    {
+        FileBrowserModel browser = Open(FileBrowserMode.Open);
+
+        browser.Open(browser.Entries[0]);
+        Assert.Equal(Path.Combine(_lock, "Saves", "Old"), browser.CurrentFolder);
+        Assert.True(browser.GoUp());
+        Assert.True(browser.GoUp());
+        Assert.Equal(_lock, browser.CurrentFolder);
+        Assert.False(browser.CanGoUp);
+        Assert.False(browser.GoUp());
+        Assert.Equal(_lock, browser.CurrentFolder);
+        // An entry that is not in the listing is ignored.
+        browser.Open(new FileBrowserEntry("x", true, _root.Path));
+        Assert.Equal(_lock, browser.CurrentFolder);
+    }
+
+    [Fact]
+    public void A_start_folder_outside_the_lock_opens_the_lock_folder_and_a_missing_one_is_made()
+    {
+        var outside = new FileBrowserModel(FileBrowserMode.Open, _root.Path, _lock, "", s_sceneFiles);
+        var missing = new FileBrowserModel(FileBrowserMode.Save, Path.Combine(_lock, "New"), _lock, "", s_sceneFiles);
+
+        Assert.Equal(_lock, outside.CurrentFolder);
+        Assert.True(Directory.Exists(Path.Combine(_lock, "New")));
+        Assert.Equal(FileBrowserProblem.None, missing.Problem);
+    }
+
+    [Theory]
+    [InlineData("../outside.bytes")]
+    [InlineData("..")]
+    [InlineData("Old/../../x.bytes")]
+    [InlineData("C:\\x.bytes")]
+    [InlineData("/etc/passwd")]
+    [InlineData("what?.bytes")]
+    [InlineData("   ")]
+    [InlineData("")]
+    public void Typed_names_that_are_not_one_file_name_are_refused(string typed)
+    {
+        FileBrowserModel browser = Open(FileBrowserMode.Save);
+        browser.FileName = typed;
+
+        Assert.False(browser.TryChoose(out string path));
+        Assert.Equal(FileBrowserProblem.BadName, browser.Problem);
+        Assert.Empty(path);
+    }
+
+    [Fact]
+    public void Saving_adds_the_extension_and_asks_again_before_overwriting()
+    {
+        FileBrowserModel browser = Open(FileBrowserMode.Save);
+        browser.FileName = " Pose ";
+
+        Assert.True(browser.TryChoose(out string fresh));
+        Assert.Equal(Path.Combine(_lock, "Saves", "Pose.bytes"), fresh);
+
+        browser.Open(browser.Entries.Single(e => e.Name == "a.txt"));
+        Assert.False(browser.TryChoose(out _));
+        Assert.Equal(FileBrowserProblem.Exists, browser.Problem);
+        Assert.True(browser.TryChoose(out string overwrite));
+        Assert.Equal(Path.Combine(_lock, "Saves", "a.txt"), overwrite);
+
+        Directory.CreateDirectory(Path.Combine(_lock, "Saves", "Folder.bytes"));
+        browser.FileName = "Folder.bytes";
+        Assert.False(browser.TryChoose(out _));
+        Assert.Equal(FileBrowserProblem.IsFolder, browser.Problem);
+    }
+
+    [Fact]
+    public void Opening_needs_an_existing_file()
+    {
+        FileBrowserModel browser = Open(FileBrowserMode.Open, "nothing.bytes");
+
+        Assert.False(browser.TryChoose(out _));
+        Assert.Equal(FileBrowserProblem.NotFound, browser.Problem);
+
+        browser.Open(browser.Entries.Single(e => e.Name == "1_Dance.bytes"));
+        Assert.True(browser.TryChoose(out string path));
+        Assert.Equal(Path.Combine(_lock, "Saves", "1_Dance.bytes"), path);
+    }
+
+    [Fact]
+    public void A_folder_removed_meanwhile_is_reported_not_thrown()
+    {
+        FileBrowserModel browser = Open(FileBrowserMode.Open);
+        browser.Open(browser.Entries[0]);
+        Directory.Delete(Path.Combine(_lock, "Saves", "Old"));
+
+        browser.Refresh();
+
+        Assert.Equal(FileBrowserProblem.Unreadable, browser.Problem);
+        Assert.Empty(browser.Entries);
+        Assert.True(browser.GoUp());
+        Assert.Equal(FileBrowserProblem.None, browser.Problem);
+    }
+
+    [Theory]
+    [InlineData("/a/b", "/a", true)]
+    [InlineData("/a", "/a", true)]
+    [InlineData("/ab", "/a", false)]
+    [InlineData("/a/b", "/", true)]
+    public void Inside_means_the_folder_itself_or_below_it(string path, string folder, bool inside)
+    {
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(inside, FileBrowserModel.IsInside(path, folder));
+        }
+    }
+}
