@@ -1,10 +1,40 @@
+using Posenta.Desktop.Rendering;
+using Posenta.Engine.Scene;
+
 namespace Posenta.Desktop;
 
+/// <summary>Starts Posenta in a desktop window.</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Posenta");
-        return 0;
+        if (!HostOptions.TryParse(args, out HostOptions options, out string error))
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(HostOptions.Usage);
+            return 2;
+        }
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Console.Error.WriteLine("Posenta needs a display to open its window, and DISPLAY is not set. " +
+                                    "On a machine without a screen, run it under Xvfb.");
+            return 1;
+        }
+        if (!DesktopWindow.TryOpen(uncapped: options.BenchFrames))
+        {
+            Console.Error.WriteLine("Posenta could not open its window: no X display could be reached, or it offers no OpenGL 3.3.");
+            return 1;
+        }
+        try
+        {
+            World world = MainScene.Create(new AppOptions { DataDirectory = options.DataDirectory });
+            using var renderer = new SceneRenderer();
+            return new FrameLoop(world, options, renderer).Run();
+        }
+        finally
+        {
+            DesktopWindow.Close();
+        }
     }
 }

@@ -19,6 +19,8 @@ public static class MainScene
         SceneNode sun = world.CreateNode("Directional Light");
         sun.EulerAngles = new Vec3(50f, 30f, 0f);
         sun.AddComponent<Light>();
+
+        StandInFigure.Build(world);
         return world;
     }
 }

@@ -1,0 +1,30 @@
+using Raylib_cs;
+
+namespace Posenta.Desktop;
+
+/// <summary>Opens and closes the program's one window.</summary>
+internal static class DesktopWindow
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 800;
+    public const string Title = "Posenta";
+
+    /// <summary>Opens the window; false when there is no display or no OpenGL 3.3 to draw with.</summary>
+    public static bool TryOpen(bool uncapped)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            return false;
+        }
+        Raylib.SetWindowMinSize(640, 400);
+        // Escape belongs to the program (it closes popups), not to the library's quit shortcut.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(uncapped ? 0 : 60);
+        return true;
+    }
+
+    public static void Close() => Raylib.CloseWindow();
+}

@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using Posenta.Desktop.Rendering;
+using Posenta.Engine.Input;
+using Posenta.Engine.Scene;
+using Raylib_cs;
+
+namespace Posenta.Desktop;
+
+/// <summary>
+/// The host's frame loop: read the window's input, step the world by the real time step, draw when something
+/// changed, end the frame.
+/// </summary>
+/// <remarks>
+/// A posing tool stands still most of the time. A frame is drawn only when the world's version moved, the input
+/// changed, or a frame is asked for (the first, the last of a --frames run, every one under --bench-frames).
+/// Otherwise the loop only polls the window's events and sleeps briefly, so a still scene costs almost nothing
+/// while timers and routines in the world keep running.
+/// </remarks>
+internal sealed class FrameLoop
+{
+    /// <summary>Milliseconds an idle frame sleeps: short enough that input feels immediate.</summary>
+    private const int IdleSleepMilliseconds = 12;
+
+    private readonly World _world;
+    private readonly HostOptions _options;
+    private readonly SceneRenderer _renderer;
+    private readonly InputReader _input = new();
+    private readonly InputSnapshot _snapshot = new();
+    private readonly FrameStats _stats = new();
+
+    public FrameLoop(World world, HostOptions options, SceneRenderer renderer)
+    {
+        _world = world;
+        _options = options;
+        _renderer = renderer;
+    }
+
+    /// <summary>Runs until the window closes or the frame count is reached; returns the process exit code.</summary>
+    public int Run()
+    {
+        var clock = Stopwatch.StartNew();
+        double previous = 0;
+        long drawnVersion = -1;
+        int exitCode = 0;
+        for (int frame = 1; !Raylib.WindowShouldClose(); frame++)
+        {
+            double start = clock.Elapsed.TotalSeconds;
+            float dt = frame == 1 ? 1f / 60f : (float)(start - previous);
+            previous = start;
+
+            _input.Read(_snapshot);
+            _world.Step(dt, _snapshot);
+
+            bool last = frame == _options.Frames;
+            bool draw = frame == 1 || last || _options.BenchFrames || _world.Version != drawnVersion || _world.Input.AnyChange;
+            if (draw)
+            {
+                drawnVersion = _world.Version;
+                Raylib.BeginDrawing();
+                _renderer.Draw(_world);
+                if (last && _options.ScreenshotPath is { } path && !ScreenCapture.Save(path))
+                {
+                    exitCode = 1;
+                }
+                Raylib.EndDrawing();
+            }
+            else
+            {
+                Raylib.PollInputEvents();
+                Thread.Sleep(IdleSleepMilliseconds);
+            }
+            _world.EndFrame();
+            _stats.Frame((clock.Elapsed.TotalSeconds - start) * 1000.0, draw);
+            if (last)
+            {
+                break;
+            }
+        }
+        if (_options.Stats)
+        {
+            Console.WriteLine(_stats.Summary());
+        }
+        return exitCode;
+    }
+}

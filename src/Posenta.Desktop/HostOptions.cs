@@ -1,0 +1,103 @@
+namespace Posenta.Desktop;
+
+/// <summary>The host's command line: how long to run, what to capture, where the user's files live.</summary>
+public sealed class HostOptions
+{
+    public const string Usage =
+        "Usage: Posenta [--frames N] [--screenshot FILE.png] [--data DIR] [--bench-frames] [--stats]\n" +
+        "  --frames N         quit after N frames\n" +
+        "  --screenshot FILE  save the last frame as a PNG (with --frames)\n" +
+        "  --data DIR         keep save files and settings under DIR instead of the user's folders\n" +
+        "  --bench-frames     redraw every frame without a frame-rate cap, and print the frame times\n" +
+        "  --stats            print frame times and processor use at exit";
+
+    /// <summary>Frames to run before quitting; null runs until the window is closed.</summary>
+    public int? Frames { get; private init; }
+
+    /// <summary>Where the last frame is saved as a PNG, or null.</summary>
+    public string? ScreenshotPath { get; private init; }
+
+    /// <summary>Folder for the save and settings folders, or null for the user's data folders.</summary>
+    public string? DataDirectory { get; private init; }
+
+    /// <summary>Draws every frame as fast as it can, to measure the cost of a frame.</summary>
+    public bool BenchFrames { get; private init; }
+
+    /// <summary>Prints the frame statistics when the program ends.</summary>
+    public bool Stats { get; private init; }
+
+    /// <summary>Reads the arguments; on a mistake returns false with a message naming it.</summary>
+    public static bool TryParse(string[] args, out HostOptions options, out string error)
+    {
+        int? frames = null;
+        string? screenshot = null;
+        string? data = null;
+        bool bench = false;
+        bool stats = false;
+        options = new HostOptions();
+        error = "";
+        for (int i = 0; i < args.Length; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "--frames":
+                    if (!TryValue(args, ref i, out string count) || !int.TryParse(count, out int n) || n < 1)
+                    {
+                        error = "--frames needs a whole number of frames, 1 or more.";
+                        return false;
+                    }
+                    frames = n;
+                    break;
+                case "--screenshot":
+                    if (!TryValue(args, ref i, out screenshot!))
+                    {
+                        error = "--screenshot needs a file name.";
+                        return false;
+                    }
+                    break;
+                case "--data":
+                    if (!TryValue(args, ref i, out data!))
+                    {
+                        error = "--data needs a folder.";
+                        return false;
+                    }
+                    break;
+                case "--bench-frames":
+                    bench = true;
+                    break;
+                case "--stats":
+                    stats = true;
+                    break;
+                default:
+                    error = $"Unknown option '{arg}'.";
+                    return false;
+            }
+        }
+        if (screenshot is not null && frames is null)
+        {
+            error = "--screenshot saves the last frame, so it needs --frames.";
+            return false;
+        }
+        options = new HostOptions
+        {
+            Frames = frames,
+            ScreenshotPath = screenshot,
+            DataDirectory = data,
+            BenchFrames = bench,
+            Stats = stats || bench,
+        };
+        return true;
+    }
+
+    private static bool TryValue(string[] args, ref int i, out string value)
+    {
+        if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = args[++i];
+            return true;
+        }
+        value = "";
+        return false;
+    }
+}

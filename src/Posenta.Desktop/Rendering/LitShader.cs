@@ -1,0 +1,98 @@
+using System.Numerics;
+using Posenta.Engine.Math;
+using Raylib_cs;
+
+namespace Posenta.Desktop.Rendering;
+
+/// <summary>The lit surface shader and its uniforms: lights, ambient, shadow and the floor's switches.</summary>
+internal sealed class LitShader : IDisposable
+{
+    private readonly int _cameraPos;
+    private readonly int _lightCount;
+    private readonly int _lightDir;
+    private readonly int _lightColor;
+    private readonly int _ambient;
+    private readonly int _unlit;
+    private readonly int _shadowLight;
+    private readonly int _shadowSoft;
+    private readonly int _shadowStrength;
+    private readonly int _shadowTexel;
+    private readonly int _shadowMap;
+    private readonly int _lightViewProj;
+    private readonly int _floorRadius;
+    private readonly int _background;
+    private readonly Vector3[] _directions = new Vector3[ShaderSources.MaxLights];
+    private readonly Vector3[] _colors = new Vector3[ShaderSources.MaxLights];
+    private int _lastUnlit = -1;
+    private float _lastFloorRadius = -1f;
+
+    public LitShader()
+    {
+        Shader = ShaderProgram.Load("lit", ShaderSources.LitVertex, ShaderSources.LitFragment);
+        _cameraPos = Location("cameraPos");
+        _lightCount = Location("lightCount");
+        _lightDir = Location("lightDir");
+        _lightColor = Location("lightColor");
+        _ambient = Location("ambient");
+        _unlit = Location("unlit");
+        _shadowLight = Location("shadowLight");
+        _shadowSoft = Location("shadowSoft");
+        _shadowStrength = Location("shadowStrength");
+        _shadowTexel = Location("shadowTexel");
+        _shadowMap = Location("shadowMap");
+        _lightViewProj = Location("lightViewProj");
+        _floorRadius = Location("floorRadius");
+        _background = Location("background");
+        Raylib.SetShaderValue(Shader, _shadowMap, ShadowMap.TextureSlot, ShaderUniformDataType.Int);
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>Scene-wide values, set once a drawn frame.</summary>
+    public void SetFrame(Vec3 cameraPosition, Color4 ambient, Color4 background, LightList lights)
+    {
+        Raylib.SetShaderValue(Shader, _cameraPos, cameraPosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _ambient, ToVector(ambient, 1f), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _background, ToVector(background, 1f), ShaderUniformDataType.Vec3);
+        for (int i = 0; i < lights.Count; i++)
+        {
+            _directions[i] = lights.Direction(i);
+            _colors[i] = ToVector(lights.Color(i), lights.Intensity(i));
+        }
+        Raylib.SetShaderValue(Shader, _lightCount, lights.Count, ShaderUniformDataType.Int);
+        Raylib.SetShaderValueV(Shader, _lightDir, _directions, ShaderUniformDataType.Vec3, ShaderSources.MaxLights);
+        Raylib.SetShaderValueV(Shader, _lightColor, _colors, ShaderUniformDataType.Vec3, ShaderSources.MaxLights);
+    }
+
+    /// <summary>Which light the shadow map belongs to (−1: none) and how it is sampled.</summary>
+    public void SetShadow(int lightIndex, bool soft, float strength, int mapSize, Matrix4x4 lightViewProjLibrary)
+    {
+        Raylib.SetShaderValue(Shader, _shadowLight, lightIndex, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, _shadowSoft, soft ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, _shadowStrength, strength, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _shadowTexel, 1f / MathF.Max(mapSize, 1), ShaderUniformDataType.Float);
+        Raylib.SetShaderValueMatrix(Shader, _lightViewProj, lightViewProjLibrary);
+    }
+
+    /// <summary>Per-draw switches; only sent when they differ from the previous draw.</summary>
+    public void SetSurface(bool unlit, float floorRadius)
+    {
+        int u = unlit ? 1 : 0;
+        if (u != _lastUnlit)
+        {
+            Raylib.SetShaderValue(Shader, _unlit, u, ShaderUniformDataType.Int);
+            _lastUnlit = u;
+        }
+        if (floorRadius != _lastFloorRadius)
+        {
+            Raylib.SetShaderValue(Shader, _floorRadius, floorRadius, ShaderUniformDataType.Float);
+            _lastFloorRadius = floorRadius;
+        }
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+
+    private int Location(string name) => Raylib.GetShaderLocation(Shader, name);
+
+    private static Vector3 ToVector(Color4 c, float scale) => new(c.R * scale, c.G * scale, c.B * scale);
+}

@@ -1,0 +1,64 @@
+using Posenta.Engine.Rendering;
+using Posenta.Engine.Scene;
+
+namespace Posenta.Desktop.Rendering;
+
+/// <summary>Walks the live scene once a drawn frame and lists what the camera sees and the lights it is lit by.</summary>
+/// <remarks>The lists are kept between frames, so a walk allocates nothing once they have grown.</remarks>
+internal sealed class SceneCollector
+{
+    public List<DrawItem> Opaque { get; } = new();
+
+    public List<DrawItem> Transparent { get; } = new();
+
+    public LightList Lights { get; } = new();
+
+    public void Collect(World world, Camera camera)
+    {
+        Opaque.Clear();
+        Transparent.Clear();
+        Lights.Clear();
+        IReadOnlyList<SceneNode> top = world.Root.Children;
+        for (int i = 0; i < top.Count; i++)
+        {
+            Visit(top[i], camera);
+        }
+    }
+
+    private void Visit(SceneNode node, Camera camera)
+    {
+        if (!node.ActiveSelf)
+        {
+            return;
+        }
+        IReadOnlyList<Component> components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case MeshRenderer renderer when renderer.IsActiveAndEnabled:
+                    AddRenderer(renderer, node, camera);
+                    break;
+                case Light light when light.IsActiveAndEnabled:
+                    Lights.Add(light);
+                    break;
+            }
+        }
+        IReadOnlyList<SceneNode> children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Visit(children[i], camera);
+        }
+    }
+
+    private void AddRenderer(MeshRenderer renderer, SceneNode node, Camera camera)
+    {
+        if (!renderer.Visible || renderer.Mesh is not { TriangleCount: > 0 } mesh || !camera.SeesLayer(node.Layer))
+        {
+            return;
+        }
+        bool transparent = renderer.Material is { Transparent: true };
+        var item = new DrawItem(mesh, renderer.Material, node.WorldMatrix, renderer.CastShadows && !transparent);
+        (transparent ? Transparent : Opaque).Add(item);
+    }
+}

@@ -1,0 +1,152 @@
+using Posenta.Engine.Math;
+using Posenta.Engine.Rendering;
+using Posenta.Engine.Scene;
+using Raylib_cs;
+using EngineMaterial = Posenta.Engine.Rendering.Material;
+using GpuMaterial = Raylib_cs.Material;
+using GpuMesh = Raylib_cs.Mesh;
+
+namespace Posenta.Desktop.Rendering;
+
+/// <summary>
+/// Draws what the engine describes: every live mesh the main camera sees, lit by the scene's directional lights
+/// and ambient light, with the floor and the first shadow-casting light's shadow map.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private static readonly Color4 s_defaultColor = new(0.8f, 0.8f, 0.8f);
+
+    private readonly SceneCollector _scene = new();
+    private readonly MeshCache _meshes = new();
+    private readonly LitShader _lit = new();
+    private readonly Shader _depthShader = ShaderProgram.Load("shadow depth", ShaderSources.DepthVertex, ShaderSources.DepthFragment);
+    private readonly ShadowMap _shadowMap = new();
+    private readonly Floor _floor = new();
+    private GpuMaterial _litMaterial;
+    private GpuMaterial _depthMaterial;
+
+    public SceneRenderer()
+    {
+        _litMaterial = Raylib.LoadMaterialDefault();
+        _litMaterial.Shader = _lit.Shader;
+        _depthMaterial = Raylib.LoadMaterialDefault();
+        _depthMaterial.Shader = _depthShader;
+    }
+
+    /// <summary>Meshes currently uploaded; for diagnostics.</summary>
+    public int UploadedMeshes => _meshes.Count;
+
+    /// <summary>Clears to the background and draws the 3D scene as the main camera sees it.</summary>
+    public void Draw(World world)
+    {
+        Raylib.ClearBackground(ToLibrary(world.Render.Background));
+        Camera? camera = Camera.Main;
+        if (camera is null || !camera.IsActiveAndEnabled)
+        {
+            return;
+        }
+        _scene.Collect(world, camera);
+        LightList lights = _scene.Lights;
+        bool shadowed = DrawShadowMap(lights, out Matrix4x4 lightViewProjection);
+        Light? shadowLight = shadowed ? lights.ShadowLight : null;
+
+        SceneNode eye = camera.Node;
+        Begin3D(GlSpace.View(eye.Position, eye.Rotation),
+            GlSpace.Perspective(camera.FieldOfView, camera.Aspect, camera.NearClip, camera.FarClip));
+        _lit.SetFrame(eye.Position, Ambient(world.Render), world.Render.Background, lights);
+        _lit.SetShadow(shadowed ? lights.ShadowIndex : -1, shadowLight?.Shadows == ShadowType.Soft,
+            shadowLight?.ShadowStrength ?? 0f, _shadowMap.Size, GlSpace.ToLibrary(lightViewProjection));
+        if (shadowed)
+        {
+            _shadowMap.Bind();
+        }
+
+        foreach (DrawItem item in _scene.Opaque)
+        {
+            DrawLit(item);
+        }
+        _lit.SetSurface(false, Floor.Radius);
+        SetColor(ref _litMaterial, Floor.Color);
+        Raylib.DrawMesh(_floor.Mesh, _litMaterial, Matrix4x4.Identity);
+
+        // See-through surfaces last, over everything solid, without hiding each other in the depth buffer.
+        Rlgl.DisableDepthMask();
+        foreach (DrawItem item in _scene.Transparent)
+        {
+            DrawLit(item);
+        }
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+        _meshes.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _floor.Dispose();
+        _shadowMap.Dispose();
+        _lit.Dispose();
+        Raylib.UnloadShader(_depthShader);
+    }
+
+    private bool DrawShadowMap(LightList lights, out Matrix4x4 lightViewProjection)
+    {
+        lightViewProjection = Matrix4x4.Identity;
+        Light? light = lights.ShadowLight;
+        if (light is null || !LightFrustum.TryFit(_scene.Opaque, lights.Direction(lights.ShadowIndex), out lightViewProjection) ||
+            !_shadowMap.Ensure(Math.Clamp(light.ShadowResolution, 256, 8192)))
+        {
+            return false;
+        }
+        _shadowMap.Begin();
+        Begin3D(lightViewProjection, Matrix4x4.Identity);
+        foreach (DrawItem item in _scene.Opaque)
+        {
+            if (item.CastShadows)
+            {
+                Raylib.DrawMesh(_meshes.Get(item.Mesh), _depthMaterial, GlSpace.ToLibrary(item.World));
+            }
+        }
+        Raylib.EndMode3D();
+        _shadowMap.End();
+        return true;
+    }
+
+    private void DrawLit(DrawItem item)
+    {
+        EngineMaterial? material = item.Material;
+        _lit.SetSurface(material?.Unlit ?? false, 0f);
+        SetColor(ref _litMaterial, material?.Color ?? s_defaultColor);
+        GpuMesh mesh = _meshes.Get(item.Mesh);
+        Raylib.DrawMesh(mesh, _litMaterial, GlSpace.ToLibrary(item.World));
+    }
+
+    /// <summary>Like the library's own 3D mode, but with the engine's view and projection (row-vector) as given.</summary>
+    private static void Begin3D(Matrix4x4 view, Matrix4x4 projection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(GlSpace.ToLibrary(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(GlSpace.ToLibrary(view));
+        Rlgl.EnableDepthTest();
+    }
+
+    private static Color4 Ambient(RenderSettings settings)
+    {
+        Color4 c = settings.AmbientColor;
+        float k = settings.AmbientIntensity;
+        return new Color4(c.R * k, c.G * k, c.B * k);
+    }
+
+    private static unsafe void SetColor(ref GpuMaterial material, Color4 color)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToLibrary(color);
+    }
+
+    private static Color ToLibrary(Color4 c) =>
+        new((byte)Math.Clamp(MathF.Round(c.R * 255f), 0f, 255f), (byte)Math.Clamp(MathF.Round(c.G * 255f), 0f, 255f),
+            (byte)Math.Clamp(MathF.Round(c.B * 255f), 0f, 255f), (byte)Math.Clamp(MathF.Round(c.A * 255f), 0f, 255f));
+}

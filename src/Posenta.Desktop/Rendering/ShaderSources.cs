@@ -1,0 +1,159 @@
+namespace Posenta.Desktop.Rendering;
+
+/// <summary>GLSL of the host's shaders: the lit surface (figures, props and the floor) and the shadow depth pass.</summary>
+internal static class ShaderSources
+{
+    /// <summary>The most directional lights one frame shades with.</summary>
+    public const int MaxLights = 4;
+
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform mat4 lightViewProj;
+        out vec3 worldPos;
+        out vec3 worldNormal;
+        out vec4 lightClipPos;
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            worldPos = world.xyz;
+            worldNormal = mat3(matNormal) * vertexNormal;
+            lightClipPos = lightViewProj * world;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Lighting runs in engine world space. A wrapped Lambert term with a hemisphere ambient, a faint broad
+    // highlight and a little rim light gives the soft look of painted wood. The floor is the same surface with a
+    // grid drawn from the world position and a rim that fades into the background.
+    public static readonly string LitFragment = $$"""
+        #version 330
+        in vec3 worldPos;
+        in vec3 worldNormal;
+        in vec4 lightClipPos;
+        uniform vec4 colDiffuse;
+        uniform vec3 cameraPos;
+        uniform int lightCount;
+        uniform vec3 lightDir[{{MaxLights}}];
+        uniform vec3 lightColor[{{MaxLights}}];
+        uniform vec3 ambient;
+        uniform int unlit;
+        uniform int shadowLight;
+        uniform int shadowSoft;
+        uniform float shadowStrength;
+        uniform float shadowTexel;
+        uniform sampler2D shadowMap;
+        uniform float floorRadius;
+        uniform vec3 background;
+        out vec4 finalColor;
+
+        const vec2 poisson[8] = vec2[](
+            vec2(-0.94, -0.40), vec2(0.95, -0.77), vec2(-0.09, -0.93), vec2(0.34, 0.29),
+            vec2(-0.92, 0.46), vec2(0.66, 0.91), vec2(-0.38, 0.75), vec2(0.07, -0.27));
+
+        float visibility(vec3 n, vec3 l)
+        {
+            vec3 p = lightClipPos.xyz / lightClipPos.w * 0.5 + 0.5;
+            if (p.z > 1.0 || p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0)
+            {
+                return 1.0;
+            }
+            // Surfaces turned away from the light need a larger bias to stay free of acne.
+            float bias = mix(0.0015, 0.0004, clamp(dot(n, l), 0.0, 1.0));
+            float depth = p.z - bias;
+            if (shadowSoft == 0)
+            {
+                return depth <= texture(shadowMap, p.xy).r ? 1.0 : 0.0;
+            }
+            float lit = 0.0;
+            for (int i = 0; i < 8; i++)
+            {
+                lit += depth <= texture(shadowMap, p.xy + poisson[i] * 2.2 * shadowTexel).r ? 1.0 : 0.0;
+            }
+            return lit / 8.0;
+        }
+
+        float gridLine(vec2 p, float spacing)
+        {
+            vec2 c = p / spacing;
+            vec2 d = abs(fract(c - 0.5) - 0.5) / fwidth(c);
+            return 1.0 - min(min(d.x, d.y), 1.0);
+        }
+
+        void main()
+        {
+            if (unlit == 1)
+            {
+                finalColor = colDiffuse;
+                return;
+            }
+            vec3 n = normalize(worldNormal);
+            if (!gl_FrontFacing)
+            {
+                n = -n;
+            }
+            vec3 v = normalize(cameraPos - worldPos);
+            vec3 base = colDiffuse.rgb;
+            bool isFloor = floorRadius > 0.0;
+            if (isFloor)
+            {
+                // Fine lines every 25 cm, stronger ones every metre, both thinning out with distance.
+                float fade = 1.0 - smoothstep(4.0, 18.0, length(cameraPos - worldPos));
+                float grid = max(gridLine(worldPos.xz, 1.0) * 0.9, gridLine(worldPos.xz, 0.25) * 0.35) * fade;
+                base *= 1.0 - 0.09 * grid;
+            }
+
+            vec3 light = ambient * mix(0.6, 1.0, n.y * 0.5 + 0.5);
+            vec3 highlight = vec3(0.0);
+            for (int i = 0; i < lightCount; i++)
+            {
+                vec3 l = -lightDir[i];
+                float ndl = dot(n, l);
+                float shade = 1.0;
+                if (i == shadowLight)
+                {
+                    shade = 1.0 - shadowStrength * (1.0 - visibility(n, l));
+                }
+                light += lightColor[i] * max((ndl + 0.3) / 1.3, 0.0) * shade;
+                if (!isFloor && ndl > 0.0)
+                {
+                    vec3 h = normalize(l + v);
+                    highlight += lightColor[i] * pow(max(dot(n, h), 0.0), 24.0) * 0.10 * shade;
+                }
+            }
+            vec3 color = base * light + highlight;
+            if (!isFloor)
+            {
+                color += ambient * 0.22 * pow(1.0 - max(dot(n, v), 0.0), 3.0);
+            }
+            else
+            {
+                color = mix(color, background, smoothstep(0.45, 1.0, length(worldPos.xz) / floorRadius));
+            }
+            finalColor = vec4(color, colDiffuse.a);
+        }
+        """;
+
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(1.0);
+        }
+        """;
+}
