@@ -3,22 +3,34 @@ using System.Globalization;
 
 namespace Posenta.Desktop;
 
-/// <summary>Counts frames and times the drawn ones, and sums the processor time, for the end-of-run summary.</summary>
+/// <summary>Counts frames, times the drawn ones and measures processor use, for the end-of-run summary.</summary>
+/// <remarks>
+/// The first frames are left out of the figures: they load shaders, upload meshes and compile code, which says
+/// nothing about the cost of a running frame.
+/// </remarks>
 internal sealed class FrameStats
 {
-    /// <summary>Drawn frames left out of the figures: the first ones warm up shaders, caches and the clock.</summary>
     private const int WarmUpFrames = 10;
 
     private readonly List<double> _drawnMilliseconds = new(4096);
-    private readonly Stopwatch _wall = Stopwatch.StartNew();
-    private readonly TimeSpan _cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+    private readonly Stopwatch _wall = new();
+    private TimeSpan _cpuAtStart;
     private int _frames;
     private int _drawn;
 
     public void Frame(double milliseconds, bool drawn)
     {
         _frames++;
-        if (drawn && ++_drawn > WarmUpFrames)
+        if (drawn)
+        {
+            _drawn++;
+        }
+        if (_frames == WarmUpFrames)
+        {
+            _cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+            _wall.Start();
+        }
+        else if (_frames > WarmUpFrames && drawn)
         {
             _drawnMilliseconds.Add(milliseconds);
         }
@@ -30,18 +42,15 @@ internal sealed class FrameStats
         double seconds = _wall.Elapsed.TotalSeconds;
         double cpu = (Process.GetCurrentProcess().TotalProcessorTime - _cpuAtStart).TotalSeconds;
         _drawnMilliseconds.Sort();
+        string times = _drawnMilliseconds.Count == 0
+            ? "no frame drawn after warm-up"
+            : $"median {Percentile(0.5):0.00} ms per drawn frame (90th percentile {Percentile(0.9):0.00} ms)";
+        string processor = seconds > 0
+            ? $"processor {100 * cpu / seconds:0.0} % of one core over {seconds:0.0} s"
+            : "processor not measured";
         return string.Create(CultureInfo.InvariantCulture,
-            $"frames: {_frames} run, {_drawn} drawn; median {Percentile(0.5):0.00} ms per drawn frame " +
-            $"(90th percentile {Percentile(0.9):0.00} ms); processor {100 * cpu / Math.Max(seconds, 1e-9):0.0} % of one core over {seconds:0.0} s");
+            $"frames: {_frames} run, {_drawn} drawn; after the first {WarmUpFrames}: {times}; {processor}");
     }
 
-    private double Percentile(double p)
-    {
-        if (_drawnMilliseconds.Count == 0)
-        {
-            return double.NaN;
-        }
-        int index = (int)Math.Round(p * (_drawnMilliseconds.Count - 1));
-        return _drawnMilliseconds[index];
-    }
+    private double Percentile(double p) => _drawnMilliseconds[(int)Math.Round(p * (_drawnMilliseconds.Count - 1))];
 }

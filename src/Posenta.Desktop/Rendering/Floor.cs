@@ -20,7 +20,7 @@ internal sealed class Floor : IDisposable
 
     public GpuMesh Mesh { get; }
 
-    public static Color4 Color => new(0.86f, 0.86f, 0.87f);
+    public static Color4 Color => new(0.77f, 0.77f, 0.78f);
 
     public void Dispose() => Raylib.UnloadMesh(Mesh);
 

@@ -77,6 +77,13 @@ internal static class ShaderSources
             return lit / 8.0;
         }
 
+        // Leaves everything up to 0.75 alone and rolls brighter values off smoothly instead of clipping them.
+        vec3 shoulder(vec3 c)
+        {
+            vec3 over = max(c - 0.75, 0.0);
+            return min(c, 0.75) + 0.25 * (1.0 - exp(-over / 0.25));
+        }
+
         float gridLine(vec2 p, float spacing)
         {
             vec2 c = p / spacing;
@@ -102,8 +109,10 @@ internal static class ShaderSources
             if (isFloor)
             {
                 // Fine lines every 25 cm, stronger ones every metre, both thinning out with distance.
-                float fade = 1.0 - smoothstep(4.0, 18.0, length(cameraPos - worldPos));
-                float grid = max(gridLine(worldPos.xz, 1.0) * 0.9, gridLine(worldPos.xz, 0.25) * 0.35) * fade;
+                float distance = length(cameraPos - worldPos);
+                float fade = 1.0 - smoothstep(4.0, 18.0, distance);
+                float fine = 1.0 - smoothstep(2.0, 8.0, distance);
+                float grid = max(gridLine(worldPos.xz, 1.0) * 0.9, gridLine(worldPos.xz, 0.25) * 0.3 * fine) * fade;
                 base *= 1.0 - 0.09 * grid;
             }
 
@@ -125,7 +134,7 @@ internal static class ShaderSources
                     highlight += lightColor[i] * pow(max(dot(n, h), 0.0), 24.0) * 0.10 * shade;
                 }
             }
-            vec3 color = base * light + highlight;
+            vec3 color = shoulder(base * light + highlight);
             if (!isFloor)
             {
                 color += ambient * 0.22 * pow(1.0 - max(dot(n, v), 0.0), 3.0);
