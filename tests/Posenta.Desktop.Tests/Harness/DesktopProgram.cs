@@ -1,0 +1,170 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Posenta.Desktop.Tests.Harness;
+
+/// <summary>
+/// The real Posenta program running in its window: start it with arguments, drive it with xdotool, photograph it,
+/// wait for it to end. Disposing ends the program if it is still running.
+/// </summary>
+public sealed class DesktopProgram : IDisposable
+{
+    private static readonly TimeSpan s_defaultTimeout = TimeSpan.FromSeconds(90);
+
+    private readonly Process _process;
+    private readonly StringBuilder _output = new();
+    private string? _windowId;
+
+    private DesktopProgram(Process process)
+    {
+        _process = process;
+    }
+
+    /// <summary>Everything the program wrote to its standard output and error so far.</summary>
+    public string Output
+    {
+        get
+        {
+            lock (_output)
+            {
+                return _output.ToString();
+            }
+        }
+    }
+
+    public int ProcessId => _process.Id;
+
+    /// <summary>Starts the built program (copied beside the tests) with <paramref name="args"/>.</summary>
+    /// <param name="args">The program's command line.</param>
+    /// <param name="environment">Variables to set or, with a null value, remove for the program.</param>
+    public static DesktopProgram Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var info = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Posenta.Desktop.dll"));
+        foreach (string arg in args)
+        {
+            info.ArgumentList.Add(arg);
+        }
+        foreach ((string name, string? value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+            {
+                info.Environment.Remove(name);
+            }
+            else
+            {
+                info.Environment[name] = value;
+            }
+        }
+        var process = new Process { StartInfo = info };
+        var program = new DesktopProgram(process);
+        process.OutputDataReceived += (_, e) => program.Append(e.Data);
+        process.ErrorDataReceived += (_, e) => program.Append(e.Data);
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return program;
+    }
+
+    /// <summary>Waits for the program to end by itself and returns its exit code; fails the test on a timeout.</summary>
+    public int WaitForExit(TimeSpan? timeout = null)
+    {
+        if (!_process.WaitForExit(timeout ?? s_defaultTimeout))
+        {
+            Kill();
+            throw new TimeoutException($"Posenta did not end in time. Its output:\n{Output}");
+        }
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    /// <summary>The X window id of the program's window, waiting for the window to appear.</summary>
+    public string WindowId(TimeSpan? timeout = null)
+    {
+        if (_windowId is not null)
+        {
+            return _windowId;
+        }
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < (timeout ?? s_defaultTimeout))
+        {
+            if (_process.HasExited)
+            {
+                throw new InvalidOperationException($"Posenta ended before its window appeared. Its output:\n{Output}");
+            }
+            string found = Tool.Run("xdotool", "search", "--onlyvisible", "--pid", _process.Id.ToString()).Trim();
+            if (found.Length > 0)
+            {
+                _windowId = found.Split('\n')[0];
+                return _windowId;
+            }
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException("Posenta's window did not appear in time.");
+    }
+
+    /// <summary>Moves the pointer to a point in window pixels.</summary>
+    public void MoveMouse(int x, int y) => Tool.Run("xdotool", "mousemove", "--window", WindowId(), x.ToString(), y.ToString());
+
+    /// <summary>Presses and releases a button (1 left, 2 middle, 3 right) at a point, held long enough to be seen.</summary>
+    public void Click(int x, int y, int button = 1)
+    {
+        MoveMouse(x, y);
+        Tool.Run("xdotool", "mousedown", button.ToString());
+        // A press and release within one frame is lost: hold the button across a few frames.
+        Thread.Sleep(50);
+        Tool.Run("xdotool", "mouseup", button.ToString());
+    }
+
+    /// <summary>Presses a key or chord by its X name ("Escape", "ctrl+z").</summary>
+    public void Key(string keys) => Tool.Run("xdotool", "key", keys);
+
+    /// <summary>Types text as key presses.</summary>
+    public void Type(string text) => Tool.Run("xdotool", "type", "--delay", "30", text);
+
+    /// <summary>Resizes the window to the given size in pixels.</summary>
+    public void Resize(int width, int height) =>
+        Tool.Run("xdotool", "windowsize", "--sync", WindowId(), width.ToString(), height.ToString());
+
+    /// <summary>Photographs the window as it is on screen into a PNG and reads it back.</summary>
+    public Pixels Screenshot(string path)
+    {
+        Tool.Run("import", "-window", WindowId(), path);
+        return Pixels.Load(path);
+    }
+
+    public void Dispose()
+    {
+        Kill();
+        _process.Dispose();
+    }
+
+    private void Kill()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit();
+        }
+    }
+
+    private void Append(string? line)
+    {
+        if (line is null)
+        {
+            return;
+        }
+        lock (_output)
+        {
+            _output.AppendLine(line);
+        }
+    }
+
+    // The SDK tells test runs which dotnet started them; outside a test run the one on the PATH will do.
+    private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+}

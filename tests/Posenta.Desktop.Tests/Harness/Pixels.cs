@@ -1,0 +1,96 @@
+using Raylib_cs;
+
+namespace Posenta.Desktop.Tests.Harness;
+
+/// <summary>An image's pixels read from a file, with the few measures window tests check regions by.</summary>
+public sealed class Pixels
+{
+    private readonly Color[] _colors;
+
+    static Pixels()
+    {
+        // The image loader reports every load; a test run only needs its warnings.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+    }
+
+    private Pixels(int width, int height, Color[] colors)
+    {
+        Width = width;
+        Height = height;
+        _colors = colors;
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>Reads a PNG (or any format the image loader knows); throws when the file is missing or unreadable.</summary>
+    public static unsafe Pixels Load(string path)
+    {
+        if (!File.Exists(path))
+        {
+            throw new FileNotFoundException("No image was written.", path);
+        }
+        Image image = Raylib.LoadImage(path);
+        if (image.Width == 0 || image.Height == 0)
+        {
+            throw new InvalidDataException($"{path} is not an image the loader can read.");
+        }
+        try
+        {
+            Color* colors = Raylib.LoadImageColors(image);
+            var copy = new Color[image.Width * image.Height];
+            new ReadOnlySpan<Color>(colors, copy.Length).CopyTo(copy);
+            Raylib.UnloadImageColors(colors);
+            return new Pixels(image.Width, image.Height, copy);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public Color this[int x, int y] => _colors[y * Width + x];
+
+    /// <summary>The mean colour of a rectangle, as (r, g, b) in 0–255.</summary>
+    public (double R, double G, double B) Mean(int x, int y, int width, int height)
+    {
+        double r = 0, g = 0, b = 0;
+        foreach (Color c in Region(x, y, width, height))
+        {
+            r += c.R;
+            g += c.G;
+            b += c.B;
+        }
+        double n = width * height;
+        return (r / n, g / n, b / n);
+    }
+
+    /// <summary>Pixels in a rectangle that differ from <paramref name="reference"/> by more than <paramref name="tolerance"/> in some channel.</summary>
+    public int CountDiffering(int x, int y, int width, int height, (double R, double G, double B) reference, double tolerance)
+    {
+        int count = 0;
+        foreach (Color c in Region(x, y, width, height))
+        {
+            if (Math.Abs(c.R - reference.R) > tolerance || Math.Abs(c.G - reference.G) > tolerance || Math.Abs(c.B - reference.B) > tolerance)
+            {
+                count++;
+            }
+        }
+        return count;
+    }
+
+    /// <summary>How many different colours the whole image holds.</summary>
+    public int DistinctColors() => _colors.Select(c => (c.R << 16) | (c.G << 8) | c.B).Distinct().Count();
+
+    private IEnumerable<Color> Region(int x, int y, int width, int height)
+    {
+        for (int j = y; j < y + height; j++)
+        {
+            for (int i = x; i < x + width; i++)
+            {
+                yield return this[i, j];
+            }
+        }
+    }
+}
