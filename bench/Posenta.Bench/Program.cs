@@ -2,7 +2,16 @@ using BenchmarkDotNet.Running;
 
 namespace Posenta.Bench;
 
+/// <summary>"frametime" times the whole program in its window; anything else goes to BenchmarkDotNet.</summary>
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == FrameTimeRun.Command)
+        {
+            return FrameTimeRun.Run(args[1..]);
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }
