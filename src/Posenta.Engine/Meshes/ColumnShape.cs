@@ -1,0 +1,51 @@
+namespace Posenta.Engine.Meshes;
+
+/// <summary>
+/// A straight prism on a regular polygon, stretched to width × depth and centred on the origin; optionally
+/// hollow, which makes it four (or more) walls around an open middle, as for a room.
+/// </summary>
+public sealed class ColumnShape : MeshShape
+{
+    private readonly LatheShape _lathe = new() { Faceted = true };
+
+    public float Width { get; set; } = 1f;
+
+    public float Height { get; set; } = 1f;
+
+    public float Depth { get; set; } = 1f;
+
+    /// <summary>Number of sides, 3 or more.</summary>
+    public int Sides { get; set; } = 6;
+
+    /// <summary>Size of the open middle as a share of the outer size, 0 (solid) to below 1.</summary>
+    public float HollowRatio { get; set; }
+
+    public override string? Validate() => FirstError(
+        Positive(Width, nameof(Width)),
+        Positive(Height, nameof(Height)),
+        Positive(Depth, nameof(Depth)),
+        AtLeast(Sides, 3, nameof(Sides)),
+        HollowRatio >= 0f && HollowRatio < 1f ? null : $"{nameof(HollowRatio)} must lie in [0, 1), not {HollowRatio}.");
+
+    protected override void Build(MeshBuilder builder)
+    {
+        LatheProfile profile = _lathe.Profile;
+        profile.Clear();
+        float bottom = -Height * 0.5f;
+        float top = Height * 0.5f;
+        if (HollowRatio > 0f)
+        {
+            profile.Corner(HollowRatio, bottom).Corner(1f, bottom).Corner(1f, top).Corner(HollowRatio, top).Close();
+        }
+        else
+        {
+            profile.Corner(0f, bottom).Corner(1f, bottom).Corner(1f, top).Corner(0f, top);
+        }
+        _lathe.Segments = Sides;
+        _lathe.StartAngle = RegularPolygonFit.StartAngle(Sides);
+        Matrix4x4 placement = builder.Transform;
+        builder.Transform = RegularPolygonFit.Fit(Sides, Width, Depth) * placement;
+        _lathe.AppendTo(builder);
+        builder.Transform = placement;
+    }
+}
