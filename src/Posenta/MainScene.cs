@@ -1,6 +1,7 @@
 using Posenta.Engine.Math;
 using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
+using Posenta.View;
 
 namespace Posenta;
 
@@ -11,10 +12,7 @@ public static class MainScene
     {
         AppServices.Start(options);
         var world = new World();
-        SceneNode cameraNode = world.CreateNode("Main Camera");
-        cameraNode.Position = new Vec3(0f, 1.2f, -4.5f);
-        cameraNode.LookAt(new Vec3(0f, 0.9f, 0f));
-        Camera.Main = cameraNode.AddComponent<Camera>();
+        CameraRigBuilder.Build(world);
 
         SceneNode sun = world.CreateNode("Directional Light");
         sun.EulerAngles = new Vec3(50f, 30f, 0f);
