@@ -1,0 +1,25 @@
+using Posenta.Engine.Scene;
+
+namespace Posenta.Engine.Ik;
+
+/// <summary>
+/// Runs a figure's <see cref="BipedSolver"/> once a frame while enabled; disabled, it leaves the bones as they are.
+/// </summary>
+/// <remarks>
+/// Enabling takes the bones' present pose as the reference every solve of this session starts from. The solve
+/// runs in the late update, after the frame's drags have moved the targets.
+/// </remarks>
+public sealed class BipedIk : Component
+{
+    public BipedIk(BipedReferences references)
+    {
+        Solver = new BipedSolver(references);
+    }
+
+    /// <summary>The solver with the figure's effectors, limbs and settings.</summary>
+    public BipedSolver Solver { get; }
+
+    public override void LateUpdate() => Solver.Solve();
+
+    protected override void OnEnable() => Solver.CaptureReferencePose();
+}
