@@ -28,6 +28,7 @@ public sealed class BipedSolver
     private SceneNode _rootNode;
     private int _iterations = 6;
     private float _maxSpineBendDegrees = 70f;
+    private float _pelvisFollow = 0.5f;
 
     /// <summary>Builds the solver's effectors and chains on the figure's bones.</summary>
     /// <exception cref="ArgumentException">The references are incomplete or out of order (see <see cref="BipedReferences.Validate"/>).</exception>
@@ -148,6 +149,16 @@ public sealed class BipedSolver
     {
         get => _maxSpineBendDegrees;
         set => _maxSpineBendDegrees = float.IsNaN(value) ? 0f : System.Math.Clamp(value, 0f, 180f);
+    }
+
+    /// <summary>
+    /// How much the pelvis turns (about the hips) toward goals above it, such as shoulders and out-of-reach hands,
+    /// 0..1 (clamped): 0 keeps the pelvis as it is and leaves the bending to the spine. Default 0.5.
+    /// </summary>
+    public float PelvisFollow
+    {
+        get => _pelvisFollow;
+        set => _pelvisFollow = Weight.Clamp01(value);
     }
 
     /// <summary>True once a reference pose has been taken.</summary>

@@ -97,6 +97,12 @@ public sealed class IkLimb : IkChain
     /// <summary>Distance from the upper bone to the end bone when solving began.</summary>
     internal float ReferenceReach { get; set; }
 
+    /// <summary>The angle at the limb's root between the upper bone and the root–end line when solving began, in radians.</summary>
+    internal float ReferenceRootAngle { get; set; }
+
+    /// <summary>The same angle as the law of cosines gives it from the measured lengths; differs by rounding.</summary>
+    internal float ReferenceCosineAngle { get; set; }
+
     /// <summary>The elbow or knee hinge axis in the upper bone's frame.</summary>
     internal Vec3 HingeInUpper { get; set; }
 

@@ -20,6 +20,9 @@ internal static class LimbSolver
     /// <summary>A bone shorter than this fraction of its limb cannot be solved as a hinge.</summary>
     private const float ShortBone = 1e-4f;
 
+    /// <summary>Half-width of the band around the starting reach, as a fraction of limb length, eased onto it.</summary>
+    private const float RestTolerance = 1e-4f;
+
     /// <summary>The sine of the angle between bend goal and target line under which the bend goal fades out.</summary>
     private const float BendGoalFadeSine = 0.1f;
 
@@ -36,6 +39,8 @@ internal static class LimbSolver
         limb.UpperLength = Vec3.Distance(root, mid);
         limb.LowerLength = Vec3.Distance(mid, end);
         limb.ReferenceReach = Vec3.Distance(root, end);
+        limb.ReferenceRootAngle = MathF.Atan2(Vec3.Cross(mid - root, end - root).Length(), Vec3.Dot(mid - root, end - root));
+        limb.ReferenceCosineAngle = RootAngle(limb.UpperLength, limb.LowerLength, limb.ReferenceReach);
 
         Vec3 upperDirection = IkMath.NormalizeOr(mid - root, Vec3.UnitY);
         Vec3 axis = IkMath.NormalizeOr(end - root, upperDirection);
@@ -94,11 +99,13 @@ internal static class LimbSolver
         Vec3 bend = BendDirection(limb, root, axis, axisNow, hinge);
         Vec3 newHinge = Vec3.Normalize(Vec3.Cross(axis, bend));
 
-        float reach = System.Math.Clamp(Soften(limb, distance), MathF.Abs(a - b), length);
+        float reach = EaseOntoRest(limb, System.Math.Clamp(Soften(limb, distance), MathF.Abs(a - b), length));
         reach = MathF.Max(reach, Tiny * length);
-        float cos = System.Math.Clamp((a * a + reach * reach - b * b) / (2f * a * reach), -1f, 1f);
-        float sin = MathF.Sqrt(MathF.Max(0f, 1f - cos * cos));
-        Vec3 midSolved = root + a * (cos * axis + sin * bend);
+        // The root angle is taken relative to the starting pose: near full stretch the law of cosines turns
+        // rounding in the measured lengths into a visible bend, which the difference cancels.
+        float angle = limb.ReferenceRootAngle + RootAngle(a, b, reach) - limb.ReferenceCosineAngle;
+        angle = System.Math.Clamp(angle, 0f, MathF.PI);
+        Vec3 midSolved = root + a * (MathF.Cos(angle) * axis + MathF.Sin(angle) * bend);
         Vec3 endSolved = root + reach * axis;
 
         Quat upperTurn = IkMath.FrameRotation(upperDirection, hinge, (midSolved - root) / a, newHinge);
@@ -186,6 +193,22 @@ internal static class LimbSolver
         }
         return start + zone * (1f - MathF.Exp(-(distance - start) / zone));
     }
+
+    /// <summary>
+    /// Eases a reach within a hair of the starting reach onto it, with value and slope continuous at the edge, so
+    /// that rounding in a straight limb's target cannot flex its joint.
+    /// </summary>
+    private static float EaseOntoRest(IkLimb limb, float reach)
+    {
+        float tolerance = RestTolerance * limb.Length;
+        float offset = reach - limb.ReferenceReach;
+        float size = MathF.Abs(offset);
+        return size >= tolerance ? reach : limb.ReferenceReach + offset * IkMath.SmoothStep(size / tolerance);
+    }
+
+    /// <summary>The angle at the root between upper bone and root–end line, by the law of cosines, in radians.</summary>
+    private static float RootAngle(float a, float b, float reach) =>
+        MathF.Acos(System.Math.Clamp((a * a + reach * reach - b * b) / (2f * a * MathF.Max(reach, 1e-20f)), -1f, 1f));
 
     private static Quat ParentRotation(SceneNode node) => node.Parent?.Rotation ?? Quat.Identity;
 

@@ -11,10 +11,11 @@ namespace Posenta.Engine.Ik;
 /// The trunk has three sets of freedoms: a shift of the whole figure, a turn of the pelvis about itself, and a
 /// bend spread evenly over the spine bones. Each goal is a point on the trunk, a place it wants to be and a
 /// weight. A few rounds of block steps solve the weighted least-squares compromise: each round finds the best
-/// shift for all goals, then the best pelvis turn, then the best spine bend for the goals above the pelvis. When
-/// the weights in a block add up to less than one, the remainder holds that block where solving began, so a
-/// lone effector at weight 0.3 moves its point 30 % of the way. Every stage is continuous in the targets, and the
-/// solve always starts from the same pose, so a slow sweep of a target gives a continuous pose with no memory.
+/// shift for all goals (then keeps the hips within reach of planted feet), the best spine bend for the goals
+/// above the pelvis, then the best pelvis turn. When the weights in a block add up to less than one, the
+/// remainder holds that block where solving began, so a lone effector at a low weight moves its point only part
+/// of the way. Every stage is continuous in the targets, and the solve always starts from the same pose, so a
+/// slow sweep of a target gives a continuous pose with no memory.
 /// </remarks>
 internal sealed class TrunkSolver
 {
@@ -28,7 +29,10 @@ internal sealed class TrunkSolver
     private const int AttachedToPelvis = -1;
 
     /// <summary>How far past the soft start, as a fraction of limb length, a pull takes to reach its full weight.</summary>
-    private const float PullRamp = 0.05f;
+    private const float PullRamp = 0.005f;
+
+    /// <summary>Rounds of moving the pelvis back within both legs' reach; two spheres settle in a few.</summary>
+    private const int LegReachRounds = 4;
 
     /// <summary>The largest turn one block step may make, in radians; keeps a far goal from overshooting.</summary>
     private const float MaxTurnPerStep = 1f;
@@ -107,13 +111,13 @@ internal sealed class TrunkSolver
         {
             UpdateGoals();
             Shift();
-            Evaluate();
-            UpdateGoals();
-            TurnPelvis();
-            Evaluate();
+            KeepHipsInLegReach();
             UpdateGoals();
             BendSpine();
             Evaluate();
+            UpdateGoals();
+            TurnPelvis();
+            KeepHipsInLegReach();
         }
         Write();
     }
@@ -264,20 +268,72 @@ internal sealed class TrunkSolver
         _shift += (sum - hold * _shift) / (total + hold);
     }
 
-    /// <summary>The best turn of the pelvis (and all it carries) about the pelvis for all goals.</summary>
+    /// <summary>
+    /// Moves the trunk back so that each planted foot stays within its leg's reach, in proportion to the foot's
+    /// weight and the leg's pull: the feet have the last word over every softer goal. Ends with the points placed.
+    /// </summary>
+    private void KeepHipsInLegReach()
+    {
+        Evaluate();
+        for (int round = 0; round < LegReachRounds; round++)
+        {
+            bool moved = KeepHipInReach(7, LeftHipPoint);
+            moved |= KeepHipInReach(8, RightHipPoint);
+            if (!moved)
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>Shifts the trunk so one hip is back within its leg's reach; places the points again when it moved.</summary>
+    private bool KeepHipInReach(int footGoal, int hipPoint)
+    {
+        float weight = _goalBaseWeight[footGoal];
+        if (weight <= 0f)
+        {
+            return false;
+        }
+        IkLimb leg = _goalLimb[footGoal]!;
+        Vec3 fromFoot = _point[hipPoint] - _goalTarget[footGoal];
+        float distance = fromFoot.Length();
+        float excess = distance - leg.SoftStart;
+        if (excess <= 0f)
+        {
+            return false;
+        }
+        _shift -= fromFoot / distance * (excess * weight);
+        Evaluate();
+        return true;
+    }
+
+    /// <summary>
+    /// The best turn of the pelvis (and all it carries) about the middle of the hips, where the thighs hinge, for
+    /// all goals; goals above the pelvis count by the solver's pelvis follow. Only the hips' own goals may tilt the
+    /// pelvis sideways: with both feet planted a trunk bends forward and back at the hips and twists there, while
+    /// a sideways tilt lifts one hip and buckles the other knee.
+    /// </summary>
     private void TurnPelvis()
     {
-        Vec3 pivot = _pelvisStart + _shift;
+        Vec3 leftHip = _point[LeftHipPoint];
+        Vec3 rightHip = _point[RightHipPoint];
+        Vec3 pivot = (leftHip + rightHip) * 0.5f;
         Vec3 hold = IkMath.ToRotationVector(Quat.Normalize(_pelvisRestTurn * Quat.Inverse(_pelvisTurn)));
-        Vec3 step = BestTurn(pivot, chestOnly: false, hold);
-        _pelvisTurn = Quat.Normalize(IkMath.FromRotationVector(step) * _pelvisTurn);
+        Vec3 hipLine = IkMath.NormalizeOr(rightHip - leftHip, Vec3.Zero);
+        Vec3 sideways = IkMath.NormalizeOr(Vec3.Cross(hipLine, _spinePosition[0] - pivot), Vec3.Zero);
+        Vec3 step = BestTurn(pivot, hold, chestScale: _solver.PelvisFollow, sidewaysTilt: sideways);
+        Quat turn = IkMath.FromRotationVector(step);
+        // Turning about the hips moves the pelvis bone itself: carry the shift along.
+        Vec3 pelvis = _pelvisStart + _shift;
+        _shift += pivot + Vec3.Transform(pelvis - pivot, turn) - pelvis;
+        _pelvisTurn = Quat.Normalize(turn * _pelvisTurn);
     }
 
     /// <summary>The best bend of the spine for the goals above the pelvis, within the allowed bend.</summary>
     private void BendSpine()
     {
         Vec3 hold = IkMath.ToRotationVector(Quat.Inverse(_bend));
-        Vec3 step = BestTurn(_spinePosition[0], chestOnly: true, hold);
+        Vec3 step = BestTurn(_spinePosition[0], hold, chestScale: 1f, pelvisScale: 0f);
         Vec3 bend = IkMath.ToRotationVector(Quat.Normalize(IkMath.FromRotationVector(step) * _bend));
         float angle = bend.Length();
         float max = _solver.MaxSpineBendDegrees * Math.Angles.Deg2Rad;
@@ -291,23 +347,34 @@ internal sealed class TrunkSolver
     /// <summary>
     /// The weighted mean of the turns about <paramref name="pivot"/> that would carry each goal's point onto its
     /// goal, each weighted by its lever squared; a weight total under one keeps the rest toward <paramref name="hold"/>.
+    /// Goals on points above the pelvis count <paramref name="chestScale"/> times, those on the pelvis
+    /// <paramref name="pelvisScale"/> times; a unit <paramref name="sidewaysTilt"/> axis is taken out of every goal's
+    /// turn except those of the hips.
     /// </summary>
-    private Vec3 BestTurn(Vec3 pivot, bool chestOnly, Vec3 hold)
+    private Vec3 BestTurn(Vec3 pivot, Vec3 hold, float chestScale, float pelvisScale = 1f, Vec3 sidewaysTilt = default)
     {
         Vec3 sum = Vec3.Zero;
         float leverTotal = 0f;
         float weightTotal = 0f;
         for (int g = 0; g < GoalCount; g++)
         {
-            float w = _weight[g];
             int point = _goalPoint[g];
-            if (w <= 0f || (chestOnly && _pointAttach[point] == AttachedToPelvis))
+            float w = _weight[g] * (_pointAttach[point] == AttachedToPelvis ? pelvisScale : chestScale);
+            if (w <= 0f)
             {
                 continue;
             }
             Vec3 from = _point[point] - pivot;
             float lever = from.LengthSquared();
-            sum += w * lever * IkMath.TurnBetween(from, _goal[g] - pivot);
+            // Only the part of the way across the lever asks for a turn; the part along it is the shift's to
+            // make, and a goal near the pivot would otherwise ask for a wild one.
+            Vec3 across = IkMath.Across(_goal[g] - _point[point], IkMath.NormalizeOr(from, Vec3.Zero));
+            Vec3 turn = IkMath.TurnBetween(from, from + across);
+            if (point != LeftHipPoint && point != RightHipPoint)
+            {
+                turn -= sidewaysTilt * Vec3.Dot(turn, sidewaysTilt);
+            }
+            sum += w * lever * turn;
             leverTotal += w * lever;
             weightTotal += w;
         }
