@@ -42,9 +42,7 @@ public sealed class TrunkTests
     {
         foreach (RootPose pose in RootPose.All)
         {
-            var figure = new TestFigure();
-            pose.Apply(figure.Root);
-            BipedSolver solver = figure.SolverWithTargets();
+            (TestFigure figure, BipedSolver solver) = Posed(pose);
             Vec3 down = figure.Root.TransformDirection(-Vec3.UnitY) * (0.2f * figure.Scale);
             Vec3 pelvisBefore = figure.Pelvis.Position;
             IkEffector[] moved = othersInTow
@@ -58,9 +56,9 @@ public sealed class TrunkTests
 
             solver.Solve();
 
+            AssertEndsOnTargets(figure, pose.ToString(), solver.LeftLeg, solver.RightLeg);
             foreach (IkLimb leg in new[] { solver.LeftLeg, solver.RightLeg })
             {
-                Assert.True(Vec3.Distance(leg.End.Position, leg.EndEffector.Target!.Position) < 0.001f * figure.Scale, $"{pose}: {leg.Kind} lifted");
                 Vec3 thigh = leg.Mid.Position - leg.Upper.Position;
                 Vec3 shin = leg.End.Position - leg.Mid.Position;
                 Assert.True(Angles.Between(Angles.FromTo(thigh, shin), Quat.Identity) > (othersInTow ? 40f : 10f), $"{pose}: {leg.Kind} knee");
@@ -73,7 +71,7 @@ public sealed class TrunkTests
             {
                 // Every trunk goal agrees: the trunk moves down the whole way, upright.
                 Assert.True(MathF.Abs(lowered - 0.2f * figure.Scale) < 0.001f * figure.Scale, $"{pose}: pelvis went down {lowered}");
-                Assert.True(Vec3.Distance(figure.LeftHand.Position, solver.LeftHandEffector.Target!.Position) < 0.001f * figure.Scale);
+                AssertEndsOnTargets(figure, pose.ToString(), solver.LeftArm, solver.RightArm);
             }
             else
             {
@@ -90,9 +88,7 @@ public sealed class TrunkTests
         {
             foreach (Vec3 pull in pulls)
             {
-                var figure = new TestFigure();
-                pose.Apply(figure.Root);
-                BipedSolver solver = figure.SolverWithTargets();
+                (TestFigure figure, BipedSolver solver) = Posed(pose);
                 Vec3 shoulderBefore = figure.LeftUpperArm.Position;
                 Quat chestBefore = Quat.Inverse(figure.Pelvis.Rotation) * figure.Spine[2].Rotation;
                 SceneNode target = solver.LeftHandEffector.Target!;
@@ -108,10 +104,7 @@ public sealed class TrunkTests
                 Vec3 shoulder = figure.LeftUpperArm.Position;
                 Assert.True(Vec3.Distance(shoulder, figure.LeftHand.Position) > 0.999f * TestFigure.ArmLength * figure.Scale, "the arm is straight");
                 Assert.True(Angles.Between(Angles.FromTo(figure.LeftHand.Position - shoulder, target.Position - shoulder), Quat.Identity) < 0.1f);
-                foreach (IkLimb leg in new[] { solver.LeftLeg, solver.RightLeg })
-                {
-                    Assert.True(Vec3.Distance(leg.End.Position, leg.EndEffector.Target!.Position) < 0.001f * figure.Scale, $"{pose}, pull {pull}: {leg.Kind} lifted");
-                }
+                AssertEndsOnTargets(figure, $"{pose}, pull {pull}", solver.LeftLeg, solver.RightLeg);
             }
         }
     }
@@ -121,9 +114,7 @@ public sealed class TrunkTests
     {
         foreach (RootPose pose in RootPose.All)
         {
-            var figure = new TestFigure();
-            pose.Apply(figure.Root);
-            BipedSolver solver = figure.SolverWithTargets();
+            (TestFigure figure, BipedSolver solver) = Posed(pose);
             Vec3 forward = figure.Root.TransformDirection(Vec3.UnitZ) * figure.Scale;
             solver.LeftShoulderEffector.Target!.Position += forward * 0.2f;
             solver.RightShoulderEffector.Target!.Position += forward * 0.2f;
@@ -132,10 +123,7 @@ public sealed class TrunkTests
 
             Vec3 spineLean = figure.Spine[2].Position - figure.Spine[0].Position;
             Assert.True(Vec3.Dot(spineLean, forward) > 0.05f * figure.Scale * figure.Scale, $"{pose}: the spine did not lean forward");
-            foreach (IkLimb limb in solver.Limbs)
-            {
-                Assert.True(Vec3.Distance(limb.End.Position, limb.EndEffector.Target!.Position) < 0.001f * figure.Scale, $"{pose}: {limb.Kind}");
-            }
+            AssertEndsOnTargets(figure, pose.ToString(), solver.Limbs.ToArray());
         }
     }
 
@@ -144,9 +132,7 @@ public sealed class TrunkTests
     {
         foreach (RootPose pose in RootPose.All)
         {
-            var figure = new TestFigure();
-            pose.Apply(figure.Root);
-            BipedSolver solver = figure.SolverWithTargets();
+            (TestFigure figure, BipedSolver solver) = Posed(pose);
             Vec3 move = figure.Root.TransformDirection(new Vec3(0.1f, -0.1f, 0.1f)) * figure.Scale;
             Vec3 pelvisBefore = figure.Pelvis.Position;
             solver.LeftThighEffector.Target!.Position += move;
@@ -155,8 +141,7 @@ public sealed class TrunkTests
             solver.Solve();
 
             Assert.True(Vec3.Dot(figure.Pelvis.Position - pelvisBefore, Vec3.Normalize(move)) > 0.3f * move.Length(), pose.ToString());
-            Assert.True(Vec3.Distance(figure.LeftFoot.Position, solver.LeftFootEffector.Target!.Position) < 0.001f * figure.Scale);
-            Assert.True(Vec3.Distance(figure.RightFoot.Position, solver.RightFootEffector.Target!.Position) < 0.001f * figure.Scale);
+            AssertEndsOnTargets(figure, pose.ToString(), solver.LeftLeg, solver.RightLeg);
         }
     }
 
@@ -199,5 +184,23 @@ public sealed class TrunkTests
 
         Assert.Equal(20f, Angles.Between(Quat.Identity, figure.Pelvis.Rotation), 2);
         Assert.Equal(20f, Angles.Wrap180(figure.Spine[2].EulerAngles.Y), 2);
+    }
+
+    /// <summary>A figure placed by <paramref name="pose"/> with every effector's target resting on its bone.</summary>
+    private static (TestFigure, BipedSolver) Posed(RootPose pose)
+    {
+        var figure = new TestFigure();
+        pose.Apply(figure.Root);
+        return (figure, figure.SolverWithTargets());
+    }
+
+    /// <summary>Each limb's end bone lies within a millimetre (at the figure's scale) of its target.</summary>
+    private static void AssertEndsOnTargets(TestFigure figure, string context, params IkLimb[] limbs)
+    {
+        foreach (IkLimb limb in limbs)
+        {
+            float miss = Vec3.Distance(limb.End.Position, limb.EndEffector.Target!.Position);
+            Assert.True(miss < 0.001f * figure.Scale, $"{context}: {limb.Kind} misses its target by {miss}");
+        }
     }
 }
