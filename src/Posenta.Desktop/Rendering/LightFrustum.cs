@@ -9,13 +9,14 @@ internal static class LightFrustum
     private const float ReachBeyondCasters = 50f;
 
     /// <summary>
-    /// The light's world-to-clip transform (row-vector) covering the casters, or false when nothing casts.
+    /// The light's world-to-clip transform (row-vector) covering the casters, and the width and height in world
+    /// units that the map spans; false when nothing casts.
     /// </summary>
     /// <remarks>
     /// A shadow lies straight behind its caster along the light, so the casters' outline across the light's view
     /// is all the map has to cover; only the depth range must reach on to the surfaces that receive.
     /// </remarks>
-    public static bool TryFit(List<DrawItem> items, Vec3 lightDirection, out Matrix4x4 viewProjection)
+    public static bool TryFit(List<DrawItem> items, Vec3 lightDirection, out Matrix4x4 viewProjection, out Vec2 span)
     {
         Quat rotation = Angles.LookRotation(lightDirection, Vec3.UnitY);
         Matrix4x4 worldToLight = Matrix4x4.CreateFromQuaternion(Quat.Inverse(rotation));
@@ -43,6 +44,7 @@ internal static class LightFrustum
         if (!any)
         {
             viewProjection = Matrix4x4.Identity;
+            span = Vec2.One;
             return false;
         }
         Vec3 centre = (min + max) * 0.5f;
@@ -50,6 +52,7 @@ internal static class LightFrustum
         const float eyeBack = 1f;
         Vec3 eye = Vec3.Transform(new Vec3(centre.X, centre.Y, min.Z - eyeBack), rotation);
         float depth = max.Z - min.Z + eyeBack;
+        span = new Vec2(half.X, half.Y) * 2f;
         viewProjection = GlSpace.View(eye, rotation) *
                          GlSpace.Orthographic(-half.X, half.X, -half.Y, half.Y, 0.01f, depth + ReachBeyondCasters);
         return true;

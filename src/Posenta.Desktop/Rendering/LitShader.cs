@@ -16,7 +16,7 @@ internal sealed class LitShader : IDisposable
     private readonly int _shadowLight;
     private readonly int _shadowSoft;
     private readonly int _shadowStrength;
-    private readonly int _shadowTexel;
+    private readonly int _shadowPenumbra;
     private readonly int _shadowMap;
     private readonly int _lightViewProj;
     private readonly int _floorRadius;
@@ -38,7 +38,7 @@ internal sealed class LitShader : IDisposable
         _shadowLight = Location("shadowLight");
         _shadowSoft = Location("shadowSoft");
         _shadowStrength = Location("shadowStrength");
-        _shadowTexel = Location("shadowTexel");
+        _shadowPenumbra = Location("shadowPenumbra");
         _shadowMap = Location("shadowMap");
         _lightViewProj = Location("lightViewProj");
         _floorRadius = Location("floorRadius");
@@ -65,12 +65,13 @@ internal sealed class LitShader : IDisposable
     }
 
     /// <summary>Which light the shadow map belongs to (−1: none) and how it is sampled.</summary>
-    public void SetShadow(int lightIndex, bool soft, float strength, int mapSize, Matrix4x4 lightViewProjLibrary)
+    /// <param name="penumbra">Radius of a soft shadow's blur, as a fraction of the map's width and height.</param>
+    public void SetShadow(int lightIndex, bool soft, float strength, Vec2 penumbra, Matrix4x4 lightViewProjLibrary)
     {
         Raylib.SetShaderValue(Shader, _shadowLight, lightIndex, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(Shader, _shadowSoft, soft ? 1 : 0, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(Shader, _shadowStrength, strength, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, _shadowTexel, 1f / MathF.Max(mapSize, 1), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _shadowPenumbra, penumbra, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValueMatrix(Shader, _lightViewProj, lightViewProjLibrary);
     }
 

@@ -14,6 +14,9 @@ namespace Posenta.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
+    /// <summary>World units over which a soft shadow's edge fades, whatever area the shadow map spans.</summary>
+    private const float PenumbraWorld = 0.025f;
+
     private static readonly Color4 s_defaultColor = new(0.8f, 0.8f, 0.8f);
 
     private readonly SceneCollector _scene = new();
@@ -47,7 +50,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         _scene.Collect(world, camera);
         LightList lights = _scene.Lights;
-        bool shadowed = DrawShadowMap(lights, out Matrix4x4 lightViewProjection);
+        bool shadowed = DrawShadowMap(lights, out Matrix4x4 lightViewProjection, out Vec2 penumbra);
         Light? shadowLight = shadowed ? lights.ShadowLight : null;
 
         SceneNode eye = camera.Node;
@@ -55,7 +58,7 @@ internal sealed class SceneRenderer : IDisposable
             GlSpace.Perspective(camera.FieldOfView, camera.Aspect, camera.NearClip, camera.FarClip));
         _lit.SetFrame(eye.Position, Ambient(world.Render), world.Render.Background, lights);
         _lit.SetShadow(shadowed ? lights.ShadowIndex : -1, shadowLight?.Shadows == ShadowType.Soft,
-            shadowLight?.ShadowStrength ?? 0f, _shadowMap.Size, GlSpace.ToLibrary(lightViewProjection));
+            shadowLight?.ShadowStrength ?? 0f, penumbra, GlSpace.ToLibrary(lightViewProjection));
         if (shadowed)
         {
             _shadowMap.Bind();
@@ -89,15 +92,20 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.UnloadShader(_depthShader);
     }
 
-    private bool DrawShadowMap(LightList lights, out Matrix4x4 lightViewProjection)
+    private bool DrawShadowMap(LightList lights, out Matrix4x4 lightViewProjection, out Vec2 penumbra)
     {
         lightViewProjection = Matrix4x4.Identity;
+        penumbra = Vec2.Zero;
         Light? light = lights.ShadowLight;
-        if (light is null || !LightFrustum.TryFit(_scene.Opaque, lights.Direction(lights.ShadowIndex), out lightViewProjection) ||
+        if (light is null ||
+            !LightFrustum.TryFit(_scene.Opaque, lights.Direction(lights.ShadowIndex), out lightViewProjection, out Vec2 span) ||
             !_shadowMap.Ensure(Math.Clamp(light.ShadowResolution, 256, 8192)))
         {
             return false;
         }
+        // At least a texel and a half, so a map stretched over a large scene still blurs its stair steps.
+        float texel = 1.5f / _shadowMap.Size;
+        penumbra = Vec2.Max(new Vec2(PenumbraWorld) / span, new Vec2(texel));
         _shadowMap.Begin();
         Begin3D(lightViewProjection, Matrix4x4.Identity);
         foreach (DrawItem item in _scene.Opaque)

@@ -45,7 +45,7 @@ internal static class ShaderSources
         uniform int shadowLight;
         uniform int shadowSoft;
         uniform float shadowStrength;
-        uniform float shadowTexel;
+        uniform vec2 shadowPenumbra;
         uniform sampler2D shadowMap;
         uniform float floorRadius;
         uniform vec3 background;
@@ -72,7 +72,7 @@ internal static class ShaderSources
             float lit = 0.0;
             for (int i = 0; i < 8; i++)
             {
-                lit += depth <= texture(shadowMap, p.xy + poisson[i] * 2.2 * shadowTexel).r ? 1.0 : 0.0;
+                lit += depth <= texture(shadowMap, p.xy + poisson[i] * shadowPenumbra).r ? 1.0 : 0.0;
             }
             return lit / 8.0;
         }

@@ -80,6 +80,30 @@ public sealed class Pixels
         return count;
     }
 
+    /// <summary>
+    /// The mean position of the pixels that differ from <paramref name="reference"/> by more than
+    /// <paramref name="tolerance"/> in some channel, or null when none does.
+    /// </summary>
+    public (double X, double Y)? CentreOfDiffering((double R, double G, double B) reference, double tolerance)
+    {
+        double sx = 0, sy = 0;
+        int n = 0;
+        for (int y = 0; y < Height; y++)
+        {
+            for (int x = 0; x < Width; x++)
+            {
+                Color c = this[x, y];
+                if (Math.Abs(c.R - reference.R) > tolerance || Math.Abs(c.G - reference.G) > tolerance || Math.Abs(c.B - reference.B) > tolerance)
+                {
+                    sx += x;
+                    sy += y;
+                    n++;
+                }
+            }
+        }
+        return n == 0 ? null : (sx / n, sy / n);
+    }
+
     /// <summary>How many different colours the whole image holds.</summary>
     public int DistinctColors() => _colors.Select(c => (c.R << 16) | (c.G << 8) | c.B).Distinct().Count();
 
