@@ -12,7 +12,7 @@ namespace Posenta.Desktop;
 /// </summary>
 /// <remarks>
 /// A posing tool stands still most of the time. A frame is drawn only when the world's version moved, the input
-/// changed, or a frame is asked for (the first, the last of a --frames run, every one under --bench-frames).
+/// changed, or a frame is asked for (the first, the one a screenshot is taken of, every one under --bench-frames).
 /// Otherwise the loop only polls the window's events and sleeps briefly, so a still scene costs almost nothing
 /// while timers and routines in the world keep running.
 /// </remarks>
@@ -52,13 +52,14 @@ internal sealed class FrameLoop
             _world.Step(dt, _snapshot);
 
             bool last = frame == _options.Frames;
-            bool draw = frame == 1 || last || _options.BenchFrames || _world.Version != drawnVersion || _world.Input.AnyChange;
+            bool capture = last && _options.ScreenshotPath is not null;
+            bool draw = frame == 1 || capture || _options.BenchFrames || _world.Version != drawnVersion || _world.Input.AnyChange;
             if (draw)
             {
                 drawnVersion = _world.Version;
                 Raylib.BeginDrawing();
                 _renderer.Draw(_world);
-                if (last && _options.ScreenshotPath is { } path && !ScreenCapture.Save(path))
+                if (capture && !ScreenCapture.Save(_options.ScreenshotPath!))
                 {
                     exitCode = 1;
                 }

@@ -29,7 +29,7 @@ public static class Program
         try
         {
             World world = MainScene.Create(new AppOptions { DataDirectory = options.DataDirectory });
-            using var renderer = new SceneRenderer();
+            using var renderer = new SceneRenderer(redrawShadowsEveryFrame: options.BenchFrames);
             return new FrameLoop(world, options, renderer).Run();
         }
         finally

@@ -24,12 +24,19 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader _lit = new();
     private readonly Shader _depthShader = ShaderProgram.Load("shadow depth", ShaderSources.DepthVertex, ShaderSources.DepthFragment);
     private readonly ShadowMap _shadowMap = new();
+    private readonly ShadowMapInputs _shadowInputs = new();
+    private readonly bool _redrawShadowsEveryFrame;
     private readonly Floor _floor = new();
     private GpuMaterial _litMaterial;
     private GpuMaterial _depthMaterial;
 
-    public SceneRenderer()
+    /// <param name="redrawShadowsEveryFrame">
+    /// Draws the shadow map every frame even when nothing it depends on moved, so a benchmark times the whole
+    /// cost of a frame in which a figure moves.
+    /// </param>
+    public SceneRenderer(bool redrawShadowsEveryFrame = false)
     {
+        _redrawShadowsEveryFrame = redrawShadowsEveryFrame;
         _litMaterial = Raylib.LoadMaterialDefault();
         _litMaterial.Shader = _lit.Shader;
         _depthMaterial = Raylib.LoadMaterialDefault();
@@ -106,6 +113,15 @@ internal sealed class SceneRenderer : IDisposable
         // At least a texel and a half, so a map stretched over a large scene still blurs its stair steps.
         float texel = 1.5f / _shadowMap.Size;
         penumbra = Vec2.Max(new Vec2(PenumbraWorld) / span, new Vec2(texel));
+        if (_redrawShadowsEveryFrame)
+        {
+            _shadowInputs.Invalidate();
+        }
+        if (!_shadowInputs.Changed(lights.Direction(lights.ShadowIndex), _shadowMap.Size, _scene.Opaque))
+        {
+            // Only the camera or the colours moved: the map from the last drawn frame still holds.
+            return true;
+        }
         _shadowMap.Begin();
         Begin3D(lightViewProjection, Matrix4x4.Identity);
         foreach (DrawItem item in _scene.Opaque)
