@@ -47,6 +47,15 @@ public abstract class DpadColourHandler : Component, IDpadHandler
         MultiplierRed = multiplier;
     }
 
+    /// <summary>True when the colour (0 blue, 1 green, 2 red) turns something on this joint.</summary>
+    public bool Offers(int colour) => colour switch
+    {
+        0 => HandlerBlue != DpadHandlers.None,
+        1 => HandlerGreen != DpadHandlers.None,
+        2 => HandlerRed != DpadHandlers.None,
+        _ => false,
+    };
+
     /// <summary>The node channel 7 scales.</summary>
     protected abstract SceneNode? UniformScaleTarget { get; }
 
