@@ -9,7 +9,7 @@ namespace Posenta.Desktop.Rendering;
 internal sealed class Floor : IDisposable
 {
     /// <summary>Radius in world units; the shader fades the floor into the background toward it.</summary>
-    public const float Radius = 24f;
+    public const float Radius = 40f;
 
     private const int Segments = 96;
 

@@ -141,7 +141,7 @@ internal static class ShaderSources
             }
             else
             {
-                color = mix(color, background, smoothstep(0.45, 1.0, length(worldPos.xz) / floorRadius));
+                color = mix(color, background, smoothstep(0.3, 1.0, length(worldPos.xz) / floorRadius));
             }
             finalColor = vec4(color, colDiffuse.a);
         }

@@ -72,7 +72,7 @@ public sealed class Pixels
         int count = 0;
         foreach (Color c in Region(x, y, width, height))
         {
-            if (Math.Abs(c.R - reference.R) > tolerance || Math.Abs(c.G - reference.G) > tolerance || Math.Abs(c.B - reference.B) > tolerance)
+            if (Differs(c, reference, tolerance))
             {
                 count++;
             }
@@ -92,8 +92,7 @@ public sealed class Pixels
         {
             for (int x = 0; x < Width; x++)
             {
-                Color c = this[x, y];
-                if (Math.Abs(c.R - reference.R) > tolerance || Math.Abs(c.G - reference.G) > tolerance || Math.Abs(c.B - reference.B) > tolerance)
+                if (Differs(this[x, y], reference, tolerance))
                 {
                     sx += x;
                     sy += y;
@@ -106,6 +105,9 @@ public sealed class Pixels
 
     /// <summary>How many different colours the whole image holds.</summary>
     public int DistinctColors() => _colors.Select(c => (c.R << 16) | (c.G << 8) | c.B).Distinct().Count();
+
+    private static bool Differs(Color c, (double R, double G, double B) reference, double tolerance) =>
+        Math.Abs(c.R - reference.R) > tolerance || Math.Abs(c.G - reference.G) > tolerance || Math.Abs(c.B - reference.B) > tolerance;
 
     private IEnumerable<Color> Region(int x, int y, int width, int height)
     {
