@@ -1,0 +1,10 @@
+namespace Posenta.Engine.Interface;
+
+/// <summary>The system clipboard as the host provides it: plain text in and out.</summary>
+public interface IClipboard
+{
+    /// <summary>The clipboard's text, or an empty string when it holds none.</summary>
+    string GetText();
+
+    void SetText(string text);
+}

@@ -1,0 +1,7 @@
+namespace Posenta.Engine.Interface;
+
+/// <summary>A component told after each layout pass, when every rectangle has its final size (scroll views).</summary>
+public interface ILayoutListener
+{
+    void OnLayoutDone();
+}

@@ -1,0 +1,7 @@
+namespace Posenta.Engine.Interface;
+
+/// <summary>A component told by the layout pass when its node's rectangle changed size.</summary>
+public interface IRectSizeListener
+{
+    void OnRectSizeChanged();
+}

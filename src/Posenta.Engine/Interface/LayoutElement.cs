@@ -1,0 +1,89 @@
+using Posenta.Engine.Scene;
+
+namespace Posenta.Engine.Interface;
+
+/// <summary>Overrides the sizes a node asks of its layout group; a value below 0 leaves that size as it is.</summary>
+public sealed class LayoutElement : Component, ILayoutSource
+{
+    private float _minWidth = -1f;
+    private float _minHeight = -1f;
+    private float _preferredWidth = -1f;
+    private float _preferredHeight = -1f;
+    private float _flexibleWidth = -1f;
+    private float _flexibleHeight = -1f;
+    private bool _ignoreLayout;
+
+    public float MinWidth
+    {
+        get => _minWidth;
+        set => Set(ref _minWidth, value);
+    }
+
+    public float MinHeight
+    {
+        get => _minHeight;
+        set => Set(ref _minHeight, value);
+    }
+
+    public float PreferredWidth
+    {
+        get => _preferredWidth;
+        set => Set(ref _preferredWidth, value);
+    }
+
+    public float PreferredHeight
+    {
+        get => _preferredHeight;
+        set => Set(ref _preferredHeight, value);
+    }
+
+    public float FlexibleWidth
+    {
+        get => _flexibleWidth;
+        set => Set(ref _flexibleWidth, value);
+    }
+
+    public float FlexibleHeight
+    {
+        get => _flexibleHeight;
+        set => Set(ref _flexibleHeight, value);
+    }
+
+    /// <summary>Takes the node out of its parent's layout group: it keeps its own placement.</summary>
+    public bool IgnoreLayout
+    {
+        get => _ignoreLayout;
+        set => Set(ref _ignoreLayout, value);
+    }
+
+    void ILayoutSource.AddSizes(ref LayoutSizes sizes, in LayoutContext context)
+    {
+        sizes.Min = Override(sizes.Min, _minWidth, _minHeight);
+        sizes.Preferred = Override(sizes.Preferred, _preferredWidth, _preferredHeight);
+        sizes.Flexible = Override(sizes.Flexible, _flexibleWidth, _flexibleHeight);
+    }
+
+    /// <summary>True when the node has an enabled layout element that takes it out of layout groups.</summary>
+    internal static bool Ignores(SceneNode node)
+    {
+        foreach (Component c in node.Components)
+        {
+            if (c is LayoutElement e && e.IsActiveAndEnabled && e._ignoreLayout)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static Vec2 Override(Vec2 value, float x, float y) => new(x >= 0f ? x : value.X, y >= 0f ? y : value.Y);
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            Node.World?.MarkChanged();
+        }
+    }
+}

@@ -1,0 +1,11 @@
+namespace Posenta.Engine.Interface;
+
+/// <summary>A clipboard kept in memory: the one used without a window, and by tests.</summary>
+public sealed class MemoryClipboard : IClipboard
+{
+    private string _text = string.Empty;
+
+    public string GetText() => _text;
+
+    public void SetText(string text) => _text = text ?? string.Empty;
+}

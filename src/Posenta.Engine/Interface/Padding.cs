@@ -1,0 +1,12 @@
+namespace Posenta.Engine.Interface;
+
+/// <summary>Space kept free inside a layout group's rectangle, per side.</summary>
+public readonly record struct Padding(float Left, float Right, float Top, float Bottom)
+{
+    /// <summary>The same padding on every side.</summary>
+    public static Padding All(float value) => new(value, value, value, value);
+
+    public float Horizontal => Left + Right;
+
+    public float Vertical => Top + Bottom;
+}

@@ -1,0 +1,10 @@
+namespace Posenta.Engine.Interface;
+
+/// <summary>The look a control is in.</summary>
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}
