@@ -42,6 +42,7 @@ internal static class DropdownList
         contentRect.SizeDelta = Vec2.Zero;
         VerticalLayoutGroup column = content.AddComponent<VerticalLayoutGroup>();
         column.Padding = Padding.All(Inset);
+        column.ChildForceExpandWidth = true;
         content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         scroll.Content = contentRect;
 

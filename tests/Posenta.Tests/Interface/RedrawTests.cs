@@ -1,0 +1,51 @@
+using Posenta.Engine.Interface;
+
+namespace Posenta.Tests.Interface;
+
+/// <summary>The host draws only when the world's version moved: these check when the interface moves it.</summary>
+public class RedrawTests
+{
+    [Fact]
+    public void AStillInterfaceLeavesTheVersionAloneAndHoverOrTweensMoveIt()
+    {
+        var ui = new UiHarness();
+        RectTransform panel = ui.Box("Panel", 0, 0, 300, 300);
+        RectTransform button = ui.Box("Button", 10, 10, 100, 40, panel.Node);
+        button.Node.AddComponent<Button>();
+        RectTransform grid = ui.Box("Grid", 0, 100, 300, 100, panel.Node);
+        grid.Node.AddComponent<GridLayoutGroup>().CellSize = new Vec2(40, 40);
+        for (int i = 0; i < 10; i++)
+        {
+            ui.Box("Cell", 0, 0, 1, 1, grid.Node).Node.AddComponent<Text>().Content = "x";
+        }
+        ui.MoveTo(600, 600);
+        ui.Frames(3);
+
+        long still = ui.World.Version;
+        ui.Frames(30);
+        Assert.Equal(still, ui.World.Version);
+
+        // Moving over empty space changes nothing drawn.
+        ui.MoveTo(700, 600);
+        Assert.Equal(still, ui.World.Version);
+
+        ui.MoveTo(50, 30);
+        Assert.NotEqual(still, ui.World.Version);
+        long hovered = ui.World.Version;
+        ui.Frames(5);
+        Assert.Equal(hovered, ui.World.Version);
+
+        Image image = panel.Node.GetComponent<Image>()!;
+        ui.World.Tweens().Color(image, new Posenta.Engine.Math.Color4(1, 0, 0), 0.5f).SetDelay(0.5f);
+        ui.Seconds(0.4f);
+        Assert.Equal(hovered, ui.World.Version);
+        long before = ui.World.Version;
+        ui.Seconds(0.3f);
+        Assert.NotEqual(before, ui.World.Version);
+        ui.Seconds(0.5f);
+        long after = ui.World.Version;
+        ui.Frames(10);
+        Assert.Equal(after, ui.World.Version);
+        Assert.True(ui.Ui.DrawList.Count > 10);
+    }
+}
