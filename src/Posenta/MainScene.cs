@@ -1,6 +1,8 @@
 using Posenta.Engine.Math;
 using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
+using Posenta.UI;
+using Posenta.UI.Layout;
 using Posenta.View;
 
 namespace Posenta;
@@ -13,12 +15,15 @@ public static class MainScene
         AppServices.Start(options);
         var world = new World();
         CameraRigBuilder.Build(world);
+        Camera.Main?.Node.AddComponent<UI_Feedback_AudioHandler>();
 
         SceneNode sun = world.CreateNode("Directional Light");
         sun.EulerAngles = new Vec3(50f, 30f, 0f);
         sun.AddComponent<Light>();
 
         StandInFigure.Build(world);
+        LocalizationResources.Apply(options.ResourceDirectory);
+        MainInterface.Build(world);
         return world;
     }
 }

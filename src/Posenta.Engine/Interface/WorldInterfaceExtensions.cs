@@ -7,12 +7,12 @@ namespace Posenta.Engine.Interface;
 public static class WorldInterfaceExtensions
 {
     /// <summary>The world's interface system.</summary>
-    public static InterfaceSystem Interface(this World world) => world.GetOrAddSystem<InterfaceSystem>();
+    public static InterfaceSystem Interface(this World world) => world.GetOrAddSystem(static _ => new InterfaceSystem());
 
     /// <summary>The world's tweens.</summary>
-    public static TweenRunner Tweens(this World world) => world.GetOrAddSystem<TweenRunner>();
+    public static TweenRunner Tweens(this World world) => world.GetOrAddSystem(static w => new TweenRunner(w.Time));
 
-    private static T GetOrAddSystem<T>(this World world) where T : class, IWorldSystem, new()
+    private static T GetOrAddSystem<T>(this World world, Func<World, T> create) where T : class, IWorldSystem
     {
         IReadOnlyList<IWorldSystem> systems = world.Systems;
         for (int i = 0; i < systems.Count; i++)
@@ -22,7 +22,7 @@ public static class WorldInterfaceExtensions
                 return found;
             }
         }
-        var system = new T();
+        T system = create(world);
         world.AddSystem(system);
         return system;
     }

@@ -5,21 +5,23 @@ namespace Posenta.Engine.Tweening;
 /// duration with an ease, once or in loops.
 /// </summary>
 /// <remarks>
-/// Made by <see cref="TweenRunner"/>; the fluent setters configure it in the frame it is made. It starts moving on
-/// the next frame. A start value read from a getter is read when the delay is over. Stopping a tween leaves the
-/// value where it is; completing it runs <see cref="OnCompleted"/>'s action.
+/// Made by <see cref="TweenRunner"/>; the fluent setters configure it in the frame it is made. Its clock starts at
+/// the world time it was made and it is evaluated at the world's time, so it ends exactly when its delay and
+/// duration say, whatever the frame rate. A start value read from a getter is read when the delay is over.
+/// Stopping a tween leaves the value where the tween is at that time; completing it runs
+/// <see cref="OnCompleted"/>'s action.
 /// </remarks>
 public sealed class Tween
 {
     private readonly Action<float> _apply;
     private readonly Action? _captureStart;
-    private float _elapsed;
+    private readonly double _startTime;
     private bool _started;
-    private int _loopsDone;
     private Action? _onComplete;
 
-    internal Tween(float duration, Action<float> apply, Action? captureStart)
+    internal Tween(double startTime, float duration, Action<float> apply, Action? captureStart)
     {
+        _startTime = startTime;
         Duration = MathF.Max(0f, duration);
         _apply = apply;
         _captureStart = captureStart;
@@ -87,33 +89,34 @@ public sealed class Tween
         return this;
     }
 
-    /// <summary>Moves the tween on by a frame; false once it is finished.</summary>
-    internal bool Advance(float dt)
+    /// <summary>Applies the value for world time <paramref name="now"/>; false once the tween is finished.</summary>
+    internal bool Advance(double now)
     {
         if (IsDone)
         {
             return false;
         }
-        _elapsed += dt;
+        float elapsed = (float)(now - _startTime);
+        if (elapsed < Delay)
+        {
+            return true;
+        }
+        elapsed -= Delay;
         if (!_started)
         {
-            if (_elapsed < Delay)
-            {
-                return true;
-            }
-            _elapsed -= Delay;
             _started = true;
             _captureStart?.Invoke();
         }
-        while (Duration > 0f && _elapsed >= Duration && (Loops < 0 || _loopsDone < Loops - 1))
+        int loop = Duration > 0f ? (int)MathF.Floor(elapsed / Duration) : 0;
+        bool last = Loops >= 0 && loop >= Loops - 1;
+        if (last)
         {
-            _elapsed -= Duration;
-            _loopsDone++;
+            loop = System.Math.Max(0, Loops - 1);
         }
-        float t = Duration <= 0f ? 1f : System.Math.Min(1f, _elapsed / Duration);
-        bool backwards = LoopType == LoopType.Yoyo && _loopsDone % 2 == 1;
+        float t = Duration <= 0f ? 1f : System.Math.Min(1f, (elapsed - loop * Duration) / Duration);
+        bool backwards = LoopType == LoopType.Yoyo && loop % 2 == 1;
         _apply(Ease.Evaluate(backwards ? 1f - t : t));
-        if (t >= 1f && (Loops >= 0 && _loopsDone >= Loops - 1))
+        if (last && t >= 1f)
         {
             IsDone = true;
             _onComplete?.Invoke();

@@ -1,0 +1,22 @@
+using Posenta.Engine.Interface;
+using Posenta.Engine.Scene;
+
+namespace Posenta.UI.Layout;
+
+/// <summary>Builds the main window's interface on one canvas, in drawing order (later parts on top).</summary>
+public static class MainInterface
+{
+    public const string CanvasName = "Interface";
+
+    public static SceneNode Build(World world)
+    {
+        var canvas = new SceneNode(CanvasName);
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>();
+        StatusBarBuilder.Build(canvas);
+        PopupBuilder.Build(canvas);
+        HoverHintBuilder.Build(canvas);
+        world.Add(canvas);
+        return canvas;
+    }
+}

@@ -1,0 +1,201 @@
+using Posenta.Engine.Interface;
+using Posenta.Engine.Localization;
+using Posenta.Engine.Math;
+using Posenta.Engine.Scene;
+
+namespace Posenta.UI.Layout;
+
+/// <summary>Makes the interface's parts in the house style: panels, labels, icon buttons, toggles and chips.</summary>
+/// <remarks>
+/// Builders assemble their trees detached from the world and attach them when complete, so every component is
+/// created with its fields already set.
+/// </remarks>
+public static class UiFactory
+{
+    /// <summary>Toggle looks: the fill brightens under the pointer and the on colour shows through.</summary>
+    public static readonly ColorBlock ToggleLook = new(
+        Color4.White,
+        new Color4(1.15f, 1.15f, 1.15f, 2f),
+        new Color4(0.9f, 0.9f, 0.9f, 3f),
+        new Color4(1f, 1f, 1f, 0.4f));
+
+    /// <summary>Icons and labels of a control fade with it when it is unavailable.</summary>
+    public static readonly ColorBlock ContentLook = new(Color4.White, Color4.White, new Color4(0.92f, 0.92f, 0.92f, 1f),
+        new Color4(1f, 1f, 1f, 0.35f));
+
+    /// <summary>A new node with a rectangle under <paramref name="parent"/>.</summary>
+    public static RectTransform Rect(SceneNode parent, string name)
+    {
+        SceneNode node = parent.AddChild(name);
+        return node.AddComponent<RectTransform>();
+    }
+
+    /// <summary>A rectangle of fixed size hanging from its parent's top-left corner at (x, y) (y downward).</summary>
+    public static RectTransform TopLeft(SceneNode parent, string name, float x, float y, float width, float height)
+    {
+        RectTransform rt = Rect(parent, name);
+        rt.SetAnchors(new Vec2(0f, 1f), new Vec2(0f, 1f), new Vec2(0f, 1f));
+        rt.AnchoredPosition = new Vec2(x, -y);
+        rt.SizeDelta = new Vec2(width, height);
+        return rt;
+    }
+
+    /// <summary>A rectangle stretched over its parent with insets.</summary>
+    public static RectTransform Fill(SceneNode parent, string name, float inset = 0f)
+    {
+        RectTransform rt = Rect(parent, name);
+        rt.Stretch(inset, inset, inset, inset);
+        return rt;
+    }
+
+    public static Image Box(SceneNode node, Color4 color, float radius = 0f, bool catchesPointer = true)
+    {
+        Image image = node.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = radius;
+        image.RaycastTarget = catchesPointer;
+        return image;
+    }
+
+    /// <summary>A soft shadow under a panel, as the panel's first child so it draws first.</summary>
+    public static void DropShadow(SceneNode panel, float radius)
+    {
+        RectTransform rt = Rect(panel, "Shadow");
+        rt.Stretch(-10f, -14f, -10f, -6f);
+        Image shadow = Box(rt.Node, UiTheme.Shadow, radius + 10f, catchesPointer: false);
+        shadow.Softness = UiTheme.ShadowSoftness;
+    }
+
+    /// <summary>A floating panel: shadow, translucent body with a hairline border; content goes under the body.</summary>
+    public static SceneNode Panel(SceneNode container, float radius = UiTheme.PanelRadius)
+    {
+        DropShadow(container, radius);
+        RectTransform body = Fill(container, "Body");
+        Image image = Box(body.Node, UiTheme.Panel, radius);
+        image.BorderColor = UiTheme.PanelBorder;
+        image.BorderWidth = 1f;
+        return body.Node;
+    }
+
+    /// <summary>A text; with a term it shows the term's translation and follows the language.</summary>
+    public static Text Label(SceneNode node, string? term, float size, Color4 color, TextAlign align = TextAlign.MiddleLeft,
+        bool bold = false, string? literal = null)
+    {
+        Text text = node.AddComponent<Text>();
+        text.FontSize = size;
+        text.Color = color;
+        text.Alignment = align;
+        text.Style = bold ? TextStyle.Bold : TextStyle.Normal;
+        text.Wrap = false;
+        text.Ellipsis = true;
+        text.RaycastTarget = false;
+        text.Content = literal ?? string.Empty;
+        if (term is not null)
+        {
+            node.AddComponent<LocalizedText>().Term = term;
+        }
+        return text;
+    }
+
+    /// <summary>
+    /// A square button with an icon that shows its tooltip while pressed and opens the popup on a long press.
+    /// </summary>
+    /// <remarks>The node holds the tooltip term; its first child, the icon, holds the popup description.</remarks>
+    public static Button IconButton(SceneNode parent, string name, Icon icon, string tooltipTerm, string popupTerm,
+        float size = UiTheme.ControlSize)
+    {
+        RectTransform rt = Rect(parent, name);
+        rt.SizeDelta = new Vec2(size, size);
+        LayoutElement layout = rt.Node.AddComponent<LayoutElement>();
+        layout.PreferredWidth = size;
+        layout.PreferredHeight = size;
+        Box(rt.Node, UiTheme.ControlFill, UiTheme.ControlRadius);
+        Button button = rt.Node.AddComponent<Button>();
+        button.Colors = UiTheme.FlatControl;
+        Image glyph = AddIcon(rt.Node, icon, size);
+        AddTooltip(rt.Node, tooltipTerm, popupTerm, glyph.Node);
+        rt.Node.AddComponent<SelectableTint>().Graphics.Add((glyph, ContentLook));
+        return button;
+    }
+
+    /// <summary>An icon toggle: accent fill while on.</summary>
+    public static Toggle IconToggle(SceneNode parent, string name, Icon icon, string tooltipTerm, string popupTerm,
+        float size = UiTheme.ControlSize)
+    {
+        RectTransform rt = Rect(parent, name);
+        rt.SizeDelta = new Vec2(size, size);
+        LayoutElement layout = rt.Node.AddComponent<LayoutElement>();
+        layout.PreferredWidth = size;
+        layout.PreferredHeight = size;
+        Image fill = Box(rt.Node, new Color4(1f, 1f, 1f, 0.001f), UiTheme.ControlRadius);
+        Toggle toggle = rt.Node.AddComponent<Toggle>();
+        toggle.Colors = ToggleLook;
+        Toggle_ImageColor onColor = rt.Node.AddComponent<Toggle_ImageColor>();
+        onColor.myImage = fill;
+        onColor.myChangeColor = UiTheme.Accent;
+        Image glyph = AddIcon(rt.Node, icon, size);
+        AddTooltip(rt.Node, tooltipTerm, popupTerm, glyph.Node);
+        rt.Node.AddComponent<SelectableTint>().Graphics.Add((glyph, ContentLook));
+        return toggle;
+    }
+
+    /// <summary>A pill-shaped toggle with a label, for choosing one of a row of options.</summary>
+    public static Toggle Chip(SceneNode parent, string name, string term, ToggleGroup group)
+    {
+        RectTransform rt = Rect(parent, name);
+        Image fill = Box(rt.Node, UiTheme.TileFill, 13f);
+        Toggle toggle = rt.Node.AddComponent<Toggle>();
+        toggle.Colors = ToggleLook;
+        Toggle_ImageColor onColor = rt.Node.AddComponent<Toggle_ImageColor>();
+        onColor.myImage = fill;
+        onColor.myChangeColor = UiTheme.Accent;
+        RectTransform labelRect = Fill(rt.Node, "Label");
+        Text label = Label(labelRect.Node, term, UiTheme.SmallSize + 1f, UiTheme.Text, TextAlign.MiddleCenter);
+        label.Ellipsis = false;
+        toggle.Group = group;
+        return toggle;
+    }
+
+    /// <summary>A button with a text label; filled in the accent colour when it is the main action.</summary>
+    public static Button TextButton(SceneNode parent, string name, string term, bool primary)
+    {
+        RectTransform rt = Rect(parent, name);
+        LayoutElement layout = rt.Node.AddComponent<LayoutElement>();
+        layout.PreferredHeight = 32f;
+        layout.FlexibleWidth = 1f;
+        Box(rt.Node, primary ? UiTheme.Accent : UiTheme.ControlFill, UiTheme.ControlRadius);
+        Button button = rt.Node.AddComponent<Button>();
+        button.Colors = UiTheme.FilledControl;
+        RectTransform labelRect = Fill(rt.Node, "Label");
+        Text label = Label(labelRect.Node, term, UiTheme.LabelSize, UiTheme.Text, TextAlign.MiddleCenter, bold: primary);
+        rt.Node.AddComponent<SelectableTint>().Graphics.Add((label, ContentLook));
+        return button;
+    }
+
+    /// <summary>A thin vertical or horizontal line between groups of controls.</summary>
+    public static void Separator(SceneNode parent, bool vertical, float length)
+    {
+        RectTransform rt = Rect(parent, "Separator");
+        LayoutElement layout = rt.Node.AddComponent<LayoutElement>();
+        layout.PreferredWidth = vertical ? 1f : length;
+        layout.PreferredHeight = vertical ? length : 1f;
+        Box(rt.Node, new Color4(1f, 1f, 1f, 0.1f), catchesPointer: false);
+    }
+
+    private static Image AddIcon(SceneNode control, Icon icon, float size)
+    {
+        RectTransform rt = Fill(control, "Icon");
+        Image glyph = Box(rt.Node, UiTheme.Icon, catchesPointer: false);
+        glyph.Icon = icon;
+        glyph.IconPadding = MathF.Round(size * 0.22f);
+        return glyph;
+    }
+
+    private static void AddTooltip(SceneNode control, string tooltipTerm, string popupTerm, SceneNode icon)
+    {
+        control.AddComponent<LocalizedText>().Term = tooltipTerm;
+        icon.AddComponent<LocalizedText>().Term = popupTerm;
+        control.AddComponent<TooltipSender>();
+        control.AddComponent<HoverHint>();
+    }
+}
