@@ -53,7 +53,9 @@ internal sealed class FrameLoop
 
             bool last = frame == _options.Frames;
             bool capture = last && _options.ScreenshotPath is not null;
-            bool draw = frame == 1 || capture || _options.BenchFrames || _world.Version != drawnVersion || _world.Input.AnyChange;
+            bool changed = _world.Version != drawnVersion || _world.Input.AnyChange;
+            // A minimized window shows nothing, so it waits with its changes until it is shown again.
+            bool draw = capture || ((frame == 1 || _options.BenchFrames || changed) && !Raylib.IsWindowMinimized());
             if (draw)
             {
                 drawnVersion = _world.Version;
