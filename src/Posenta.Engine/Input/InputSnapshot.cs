@@ -35,7 +35,11 @@ public sealed class InputSnapshot
         Array.Copy(other.ButtonsDown, ButtonsDown, ButtonsDown.Length);
         Wheel = other.Wheel;
         KeysDown.Clear();
-        KeysDown.UnionWith(other.KeysDown);
+        // A direct walk uses the set's struct enumerator; UnionWith would box one every frame.
+        foreach (Key key in other.KeysDown)
+        {
+            KeysDown.Add(key);
+        }
         TypedText.Clear();
         TypedText.AddRange(other.TypedText);
         Touches.Clear();

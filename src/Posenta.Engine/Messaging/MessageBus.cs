@@ -87,7 +87,12 @@ public sealed class MessageBus
         {
             return;
         }
-        double now = _clock();
+        DeliverDelayedUpTo(_clock());
+    }
+
+    // Kept apart from the idle check: the closure over 'now' would otherwise be allocated on every frame.
+    private void DeliverDelayedUpTo(double now)
+    {
         var due = _delayed.FindAll(d => d.DueAt <= now);
         _delayed.RemoveAll(d => d.DueAt <= now);
         foreach ((double _, string type, string filter) in due)

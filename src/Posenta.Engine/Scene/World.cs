@@ -27,6 +27,8 @@ public sealed class World
     private readonly List<Component> _lateUpdaters = new();
     private readonly List<IWorldSystem> _systems = new();
     private readonly InputSnapshot _idleInput = new();
+    private readonly IterationBuffer<Component> _componentWalk = new();
+    private readonly IterationBuffer<IWorldSystem> _systemWalk = new();
     private double _fixedAccumulator;
     private long _version = 1;
 
@@ -118,7 +120,7 @@ public sealed class World
         }
         Input.Advance(input ?? _idleInput);
 
-        foreach (IWorldSystem s in _systems.ToArray())
+        foreach (IWorldSystem s in _systemWalk.Copy(_systems))
         {
             s.BeforeUpdate(this);
         }
@@ -126,7 +128,7 @@ public sealed class World
         RunFixedSteps(dt);
 
         Scheduler.RunPendingStarts();
-        foreach (Component c in _updaters.ToArray())
+        foreach (Component c in _componentWalk.Copy(_updaters))
         {
             if (c.IsActiveAndEnabled)
             {
@@ -135,7 +137,7 @@ public sealed class World
         }
         Bus.DeliverDue();
         Scheduler.ResumeFrame();
-        foreach (Component c in _lateUpdaters.ToArray())
+        foreach (Component c in _componentWalk.Copy(_lateUpdaters))
         {
             if (c.IsActiveAndEnabled)
             {
@@ -143,7 +145,7 @@ public sealed class World
             }
         }
 
-        foreach (IWorldSystem s in _systems.ToArray())
+        foreach (IWorldSystem s in _systemWalk.Copy(_systems))
         {
             s.AfterUpdate(this);
         }
@@ -189,7 +191,7 @@ public sealed class World
             _fixedAccumulator -= Time.FixedDeltaTime;
             steps++;
             Time.FixedStepCount++;
-            foreach (Component c in _fixedUpdaters.ToArray())
+            foreach (Component c in _componentWalk.Copy(_fixedUpdaters))
             {
                 if (c.IsActiveAndEnabled)
                 {

@@ -13,6 +13,8 @@ public sealed class Scheduler
     private readonly List<Routine> _routines = new();
     private readonly List<DelayedCall> _calls = new();
     private readonly List<Component> _pendingStarts = new();
+    private readonly IterationBuffer<Routine> _routineWalk = new();
+    private readonly IterationBuffer<DelayedCall> _callWalk = new();
 
     internal Scheduler(Time time)
     {
@@ -82,35 +84,43 @@ public sealed class Scheduler
     internal void ResumeFrame()
     {
         RunDueCalls();
-        ResumeWhere(r => r.Waiting switch
-        {
-            null => true,
-            WaitSeconds => _time.Now >= r.ResumeAt,
-            WaitUntil u => u.Condition(),
-            _ => false,
-        });
+        ResumeWhere(ResumePoint.Frame);
     }
 
-    internal void ResumeFixedStep() => ResumeWhere(r => r.Waiting is WaitFixedStep);
+    internal void ResumeFixedStep() => ResumeWhere(ResumePoint.FixedStep);
 
-    internal void ResumeEndOfFrame() => ResumeWhere(r => r.Waiting is WaitEndOfFrame);
+    internal void ResumeEndOfFrame() => ResumeWhere(ResumePoint.EndOfFrame);
 
-    private void ResumeWhere(Func<Routine, bool> due)
+    private void ResumeWhere(ResumePoint point)
     {
         if (_routines.Count == 0)
         {
             return;
         }
         // Routines started while resuming wait for the next pass.
-        Routine[] snapshot = _routines.ToArray();
+        ReadOnlySpan<Routine> snapshot = _routineWalk.Copy(_routines);
         foreach (Routine r in snapshot)
         {
-            if (!r.IsDone && due(r))
+            if (!r.IsDone && IsDue(r, point))
             {
                 Advance(r);
             }
         }
+        _routineWalk.Release(snapshot.Length);
     }
+
+    private bool IsDue(Routine r, ResumePoint point) => point switch
+    {
+        ResumePoint.FixedStep => r.Waiting is WaitFixedStep,
+        ResumePoint.EndOfFrame => r.Waiting is WaitEndOfFrame,
+        _ => r.Waiting switch
+        {
+            null => true,
+            WaitSeconds => _time.Now >= r.ResumeAt,
+            WaitUntil u => u.Condition(),
+            _ => false,
+        },
+    };
 
     private void Advance(Routine routine)
     {
@@ -159,7 +169,7 @@ public sealed class Scheduler
         {
             return;
         }
-        DelayedCall[] snapshot = _calls.ToArray();
+        ReadOnlySpan<DelayedCall> snapshot = _callWalk.Copy(_calls);
         foreach (DelayedCall call in snapshot)
         {
             if (_time.Now < call.DueAt || !_calls.Contains(call))
@@ -176,6 +186,14 @@ public sealed class Scheduler
             }
             call.Method.Invoke(call.Owner, null);
         }
+        _callWalk.Release(snapshot.Length);
+    }
+
+    private enum ResumePoint
+    {
+        Frame,
+        FixedStep,
+        EndOfFrame,
     }
 
     private sealed class DelayedCall
