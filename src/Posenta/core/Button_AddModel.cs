@@ -1,0 +1,54 @@
+using System.Collections;
+using Posenta.Engine.Scene;
+using Posenta.Engine.Scheduling;
+using Posenta.History;
+
+namespace Posenta.Core;
+
+/// <summary>An entry of the add menu: adds its kind to the scene as one undo step and closes the menu.</summary>
+public sealed class Button_AddModel : Component
+{
+    /// <summary>How many node levels above the button the menu panel sits.</summary>
+    public const int MenuPanelLevelsUp = 5;
+
+    /// <summary>The kind this entry adds.</summary>
+    public MODEL_TYPE modelType;
+
+    /// <summary>Called by the button when it is clicked.</summary>
+    public void OnClick()
+    {
+        AddModelAsUserStep(modelType);
+        MenuPanel()?.SetActive(false);
+    }
+
+    /// <summary>
+    /// Adds a model of <paramref name="kind"/> and writes the undo step at the end of the frame, once the model is in.
+    /// </summary>
+    /// <returns>The added model, or null when it could not be added.</returns>
+    public static DataModel? AddModelAsUserStep(MODEL_TYPE kind)
+    {
+        DataModel? added = SceneHandling.INCE?.AddModel(kind);
+        // The history manager runs the write: the menu that started the add may be hidden before the frame ends.
+        if (added is not null && HistoryManager.INCE is { IsActiveAndEnabled: true } history)
+        {
+            history.StartRoutine(WriteAtEndOfFrame(history));
+        }
+        return added;
+    }
+
+    private static IEnumerator WriteAtEndOfFrame(HistoryManager history)
+    {
+        yield return WaitEndOfFrame.Instance;
+        history.HistoryWrite();
+    }
+
+    private SceneNode? MenuPanel()
+    {
+        SceneNode? node = Node;
+        for (int i = 0; i < MenuPanelLevelsUp && node is not null; i++)
+        {
+            node = node.Parent;
+        }
+        return node;
+    }
+}

@@ -1,0 +1,25 @@
+using Posenta.Engine;
+
+namespace Posenta.Core;
+
+/// <summary>
+/// Tells the user how an operation ended: a failure shows its log-banner term in the shared text line and plays the
+/// error feedback. The scene code calls only this, so the banner and feedback stay one pair everywhere.
+/// </summary>
+public static class UserFeedback
+{
+    /// <summary>Banner term for a failure with no more specific text.</summary>
+    public const string GenericError = "Log/Error/Error";
+
+    /// <summary>An operation could not be done; the state stays as it was.</summary>
+    public static void Failure(string term)
+    {
+        // The shared text line is not built yet: the term goes to the log until the banner can show it.
+        Log.Warning("Banner: " + term);
+    }
+
+    /// <summary>An operation succeeded without a banner.</summary>
+    public static void SuccessSilent()
+    {
+    }
+}

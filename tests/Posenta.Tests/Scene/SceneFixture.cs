@@ -1,0 +1,78 @@
+using Posenta.Assets;
+using Posenta.Core;
+using Posenta.Engine.Scene;
+using Posenta.Engine.Storage;
+using Posenta.History;
+
+namespace Posenta.Tests.Scene;
+
+/// <summary>
+/// A headless main scene for the registry and record tests: stores over temporary folders, the history manager, and
+/// the registry with one initial model as its first child, standing under a camera target.
+/// </summary>
+public sealed class SceneFixture : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly TaggedStore _resourceWriter;
+
+    public SceneFixture(MODEL_TYPE initial = MODEL_TYPE.Posenta, params MODEL_TYPE[] withDefaultPresets)
+    {
+        string resources = _folder.File("Resources");
+        TaggedStore.Instance = new TaggedStore(_folder.File("Saves"), resources);
+        // The resource folder is read-only to the program; the fixture writes its presets through a store of its own.
+        _resourceWriter = new TaggedStore(resources, _folder.File("unused"));
+        PrefsStore.Instance = new PrefsStore(_folder.File("Settings"));
+        PrefsStore.Instance.SetInt("Startups", 1);
+        GB.SELECTEDLIMB = null;
+        GB.DATAMODEL = null;
+
+        foreach (MODEL_TYPE kind in withDefaultPresets.Append(initial).Distinct())
+        {
+            WritePreset(kind, 0, _ => { });
+        }
+
+        World = new World();
+        History = World.CreateNode("History").AddComponent<HistoryManager>();
+        CameraTarget = World.CreateNode("CameraTarget");
+        CameraTarget.Position = new Vec3(2f, 1f, 3f);
+        GB.CameraTarget = CameraTarget;
+
+        var registryNode = new SceneNode("SceneHandling");
+        Registry = registryNode.AddComponent<SceneHandling>();
+        Assert.True(ModelAssets.TryBuild("Models/" + initial, out SceneNode? model));
+        model!.SetParent(registryNode, keepWorld: false);
+        World.Add(registryNode);
+        Initial = model.GetComponent<DataModel>()!;
+        Settle();
+    }
+
+    public World World { get; }
+
+    public HistoryManager History { get; }
+
+    public SceneHandling Registry { get; }
+
+    public SceneNode CameraTarget { get; }
+
+    /// <summary>The model that stood in the scene from the beginning.</summary>
+    public DataModel Initial { get; }
+
+    /// <summary>
+    /// Writes built-in preset <paramref name="id"/> of <paramref name="kind"/>: the asset's rest pose changed by
+    /// <paramref name="pose"/>.
+    /// </summary>
+    public void WritePreset(MODEL_TYPE kind, int id, Action<DataModel> pose)
+    {
+        Assert.True(ModelAssets.TryBuild("Models/" + kind, out SceneNode? root));
+        // A detached tree does not wake its components: collect the pose nodes the way the record does.
+        var record = root!.GetComponent<DataModel>()!;
+        record.armature = root.SelfAndDescendants().Where(n => n.Tag == DataModel.ArmatureTag).ToList();
+        pose(record);
+        _resourceWriter.Save(record.armature, "#" + id + ".bytes?tag=" + kind);
+    }
+
+    /// <summary>Runs frames until every delayed show, preset finish and duplication step is over.</summary>
+    public void Settle(float seconds = 1f) => World.StepSeconds(seconds);
+
+    public void Dispose() => _folder.Dispose();
+}
