@@ -326,6 +326,12 @@ public class DataModel : Component
     {
         yield return WaitEndOfFrame.Instance;
         SceneNode pelvis = GetMyPelvis();
+        float presetPelvisHeight = pelvis.Position.Y;
+        // The size comes back before the placement: scaling afterwards would move the pelvis off its place again.
+        if (ModelType.IsModel())
+        {
+            Root.LocalScale = new Vec3(tempFloat);
+        }
         if (inPlace || ModelType.IsObject())
         {
             pelvis.Position = pos;
@@ -333,11 +339,7 @@ public class DataModel : Component
         else
         {
             // The figure keeps its place on the ground plane and takes the preset's pelvis height.
-            Root.Position = new Vec3(pos.X, pelvis.Position.Y, pos.Z);
-        }
-        if (ModelType.IsModel())
-        {
-            Root.LocalScale = new Vec3(tempFloat);
+            Root.Position = new Vec3(pos.X, presetPelvisHeight, pos.Z);
         }
         Node.SendMessage("PresetResetExit");
         yield return WaitEndOfFrame.Instance;
