@@ -429,13 +429,16 @@ public class DataModel : Component
         {
             // A fresh file each time: extra values of an earlier copy must not ride along with this one.
             store.Delete(CopyBufferFile);
-            store.Save((int)ModelType, CopyBufferFile + "?tag=type");
-            store.Save(armature, CopyBufferFile + "?tag=arma");
-            if (HasExtendedVars)
+            store.Batch(() =>
             {
-                GetExtendedVars();
-                store.Save(ExtendedVars!.ToArray(), CopyBufferFile + "?tag=ExtendedVars");
-            }
+                store.Save((int)ModelType, CopyBufferFile + "?tag=type");
+                store.Save(armature, CopyBufferFile + "?tag=arma");
+                if (HasExtendedVars)
+                {
+                    GetExtendedVars();
+                    store.Save(ExtendedVars!.ToArray(), CopyBufferFile + "?tag=ExtendedVars");
+                }
+            });
         }
         catch (StoreException e)
         {

@@ -1,4 +1,3 @@
-using Posenta.Assets;
 using Posenta.Engine;
 using Posenta.Engine.Messaging;
 using Posenta.Engine.Scene;
@@ -136,24 +135,16 @@ public sealed class SceneHandling : Component
 
     private DataModel? CreateModel(MODEL_TYPE kind)
     {
-        string path = "Models/" + kind;
-        if (!ModelAssets.TryBuild(path, out SceneNode? root) || root is null)
+        if (!ModelFactory.TryCreate(kind, out SceneNode? root))
         {
-            Log.Error($"No model asset '{path}': the model is not added.");
-            UserFeedback.Failure(UserFeedback.GenericError);
-            return null;
-        }
-        DataModel? record = root.GetComponent<DataModel>();
-        if (record is null || record.ModelType != kind)
-        {
-            Log.Error($"The asset '{path}' carries no record of its kind: the model is not added.");
+            Log.Error($"No model asset '{ModelFactory.AssetPath(kind)}': the model is not added.");
             UserFeedback.Failure(UserFeedback.GenericError);
             return null;
         }
         root.SetParent(Node, keepWorld: false);
         Vec3 target = (CameraTarget ?? GB.CameraTarget)?.Position ?? Vec3.Zero;
         root.Position = new Vec3(target.X, 0f, target.Z);
-        return record;
+        return root.GetComponent<DataModel>();
     }
 
     /// <summary>Takes a model out of the scene; it waits at the front of the pool for re-use or undo.</summary>

@@ -1,4 +1,3 @@
-using Posenta.Assets;
 using Posenta.Core;
 using Posenta.Engine.Scene;
 using Posenta.Engine.Storage;
@@ -39,7 +38,7 @@ public sealed class SceneFixture : IDisposable
 
         var registryNode = new SceneNode("SceneHandling");
         Registry = registryNode.AddComponent<SceneHandling>();
-        Assert.True(ModelAssets.TryBuild("Models/" + initial, out SceneNode? model));
+        Assert.True(ModelFactory.TryCreate(initial, out SceneNode? model));
         model!.SetParent(registryNode, keepWorld: false);
         World.Add(registryNode);
         Initial = model.GetComponent<DataModel>()!;
@@ -63,10 +62,10 @@ public sealed class SceneFixture : IDisposable
     /// </summary>
     public void WritePreset(MODEL_TYPE kind, int id, Action<DataModel> pose)
     {
-        Assert.True(ModelAssets.TryBuild("Models/" + kind, out SceneNode? root));
+        Assert.True(ModelFactory.TryCreate(kind, out SceneNode? root));
         // A detached tree does not wake its components: collect the pose nodes the way the record does.
-        var record = root!.GetComponent<DataModel>()!;
-        record.armature = root.SelfAndDescendants().Where(n => n.Tag == DataModel.ArmatureTag).ToList();
+        var record = root.GetComponent<DataModel>()!;
+        record.CollectArmature();
         pose(record);
         _resourceWriter.Save(record.armature, "#" + id + ".bytes?tag=" + kind);
     }

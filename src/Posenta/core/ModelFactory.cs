@@ -1,0 +1,30 @@
+using System.Diagnostics.CodeAnalysis;
+using Posenta.Assets;
+using Posenta.Engine.Scene;
+
+namespace Posenta.Core;
+
+/// <summary>
+/// Makes a model ready to place from its asset ("Models/" followed by the kind's name): the asset's fresh tree with
+/// the record that the registry, the scene files and the texts work with.
+/// </summary>
+public static class ModelFactory
+{
+    public static string AssetPath(MODEL_TYPE kind) => ModelAssets.Folder + kind;
+
+    /// <summary>Builds a detached model of <paramref name="kind"/>; false when the kind has no asset.</summary>
+    public static bool TryCreate(MODEL_TYPE kind, [MaybeNullWhen(false)] out SceneNode root)
+    {
+        if (!ModelAssets.TryBuild(AssetPath(kind), out root))
+        {
+            return false;
+        }
+        DataModel record = root.GetComponent<DataModel>() ?? root.AddComponent(new DataModel());
+        record.ModelType = kind;
+        if (root.GetComponent<ModelRig>() is { } rig)
+        {
+            record.IndexPelvis = rig.IndexPelvis;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,97 @@
+using Posenta.Assets;
+using Posenta.Core;
+using Posenta.Engine.Rendering;
+using Posenta.Engine.Scene;
+using Posenta.Engine.Storage;
+
+namespace Posenta.Presets;
+
+/// <summary>
+/// Writes the built-in pose preset files ("#" + number + ".bytes", one tag per kind) from the model assets and the
+/// shared humanoid pose library. The shipped files are its output; a test regenerates them and compares.
+/// </summary>
+/// <remarks>
+/// Preset 0 of every kind is its asset's rest pose. For every figure, hand and animal the stored pose has the root
+/// on the pelvis, which is how a preset places a model: the root takes the ground position and the pelvis height.
+/// Humanoid poses are stood with their lowest point on the floor, or lifted by the pose's share of the height.
+/// </remarks>
+public static class PresetGenerator
+{
+    /// <summary>File of preset <paramref name="id"/>.</summary>
+    public static string FileName(int id) => "#" + id + ".bytes";
+
+    /// <summary>The preset numbers that kind gets: 0, and the library's for a humanoid.</summary>
+    public static IEnumerable<int> PresetIds(MODEL_TYPE kind) =>
+        kind.IsHumanoid() ? HumanoidPoses.All.Select(p => p.Id).Prepend(0) : new[] { 0 };
+
+    /// <summary>Writes every preset of every placeable kind into <paramref name="folder"/>, replacing earlier files.</summary>
+    public static void WriteAll(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        foreach (string old in Directory.GetFiles(folder, "#*.bytes"))
+        {
+            File.Delete(old);
+        }
+        var store = new TaggedStore(folder, folder);
+        store.Batch(() =>
+        {
+            foreach (MODEL_TYPE kind in ModelKinds.Placeable)
+            {
+                foreach (int id in PresetIds(kind))
+                {
+                    store.Save(Pose(kind, id), FileName(id) + "?tag=" + kind);
+                }
+            }
+        });
+    }
+
+    /// <summary>The pose nodes of a fresh <paramref name="kind"/> model in preset <paramref name="id"/>.</summary>
+    public static IReadOnlyList<SceneNode> Pose(MODEL_TYPE kind, int id)
+    {
+        if (!ModelAssets.TryBuild("Models/" + kind, out SceneNode? root) || root is null)
+        {
+            throw new InvalidOperationException($"Kind {kind} has no model asset.");
+        }
+        ModelRig rig = root.GetComponent<ModelRig>() ?? throw new InvalidOperationException($"The asset of {kind} has no rig.");
+        rig.CollectArmature();
+        if (id != 0)
+        {
+            HumanoidPose pose = HumanoidPoses.All.Single(p => p.Id == id);
+            HumanoidPoseRig.Apply(rig, pose);
+            StandOnFloor(root, pose.Lift * rig.Height);
+        }
+        if (!kind.IsObject())
+        {
+            RootOnPelvis(rig);
+        }
+        return rig.Armature;
+    }
+
+    /// <summary>Moves the model up or down so that its lowest drawn point is <paramref name="height"/> above the floor.</summary>
+    private static void StandOnFloor(SceneNode root, float height)
+    {
+        if (SceneBounds.TryMeasure(root, out Vec3 min, out _))
+        {
+            root.LocalPosition += new Vec3(0f, height - min.Y, 0f);
+        }
+    }
+
+    /// <summary>Puts the root where the pelvis is, leaving every bone where it is in the world.</summary>
+    private static void RootOnPelvis(ModelRig rig)
+    {
+        SceneNode root = rig.Armature[0];
+        SceneNode pelvis = rig.Armature[rig.IndexPelvis];
+        if (pelvis == root)
+        {
+            return;
+        }
+        Vec3 pelvisWorld = pelvis.Position;
+        Vec3 offset = pelvisWorld - root.Position;
+        root.LocalPosition += offset;
+        // Children of the root other than the pelvis chain keep their place too.
+        foreach (SceneNode child in root.Children)
+        {
+            child.Position -= offset;
+        }
+    }
+}
