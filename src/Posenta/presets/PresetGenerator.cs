@@ -48,7 +48,7 @@ public static class PresetGenerator
     /// <summary>The pose nodes of a fresh <paramref name="kind"/> model in preset <paramref name="id"/>.</summary>
     public static IReadOnlyList<SceneNode> Pose(MODEL_TYPE kind, int id)
     {
-        if (!ModelAssets.TryBuild("Models/" + kind, out SceneNode? root) || root is null)
+        if (!ModelFactory.TryCreate(kind, out SceneNode? root))
         {
             throw new InvalidOperationException($"Kind {kind} has no model asset.");
         }

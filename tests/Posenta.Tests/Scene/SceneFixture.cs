@@ -15,8 +15,14 @@ public sealed class SceneFixture : IDisposable
     private readonly TaggedStore _resourceWriter;
 
     public SceneFixture(MODEL_TYPE initial = MODEL_TYPE.Posenta, params MODEL_TYPE[] withDefaultPresets)
+        : this(null, initial, withDefaultPresets)
     {
-        string resources = _folder.File("Resources");
+    }
+
+    /// <param name="shippedResources">A resource folder to read the presets from instead of the fixture's own.</param>
+    public SceneFixture(string? shippedResources, MODEL_TYPE initial, params MODEL_TYPE[] withDefaultPresets)
+    {
+        string resources = shippedResources ?? _folder.File("Resources");
         TaggedStore.Instance = new TaggedStore(_folder.File("Saves"), resources);
         // The resource folder is read-only to the program; the fixture writes its presets through a store of its own.
         _resourceWriter = new TaggedStore(resources, _folder.File("unused"));
@@ -25,9 +31,12 @@ public sealed class SceneFixture : IDisposable
         GB.SELECTEDLIMB = null;
         GB.DATAMODEL = null;
 
-        foreach (MODEL_TYPE kind in withDefaultPresets.Append(initial).Distinct())
+        if (shippedResources is null)
         {
-            WritePreset(kind, 0, _ => { });
+            foreach (MODEL_TYPE kind in withDefaultPresets.Append(initial).Distinct())
+            {
+                WritePreset(kind, 0, _ => { });
+            }
         }
 
         World = new World();
