@@ -1,3 +1,4 @@
+using Posenta.Core;
 using Posenta.Engine.Math;
 using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
@@ -21,7 +22,8 @@ public static class MainScene
         sun.EulerAngles = new Vec3(50f, 30f, 0f);
         sun.AddComponent<Light>();
 
-        StandInFigure.Build(world);
+        ModelSceneSetup.AddTo(world);
+        world.CreateNode("SceneKeys").AddComponent<SceneKeys>();
         LocalizationResources.Apply(options.ResourceDirectory);
         MainInterface.Build(world);
         return world;

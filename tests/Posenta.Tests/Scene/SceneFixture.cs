@@ -40,17 +40,13 @@ public sealed class SceneFixture : IDisposable
         }
 
         World = new World();
-        History = World.CreateNode("History").AddComponent<HistoryManager>();
         CameraTarget = World.CreateNode("CameraTarget");
         CameraTarget.Position = new Vec3(2f, 1f, 3f);
         GB.CameraTarget = CameraTarget;
-
-        var registryNode = new SceneNode("SceneHandling");
-        Registry = registryNode.AddComponent<SceneHandling>();
-        Assert.True(ModelFactory.TryCreate(initial, out SceneNode? model));
-        model!.SetParent(registryNode, keepWorld: false);
-        World.Add(registryNode);
-        Initial = model.GetComponent<DataModel>()!;
+        Registry = ModelSceneSetup.AddTo(World, initial);
+        History = HistoryManager.INCE!;
+        Initial = Registry.ObjectPool.Single();
+        Assert.Equal(initial, Initial.ModelType);
         Settle();
     }
 
