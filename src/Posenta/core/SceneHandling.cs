@@ -1,7 +1,9 @@
 using Posenta.Engine;
 using Posenta.Engine.Messaging;
+using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
 using Posenta.Engine.Storage;
+using Posenta.View;
 
 namespace Posenta.Core;
 
@@ -45,6 +47,18 @@ public sealed class SceneHandling : Component
     /// <summary>Camera and light nodes whose transforms are saved with a scene.</summary>
     public List<SceneNode> CameraAndLights = new();
 
+    /// <summary>The light movers followed by the camera mover, the last entry.</summary>
+    public List<Movement> S_Movements = new();
+
+    /// <summary>The scene's lights whose range and spot angle are saved.</summary>
+    public List<Light> SceneLights = new();
+
+    /// <summary>Working copy of the lights' ranges, then their spot angles.</summary>
+    public List<float> sceneLightsVals = new();
+
+    /// <summary>The camera controller.</summary>
+    public Movement_Camera? cam;
+
     private bool _sceneIsReady = true;
 
     /// <summary>The one registry of the running application.</summary>
@@ -60,7 +74,9 @@ public sealed class SceneHandling : Component
     {
         INCE = this;
         _sceneIsReady = true;
-        CameraTarget ??= GB.CameraTarget;
+        cam ??= Movement_Camera.INCE;
+        CameraTarget ??= GB.CameraTarget ?? cam?.Target;
+        sceneLightsVals = new List<float>(new float[2 * SceneLights.Count]);
         MessageBus.Instance.Listen("PlayerPrefsUpdate", ReadPreferences);
         ObjectPool.Clear();
         DataModel? initial = Node.ChildCount > 0 ? Node.GetChild(0).GetComponent<DataModel>() : null;
@@ -180,11 +196,16 @@ public sealed class SceneHandling : Component
         ClearScene();
         DataModel? model = AddModel(MODEL_TYPE.Posenta);
         MessageBus bus = MessageBus.Instance;
+        cam?.ResetSavedViews();
         bus.Send("UntoggleLimb");
         if (model is not null)
         {
             model.ResetToCenterOfScene();
             model.Node.SendMessage("PresetResetExit");
+        }
+        foreach (Movement mover in S_Movements)
+        {
+            mover.ResetToDefaults();
         }
         bus.SendFiltered("LightGuides", "Off");
         bus.Send("Unlock");
@@ -306,6 +327,15 @@ public sealed class SceneHandling : Component
         else
         {
             CycleThroughModels();
+        }
+    }
+
+    /// <summary>Every light mover (all but the camera mover, the last entry) re-reads its place from its node.</summary>
+    public void UpdateLights()
+    {
+        for (int i = 0; i < S_Movements.Count - 1; i++)
+        {
+            S_Movements[i].UpdateThenLoad_PositionVariables();
         }
     }
 

@@ -1,6 +1,7 @@
 using Posenta.Core;
 using Posenta.Engine;
 using Posenta.Engine.Scene;
+using Posenta.View;
 
 namespace Posenta.Tests.Scene;
 
@@ -209,6 +210,24 @@ public sealed class SceneRegistryTests : IDisposable
         _scene.History.PerformUndo();
         Assert.Single(Registry.ActiveModels);
         Assert.True(Registry.IsSceneOnePosenta());
+    }
+
+    [Fact]
+    public void A_new_scene_resets_the_saved_views_and_every_mover()
+    {
+        SceneNode pivot = _scene.World.CreateNode("Pivot");
+        var cameraNode = new SceneNode("Camera");
+        Movement_Camera mover = cameraNode.AddComponent(new Movement_Camera { Target = pivot });
+        _scene.World.Add(cameraNode);
+        Registry.cam = mover;
+        Registry.S_Movements.Add(mover);
+        pivot.Position = new Vec3(5f, 2f, 5f);
+        mover.SavedViewPos[2] = new Vec3(1f, 2f, 3f);
+
+        Registry.NewScene();
+
+        Assert.Equal(new Vec3(0f, 1f, 0f), pivot.Position);
+        Assert.True(mover.IsDefaultView(2));
     }
 
     [Fact]
