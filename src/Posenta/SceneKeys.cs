@@ -1,6 +1,7 @@
 using Posenta.Core;
 using Posenta.Engine;
 using Posenta.Engine.Input;
+using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
 using Posenta.History;
 
@@ -18,6 +19,9 @@ public sealed class SceneKeys : Component
 {
     /// <summary>Preset numbers are looked for up to this one.</summary>
     public const int HighestPreset = 99;
+
+    /// <summary>Gap left between two models lined up in a row, metres.</summary>
+    public const float RowGap = 0.25f;
 
     private readonly Dictionary<DataModel, int> _presetOf = new();
     // The scene starts with the first kind, the mannequin: the first add brings the next one.
@@ -77,6 +81,33 @@ public sealed class SceneKeys : Component
         else if (input.GetKeyDown(Key.P))
         {
             StepPreset(input.Shift ? -1 : 1);
+        }
+        else if (input.GetKeyDown(Key.R))
+        {
+            LineUp();
+        }
+    }
+
+    /// <summary>
+    /// Stands the active models side by side along X, centred on the origin, in the order they were added: new
+    /// models all stand under the camera's target, so without a way to move them yet they would overlap.
+    /// </summary>
+    public void LineUp()
+    {
+        SceneHandling? registry = SceneHandling.INCE;
+        if (registry is null)
+        {
+            return;
+        }
+        var models = registry.ObjectPool.Where(m => m.Node.ActiveSelf).ToList();
+        var widths = models.Select(m => SceneBounds.TryMeasure(m.Node, out Vec3 min, out Vec3 max) ? max.X - min.X : 0f).ToList();
+        float x = -(widths.Sum() + RowGap * (models.Count - 1)) / 2f;
+        for (int i = 0; i < models.Count; i++)
+        {
+            SceneNode node = models[i].Node;
+            float centre = SceneBounds.TryMeasure(node, out Vec3 min, out Vec3 max) ? (min.X + max.X) / 2f - node.Position.X : 0f;
+            node.Position = new Vec3(x + widths[i] / 2f - centre, node.Position.Y, node.Position.Z);
+            x += widths[i] + RowGap;
         }
     }
 

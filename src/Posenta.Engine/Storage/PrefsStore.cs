@@ -36,6 +36,9 @@ public sealed class PrefsStore
         set => s_instance = value;
     }
 
+    /// <summary>True once the program (or a test) set <see cref="Instance"/>.</summary>
+    public static bool HasInstance => s_instance is not null;
+
     /// <summary>Full path of the preference file.</summary>
     public string FilePath => _path;
 

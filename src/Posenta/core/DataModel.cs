@@ -111,10 +111,11 @@ public class DataModel : Component
         PresetPathLoad = ".bytes?tag=" + _modelType + "&savelocation=resources";
         PresetPathLoadExtendedVars = ".bytes?tag=ExtendedVars" + _modelType + "&savelocation=resources";
         UsedFloorLimit = DefaultFloorLimit;
-        if (PrefsStore.Instance.GetInt("Startups") == 0)
+        // A world without preferences (a bare test scene) has no first run. Only a model built with the scene, before
+        // its first frame, is the one standing there from the beginning, whenever the start-up counter is counted.
+        if (PrefsStore.HasInstance && PrefsStore.Instance.GetInt("Startups") == 0)
         {
-            // The model standing in the scene from the beginning stays hidden on a first run until the intro shows it.
-            isStartup = Node.Parent is not null;
+            isStartup = Node.Parent is not null && World.Time.FrameCount == 0;
         }
         _uniqueSceneId = InstanceIds.Next().ToString(System.Globalization.CultureInfo.InvariantCulture);
 

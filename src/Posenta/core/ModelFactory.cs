@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Posenta.Assets;
 using Posenta.Engine.Scene;
+using Posenta.History;
 
 namespace Posenta.Core;
 
@@ -24,6 +25,13 @@ public static class ModelFactory
         if (root.GetComponent<ModelRig>() is { } rig)
         {
             record.IndexPelvis = rig.IndexPelvis;
+        }
+        foreach (SceneNode node in root.SelfAndDescendants())
+        {
+            if (node.Tag == DataModel.ArmatureTag)
+            {
+                node.AddComponent<HistoryHandler_All>();
+            }
         }
         return true;
     }

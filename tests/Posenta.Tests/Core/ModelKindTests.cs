@@ -1,6 +1,5 @@
 using Posenta.Core;
 using Posenta.Engine.Scene;
-using Posenta.Engine.Storage;
 
 namespace Posenta.Tests.Core;
 
@@ -73,8 +72,6 @@ public sealed class ModelKindTests
     [Fact]
     public void IsInstatiated_only_for_nodes_of_a_placed_model()
     {
-        using var folder = new TempFolder();
-        PrefsStore.Instance = new PrefsStore(folder.Path);
         var world = new World();
         var template = new SceneNode("Template");
         template.AddComponent<DataModel>();

@@ -76,6 +76,23 @@ public sealed class ModelRecordTests : IDisposable
     }
 
     [Fact]
+    public void Undo_takes_a_preset_back_and_redo_applies_it_again()
+    {
+        DataModel m = _scene.Initial;
+        Quat[] before = m.armature.Select(n => n.LocalRotation).ToArray();
+        Assert.True(m.LoadPreset(Crouch));
+        _scene.World.StepFrames(2);
+        Quat[] after = m.armature.Select(n => n.LocalRotation).ToArray();
+        Vec3 rootAfter = m.Root.Position;
+
+        _scene.History.PerformUndo();
+        Assert.All(before.Zip(m.armature), p => Assert.True(MathF.Abs(Quat.Dot(p.First, p.Second.LocalRotation)) > 0.9999f));
+        _scene.History.PerformRedo();
+        Assert.All(after.Zip(m.armature), p => Assert.True(MathF.Abs(Quat.Dot(p.First, p.Second.LocalRotation)) > 0.9999f));
+        AssertNear(rootAfter, m.Root.Position);
+    }
+
+    [Fact]
     public void A_preset_in_place_puts_the_pelvis_where_the_root_stood()
     {
         PrefsStore.Instance.SetInt(SceneHandling.ApplyPresetInPlaceKey, 1);
