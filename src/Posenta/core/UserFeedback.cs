@@ -1,10 +1,11 @@
 using Posenta.Engine;
+using Posenta.UI;
 
 namespace Posenta.Core;
 
 /// <summary>
 /// Tells the user how an operation ended: a failure shows its log-banner term in the shared text line and plays the
-/// error feedback. The scene code calls only this, so the banner and feedback stay one pair everywhere.
+/// error feedback. The scene code calls only this, so the banner and the feedback stay one pair everywhere.
 /// </summary>
 public static class UserFeedback
 {
@@ -14,12 +15,11 @@ public static class UserFeedback
     /// <summary>An operation could not be done; the state stays as it was.</summary>
     public static void Failure(string term)
     {
-        // The shared text line is not built yet: the term goes to the log until the banner can show it.
-        Log.Warning("Banner: " + term);
+        Log.Info("Banner: " + term);
+        Tooltips.INCE?.ShowTooltip(term, false);
+        UI_Feedback_AudioHandler.OnMainCamera?.UiFeedback(FeedbackType.Error);
     }
 
     /// <summary>An operation succeeded without a banner.</summary>
-    public static void SuccessSilent()
-    {
-    }
+    public static void SuccessSilent() => UI_Feedback_AudioHandler.OnMainCamera?.UiFeedback(FeedbackType.SuccessSilent);
 }

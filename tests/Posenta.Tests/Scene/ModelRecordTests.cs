@@ -2,6 +2,7 @@ using Posenta.Core;
 using Posenta.Engine;
 using Posenta.Engine.Scene;
 using Posenta.Engine.Storage;
+using Posenta.UI;
 
 namespace Posenta.Tests.Scene;
 
@@ -285,9 +286,11 @@ public sealed class ModelRecordTests : IDisposable
         Log.Recent.Clear();
         woman.CopyBuffer_Import();
         Assert.Contains(Log.Recent, l => l.Contains("Log/Error/WrongModel"));
+        Assert.Equal(new[] { FeedbackType.Error }, _scene.Feedback);
         Assert.Equal(womanBefore, woman.armature.Select(n => n.LocalPosition).ToArray());
 
         sameKind.CopyBuffer_Import();
+        Assert.Equal(new[] { FeedbackType.Error, FeedbackType.SuccessSilent }, _scene.Feedback);
         for (int i = 0; i < source.armature.Count; i++)
         {
             AssertNear(source.armature[i].LocalPosition, sameKind.armature[i].LocalPosition);

@@ -1,7 +1,9 @@
 using Posenta.Core;
+using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
 using Posenta.Engine.Storage;
 using Posenta.History;
+using Posenta.UI;
 
 namespace Posenta.Tests.Scene;
 
@@ -40,6 +42,10 @@ public sealed class SceneFixture : IDisposable
         }
 
         World = new World();
+        SceneNode cameraNode = World.CreateNode("Main Camera");
+        Camera.Main = cameraNode.AddComponent<Camera>();
+        cameraNode.AddComponent<UI_Feedback_AudioHandler>();
+        UI_Feedback_AudioHandler.FeedbackGiven += OnFeedback;
         CameraTarget = World.CreateNode("CameraTarget");
         CameraTarget.Position = new Vec3(2f, 1f, 3f);
         GB.CameraTarget = CameraTarget;
@@ -57,6 +63,9 @@ public sealed class SceneFixture : IDisposable
     public SceneHandling Registry { get; }
 
     public SceneNode CameraTarget { get; }
+
+    /// <summary>Every feedback the operations asked for, in order.</summary>
+    public List<FeedbackType> Feedback { get; } = new();
 
     /// <summary>The model that stood in the scene from the beginning.</summary>
     public DataModel Initial { get; }
@@ -78,5 +87,11 @@ public sealed class SceneFixture : IDisposable
     /// <summary>Runs frames until every delayed show, preset finish and duplication step is over.</summary>
     public void Settle(float seconds = 1f) => World.StepSeconds(seconds);
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose()
+    {
+        UI_Feedback_AudioHandler.FeedbackGiven -= OnFeedback;
+        _folder.Dispose();
+    }
+
+    private void OnFeedback(FeedbackType type) => Feedback.Add(type);
 }
