@@ -4,12 +4,13 @@ namespace Posenta.Desktop;
 public sealed class HostOptions
 {
     public const string Usage =
-        "Usage: Posenta [--frames N] [--screenshot FILE.png] [--data DIR] [--bench-frames] [--stats]\n" +
+        "Usage: Posenta [--frames N] [--screenshot FILE.png] [--data DIR] [--bench-frames] [--stats] [--gallery SET]\n" +
         "  --frames N         quit after N frames\n" +
         "  --screenshot FILE  save the last frame as a PNG (with --frames)\n" +
         "  --data DIR         keep save files and settings under DIR instead of the user's folders\n" +
         "  --bench-frames     redraw every frame without a frame-rate cap, and print the frame times\n" +
-        "  --stats            print frame times and processor use at exit";
+        "  --stats            print frame times and processor use at exit\n" +
+        "  --gallery SET      show model assets side by side instead of the app: figures, handheld, furniture, shapes, all, or kinds separated by commas";
 
     /// <summary>Frames to run before quitting; null runs until the window is closed.</summary>
     public int? Frames { get; private init; }
@@ -26,6 +27,9 @@ public sealed class HostOptions
     /// <summary>Prints the frame statistics when the program ends.</summary>
     public bool Stats { get; private init; }
 
+    /// <summary>The set of model assets to line up for a look instead of the application, or null.</summary>
+    public string? Gallery { get; private init; }
+
     /// <summary>Reads the arguments; on a mistake returns false with a message naming it.</summary>
     public static bool TryParse(string[] args, out HostOptions options, out string error)
     {
@@ -34,6 +38,7 @@ public sealed class HostOptions
         string? data = null;
         bool bench = false;
         bool stats = false;
+        string? gallery = null;
         options = new HostOptions();
         error = "";
         for (int i = 0; i < args.Length; i++)
@@ -69,6 +74,13 @@ public sealed class HostOptions
                 case "--stats":
                     stats = true;
                     break;
+                case "--gallery":
+                    if (!TryValue(args, ref i, out gallery!))
+                    {
+                        error = "--gallery needs a set of models or a kind.";
+                        return false;
+                    }
+                    break;
                 default:
                     error = $"Unknown option '{arg}'.";
                     return false;
@@ -86,6 +98,7 @@ public sealed class HostOptions
             DataDirectory = data,
             BenchFrames = bench,
             Stats = stats || bench,
+            Gallery = gallery,
         };
         return true;
     }

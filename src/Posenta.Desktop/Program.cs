@@ -28,7 +28,14 @@ public static class Program
         }
         try
         {
-            World world = MainScene.Create(new AppOptions { DataDirectory = options.DataDirectory });
+            World? world = options.Gallery is null
+                ? MainScene.Create(new AppOptions { DataDirectory = options.DataDirectory })
+                : Assets.ModelGallery.Create(options.Gallery);
+            if (world is null)
+            {
+                Console.Error.WriteLine($"There is no model set or kind '{options.Gallery}'.");
+                return 2;
+            }
             using var renderer = new SceneRenderer(redrawShadowsEveryFrame: options.BenchFrames);
             return new FrameLoop(world, options, renderer).Run();
         }

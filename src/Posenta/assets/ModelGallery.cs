@@ -1,0 +1,138 @@
+using Posenta.Engine.Math;
+using Posenta.Engine.Rendering;
+using Posenta.Engine.Scene;
+
+namespace Posenta.Assets;
+
+/// <summary>
+/// A look-only scene that lines up many model assets in rows in front of a camera, to check by eye that each
+/// kind reads as what it is.
+/// </summary>
+public static class ModelGallery
+{
+    /// <summary>The sets it can show, by name.</summary>
+    public static readonly IReadOnlyDictionary<string, Func<string, bool>> Sets = new Dictionary<string, Func<string, bool>>
+    {
+        ["figures"] = kind => Family(kind) is ModelFamily.Humanoid or ModelFamily.Animal or ModelFamily.Hand,
+        ["handheld"] = kind => Rig(kind)?.IsHandHeld == true,
+        ["furniture"] = kind => Family(kind) == ModelFamily.Prop && Rig(kind)?.IsHandHeld == false && !IsTransport(kind),
+        ["shapes"] = kind => Family(kind) is ModelFamily.Primitive or ModelFamily.Combined || IsTransport(kind),
+        ["all"] = _ => true,
+    };
+
+    /// <summary>
+    /// A world showing the kinds of one set (or the kinds named, separated by commas), in rows of at most <paramref name="rowWidth"/> metres.
+    /// </summary>
+    /// <returns>Null when the name is neither a set nor a kind.</returns>
+    public static World? Create(string setOrKind, float rowWidth = 0f)
+    {
+        List<string> kinds = Sets.TryGetValue(setOrKind, out Func<string, bool>? filter)
+            ? ModelAssets.Paths.Select(p => p.Substring(ModelAssets.Folder.Length)).Where(filter).ToList()
+            : setOrKind.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToList();
+        if (kinds.Count == 0 || kinds.Any(k => !ModelAssets.Paths.Contains(ModelAssets.Folder + k)))
+        {
+            return null;
+        }
+        var world = new World();
+        var models = new List<SceneNode>();
+        foreach (string kind in kinds)
+        {
+            ModelAssets.TryBuild(ModelAssets.Folder + kind, out SceneNode? model);
+            SceneBounds.TryMeasure(model!, out Vec3 lo, out Vec3 hi);
+            if (hi.Z - lo.Z > (hi.X - lo.X) * 1.5f && model!.GetComponent<ModelRig>()!.Family == ModelFamily.Prop)
+            {
+                // Long things that point forward (guns, a car) are turned to show their side.
+                model.LocalRotation = Angles.FromEuler(0f, -90f, 0f);
+            }
+            models.Add(world.Add(model!));
+        }
+        if (rowWidth <= 0f)
+        {
+            // Figures stand in one row; smaller things fill a sheet about as wide as it is seen deep.
+            rowWidth = setOrKind == "figures" ? float.MaxValue : MathF.Max(3f, MathF.Sqrt(models.Sum(FrontArea)) * 1.8f);
+        }
+        Vec3 min = LayOut(models, rowWidth, out Vec3 max);
+        AddCamera(world, min, max);
+        SceneNode sun = world.CreateNode("Directional Light");
+        sun.EulerAngles = new Vec3(50f, 150f, 0f);
+        sun.AddComponent<Light>();
+        return world;
+    }
+
+    /// <summary>Rows run from +X to −X (left to right seen from the front), later rows further back.</summary>
+    private static Vec3 LayOut(List<SceneNode> models, float rowWidth, out Vec3 max)
+    {
+        const float gap = 0.15f;
+        float x = 0f;
+        float z = 0f;
+        float rowDepth = 0f;
+        float rowHeight = 0f;
+        foreach (SceneNode model in models)
+        {
+            SceneBounds.TryMeasure(model, out Vec3 lo, out Vec3 hi);
+            float width = hi.X - lo.X;
+            if (x > 0f && x + width > rowWidth)
+            {
+                // The next row stands far enough back to show over this one.
+                z -= MathF.Max(rowDepth + gap * 2f, rowHeight * 0.9f);
+                x = 0f;
+                rowDepth = 0f;
+                rowHeight = 0f;
+            }
+            model.Position = new Vec3(-(x - lo.X), 0f, z - hi.Z);
+            x += width + gap;
+            rowDepth = MathF.Max(rowDepth, hi.Z - lo.Z);
+            rowHeight = MathF.Max(rowHeight, hi.Y - lo.Y);
+        }
+        // Centre the whole sheet on the origin across.
+        Vec3 sheetMin = new(float.MaxValue);
+        Vec3 sheetMax = new(float.MinValue);
+        foreach (SceneNode model in models)
+        {
+            SceneBounds.TryMeasure(model, out Vec3 lo, out Vec3 hi);
+            sheetMin = Vec3.Min(sheetMin, lo);
+            sheetMax = Vec3.Max(sheetMax, hi);
+        }
+        float shift = -(sheetMin.X + sheetMax.X) * 0.5f;
+        foreach (SceneNode model in models)
+        {
+            model.Position += new Vec3(shift, 0f, 0f);
+        }
+        max = sheetMax + new Vec3(shift, 0f, 0f);
+        return sheetMin + new Vec3(shift, 0f, 0f);
+    }
+
+    /// <summary>A camera in front (+Z) and above, looking back and down so that the whole sheet fits.</summary>
+    private static void AddCamera(World world, Vec3 min, Vec3 max)
+    {
+        const float fov = 30f;
+        const float pitch = 32f;
+        Vec3 centre = (min + max) * 0.5f;
+        float halfWidth = (max.X - min.X) * 0.5f;
+        float halfHeight = MathF.Max(max.Y, (max.Z - min.Z) * 0.45f) * 0.6f;
+        float tan = MathF.Tan(fov * 0.5f * Angles.Deg2Rad);
+        float distance = MathF.Max(halfHeight / tan, halfWidth / (tan * 1.5f)) + (max.Z - min.Z) * 0.5f + 0.5f;
+        Vec3 target = new(centre.X, max.Y * 0.4f, centre.Z);
+        Vec3 back = new(0f, MathF.Sin(pitch * Angles.Deg2Rad), MathF.Cos(pitch * Angles.Deg2Rad));
+        SceneNode cameraNode = world.CreateNode("Gallery Camera");
+        cameraNode.Position = target + back * distance;
+        cameraNode.LookAt(target);
+        Camera camera = cameraNode.AddComponent<Camera>();
+        camera.FieldOfView = fov;
+        camera.FarClip = distance * 4f;
+        Camera.Main = camera;
+    }
+
+    private static float FrontArea(SceneNode model)
+    {
+        SceneBounds.TryMeasure(model, out Vec3 lo, out Vec3 hi);
+        return (hi.X - lo.X + 0.15f) * (hi.Y - lo.Y + 0.15f);
+    }
+
+    private static ModelRig? Rig(string kind) =>
+        ModelAssets.TryBuild(ModelAssets.Folder + kind, out SceneNode? root) ? root.GetComponent<ModelRig>() : null;
+
+    private static ModelFamily? Family(string kind) => Rig(kind)?.Family;
+
+    private static bool IsTransport(string kind) => kind is "P_Car" or "P_Bmx";
+}
