@@ -42,7 +42,16 @@ public static class ModelAssets
         MedievalProps.Register(catalogue);
         MobilityProps.Register(catalogue);
         TransportProps.Register(catalogue);
-        PendingProps.Register(catalogue);
+        SeatingProps.Register(catalogue);
+        BedProps.Register(catalogue);
+        TableProps.Register(catalogue);
+        StorageProps.Register(catalogue);
+        BathroomProps.Register(catalogue);
+        KitchenProps.Register(catalogue);
+        DecorProps.Register(catalogue);
+        CombinedAssets.Register(catalogue);
+        HandAssets.Register(catalogue);
+        AnimalAsset.Register(catalogue);
         var paths = new Dictionary<string, Func<string, SceneNode>>();
         foreach ((string kind, Func<string, SceneNode> build) in catalogue.Builders)
         {

@@ -102,18 +102,28 @@ public static class ModelGallery
         return sheetMin + new Vec3(shift, 0f, 0f);
     }
 
-    /// <summary>A camera in front (+Z) and above, looking back and down so that the whole sheet fits.</summary>
+    /// <summary>A camera in front (+Z) and above, looking back and down, just far enough for every corner of the sheet.</summary>
     private static void AddCamera(World world, Vec3 min, Vec3 max)
     {
         const float fov = 30f;
-        const float pitch = 32f;
-        Vec3 centre = (min + max) * 0.5f;
-        float halfWidth = (max.X - min.X) * 0.5f;
-        float halfHeight = MathF.Max(max.Y, (max.Z - min.Z) * 0.45f) * 0.6f;
-        float tan = MathF.Tan(fov * 0.5f * Angles.Deg2Rad);
-        float distance = MathF.Max(halfHeight / tan, halfWidth / (tan * 1.5f)) + (max.Z - min.Z) * 0.5f + 0.5f;
-        Vec3 target = new(centre.X, max.Y * 0.4f, centre.Z);
-        Vec3 back = new(0f, MathF.Sin(pitch * Angles.Deg2Rad), MathF.Cos(pitch * Angles.Deg2Rad));
+        const float pitch = 30f;
+        const float aspect = 1.6f;
+        float tanV = MathF.Tan(fov * 0.5f * Angles.Deg2Rad);
+        float tanH = tanV * aspect;
+        var target = new Vec3((min.X + max.X) * 0.5f, max.Y * 0.35f, (min.Z + max.Z) * 0.5f);
+        var back = new Vec3(0f, MathF.Sin(pitch * Angles.Deg2Rad), MathF.Cos(pitch * Angles.Deg2Rad));
+        Vec3 right = -Vec3.UnitX;
+        Vec3 up = Vec3.Cross(back, right);
+        float distance = 1f;
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var p = new Vec3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
+            Vec3 d = p - target;
+            float toward = Vec3.Dot(d, back);
+            distance = MathF.Max(distance, toward + MathF.Abs(Vec3.Dot(d, right)) / tanH);
+            distance = MathF.Max(distance, toward + MathF.Abs(Vec3.Dot(d, up)) / tanV);
+        }
+        distance *= 1.05f;
         SceneNode cameraNode = world.CreateNode("Gallery Camera");
         cameraNode.Position = target + back * distance;
         cameraNode.LookAt(target);

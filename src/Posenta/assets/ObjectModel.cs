@@ -1,3 +1,4 @@
+using Posenta.Engine.Meshes;
 using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
 
@@ -17,7 +18,10 @@ public static class ObjectModel
     /// <summary>Name of the body node under an object's root.</summary>
     public const string BodyName = "Body";
 
-    public static SceneNode Build(string kind, ModelFamily family, Action<PartBuilder> dress, Vec3 bodyPosition = default)
+    public static SceneNode Build(string kind, ModelFamily family, Action<PartBuilder> dress, Vec3 bodyPosition = default) =>
+        Build(kind, family, dress, bodyPosition, null);
+
+    private static SceneNode Build(string kind, ModelFamily family, Action<PartBuilder> dress, Vec3 bodyPosition, Action<SceneNode>? addParts)
     {
         var root = new SceneNode(kind) { Tag = ModelRig.ArmatureTag };
         var rig = root.AddComponent<ModelRig>();
@@ -28,11 +32,30 @@ public static class ObjectModel
         var parts = new PartBuilder(new MaterialSet(), Vec3.Zero);
         dress(parts);
         parts.AttachTo(body);
+        addParts?.Invoke(body);
         rig.CollectArmature();
         rig.IndexPelvis = 1;
         rig.Height = SceneBounds.TryMeasure(root, out _, out Vec3 max) ? max.Y : 0f;
         return root;
     }
+
+    /// <summary>
+    /// An object whose parts are separate nodes under the body, each one generated shape centred on its node, in
+    /// the order given; the parts' own components can then reshape them one by one.
+    /// </summary>
+    public static SceneNode BuildFromParts(string kind, ModelFamily family, params ObjectPart[] parts) =>
+        Build(kind, family, _ => { }, default, body =>
+        {
+            var materials = new MaterialSet();
+            foreach (ObjectPart part in parts)
+            {
+                SceneNode node = body.AddChild(part.Name);
+                node.LocalPosition = part.Centre;
+                var renderer = node.AddComponent<MeshRenderer>();
+                renderer.Mesh = PrimitiveMeshGenerator.Generate(part.Shape, part.Name);
+                renderer.Material = materials.For(part.Paint);
+            }
+        });
 
     /// <summary>A prop a hand can hold, gripped at <paramref name="holdPoint"/> along <paramref name="holdAxis"/>.</summary>
     public static SceneNode HandHeld(string kind, Vec3 holdPoint, Vec3 holdAxis, Action<PartBuilder> dress)

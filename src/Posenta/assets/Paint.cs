@@ -48,5 +48,9 @@ public readonly record struct Paint(string Name, Color4 Color, PaintRole Role = 
     public static readonly Paint Soil = new("Soil", Color4.FromHex(0x4B3627), PaintRole.Secondary);
     public static readonly Paint Leaf = new("Leaf", Color4.FromHex(0x3F8F45));
     public static readonly Paint Food = new("Food", Color4.FromHex(0xC77E3A));
+    public static readonly Paint Terracotta = new("Terracotta", Color4.FromHex(0xB8613C));
+    public static readonly Paint Cardboard = new("Cardboard", Color4.FromHex(0xC49A62));
+    public static readonly Paint Water = new("Water", new Color4(0.45f, 0.68f, 0.85f, 0.7f), PaintRole.Glass);
+    public static readonly Paint Fire = new("Fire", Color4.FromHex(0xF08A24));
     public static readonly Paint Primitive = new("Primitive", Color4.FromHex(0xE4E4E0));
 }

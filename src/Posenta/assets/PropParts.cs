@@ -64,4 +64,39 @@ public static class PropParts
     /// <summary>A small round knob sticking out toward +Z from a front face.</summary>
     public static PartBuilder Knob(this PartBuilder parts, Paint paint, Vec3 onFace, float radius) =>
         parts.Ball(paint, onFace + new Vec3(0f, 0f, radius * 0.6f), radius, 8, 4);
+
+    /// <summary>
+    /// A column of drawer fronts on a front face at <paramref name="frontZ"/>, between two heights, each with
+    /// one or two knobs.
+    /// </summary>
+    public static PartBuilder Drawers(this PartBuilder parts, Paint front, Paint knob, float left, float right, float bottom,
+        float top, float frontZ, int count, int knobsEach = 1)
+    {
+        const float gap = 0.012f;
+        float height = (top - bottom) / count;
+        for (int i = 0; i < count; i++)
+        {
+            float y = bottom + height * (i + 0.5f);
+            parts.Box(front, new Vec3((left + right) * 0.5f, y, frontZ + 0.01f), new Vec3(right - left - gap, height - gap, 0.02f), 0.004f);
+            for (int k = 0; k < knobsEach; k++)
+            {
+                float x = knobsEach == 1 ? (left + right) * 0.5f : left + (right - left) * (k == 0 ? 0.25f : 0.75f);
+                parts.Knob(knob, new Vec3(x, y, frontZ + 0.02f), 0.013f);
+            }
+        }
+        return parts;
+    }
+
+    /// <summary>A door panel on a front face with an upright bar handle near one edge.</summary>
+    public static PartBuilder Door(this PartBuilder parts, Paint panel, Paint handle, float left, float right, float bottom, float top,
+        float frontZ, bool handleOnRight)
+    {
+        const float gap = 0.01f;
+        parts.Box(panel, new Vec3((left + right) * 0.5f, (bottom + top) * 0.5f, frontZ + 0.01f),
+            new Vec3(right - left - gap, top - bottom - gap, 0.02f), 0.004f);
+        float x = handleOnRight ? right - 0.05f : left + 0.05f;
+        float y = (bottom + top) * 0.5f;
+        float length = MathF.Min(0.18f, (top - bottom) * 0.3f);
+        return parts.Rod(handle, new Vec3(x, y - length * 0.5f, frontZ + 0.04f), new Vec3(x, y + length * 0.5f, frontZ + 0.04f), 0.008f, -1f, 6);
+    }
 }
