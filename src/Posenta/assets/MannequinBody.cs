@@ -21,20 +21,15 @@ public static class MannequinBody
     {
         float s = p.Scale;
         float g = p.Girth;
-        float pelvisY = rig.Joint(HumanBone.Pelvis).Y;
-        float spineY = rig.Joint(HumanBone.Spine).Y;
-        float chestY = rig.Joint(HumanBone.Chest).Y;
-        float upperY = rig.Joint(HumanBone.UpperChest).Y;
-        float neckY = rig.Joint(HumanBone.Neck).Y;
-        float headY = rig.Joint(HumanBone.Head).Y;
+        TorsoLevels y = TorsoLevels.Of(rig);
 
-        rig.On(HumanBone.Pelvis).Ellipsoid(wood, new Vec3(0f, pelvisY - 0.035f * s, -0.01f * s),
+        rig.On(HumanBone.Pelvis).Ellipsoid(wood, new Vec3(0f, y.Pelvis - 0.035f * s, -0.01f * s),
             new Vec3(p.HipsWidth * 0.5f, 0.12f * s, p.ChestDepth * 0.5f));
-        rig.On(HumanBone.Spine).Ellipsoid(wood, new Vec3(0f, (spineY + chestY) * 0.5f, 0f),
-            new Vec3(p.WaistWidth * 0.45f, (chestY - spineY) * 0.8f, p.ChestDepth * 0.4f));
+        rig.On(HumanBone.Spine).Ellipsoid(wood, new Vec3(0f, (y.Spine + y.Chest) * 0.5f, 0f),
+            new Vec3(p.WaistWidth * 0.45f, (y.Chest - y.Spine) * 0.8f, p.ChestDepth * 0.4f));
         // The rib cage is one egg from the chest joint nearly to the neck; the upper chest carries the shoulder yoke.
-        rig.On(HumanBone.Chest).Ellipsoid(wood, new Vec3(0f, chestY + (neckY - chestY) * 0.4f, 0.005f * s),
-            new Vec3(p.ChestWidth * 0.45f, (neckY - chestY) * 0.5f, p.ChestDepth * 0.5f), null, 16, 10);
+        rig.On(HumanBone.Chest).Ellipsoid(wood, new Vec3(0f, y.Chest + (y.Neck - y.Chest) * 0.4f, 0.005f * s),
+            new Vec3(p.ChestWidth * 0.45f, (y.Neck - y.Chest) * 0.5f, p.ChestDepth * 0.5f), null, 16, 10);
         PartBuilder upper = rig.On(HumanBone.UpperChest);
         float yokeY = p.ShoulderY - 0.035f * s;
         upper.Capsule(wood, new Vec3(-p.ShoulderHalfWidth * 0.7f, yokeY, -0.01f * s), new Vec3(p.ShoulderHalfWidth * 0.7f, yokeY, -0.01f * s),
@@ -43,54 +38,43 @@ public static class MannequinBody
         {
             foreach (float x in stackalloc[] { -1f, 1f })
             {
-                upper.Ball(wood, new Vec3(x * p.ChestWidth * 0.21f, upperY - (upperY - chestY) * 0.15f, p.ChestDepth * 0.3f), p.Bust);
+                upper.Ball(wood, new Vec3(x * p.ChestWidth * 0.21f, y.UpperChest - (y.UpperChest - y.Chest) * 0.15f, p.ChestDepth * 0.3f), p.Bust);
             }
         }
 
-        rig.On(HumanBone.Neck).Capsule(wood, new Vec3(0f, neckY, 0f), new Vec3(0f, headY, 0.005f * s), 0.05f * g, 0.045f * g);
+        rig.On(HumanBone.Neck).Capsule(wood, new Vec3(0f, y.Neck, 0f), new Vec3(0f, y.Head, 0.005f * s), 0.05f * g, 0.045f * g);
         DressHead(rig.On(HumanBone.Head), p, wood);
     }
 
-    /// <summary>An egg of a head, a little deeper than wide, with a chin and a nose toward +Z.</summary>
+    /// <summary>An egg of a head, a little deeper than wide, with a nose toward +Z.</summary>
     public static void DressHead(PartBuilder head, HumanoidProportions p, Paint paint)
     {
         float s = p.Scale;
         float centreY = p.Height - p.HeadHeight * 0.5f;
-        head.Ellipsoid(paint, new Vec3(0f, centreY, 0f), new Vec3(p.HeadWidth, p.HeadHeight, p.HeadDepth) * 0.5f, null, 16, 10);
-        head.Ellipsoid(paint, new Vec3(0f, centreY - p.HeadHeight * 0.22f, p.HeadDepth * 0.15f),
-            new Vec3(p.HeadWidth * 0.38f, p.HeadHeight * 0.28f, p.HeadDepth * 0.33f), null, 12, 8);
-        head.Ellipsoid(paint, new Vec3(0f, centreY - p.HeadHeight * 0.05f, p.HeadDepth * 0.47f),
-            new Vec3(0.011f, 0.022f, 0.016f) * s, null, 8, 5);
+        // An egg, its narrow end at the chin, leaning a little so that the chin comes forward.
+        head.Egg(paint, new Vec3(0f, centreY, 0f), new Vec3(p.HeadWidth, p.HeadHeight, p.HeadDepth) * 0.5f, 0.16f,
+            Quat.CreateFromAxisAngle(Vec3.UnitX, -0.12f));
+        head.Ellipsoid(paint, new Vec3(0f, centreY - p.HeadHeight * 0.06f, p.HeadDepth * 0.45f),
+            new Vec3(0.01f, 0.02f, 0.014f) * s, Quat.CreateFromAxisAngle(Vec3.UnitX, 0.25f), 8, 5);
     }
 
     private static void DressArm(BoneRig rig, HumanoidProportions p, Paint wood, bool left)
     {
         float g = p.Girth;
-        HumanBone upperArm = HumanBones.Side(HumanBone.LeftUpperArm, left);
-        HumanBone forearm = HumanBones.Side(HumanBone.LeftForearm, left);
-        HumanBone shoulder = HumanBones.Side(HumanBone.LeftShoulder, left);
-        Vec3 a = rig.Joint(upperArm);
-        Vec3 e = rig.Joint(forearm);
-        Vec3 w = rig.End(forearm);
+        (HumanBone shoulder, HumanBone upperArm, HumanBone forearm, HumanBone hand, Vec3 c, Vec3 a, Vec3 e, Vec3 w) = LimbBones.Arm(rig, left);
 
-        rig.On(shoulder).Capsule(wood, rig.Joint(shoulder), Vec3.Lerp(rig.Joint(shoulder), a, 0.8f), 0.032f * g, 0.04f * g);
+        rig.On(shoulder).Capsule(wood, c, Vec3.Lerp(c, a, 0.8f), 0.032f * g, 0.04f * g);
         rig.On(upperArm).Ball(wood, a, 0.056f * g)
             .Capsule(wood, Vec3.Lerp(a, e, 0.12f), Vec3.Lerp(a, e, 0.86f), 0.05f * g, 0.039f * g);
         rig.On(forearm).Ball(wood, e, 0.04f * g)
             .Capsule(wood, Vec3.Lerp(e, w, 0.12f), Vec3.Lerp(e, w, 0.9f), 0.042f * g, 0.029f * g);
-        rig.On(HumanBones.Side(HumanBone.LeftHand, left)).Ball(wood, w, 0.03f * g);
+        rig.On(hand).Ball(wood, w, 0.03f * g);
     }
 
     private static void DressLeg(BoneRig rig, HumanoidProportions p, Paint wood, bool left)
     {
         float g = p.Girth;
-        HumanBone thigh = HumanBones.Side(HumanBone.LeftThigh, left);
-        HumanBone calf = HumanBones.Side(HumanBone.LeftCalf, left);
-        HumanBone foot = HumanBones.Side(HumanBone.LeftFoot, left);
-        HumanBone toes = HumanBones.Side(HumanBone.LeftToes, left);
-        Vec3 h = rig.Joint(thigh);
-        Vec3 k = rig.Joint(calf);
-        Vec3 an = rig.Joint(foot);
+        (HumanBone thigh, HumanBone calf, HumanBone foot, HumanBone toes, Vec3 h, Vec3 k, Vec3 an, _) = LimbBones.Leg(rig, left);
 
         rig.On(thigh).Ball(wood, h, 0.07f * g)
             .Capsule(wood, Vec3.Lerp(h, k, 0.08f), Vec3.Lerp(h, k, 0.88f), 0.085f * g, 0.056f * g);

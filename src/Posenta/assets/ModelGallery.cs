@@ -49,7 +49,8 @@ public static class ModelGallery
         if (rowWidth <= 0f)
         {
             // Figures stand in one row; smaller things fill a sheet about as wide as it is seen deep.
-            rowWidth = setOrKind == "figures" ? float.MaxValue : MathF.Max(3f, MathF.Sqrt(models.Sum(FrontArea)) * 1.8f);
+            bool figures = models.All(m => m.GetComponent<ModelRig>()!.Family is ModelFamily.Humanoid or ModelFamily.Animal or ModelFamily.Hand);
+            rowWidth = figures ? float.MaxValue : MathF.Max(3f, MathF.Sqrt(models.Sum(FrontArea)) * 1.8f);
         }
         Vec3 min = LayOut(models, rowWidth, out Vec3 max);
         AddCamera(world, min, max);

@@ -24,6 +24,7 @@ public sealed class PartBuilder
     private readonly CylinderShape _cylinder = new();
     private readonly TorusShape _torus = new();
     private readonly ExtrusionShape _extrusion = new();
+    private readonly LatheShape _lathe = new();
 
     /// <param name="materials">The model's materials.</param>
     /// <param name="origin">The node's rest position in model coordinates.</param>
@@ -71,6 +72,32 @@ public sealed class PartBuilder
         _sphere.Rings = rings;
         _sphere.CutFraction = 0f;
         return Shape(paint, _sphere, Matrix4x4.CreateScale(radii) * Place(centre, rotation));
+    }
+
+    /// <summary>
+    /// An egg with the given half-axes, narrower at the bottom by <paramref name="taper"/> (0 is an ellipsoid,
+    /// 0.2 a clear egg), optionally turned.
+    /// </summary>
+    public PartBuilder Egg(Paint paint, Vec3 centre, Vec3 radii, float taper, Quat? rotation = null, int segments = 16, int rings = 10)
+    {
+        LatheProfile profile = _lathe.Profile;
+        profile.Clear();
+        for (int k = 0; k <= rings; k++)
+        {
+            // Walk the outline from the narrow bottom to the top: y = −cos t, r = sin t · (1 − taper · cos t).
+            float t = MathF.PI * k / rings;
+            float cos = MathF.Cos(t);
+            float sin = MathF.Sin(t);
+            float r = sin * (1f - taper * cos) / (1f + taper * 0.4f);
+            float dr = (cos * (1f - taper * cos) + taper * sin * sin) / (1f + taper * 0.4f);
+            float dy = sin;
+            var normal = k == 0 ? new Vec2(0f, -1f) : k == rings ? new Vec2(0f, 1f) : new Vec2(dy, -dr);
+            profile.Smooth(k == 0 || k == rings ? 0f : r, -cos, normal);
+        }
+        _lathe.Segments = segments;
+        _lathe.SweepAngle = 360f;
+        _lathe.Faceted = false;
+        return Shape(paint, _lathe, Matrix4x4.CreateScale(radii) * Place(centre, rotation));
     }
 
     /// <summary>A capsule whose sphere centres sit on two points, tapering from one radius to the other.</summary>
