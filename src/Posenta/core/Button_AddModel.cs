@@ -1,4 +1,5 @@
 using System.Collections;
+using Posenta.Engine.Interface;
 using Posenta.Engine.Scene;
 using Posenta.Engine.Scheduling;
 using Posenta.History;
@@ -11,6 +12,9 @@ public sealed class Button_AddModel : Component
     /// <summary>How many node levels above the button the menu panel sits.</summary>
     public const int MenuPanelLevelsUp = 5;
 
+    /// <summary>Name of the node whose toggle opens the add menu.</summary>
+    public const string AddMenuToggleName = "_Add menu";
+
     /// <summary>The kind this entry adds.</summary>
     public MODEL_TYPE modelType;
 
@@ -19,6 +23,10 @@ public sealed class Button_AddModel : Component
     {
         AddModelAsUserStep(modelType);
         MenuPanel()?.SetActive(false);
+        if (World.FindDeep(AddMenuToggleName)?.GetComponent<Toggle>() is { } toggle)
+        {
+            toggle.IsOn = false;
+        }
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using Posenta.Engine.Interface;
 using Posenta.Engine.Scene;
 
 namespace Posenta.Core;
@@ -11,6 +12,11 @@ public sealed class Button_CycleThroughModels : Component
     protected override void OnEnable()
     {
         Collapsed = SceneHandling.INCE?.IsSceneOnePosenta() ?? false;
+        if (Node.GetComponent<LayoutElement>() is { } layout)
+        {
+            // −1 gives the width back to the layout's own choice.
+            layout.PreferredWidth = Collapsed ? 0f : -1f;
+        }
         Node.LocalScale = Collapsed ? Vec3.Zero : Vec3.One;
     }
 
