@@ -43,6 +43,9 @@ public sealed class TaggedStore
         set => s_instance = value;
     }
 
+    /// <summary>True once the program (or a test) set <see cref="Instance"/>.</summary>
+    public static bool HasInstance => s_instance is not null;
+
     /// <summary>Full path of the folder the program's own files are written to.</summary>
     public string SaveFolder { get; }
 

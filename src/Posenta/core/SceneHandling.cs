@@ -76,6 +76,10 @@ public sealed class SceneHandling : Component
         _sceneIsReady = true;
         cam ??= Movement_Camera.INCE;
         CameraTarget ??= GB.CameraTarget ?? cam?.Target;
+        if (TaggedStore.HasInstance && PrefsStore.HasInstance)
+        {
+            SaveFileMigration.CheckAndMoveSaveFiles(TaggedStore.Instance, PrefsStore.Instance);
+        }
         sceneLightsVals = new List<float>(new float[2 * SceneLights.Count]);
         MessageBus.Instance.Listen("PlayerPrefsUpdate", ReadPreferences);
         ObjectPool.Clear();

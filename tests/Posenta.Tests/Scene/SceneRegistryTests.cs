@@ -1,6 +1,7 @@
 using Posenta.Core;
 using Posenta.Engine;
 using Posenta.Engine.Scene;
+using Posenta.Engine.Storage;
 using Posenta.View;
 
 namespace Posenta.Tests.Scene;
@@ -23,6 +24,7 @@ public sealed class SceneRegistryTests : IDisposable
         Assert.Equal(1, Registry.activeModelsCount);
         Assert.Equal(new[] { _scene.Initial }, Registry.ActiveModels);
         Assert.True(Registry.IsSceneOnePosenta());
+        Assert.Equal(1, PrefsStore.Instance.GetInt(SaveFileMigration.SavesMovedKey));
     }
 
     [Fact]
