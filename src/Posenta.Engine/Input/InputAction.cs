@@ -45,6 +45,22 @@ public sealed class InputAction
     /// <summary>True when the action was performed in this frame; for a <see cref="InputActionKind.Held"/> action, while it is held.</summary>
     public bool Triggered { get; private set; }
 
+    /// <summary>
+    /// True when a binding is held in <paramref name="input"/> right now, for code that runs before this frame's
+    /// evaluation (pointer routing) and must not lag a frame behind a modifier.
+    /// </summary>
+    public bool IsHeldIn(InputState input)
+    {
+        foreach (InputBinding b in _bindings)
+        {
+            if (b.IsHeld(input))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>Raised when the action is performed; see <see cref="InputActionKind"/> for when each kind performs.</summary>
     public event Action<InputActionContext>? Performed;
 

@@ -1,10 +1,10 @@
 using Posenta.Engine.Input;
 using Posenta.Engine.Input.Gestures;
+using Posenta.Engine.Interface;
 using Posenta.Engine.Scene;
 using Posenta.Engine.Scheduling;
 using Posenta.History;
 using Posenta.View;
-using Posenta.View.Pending;
 
 namespace Posenta.UI;
 
@@ -96,6 +96,22 @@ public sealed class DefaultEventsBase : Component
         scaleGesture.Executing += g => CurrentMover?.Zoom(scaleGesture.ScaleMultiplier);
     }
 
+    protected override void OnEnable()
+    {
+        ViewInputSurface surface = World.Interface().ViewSurface;
+        surface.BeginDrag += OnBeginDrag;
+        surface.Drag += OnDrag;
+        surface.Click += OnClick;
+    }
+
+    protected override void OnDisable()
+    {
+        ViewInputSurface surface = World.Interface().ViewSurface;
+        surface.BeginDrag -= OnBeginDrag;
+        surface.Drag -= OnDrag;
+        surface.Click -= OnClick;
+    }
+
     protected override void OnDestroy()
     {
         if (INCE == this)
@@ -109,6 +125,8 @@ public sealed class DefaultEventsBase : Component
     public override void Update()
     {
         InputState input = World.Input;
+        // Typing into a text field must not pan the view or fire shortcuts.
+        playerInput.KeyboardBlocked = World.Interface().IsEditingText;
         playerInput.Update(input);
         float dt = World.Time.DeltaTime;
         panGesture?.Update(input, dt);
@@ -124,48 +142,56 @@ public sealed class DefaultEventsBase : Component
     // ---------------------------------------------------------------- pointer events of the input surface
 
     /// <summary>True when a pointer event with this button moves the view (see the class remarks).</summary>
-    public bool Input_Camera(PointerButton button) =>
-        button == PointerButton.Right ||
+    public bool Input_Camera(PointerEventData data) =>
+        data.Button == PointerButton.Right ||
         World.Input.TouchCount == 1 ||
-        (button == PointerButton.Left && Input_CommandOrControlWasTriggered());
+        (data.Button == PointerButton.Left && Input_CommandOrControlWasTriggered());
 
     /// <summary>A drag began on the view: the middle button starts a pan there.</summary>
-    public void OnSurfaceBeginDrag(PointerButton button, Vec2 position)
+    private void OnBeginDrag(PointerEventData data)
     {
-        if (button == PointerButton.Middle)
+        if (SurfaceReceivesEvents && data.Button == PointerButton.Middle)
         {
-            Vec2 focus = Up(position);
+            Vec2 focus = Up(data.Position);
             CurrentMover?.FreeLook_TouchBeginPan(focus.X, focus.Y);
         }
     }
 
-    /// <summary>A drag step on the view, <paramref name="delta"/> in pixels with y down.</summary>
-    public void OnSurfaceDrag(PointerButton button, Vec2 position, Vec2 delta)
+    /// <summary>A drag step on the view: the middle button pans, a camera drag orbits or looks around.</summary>
+    private void OnDrag(PointerEventData data)
     {
-        if (button == PointerButton.Middle)
+        if (!SurfaceReceivesEvents)
         {
-            Vec2 focus = Up(position);
+            return;
+        }
+        if (data.Button == PointerButton.Middle)
+        {
+            Vec2 focus = Up(data.Position);
             CurrentMover?.FreeLook_TouchOnPan(focus.X, focus.Y);
             return;
         }
-        if (Input_Camera(button))
+        if (Input_Camera(data))
         {
-            CurrentMover?.Move(new Vec2(delta.X, -delta.Y) * DragDegreesPerPixel);
+            CurrentMover?.Move(new Vec2(data.Delta.X, -data.Delta.Y) * DragDegreesPerPixel);
         }
     }
 
     /// <summary>
     /// A click on the view: the first opens the double-click window, a second inside it deselects everything.
     /// </summary>
-    public void OnSurfaceClick()
+    private void OnClick(PointerEventData data)
     {
+        if (!SurfaceReceivesEvents)
+        {
+            return;
+        }
         if (!_MouseSingleClickTimer.Running)
         {
             _MouseSingleClickTimer.Start();
             return;
         }
         _MouseSingleClickTimer.Stop();
-        if (SurfaceReceivesEvents && DeselectionEnabled)
+        if (DeselectionEnabled)
         {
             World.Bus.Send("HideBendGoals");
             World.Bus.Send("UntoggleLimb");
@@ -175,7 +201,8 @@ public sealed class DefaultEventsBase : Component
 
     // ---------------------------------------------------------------- queries and switches
 
-    public bool Input_CommandOrControlWasTriggered() => playerInput["CommandOrControl"].Triggered;
+    /// <summary>True while the modifier is held; read from the keys themselves, since pointer events come before the frame's actions.</summary>
+    public bool Input_CommandOrControlWasTriggered() => playerInput["CommandOrControl"].IsHeldIn(World.Input);
 
     public bool Input_SelectionWasTriggered() => playerInput["Select"].Triggered;
 
@@ -228,7 +255,8 @@ public sealed class DefaultEventsBase : Component
 
     private void OnScroll(InputActionContext context)
     {
-        if (CanZoom)
+        // The wheel over a panel scrolls the panel, not the view.
+        if (CanZoom && !World.Interface().IsPointerOverInterface)
         {
             CurrentMover?.Zoom_Scroll(context.Value.Y * ScrollUnitsPerValue);
         }
@@ -247,7 +275,7 @@ public sealed class DefaultEventsBase : Component
 
     private void OnSelect(InputActionContext context)
     {
-        if (_forwardSelect)
+        if (_forwardSelect && !World.Interface().IsPointerOverInterface)
         {
             Vec2 pointer = playerInput["CursorPosition"].Value;
             CurrentMover?.TargetFocusSelectNew(new Vec3(pointer.X, pointer.Y, 0f));

@@ -1,3 +1,4 @@
+using Posenta.Engine.Interface;
 using Posenta.Engine.Math;
 using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;

@@ -1,7 +1,6 @@
 using Posenta.Engine.Scene;
 using Posenta.Engine.Storage;
 using Posenta.View;
-using Posenta.View.Pending;
 using static Posenta.Tests.View.ViewAssert;
 
 namespace Posenta.Tests.View;

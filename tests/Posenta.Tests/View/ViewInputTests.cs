@@ -1,3 +1,4 @@
+using Posenta.Engine.Interface;
 using Posenta.Engine.Input;
 using Posenta.Engine.Scene;
 using Posenta.History;
@@ -37,34 +38,36 @@ public sealed class ViewInputTests : IDisposable
     {
         Vec3 before = Cam.Position;
 
-        _events.OnSurfaceBeginDrag(PointerButton.Left, new Vec2(300f, 300f));
-        _events.OnSurfaceDrag(PointerButton.Left, new Vec2(380f, 340f), new Vec2(80f, 40f));
+        _scene.Drag(PointerButton.Left, new Vec2(300f, 300f), new Vec2(380f, 340f));
 
         Near(before, Cam.Position);
         Assert.Equal((21f, 16f), (Mover.XPos, Mover.YPos));
     }
 
     [Theory]
-    [InlineData(PointerButton.Right, false, 0)]
-    [InlineData(PointerButton.Left, true, 0)]
-    [InlineData(PointerButton.Left, false, 1)]
-    public void Right_drag_modifier_left_drag_and_one_finger_orbit_four_pixels_a_degree(PointerButton button, bool modifier, int touches)
+    [InlineData(PointerButton.Right, false, false)]
+    [InlineData(PointerButton.Left, true, false)]
+    [InlineData(PointerButton.Left, false, true)]
+    public void Right_drag_modifier_left_drag_and_one_finger_orbit_four_pixels_a_degree(PointerButton button, bool modifier, bool touch)
     {
-        if (touches == 1)
-        {
-            _scene.Touch(new Vec2(300f, 300f));
-        }
-        else
-        {
-            _scene.Frame(keys: modifier ? [Key.LeftControl] : []);
-        }
-
-        _events.OnSurfaceDrag(button, new Vec2(380f, 340f), new Vec2(80f, 40f));
+        _scene.Drag(button, new Vec2(300f, 300f), new Vec2(380f, 340f), touch, modifier ? [Key.LeftControl] : []);
 
         // Right is more yaw; down (y grows in the window) is more pitch: the camera rises, as grabbing the scene would.
         Near(41f, Mover.XPos);
         Near(26f, Mover.YPos);
         OnOrbit(Mover, 41f, 26f, 10.5f);
+    }
+
+    [Fact]
+    public void In_freelook_a_right_drag_looks_around_in_place()
+    {
+        _scene.Freelook.IsOn = true;
+        Vec3 before = Cam.Position;
+
+        _scene.Drag(PointerButton.Right, new Vec2(300f, 300f), new Vec2(500f, 300f));
+
+        Near(before, Cam.Position);
+        Near(26f, Cam.EulerAngles.Y, 0.3f);
     }
 
     [Fact]
@@ -76,7 +79,7 @@ public sealed class ViewInputTests : IDisposable
         _events.EnableLightMode();
         Vec3 cameraBefore = Cam.Position;
 
-        _events.OnSurfaceDrag(PointerButton.Right, Vec2.Zero, new Vec2(40f, 0f));
+        _scene.Drag(PointerButton.Right, new Vec2(300f, 300f), new Vec2(340f, 300f));
 
         Near(cameraBefore, Cam.Position);
         Near(31f, light.XPos);
@@ -90,11 +93,22 @@ public sealed class ViewInputTests : IDisposable
         Vec3 up = Cam.Up;
         Vec3 before = Cam.Position;
 
-        _events.OnSurfaceBeginDrag(PointerButton.Middle, new Vec2(400f, 400f));
-        _events.OnSurfaceDrag(PointerButton.Middle, new Vec2(440f, 360f), new Vec2(40f, -40f));
+        _scene.Drag(PointerButton.Middle, new Vec2(400f, 400f), new Vec2(440f, 360f));
 
-        Near(before + right * 0.1f + up * 0.1f, Cam.Position);
+        // The pan starts where the press passed the drag threshold: 30 of the 40 pixels on each axis move the view.
+        Near(before + (right + up) * 30f * 0.0025f, Cam.Position);
         Assert.Equal(Cam, _scene.Pivot.Parent);
+    }
+
+    [Fact]
+    public void A_surface_that_takes_no_events_does_not_move_the_view()
+    {
+        _events.DisableInteraction(false);
+        Vec3 before = Cam.Position;
+
+        _scene.Drag(PointerButton.Right, new Vec2(300f, 300f), new Vec2(380f, 340f));
+
+        Near(before, Cam.Position);
     }
 
     [Fact]
@@ -226,9 +240,9 @@ public sealed class ViewInputTests : IDisposable
         _events.EnableLightMode();
         _messages.Clear();
 
-        _events.OnSurfaceClick();
+        _scene.Click(new Vec2(600f, 300f));
         Thread.Sleep(150);
-        _events.OnSurfaceClick();
+        _scene.Click(new Vec2(600f, 300f));
 
         Assert.Equal(["HideBendGoals", "UntoggleLimb", "LightGuides/Off"], _messages);
         Assert.False(_events.LightModeActive!.IsOn);
@@ -238,11 +252,11 @@ public sealed class ViewInputTests : IDisposable
     [Fact]
     public void Two_clicks_further_apart_than_the_window_do_nothing_but_open_a_new_one()
     {
-        _events.OnSurfaceClick();
+        _scene.Click(new Vec2(600f, 300f));
         Thread.Sleep(DefaultEventsBase.DoubleClickMilliseconds + 200);
         Assert.False(_events.ClickWindowOpen, "the worker thread closed the window");
 
-        _events.OnSurfaceClick();
+        _scene.Click(new Vec2(600f, 300f));
 
         Assert.Empty(_messages);
         Assert.True(_events.ClickWindowOpen);
@@ -253,8 +267,8 @@ public sealed class ViewInputTests : IDisposable
     {
         Mover.ActivateTargetFocus(true);
 
-        _events.OnSurfaceClick();
-        _events.OnSurfaceClick();
+        _scene.Click(new Vec2(600f, 300f));
+        _scene.Click(new Vec2(600f, 300f));
 
         Assert.Empty(_messages);
         Mover.ActivateTargetFocus(false);
@@ -266,8 +280,8 @@ public sealed class ViewInputTests : IDisposable
     {
         _events.DisableInteraction(false);
 
-        _events.OnSurfaceClick();
-        _events.OnSurfaceClick();
+        _scene.Click(new Vec2(600f, 300f));
+        _scene.Click(new Vec2(600f, 300f));
 
         Assert.Empty(_messages);
     }
@@ -275,8 +289,8 @@ public sealed class ViewInputTests : IDisposable
     [Fact]
     public void While_picking_a_left_press_moves_the_pivot_to_the_hit_and_picking_ends_soon_after()
     {
-        var focus = new Toggle();
-        focus.ValueChanged += Mover.ActivateTargetFocus;
+        Toggle focus = _scene.NewToggle("Focus");
+        focus.OnValueChanged.AddListener(Mover.ActivateTargetFocus);
         Mover.FocusToggle = focus;
         SceneNode floor = _scene.World.CreateNode("Floor");
         floor.Layer = Movement.FloorLayer;

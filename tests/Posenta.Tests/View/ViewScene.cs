@@ -1,10 +1,10 @@
+using Posenta.Engine.Interface;
 using Posenta.Engine.Input;
 using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
 using Posenta.Engine.Storage;
 using Posenta.UI;
 using Posenta.View;
-using Posenta.View.Pending;
 
 namespace Posenta.Tests.View;
 
@@ -21,14 +21,14 @@ internal sealed class ViewScene : IDisposable
         var cameraNode = new SceneNode("Main Camera");
         Camera = cameraNode.AddComponent<Camera>();
         Camera.Main = Camera;
-        Freelook = new Toggle();
+        Freelook = NewToggle("Freelook");
+        Freelook.Node.AddComponent<Toggle_VIewFreelook>();
         Mover = new Movement_Camera { Target = Pivot, FreelookToggle = Freelook };
         if (start is Vec3 s)
         {
             Mover.StartingPosition = s;
         }
         cameraNode.AddComponent(Mover);
-        Freelook.ValueChanged += Mover.FreelookActivation;
         World.Add(cameraNode);
         World.StepFrames(1);
     }
@@ -51,19 +51,48 @@ internal sealed class ViewScene : IDisposable
     public DefaultEventsBase AddEvents()
     {
         var node = new SceneNode("DefaultEvents");
-        var events = new DefaultEventsBase { cam = Mover, LightModeActive = new Toggle() };
+        var events = new DefaultEventsBase { cam = Mover, LightModeActive = NewToggle("Light Mode") };
         node.AddComponent(events);
         World.Add(node);
         return events;
     }
 
-    /// <summary>Steps one frame with these keys held and the pointer at <paramref name="pointer"/>.</summary>
-    public void Frame(Vec2 pointer = default, float wheel = 0f, params Key[] keys)
+    /// <summary>A toggle on a node of its own, as the interface has them.</summary>
+    public Toggle NewToggle(string name) => World.CreateNode(name).AddComponent<Toggle>();
+
+    /// <summary>Steps one frame with these keys held, the pointer at <paramref name="pointer"/> and, if given, a button down.</summary>
+    public void Frame(Vec2 pointer = default, float wheel = 0f, PointerButton? button = null, bool touch = false, params Key[] keys)
     {
         var snapshot = new InputSnapshot { PointerPosition = pointer, Wheel = wheel };
         snapshot.KeysDown.UnionWith(keys);
+        if (button is PointerButton b)
+        {
+            snapshot.ButtonsDown[(int)b] = true;
+        }
+        if (touch)
+        {
+            snapshot.Touches.Add(pointer);
+        }
         World.Step(1f / 60f, snapshot);
         World.EndFrame();
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> in four steps and releases there.</summary>
+    public void Drag(PointerButton button, Vec2 from, Vec2 to, bool touch = false, params Key[] keys)
+    {
+        Frame(from, button: button, touch: touch, keys: keys);
+        for (int i = 1; i <= 4; i++)
+        {
+            Frame(Vec2.Lerp(from, to, i / 4f), button: button, touch: touch, keys: keys);
+        }
+        Frame(to, keys: keys);
+    }
+
+    /// <summary>A left click (press and release without moving) at <paramref name="at"/>.</summary>
+    public void Click(Vec2 at)
+    {
+        Frame(at, button: PointerButton.Left);
+        Frame(at);
     }
 
     /// <summary>Steps one frame with these touches down.</summary>
