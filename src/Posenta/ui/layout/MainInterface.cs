@@ -14,6 +14,7 @@ public static class MainInterface
         canvas.AddComponent<RectTransform>();
         canvas.AddComponent<Canvas>();
         StatusBarBuilder.Build(canvas);
+        ViewPanelBuilder.Build(canvas);
         PopupBuilder.Build(canvas);
         HoverHintBuilder.Build(canvas);
         world.Add(canvas);

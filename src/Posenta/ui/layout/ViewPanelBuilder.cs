@@ -1,0 +1,209 @@
+using Posenta.Engine.Interface;
+using Posenta.Engine.Math;
+using Posenta.Engine.Scene;
+using Posenta.View;
+
+namespace Posenta.UI.Layout;
+
+/// <summary>
+/// Builds the camera panel at the top right: the six view buttons with their saved views, freelook, picking the
+/// orbit centre, resetting the camera, and the field of view.
+/// </summary>
+/// <remarks>
+/// A view button's long press opens the popup with three options: save the present view in the button, load it,
+/// and reset the button to its side. The camera toggle in the header folds the panel away.
+/// </remarks>
+public static class ViewPanelBuilder
+{
+    public const float Width = 3f * UiTheme.ControlSize + 4f * UiTheme.Gap;
+
+    /// <summary>Range of the field-of-view slider, degrees.</summary>
+    public const float MinFov = 15f;
+    public const float MaxFov = 90f;
+
+    private static readonly string[] s_sides = { "Front", "Left", "Back", "Right", "Top", "Bottom" };
+
+    private static readonly string[] s_sideTerms =
+    {
+        "Tooltip/View/Front", "Tooltip/View/Left", "Tooltip/View/Back", "Tooltip/View/Right", "Tooltip/View/Top",
+        "Tooltip/View/Bottom",
+    };
+
+    /// <summary>Adds the panel to <paramref name="canvas"/> and hands the camera its freelook and picking toggles.</summary>
+    public static void Build(SceneNode canvas)
+    {
+        if (Movement_Camera.INCE is not { } camera)
+        {
+            return;
+        }
+        RectTransform root = UiFactory.Rect(canvas, "View Panel");
+        root.SetAnchors(Vec2.One, Vec2.One, Vec2.One);
+        root.AnchoredPosition = new Vec2(-UiTheme.Gap, -(UiTheme.BarHeight + UiTheme.Gap));
+        root.SizeDelta = new Vec2(Width, 0f);
+        VerticalLayoutGroup column = root.Node.AddComponent<VerticalLayoutGroup>();
+        column.Padding = Padding.All(UiTheme.Gap);
+        column.Spacing = UiTheme.Gap;
+        column.ChildForceExpandWidth = true;
+        root.Node.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        UiFactory.Panel(root.Node);
+        foreach (SceneNode decoration in root.Node.Children)
+        {
+            decoration.AddComponent<LayoutElement>().IgnoreLayout = true;
+        }
+
+        Toggle_ViewMenu menu = Header(root.Node);
+        RectTransform content = UiFactory.Rect(root.Node, "Camera Controls");
+        VerticalLayoutGroup inner = content.Node.AddComponent<VerticalLayoutGroup>();
+        inner.Spacing = UiTheme.Gap;
+        inner.ChildForceExpandWidth = true;
+        menu.GoToToggle = content.Node;
+        ViewButtons(content.Node, camera);
+        Tools(content.Node, camera);
+        FieldOfView(content.Node);
+    }
+
+    /// <summary>The camera toggle that folds the controls away, with the panel's title.</summary>
+    private static Toggle_ViewMenu Header(SceneNode panel)
+    {
+        RectTransform row = UiFactory.Rect(panel, "Header");
+        row.Node.AddComponent<LayoutElement>().PreferredHeight = UiTheme.ControlSize;
+        HorizontalLayoutGroup h = row.Node.AddComponent<HorizontalLayoutGroup>();
+        h.Spacing = UiTheme.Gap;
+        h.ChildAlignment = TextAlign.MiddleLeft;
+        Toggle menu = UiFactory.IconToggle(row.Node, "_View Menu TGL", ViewIcons.Camera, "Tooltip/View/Menu", "Popup/View/Menu");
+        menu.SetIsOnWithoutNotify(true);
+        Toggle_ViewMenu folding = menu.Node.AddComponent<Toggle_ViewMenu>();
+        RectTransform title = UiFactory.Rect(row.Node, "Title");
+        LayoutElement size = title.Node.AddComponent<LayoutElement>();
+        size.FlexibleWidth = 1f;
+        size.PreferredHeight = UiTheme.ControlSize;
+        UiFactory.Label(title.Node, "UI/View/Title", UiTheme.LabelSize, UiTheme.TextDim, bold: true);
+        return folding;
+    }
+
+    /// <summary>Three columns: front, left, back over right, top, bottom.</summary>
+    private static void ViewButtons(SceneNode parent, Movement_Camera camera)
+    {
+        RectTransform grid = UiFactory.Rect(parent, "View Buttons");
+        GridLayoutGroup g = grid.Node.AddComponent<GridLayoutGroup>();
+        g.CellSize = new Vec2(UiTheme.ControlSize, UiTheme.ControlSize);
+        g.Spacing = new Vec2(UiTheme.Gap, UiTheme.Gap);
+        g.Constraint = GridConstraint.FixedColumnCount;
+        g.ConstraintCount = 3;
+        for (int slot = 0; slot < Movement_Camera.SlotCount; slot++)
+        {
+            Button button = UiFactory.IconButton(grid.Node, $"_Side {s_sides[slot]} View BTN", ViewIcons.Views[slot], s_sideTerms[slot],
+                "Popup/View/Side");
+            SceneNode node = button.Node;
+            Button_View family = slot switch
+            {
+                0 => node.AddComponent<Button_ViewFront>(),
+                1 => node.AddComponent<Button_ViewLeft>(),
+                2 => node.AddComponent<Button_ViewBack>(),
+                3 => node.AddComponent<Button_ViewRight>(),
+                4 => node.AddComponent<Button_ViewTop>(),
+                _ => node.AddComponent<Button_ViewBottom>(),
+            };
+            family.SavedSprite = ViewIcons.SavedViews[slot];
+            SavedViewOptions(node, camera, slot, family);
+            if (QuickViewBinding(slot) is int binding)
+            {
+                TooltipSender_Shortcut key = node.AddComponent<TooltipSender_Shortcut>();
+                key.ActionName = "Shortcut_QuickView";
+                key.BindingIndex = binding;
+            }
+        }
+    }
+
+    /// <summary>The long-press options of a view button: save here, load, reset to the side.</summary>
+    private static void SavedViewOptions(SceneNode button, Movement_Camera camera, int slot, Button_View family)
+    {
+        var save = new UiEvent();
+        save.AddListener(() => camera.SaveView(slot));
+        var load = new UiEvent();
+        load.AddListener(family.Press);
+        var reset = new UiEvent();
+        reset.AddListener(() => camera.ClearSavedView(slot));
+        foreach (UiEvent e in new[] { save, load, reset })
+        {
+            e.AddListener(() => UI_Popup.INCE?.CloseMenu());
+        }
+        TooltipSender_SettingButton options = button.AddComponent<TooltipSender_SettingButton>();
+        options.ButtonTerms = new[]
+        {
+            TooltipSender_SettingButton.TermButton.Save, TooltipSender_SettingButton.TermButton.Load,
+            TooltipSender_SettingButton.TermButton.Delete,
+        };
+        options.ButtonActions = new UiEvent?[] { save, load, reset };
+    }
+
+    /// <summary>Which quick-view binding of the binding table goes to this side; the back and bottom have none.</summary>
+    private static int? QuickViewBinding(int slot) => slot switch
+    {
+        0 => 0,
+        1 => 1,
+        3 => 2,
+        4 => 3,
+        _ => null,
+    };
+
+    /// <summary>Freelook, picking the orbit centre, and the camera's reset.</summary>
+    private static void Tools(SceneNode parent, Movement_Camera camera)
+    {
+        RectTransform row = UiFactory.Rect(parent, "Camera Tools");
+        row.Node.AddComponent<LayoutElement>().PreferredHeight = UiTheme.ControlSize;
+        HorizontalLayoutGroup h = row.Node.AddComponent<HorizontalLayoutGroup>();
+        h.Spacing = UiTheme.Gap;
+
+        Toggle freelook = UiFactory.IconToggle(row.Node, "_Freelook TGLE", ViewIcons.Freelook, "Tooltip/Orbit", "Popup/View/Freelook");
+        freelook.Node.AddComponent<Toggle_VIewFreelook>();
+        freelook.Node.AddComponent<TooltipSender_Shortcut>().ActionName = "Shortcut_Freelook";
+        camera.FreelookToggle = freelook;
+
+        Toggle pick = UiFactory.IconToggle(row.Node, "_Focus Camera TGL", ViewIcons.PickCentre, "Tooltip/View/Pick centre",
+            "Popup/View/Pick centre");
+        pick.OnValueChanged.AddListener(camera.ActivateTargetFocus);
+        camera.FocusToggle = pick;
+
+        Button reset = UiFactory.IconButton(row.Node, "_Reset Camera BTN", ViewIcons.ResetView, "Tooltip/View/Reset", "Popup/View/Reset");
+        reset.OnClick.AddListener(camera.ResetToDefaults);
+    }
+
+    /// <summary>The field-of-view label with its read-out, over the slider.</summary>
+    private static void FieldOfView(SceneNode parent)
+    {
+        RectTransform labels = UiFactory.Rect(parent, "Field of View Label");
+        labels.Node.AddComponent<LayoutElement>().PreferredHeight = 16f;
+        RectTransform name = UiFactory.Fill(labels.Node, "Name");
+        UiFactory.Label(name.Node, "UI/View/Field of view", UiTheme.SmallSize, UiTheme.TextDim);
+        RectTransform value = UiFactory.Fill(labels.Node, "Value");
+        Text readout = UiFactory.Label(value.Node, null, UiTheme.SmallSize, UiTheme.Text, TextAlign.MiddleRight);
+
+        RectTransform area = UiFactory.Rect(parent, "_Slider FOV");
+        area.Node.AddComponent<LayoutElement>().PreferredHeight = 22f;
+        // The whole strip takes the press, not only the thin track.
+        UiFactory.Box(area.Node, Color4.Clear);
+        RectTransform track = UiFactory.Rect(area.Node, "Track");
+        track.SetAnchors(new Vec2(0f, 0.5f), new Vec2(1f, 0.5f), new Vec2(0.5f, 0.5f));
+        track.SizeDelta = new Vec2(-14f, 4f);
+        UiFactory.Box(track.Node, new Color4(1f, 1f, 1f, 0.16f), 2f, catchesPointer: false);
+        RectTransform fill = UiFactory.Rect(track.Node, "Fill");
+        UiFactory.Box(fill.Node, UiTheme.Accent, 2f, catchesPointer: false);
+        RectTransform handle = UiFactory.Rect(track.Node, "Handle");
+        handle.SizeDelta = new Vec2(14f, 14f);
+        Image knob = UiFactory.Box(handle.Node, Color4.White, 7f);
+        knob.BorderColor = UiTheme.Accent;
+        knob.BorderWidth = 2f;
+
+        Slider slider = area.Node.AddComponent<Slider>();
+        slider.TargetGraphic = knob;
+        slider.Colors = UiTheme.FilledControl;
+        slider.MinValue = MinFov;
+        slider.MaxValue = MaxFov;
+        slider.WholeNumbers = true;
+        slider.FillRect = fill;
+        slider.HandleRect = handle;
+        slider.SetValueWithoutNotify(Movement_Camera.DefaultFieldOfView);
+        area.Node.AddComponent<Slider_Fov>().ValueText = readout;
+    }
+}
