@@ -1,5 +1,6 @@
 using Posenta.Engine.Interface;
 using Posenta.Engine.Math;
+using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
 using Posenta.View;
 
@@ -32,7 +33,8 @@ public static class ViewPanelBuilder
     /// <summary>Adds the panel to <paramref name="canvas"/> and hands the camera its freelook and picking toggles.</summary>
     public static void Build(SceneNode canvas)
     {
-        if (Movement_Camera.INCE is not { } camera)
+        // The main camera's own mover: a world built without the camera rig gets no panel.
+        if (Camera.Main?.Node.GetComponent<Movement_Camera>() is not { } camera)
         {
             return;
         }
