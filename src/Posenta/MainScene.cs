@@ -15,14 +15,15 @@ public static class MainScene
     {
         AppServices.Start(options);
         var world = new World();
-        CameraRigBuilder.Build(world);
+        Movement_Camera camera = CameraRigBuilder.Build(world);
         Camera.Main?.Node.AddComponent<UI_Feedback_AudioHandler>();
 
         SceneNode sun = world.CreateNode("Directional Light");
         sun.EulerAngles = new Vec3(50f, 30f, 0f);
         sun.AddComponent<Light>();
 
-        ModelSceneSetup.AddTo(world);
+        // The registry's movers: the lights' first, once there are movable lights, and the camera's last.
+        ModelSceneSetup.AddTo(world).S_Movements.Add(camera);
         world.CreateNode("SceneKeys").AddComponent<SceneKeys>();
         LocalizationResources.Apply(options.ResourceDirectory);
         MainInterface.Build(world);

@@ -1,3 +1,4 @@
+using Posenta.Core;
 using Posenta.Engine.Input;
 using Posenta.Engine.Input.Gestures;
 using Posenta.Engine.Interface;
@@ -86,6 +87,8 @@ public sealed class DefaultEventsBase : Component
         playerInput["Shortcut_Freelook"].Performed += _ => cam?.ToggleFreelook();
         playerInput["Shortcut_Unlock"].Performed += _ => World.Bus.Send("Unlock");
         playerInput["Shortcut_Lightmode"].Performed += _ => ShortCut_LightMode();
+        playerInput["Shortcut_Next"].Performed += _ => SceneHandling.INCE?.CycleThroughModels();
+        playerInput["Shortcut_Delete"].Performed += _ => DeleteSelectedModel();
         playerInput["Shortcut_Undo"].Performed += _ => HistoryManager.INCE?.PerformUndo();
         playerInput["Shortcut_Redone"].Performed += _ => HistoryManager.INCE?.PerformRedo();
         panGesture = new PanGestureRecognizer { ThresholdUnits = 0.15f, RestartSpeedUnits = 0.001f, RestartSeconds = 0.001f };
@@ -259,6 +262,14 @@ public sealed class DefaultEventsBase : Component
         if (CanZoom && !World.Interface().IsPointerOverInterface)
         {
             CurrentMover?.Zoom_Scroll(context.Value.Y * ScrollUnitsPerValue);
+        }
+    }
+
+    private void DeleteSelectedModel()
+    {
+        if (CanZoom && GB.DATAMODEL is { } model)
+        {
+            model.Button_DisableModel();
         }
     }
 
