@@ -89,8 +89,8 @@ public sealed class SceneKeys : Component
     }
 
     /// <summary>
-    /// Stands the active models side by side along X, centred on the origin, in the order they were added: new
-    /// models all stand under the camera's target, so without a way to move them yet they would overlap.
+    /// Stands the active models side by side along X, centred on the origin, in the order they were added, as one
+    /// undo step: new models all stand under the camera's target, so without a way to move them yet they would overlap.
     /// </summary>
     public void LineUp()
     {
@@ -109,6 +109,7 @@ public sealed class SceneKeys : Component
             node.Position = new Vec3(x + widths[i] / 2f - centre, node.Position.Y, node.Position.Z);
             x += widths[i] + RowGap;
         }
+        HistoryManager.INCE?.HistoryWrite();
     }
 
     /// <summary>Adds a model of the kind after (or before) the one added last, in the order of the kinds' values.</summary>

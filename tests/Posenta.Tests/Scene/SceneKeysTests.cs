@@ -95,4 +95,24 @@ public sealed class SceneKeysTests : IDisposable
         Press(Key.P, Key.LeftShift);
         Assert.Equal(45f, model.GetMyPelvis().LocalEulerAngles.Y, 2);
     }
+
+    [Fact]
+    public void R_lines_the_models_up_side_by_side_as_one_undo_step()
+    {
+        Press(Key.N);
+        Press(Key.N);
+        DataModel[] models = Registry.ActiveModels.ToArray();
+        Assert.All(models.Skip(1), m => Assert.Equal(models[1].Node.Position, m.Node.Position));
+        int pointer = _scene.History.HistoryPointer;
+
+        Press(Key.R);
+        Assert.Equal(pointer + 1, _scene.History.HistoryPointer);
+        float[] xs = Registry.ObjectPool.Select(m => m.Node.Position.X).ToArray();
+        Assert.Equal(xs.Order(), xs);
+        Assert.Equal(xs.Length, xs.Distinct().Count());
+        Assert.True(MathF.Abs(xs.First() + xs.Last()) < 0.5f);
+
+        Press(Key.Z);
+        Assert.Equal(models[1].Node.Position, models[2].Node.Position);
+    }
 }
