@@ -1,0 +1,219 @@
+using Posenta.Core;
+using Posenta.Engine.Interface;
+using Posenta.Engine.Math;
+using Posenta.Engine.Messaging;
+using Posenta.Engine.Scene;
+using Posenta.Sliders.Pending;
+
+namespace Posenta.Sliders;
+
+/// <summary>
+/// The slider panel: arranges its rows (the blue, green and red jog sliders and the bottom slider) for the mode
+/// in force and the colours the selected part allows, and opens and closes with the selection.
+/// </summary>
+/// <remarks>
+/// Node structure: the first child is the value area, the second holds the rows in order (0 blue, 1 green,
+/// 2 red, 3 the bottom slider). The jog modes show rows only while a part is selected, so the panel does not
+/// offer sliders that would move nothing; the setting sliders work without a selection.
+/// </remarks>
+public sealed class SliderManager : Component
+{
+    public const int RowCount = 4;
+    public const int BottomRow = 3;
+
+    /// <summary>The slider rows: 0 blue, 1 green, 2 red, 3 the bottom slider.</summary>
+    public SceneNode[] AllSliders = Array.Empty<SceneNode>();
+
+    /// <summary>The jog sliders, in row order.</summary>
+    public DpadSlider[] dpadSliders = Array.Empty<DpadSlider>();
+
+    /// <summary>The joint rotation mode's toggle; set per instance.</summary>
+    public Toggle_SetSliderBehaviour? RotationToggle;
+
+    /// <summary>The panel shows sliders.</summary>
+    public bool IsOpen;
+
+    public bool Red;
+
+    public bool Blue;
+
+    public bool Green = true;
+
+    /// <summary>Fill and background of the first jog slider.</summary>
+    public Image? imgFill;
+
+    public Image? imgBg;
+
+    /// <summary>The value area above the sliders.</summary>
+    public RectTransform? rect;
+
+    public Vec2 OpenHeight = new(0f, 85f);
+
+    public Vec2 CloseHeight = new(0f, 30f);
+
+    private Action? _onSelectionChanged;
+
+    /// <summary>The panel, while it is enabled.</summary>
+    public static SliderManager? INCE { get; private set; }
+
+    /// <summary>Hides every row and closes the value area.</summary>
+    public void CloseAllSliders()
+    {
+        foreach (SceneNode row in AllSliders)
+        {
+            row.SetActive(false);
+        }
+        IsOpen = false;
+        SetValueArea(CloseHeight);
+        PendingTooltips.ClearValue();
+    }
+
+    /// <summary>A part was selected: remember the colours it allows and show the mode in force for it.</summary>
+    public void SelectionArmatureSelectable(bool blue, bool green, bool red)
+    {
+        IsOpen = true;
+        Blue = blue;
+        Green = green;
+        Red = red;
+        if (Slider_SetSliderBehaviour.INCE?.IsSettingSlider() == true)
+        {
+            // A setting slider was showing: selecting a part switches to turning it.
+            RotationToggle?.EnableToggle();
+        }
+        else
+        {
+            Toggle_SetSliderBehaviour.EnableCurrentToggle();
+        }
+    }
+
+    /// <summary>The bottom slider alone.</summary>
+    public void Poly()
+    {
+        PreprareOpenMenu(0, BottomRow, 0, false);
+        PreprareOpenMenu(BottomRow, RowCount, 0, true);
+    }
+
+    /// <summary>The blue jog slider alone, scaling the whole model.</summary>
+    public void UniformScale()
+    {
+        bool shown = PartSelected;
+        PreprareOpenMenu(0, 1, 7, shown);
+        PreprareOpenMenu(1, RowCount, 0, false);
+        SetFirstSliderColours(GB.UI_Grey, GB.UI_Grey);
+    }
+
+    /// <summary>The three jog sliders, scaling the part along its x, y and z axes.</summary>
+    public void FK_Scale()
+    {
+        PreprareOpenMenu(0, BottomRow, 4, PartSelected);
+        PreprareOpenMenu(BottomRow, RowCount, 0, false);
+        SetFirstSliderColours(GB.UI_LightBlue, GB.UI_Blue);
+    }
+
+    /// <summary>The jog sliders of the colours the selected part allows, turning it.</summary>
+    public void Toggle_FK_Rotation()
+    {
+        bool wasOpen = IsOpen;
+        bool shown = PartSelected;
+        PreprareOpenMenu(0, BottomRow, 0, false);
+        PreprareOpenMenu(BottomRow, RowCount, 0, false);
+        PreprareOpenMenu(0, 1, 0, shown && Blue);
+        PreprareOpenMenu(1, 2, 0, shown && Green);
+        PreprareOpenMenu(2, 3, 0, shown && Red);
+        IsOpen = wasOpen;
+        SetFirstSliderColours(GB.UI_LightBlue, GB.UI_Blue);
+    }
+
+    /// <summary>Opens rows <paramref name="start"/> to <paramref name="max"/> − 1 (or hides them) and gives their jog sliders channels from <paramref name="iAdd"/> on.</summary>
+    public void PreprareOpenMenu(int start, int max, int iAdd, bool state)
+    {
+        IsOpen = true;
+        SetValueArea(OpenHeight);
+        for (int i = start; i < max && i < AllSliders.Length; i++)
+        {
+            AllSliders[i].SetActive(state);
+            // The jog rows come first, so row i's jog slider is entry i.
+            if (i < dpadSliders.Length)
+            {
+                dpadSliders[i].AxisId = iAdd + i;
+            }
+        }
+    }
+
+    protected override void Awake()
+    {
+        _onSelectionChanged = () => RotationToggle?.AssignCurrentToggle();
+        MessageBus.Instance.Listen("SelectionDataModelChanged", _onSelectionChanged);
+    }
+
+    protected override void OnEnable()
+    {
+        INCE = this;
+        CollectRows();
+    }
+
+    protected override void Start()
+    {
+        CloseAllSliders();
+        RotationToggle?.EnableToggle();
+    }
+
+    protected override void OnDisable()
+    {
+        if (INCE == this)
+        {
+            INCE = null;
+        }
+        AllSliders = Array.Empty<SceneNode>();
+        dpadSliders = Array.Empty<DpadSlider>();
+    }
+
+    protected override void OnDestroy()
+    {
+        MessageBus.Instance.Unlisten("SelectionDataModelChanged", _onSelectionChanged!);
+    }
+
+    private static bool PartSelected => GB.SELECTEDLIMB is not null;
+
+    private void CollectRows()
+    {
+        if (Node.ChildCount < 2)
+        {
+            return;
+        }
+        rect = Node.GetChild(0).GetComponent<RectTransform>();
+        SceneNode rows = Node.GetChild(1);
+        AllSliders = rows.Children.ToArray();
+        dpadSliders = rows.GetComponentsInChildren<DpadSlider>(includeInactive: true).ToArray();
+        if (dpadSliders.Length > 0 && dpadSliders[0].mySlider is Slider first)
+        {
+            imgBg = first.Node.GetChild(0).GetComponent<Image>();
+            imgFill = first.FillRect?.Node.GetComponent<Image>();
+        }
+    }
+
+    private void SetFirstSliderColours(Color4 fill, Color4 background)
+    {
+        if (imgFill is not null)
+        {
+            imgFill.Color = fill;
+        }
+        if (imgBg is not null)
+        {
+            imgBg.Color = background;
+        }
+    }
+
+    private void SetValueArea(Vec2 size)
+    {
+        if (rect is not null)
+        {
+            rect.SizeDelta = new Vec2(rect.SizeDelta.X, size.Y);
+            // Inside a layout group the area's height is what it asks for.
+            if (rect.Node.GetComponent<LayoutElement>() is LayoutElement layout)
+            {
+                layout.PreferredHeight = size.Y;
+            }
+        }
+    }
+}
