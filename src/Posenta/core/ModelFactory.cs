@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using Posenta.Assets;
 using Posenta.Engine.Scene;
 using Posenta.History;
+using Posenta.Sliders;
 
 namespace Posenta.Core;
 
@@ -33,6 +34,7 @@ public static class ModelFactory
                 node.AddComponent<HistoryHandler_All>();
             }
         }
+        JointHandlerSetup.Attach(root);
         return true;
     }
 }

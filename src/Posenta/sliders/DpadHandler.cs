@@ -1,5 +1,5 @@
 using Posenta.Engine.Scene;
-using Posenta.Sliders.Pending;
+using Posenta.UI;
 
 namespace Posenta.Sliders;
 
@@ -67,9 +67,9 @@ public class DpadHandler : DpadColourHandler
         float value = JointScaling.Axis(scale[axis], input);
         scale[axis] = value;
         armature.LocalScale = scale;
-        PendingTooltips.ShowValue(value);
+        Tooltips.INCE?.ShowTooltip(value);
         NotifyUserRotation();
     }
 
-    protected override void ShowUniformScale(Vec3 scale) => PendingTooltips.ShowVector(scale);
+    protected override void ShowUniformScale(Vec3 scale) => Tooltips.INCE?.ShowTooltip(scale);
 }

@@ -36,7 +36,7 @@ public sealed class DpadSlider : Component, IBeginDragHandler, IDragHandler, IEn
         if (AxisId == 7 && figure)
         {
             PendingPanelCalls.ReleaseGizmo();
-            PendingPanelCalls.UpdateFloorLimit(model!);
+            model!.UpdateFloorLimit();
         }
         if (figure)
         {
@@ -55,7 +55,7 @@ public sealed class DpadSlider : Component, IBeginDragHandler, IDragHandler, IEn
         if (AxisId == 7 && GB.DATAMODEL is DataModel model && model.ModelType.IsModel())
         {
             // Growing or shrinking keeps the lowest foot on the floor.
-            PendingPanelCalls.ScaleUpwards(model);
+            model.HumanModel_ScaleUpwards();
         }
     }
 
@@ -69,7 +69,7 @@ public sealed class DpadSlider : Component, IBeginDragHandler, IDragHandler, IEn
         if (AxisId == 7 && figure)
         {
             PendingPanelCalls.ReAttachGizmo();
-            PendingPanelCalls.UpdateFloorLimit(model!);
+            model!.UpdateFloorLimit();
         }
         SpringBack();
         dpadHandler = null;

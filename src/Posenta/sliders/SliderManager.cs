@@ -3,7 +3,7 @@ using Posenta.Engine.Interface;
 using Posenta.Engine.Math;
 using Posenta.Engine.Messaging;
 using Posenta.Engine.Scene;
-using Posenta.Sliders.Pending;
+using Posenta.UI;
 
 namespace Posenta.Sliders;
 
@@ -65,7 +65,7 @@ public sealed class SliderManager : Component
         }
         IsOpen = false;
         SetValueArea(CloseHeight);
-        PendingTooltips.ClearValue();
+        Tooltips.INCE?.ClearTooltipValue();
     }
 
     /// <summary>A part was selected: remember the colours it allows and show the mode in force for it.</summary>

@@ -3,6 +3,7 @@ using Posenta.Engine.Interface;
 using Posenta.Engine.Scene;
 using Posenta.History;
 using Posenta.Sliders.Pending;
+using Posenta.UI;
 using Posenta.View;
 
 namespace Posenta.Sliders;
@@ -47,11 +48,11 @@ public sealed class Slider_SetSliderBehaviour : Component, IDragHandler, IEndDra
     {
         if (IsAnimationActive())
         {
-            PendingTooltips.ClearValue();
+            Tooltips.INCE?.ClearTooltipValue();
         }
         else
         {
-            PendingTooltips.ShowValue(value);
+            Tooltips.INCE?.ShowTooltip(value);
         }
     }
 

@@ -1,7 +1,10 @@
 using Posenta.Engine.Math;
 using Posenta.Engine.Scene;
 using Posenta.Sliders;
-using Posenta.Sliders.Pending;
+using Posenta.Engine.Interface;
+using Posenta.Engine.Storage;
+using Posenta.UI;
+using Posenta.UI.Layout;
 using Posenta.Tests.Engine;
 
 namespace Posenta.Tests.Sliders;
@@ -9,21 +12,23 @@ namespace Posenta.Tests.Sliders;
 /// <summary>The single-bone joint handler: channels, turns about own axes and pivots, scaling, the hand-over.</summary>
 public sealed class DpadHandlerTests : IDisposable
 {
-    private readonly World _world = new();
-    private readonly List<float> _shownValues = new();
-    private readonly List<Vec3> _shownVectors = new();
+    private readonly TempFolder _settings = new();
+    private readonly World _world;
 
     public DpadHandlerTests()
     {
-        PendingTooltips.ShowValue = _shownValues.Add;
-        PendingTooltips.ShowVector = _shownVectors.Add;
+        PrefsStore.Instance = new PrefsStore(_settings.Path);
+        _world = new World();
+        // The shared text line the read-outs go to.
+        var canvas = new SceneNode("Interface");
+        canvas.AddComponent<Canvas>();
+        StatusBarBuilder.Build(canvas);
+        _world.Add(canvas);
     }
 
-    public void Dispose()
-    {
-        PendingTooltips.ShowValue = _ => { };
-        PendingTooltips.ShowVector = _ => { };
-    }
+    public void Dispose() => _settings.Dispose();
+
+    private static string Shown => Tooltips.INCE!.txtTooltip!.Content;
 
     /// <summary>A bone under a turned parent, carrying a handler (and whatever else the caller adds first).</summary>
     private (SceneNode Bone, DpadHandler Handler) Bone(Action<SceneNode>? before = null, Action<DpadHandler>? configure = null)
@@ -107,10 +112,11 @@ public sealed class DpadHandlerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, 0.01f, -10f, 0.005f)]
-    [InlineData(1, 99.99f, 10f, 100f)]
-    [InlineData(2, 1f, 25f, 1.25f)]
-    public void Scaling_one_axis_stays_within_its_bounds_and_shows_the_new_value(int axis, float start, float amount, float expected)
+    // 0.005 is held as a float just below it, and shows as such.
+    [InlineData(0, 0.01f, -10f, 0.005f, "0.00")]
+    [InlineData(1, 99.99f, 10f, 100f, "100.00")]
+    [InlineData(2, 1f, 25f, 1.25f, "1.25")]
+    public void Scaling_one_axis_stays_within_its_bounds_and_shows_the_new_value(int axis, float start, float amount, float expected, string shown)
     {
         (SceneNode bone, DpadHandler handler) = Bone();
         Vec3 scale = Vec3.One;
@@ -122,7 +128,7 @@ public sealed class DpadHandlerTests : IDisposable
         Vec3 wanted = Vec3.One;
         wanted[axis] = expected;
         Near.Equal(wanted, bone.LocalScale);
-        Near.Equal(expected, Assert.Single(_shownValues));
+        Assert.Equal(shown, Shown);
     }
 
     [Fact]
@@ -148,7 +154,7 @@ public sealed class DpadHandlerTests : IDisposable
         Near.Equal(0.1f, model.LocalScale.Length());
 
         Assert.Equal(Vec3.One, bone.LocalScale);
-        Assert.Equal(model.LocalScale, _shownVectors[^1]);
+        Assert.Equal("(0.06, 0.06, 0.06)", Shown);
     }
 
     [Fact]

@@ -100,6 +100,10 @@ public sealed class FigureSliderTests : IDisposable
         SceneNode root = _rig.Node;
         Near.Equal(new Vec3(1.05f * 1.05f), root.LocalScale);
         Assert.Equal(Vec3.One, Bone(HumanBone.Pelvis).LocalScale);
+        // Grown from its pelvis, the figure still stands on the floor.
+        DataModel model = root.GetComponent<DataModel>()!;
+        float lowest = _rig.Armature.Min(n => n.Position.Y);
+        Assert.Equal(model.DefaultFloorLimit * root.LocalScale.X, lowest, 3);
 
         _scene.History.PerformUndo();
         Near.Equal(Vec3.One, root.LocalScale);

@@ -1,17 +1,21 @@
 using Posenta.Core;
 using Posenta.Engine.Input;
 using Posenta.Engine.Interface;
+using Posenta.Engine.Localization;
+using Posenta.Engine.Storage;
 using Posenta.Engine.Messaging;
 using Posenta.Engine.Scene;
 using Posenta.History;
 using Posenta.Sliders;
 using Posenta.Sliders.Pending;
+using Posenta.UI;
+using Posenta.UI.Layout;
 
 namespace Posenta.Tests.Sliders;
 
 /// <summary>
-/// A headless world with the history manager and the slider panel on a canvas, a pointer driven frame by frame,
-/// a log of the panel's messages, and a stand-in for the selection.
+/// A headless world with the history manager and the main interface as the program builds it, a pointer driven
+/// frame by frame, a log of the panel's messages, and a stand-in for the selection.
 /// </summary>
 internal sealed class PanelScene : IDisposable
 {
@@ -22,18 +26,19 @@ internal sealed class PanelScene : IDisposable
     };
 
     private readonly InputSnapshot _input = new() { ScreenSize = new Vec2(1280f, 800f) };
+    private readonly TempFolder _settings = new();
     private readonly List<(string, string, Action)> _listeners = new();
 
     public PanelScene()
     {
         GB.SELECTEDLIMB = null;
         GB.DATAMODEL = null;
+        PrefsStore.Instance = new PrefsStore(_settings.Path);
+        Localizer.ReplaceTerms(LocalizationResources.BuiltIn());
         World = new World();
         History = World.CreateNode("HistoryManager").AddComponent<HistoryManager>();
-        var canvasNode = new SceneNode("Canvas");
-        canvasNode.AddComponent<Canvas>();
-        Panel = SliderPanelBuilder.Build(canvasNode);
-        World.Add(canvasNode);
+        MainInterface.Build(World);
+        Panel = SliderManager.INCE!;
         foreach ((string type, string filter) in s_logged)
         {
             string entry = filter.Length == 0 ? type : type + "/" + filter;
@@ -64,8 +69,7 @@ internal sealed class PanelScene : IDisposable
         GB.DATAMODEL = null;
         PendingPanelCalls.ReleaseGizmo = () => { };
         PendingPanelCalls.ReAttachGizmo = () => { };
-        PendingPanelCalls.ScaleUpwards = _ => { };
-        PendingPanelCalls.UpdateFloorLimit = _ => { };
+        _settings.Dispose();
     }
 
     /// <summary>What the selection does when a part is picked: the globals, then the panel with the part's colours.</summary>

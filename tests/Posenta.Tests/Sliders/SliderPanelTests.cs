@@ -151,27 +151,23 @@ public sealed class SliderPanelTests : IDisposable
     }
 
     [Fact]
-    public void A_uniform_drag_of_a_figure_keeps_it_on_the_floor_and_releases_the_gizmo_for_the_drag()
+    public void A_uniform_drag_of_a_figure_releases_the_rotation_gizmo_for_the_drag()
     {
         var calls = new List<string>();
         PendingPanelCalls.ReleaseGizmo = () => calls.Add("release");
         PendingPanelCalls.ReAttachGizmo = () => calls.Add("reattach");
-        PendingPanelCalls.UpdateFloorLimit = _ => calls.Add("floor limit");
-        PendingPanelCalls.ScaleUpwards = _ => calls.Add("upwards");
         (SceneNode part, _) = FigurePart();
         _scene.Select(part);
         _scene.ClickMode("Uniform");
 
         _scene.Drag(_scene.OnTrack(0, 0.5f), 6f, 3);
 
-        Assert.Equal(new[] { "release", "floor limit", "upwards", "upwards", "upwards", "reattach", "floor limit" }, calls);
+        Assert.Equal(new[] { "release", "reattach" }, calls);
     }
 
     [Fact]
     public void The_field_of_view_slider_works_without_a_selection_writes_no_undo_step_and_selection_switches_back_to_rotation()
     {
-        using var settings = new TempFolder();
-        PrefsStore.Instance = new PrefsStore(settings.Path);
         var cameraNode = new SceneNode("Main Camera");
         var camera = cameraNode.AddComponent<Posenta.Engine.Rendering.Camera>();
         cameraNode.AddComponent(new Movement_Camera { cam = camera, Target = _scene.World.CreateNode("CameraTarget") });

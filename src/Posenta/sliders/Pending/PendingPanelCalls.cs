@@ -1,19 +1,13 @@
-using Posenta.Core;
-
 namespace Posenta.Sliders.Pending;
 
 // Stand-ins for calls the slider panel makes into parts of the system that are not in main yet: the rotation
-// gizmo, the model record's floor keeping, the animation scroller and the lights. Each is switched over to the
+// gizmo, the animation scroller and the lights. Each is switched over to the
 // real call when its part lands; replaced, not delivered.
 public static class PendingPanelCalls
 {
     public static Action ReleaseGizmo { get; set; } = () => { };
 
     public static Action ReAttachGizmo { get; set; } = () => { };
-
-    public static Action<DataModel> UpdateFloorLimit { get; set; } = _ => { };
-
-    public static Action<DataModel> ScaleUpwards { get; set; } = _ => { };
 
     public static Action<float> ScrubAnimation { get; set; } = _ => { };
 

@@ -1,5 +1,6 @@
 using Posenta.Engine.Interface;
 using Posenta.Engine.Scene;
+using Posenta.Sliders;
 
 namespace Posenta.UI.Layout;
 
@@ -15,6 +16,7 @@ public static class MainInterface
         canvas.AddComponent<Canvas>();
         StatusBarBuilder.Build(canvas);
         ViewPanelBuilder.Build(canvas);
+        SliderPanelBuilder.Build(canvas);
         PopupBuilder.Build(canvas);
         HoverHintBuilder.Build(canvas);
         world.Add(canvas);
