@@ -101,6 +101,6 @@ public static class BladeProps
         .Rod(Paint.Timber, new Vec3(0f, 0f, 0f), new Vec3(0f, 1.55f, 0f), 0.016f, 0.014f, 8)
         .Rod(Paint.Timber, new Vec3(0f, 0.7f, 0f), new Vec3(0f, 0.72f, 0.14f), 0.012f, -1f, 6)
         .Rod(Paint.Timber, new Vec3(0f, 1.15f, 0f), new Vec3(0f, 1.17f, 0.14f), 0.012f, -1f, 6)
-        .Slab(Paint.Steel, new Vec3(0f, 1.53f, 0f), Vec3.UnitX, Vec3.UnitZ, 0.004f,
-            new Vec2(-0.02f, -0.02f), new Vec2(0.3f, 0.0f), new Vec2(0.62f, 0.12f), new Vec2(0.32f, 0.05f), new Vec2(-0.02f, 0.03f)));
+        .Plate(Paint.Steel, 0f, 0.004f, new Vec2(-0.02f, 1.5f), new Vec2(0.3f, 1.47f), new Vec2(0.62f, 1.3f), new Vec2(0.33f, 1.52f),
+            new Vec2(-0.02f, 1.56f)));
 }

@@ -91,10 +91,10 @@ public sealed record HumanoidProportions
 
     public static readonly HumanoidProportions Baby = new()
     {
-        Height = 0.76f, HeadHeight = 0.19f, HeadWidth = 0.145f, HeadDepth = 0.165f, NeckLength = 0.028f,
+        Height = 0.76f, HeadHeight = 0.2f, HeadWidth = 0.152f, HeadDepth = 0.172f, NeckLength = 0.028f,
         ShoulderY = 0.56f, HipY = 0.3f, KneeY = 0.165f, AnkleY = 0.04f, ShoulderHalfWidth = 0.09f, HipHalfWidth = 0.05f,
         UpperArm = 0.12f, Forearm = 0.1f, Palm = 0.045f, Finger = 0.036f, FootLength = 0.11f, FootWidth = 0.052f,
-        Girth = 0.62f, ChestWidth = 0.19f, ChestDepth = 0.16f, WaistWidth = 0.21f, HipsWidth = 0.2f,
+        Girth = 0.68f, ChestWidth = 0.19f, ChestDepth = 0.16f, WaistWidth = 0.22f, HipsWidth = 0.21f,
     };
 
     public static readonly HumanoidProportions RobotMan = Man with

@@ -46,13 +46,13 @@ public static class ModelGallery
             }
             models.Add(world.Add(model!));
         }
+        bool figures = models.All(m => m.GetComponent<ModelRig>()!.Family is ModelFamily.Humanoid or ModelFamily.Animal or ModelFamily.Hand);
         if (rowWidth <= 0f)
         {
             // Figures stand in one row; smaller things fill a sheet about as wide as it is seen deep.
-            bool figures = models.All(m => m.GetComponent<ModelRig>()!.Family is ModelFamily.Humanoid or ModelFamily.Animal or ModelFamily.Hand);
             rowWidth = figures ? float.MaxValue : MathF.Max(3f, MathF.Sqrt(models.Sum(FrontArea)) * 1.8f);
         }
-        Vec3 min = LayOut(models, rowWidth, out Vec3 max);
+        Vec3 min = LayOut(models, rowWidth, figures, out Vec3 max);
         AddCamera(world, min, max);
         SceneNode sun = world.CreateNode("Directional Light");
         sun.EulerAngles = new Vec3(50f, 150f, 0f);
@@ -60,8 +60,11 @@ public static class ModelGallery
         return world;
     }
 
-    /// <summary>Rows run from +X to −X (left to right seen from the front), later rows further back.</summary>
-    private static Vec3 LayOut(List<SceneNode> models, float rowWidth, out Vec3 max)
+    /// <summary>
+    /// Rows run from +X to −X (left to right seen from the front), later rows further back. Figures in a T-pose
+    /// stand closer than their arm span, every other one a step back, so that their arms pass each other.
+    /// </summary>
+    private static Vec3 LayOut(List<SceneNode> models, float rowWidth, bool figures, out Vec3 max)
     {
         const float gap = 0.15f;
         float x = 0f;
@@ -80,8 +83,10 @@ public static class ModelGallery
                 rowDepth = 0f;
                 rowHeight = 0f;
             }
-            model.Position = new Vec3(-(x - lo.X), 0f, z - hi.Z);
-            x += width + gap;
+            float stagger = figures && models.IndexOf(model) % 2 == 1 ? -0.8f : 0f;
+            float advance = figures ? width * 0.5f : width;
+            model.Position = new Vec3(-x - (figures ? (lo.X + hi.X) * 0.5f + advance * 0.5f : hi.X), 0f, z - hi.Z + stagger);
+            x += advance + gap;
             rowDepth = MathF.Max(rowDepth, hi.Z - lo.Z);
             rowHeight = MathF.Max(rowHeight, hi.Y - lo.Y);
         }

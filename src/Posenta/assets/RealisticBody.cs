@@ -32,7 +32,7 @@ public static class RealisticBody
             .Ellipsoid(Cloth, new Vec3(-p.HipsWidth * 0.2f, y.Pelvis - 0.06f * s, -p.ChestDepth * 0.22f), new Vec3(0.085f, 0.1f, 0.085f) * s)
             .Ellipsoid(Cloth, new Vec3(p.HipsWidth * 0.2f, y.Pelvis - 0.06f * s, -p.ChestDepth * 0.22f), new Vec3(0.085f, 0.1f, 0.085f) * s);
         rig.On(HumanBone.Spine).Ellipsoid(Skin, new Vec3(0f, (y.Spine + y.Chest) * 0.5f, 0f),
-            new Vec3(p.WaistWidth * 0.46f, (y.Chest - y.Spine) * 1.05f, p.ChestDepth * 0.36f), null, 14, 8);
+            new Vec3(p.WaistWidth * 0.42f, (y.Chest - y.Spine) * 1.35f, p.ChestDepth * 0.36f), null, 14, 8);
         rig.On(HumanBone.Chest).Ellipsoid(Skin, new Vec3(0f, y.Chest + (y.Neck - y.Chest) * 0.42f, -0.01f * s),
             new Vec3(p.ChestWidth * 0.42f, (y.Neck - y.Chest) * 0.48f, p.ChestDepth * 0.44f), null, 16, 10);
         PartBuilder upper = rig.On(HumanBone.UpperChest);

@@ -76,8 +76,8 @@ public static class ToolProps
             new Vec2(-0.11f, 0.06f))
         .Rod(Paint.DarkMetal, new Vec3(0f, 0.28f, 0f), new Vec3(0f, 0.38f, 0f), 0.022f, 0.018f, 8)
         .Handle(Paint.Timber, 0.7f, 0.017f, 0.35f)
-        .Ring(Paint.Plastic, new Vec3(0f, 1.12f, 0f), Vec3.UnitZ, 0.055f, 0.012f, 180f, 0f, 12, 6)
-        .Rod(Paint.Plastic, new Vec3(-0.055f, 1.17f, 0f), new Vec3(0.055f, 1.17f, 0f), 0.014f, -1f, 8));
+        .Ring(Paint.Plastic, new Vec3(0f, 1.1f, 0f), Vec3.UnitZ, 0.055f, 0.012f, 180f, 0f, 12, 6)
+        .Rod(Paint.Plastic, new Vec3(-0.055f, 1.1f, 0f), new Vec3(0.055f, 1.1f, 0f), 0.014f, -1f, 8));
 
     private static SceneNode Pitchfork(string kind) => ObjectModel.HandHeld(kind, new Vec3(0f, 0.7f, 0f), Vec3.UnitY, p =>
     {
