@@ -121,6 +121,34 @@ public sealed class DesktopProgram : IDisposable
         Tool.Run("xdotool", "mouseup", button.ToString());
     }
 
+    /// <summary>Presses a button (1 left, 2 middle, 3 right) at one point, moves to another in steps, and releases.</summary>
+    public void Drag(int fromX, int fromY, int toX, int toY, int button = 1, int steps = 10)
+    {
+        MoveMouse(fromX, fromY);
+        Tool.Run("xdotool", "mousedown", button.ToString());
+        Thread.Sleep(50);
+        for (int i = 1; i <= steps; i++)
+        {
+            MoveMouse(fromX + (toX - fromX) * i / steps, fromY + (toY - fromY) * i / steps);
+            // One move a frame or so, as a hand would drag.
+            Thread.Sleep(30);
+        }
+        Thread.Sleep(50);
+        Tool.Run("xdotool", "mouseup", button.ToString());
+    }
+
+    /// <summary>Turns the wheel by <paramref name="notches"/> at a point: positive away from the user (zoom in).</summary>
+    public void Wheel(int x, int y, int notches)
+    {
+        MoveMouse(x, y);
+        string button = notches > 0 ? "4" : "5";
+        for (int i = 0; i < Math.Abs(notches); i++)
+        {
+            Tool.Run("xdotool", "click", button);
+            Thread.Sleep(30);
+        }
+    }
+
     /// <summary>Presses a key or chord by its X name ("Escape", "ctrl+z").</summary>
     public void Key(string keys) => Tool.Run("xdotool", "key", keys);
 
