@@ -12,7 +12,7 @@ namespace Posenta.Core;
 /// they were last selected. It adds models (re-using pooled ones first), removes, clears and resets the scene, and
 /// cycles the selection. Models are never destroyed: a removed model waits in the pool so undo can bring it back.
 /// </summary>
-public sealed class SceneHandling : Component
+public sealed partial class SceneHandling : Component
 {
     /// <summary>Above this many active models every further add shows the failure banner (and still adds).</summary>
     public const int ActiveModelsWarningLimit = 40;

@@ -1,0 +1,197 @@
+using System.Collections;
+using Posenta.Engine;
+using Posenta.Engine.Messaging;
+using Posenta.Engine.Rendering;
+using Posenta.Engine.Scene;
+using Posenta.Engine.Scheduling;
+using Posenta.View;
+
+namespace Posenta.Core;
+
+/// <summary>
+/// One scene load as a deferred routine of the registry: clear, place camera and lights, then one model every two
+/// frames, then finish; the preview variant opens the view from a wide angle instead of touching the saved views.
+/// </summary>
+/// <remarks>
+/// The contents were read and checked before the load started, so nothing here can find the file wanting; a model
+/// whose stored pose does not fit its rig keeps its default pose. Whatever happens, the registry ends ready.
+/// </remarks>
+internal sealed class SceneFileLoading
+{
+    /// <summary>Field of view the preview opens with, degrees.</summary>
+    public const float PreviewStartFov = 179f;
+
+    /// <summary>Within this many degrees of its end the preview's field of view counts as arrived.</summary>
+    public const float PreviewArrival = 0.05f;
+
+    private readonly SceneHandling _registry;
+    private readonly SceneFileContents _contents;
+    private readonly bool _preview;
+
+    public SceneFileLoading(SceneHandling registry, SceneFileContents contents, bool preview)
+    {
+        _registry = registry;
+        _contents = contents;
+        _preview = preview;
+    }
+
+    public IEnumerator Run()
+    {
+        _registry.SetSceneReady(false);
+        bool finished = false;
+        try
+        {
+            MessageBus bus = MessageBus.Instance;
+            if (_preview)
+            {
+                SetFieldOfView(PreviewStartFov);
+            }
+            else
+            {
+                bus.Send("UntoggleLimb");
+                bus.SendFiltered("LightGuides", "Off");
+            }
+            _registry.ClearScene();
+            yield return WaitEndOfFrame.Instance;
+
+            PlaceCameraAndLights();
+            for (int k = 0; k < _contents.Models.Length; k++)
+            {
+                yield return PlaceModel(_contents.Models[k]);
+            }
+            if (_preview)
+            {
+                yield return OpenFieldOfView();
+            }
+            Finish(bus);
+            finished = true;
+        }
+        finally
+        {
+            // A load that failed half way must not leave every control waiting for a ready registry.
+            if (!finished)
+            {
+                _registry.SetSceneReady(true);
+            }
+        }
+    }
+
+    private void PlaceCameraAndLights()
+    {
+        SceneNode? target = _registry.CameraTarget ?? GB.CameraTarget;
+        if (target is not null)
+        {
+            // Its stored values are world values: it stays detached until the next pan or focus takes it.
+            target.SetParent(null, keepWorld: true);
+            SceneFileContents.Apply(_contents.CameraTarget, target);
+        }
+        for (int i = 0; i < _contents.CameraAndLights.Length; i++)
+        {
+            SceneFileContents.Apply(_contents.CameraAndLights[i], _registry.CameraAndLights[i]);
+        }
+        if (_registry.S_Movements.Count > 0)
+        {
+            _registry.S_Movements[^1].UpdateThenLoad_PositionVariables();
+        }
+        Movement_Camera? cam = _registry.cam;
+        if (!_preview && cam is not null)
+        {
+            if (_contents.SavedViewPos is not null && _contents.SavedViewRot is not null)
+            {
+                _contents.SavedViewPos.CopyTo(cam.SavedViewPos, 0);
+                _contents.SavedViewRot.CopyTo(cam.SavedViewRot, 0);
+            }
+            else
+            {
+                cam.ResetSavedViews();
+            }
+        }
+        _registry.sceneLightsVals = (float[])_contents.Lights.Clone();
+        int lights = _registry.SceneLights.Count;
+        for (int i = 0; i < lights; i++)
+        {
+            _registry.SceneLights[i].Range = _registry.sceneLightsVals[i];
+            _registry.SceneLights[i].SpotAngle = _registry.sceneLightsVals[lights + i];
+        }
+        _registry.activeIDs.Clear();
+        foreach (SceneFileModel model in _contents.Models)
+        {
+            _registry.activeIDs.Add((int)model.Kind);
+        }
+    }
+
+    private IEnumerator PlaceModel(SceneFileModel stored)
+    {
+        _registry.modelType = stored.Kind;
+        DataModel? model = _registry.AddModel(stored.Kind);
+        SceneLoadSeams.ReleaseGizmo?.Invoke();
+        yield return WaitEndOfFrame.Instance;
+        if (model is null)
+        {
+            // The registry reported the missing asset; the other models still load.
+            yield break;
+        }
+        if (stored.ExtendedVars is not null)
+        {
+            // A stale list left by an older save of the slot has another length and is not applied.
+            model.TrySetExtendedVars(stored.ExtendedVars);
+        }
+        model.ModelColor = stored.ModelColor;
+        yield return WaitEndOfFrame.Instance;
+        if (stored.Armature.Length == model.armature.Count)
+        {
+            for (int i = 0; i < stored.Armature.Length; i++)
+            {
+                SceneFileContents.Apply(stored.Armature[i], model.armature[i]);
+            }
+        }
+        else
+        {
+            Log.Warning($"{model.modelType}: the stored pose has {stored.Armature.Length} nodes, the model {model.armature.Count}; it keeps its default pose.");
+        }
+        model.UpdateFloorLimit();
+    }
+
+    private IEnumerator OpenFieldOfView()
+    {
+        Camera? main = Camera.Main;
+        if (main is null)
+        {
+            yield break;
+        }
+        float end = Movement_Camera.DefaultFieldOfView;
+        while (main.FieldOfView - end > PreviewArrival)
+        {
+            yield return WaitFixedStep.Instance;
+            float step = MathF.Min(1f, 2f * Time.FixedDeltaTime);
+            main.FieldOfView -= (main.FieldOfView - end) * step;
+        }
+        main.FieldOfView = end;
+    }
+
+    private void Finish(MessageBus bus)
+    {
+        if (!_preview && _registry.cam is not null && _contents.CameraLightFOV is float fov)
+        {
+            _registry.cam.SavedCameraFov = fov;
+        }
+        _registry.UpdateLights();
+        bus.SendFiltered("MODE", "LoadExport");
+        SceneLoadSeams.ReapplyCurrentFxGlobal?.Invoke();
+        bus.SendFiltered("History", "Reset");
+        bus.Send("UpdateSideIcon");
+        if (!_preview)
+        {
+            bus.Send("Unlock");
+        }
+        _registry.SetSceneReady(true);
+    }
+
+    private static void SetFieldOfView(float fov)
+    {
+        if (Camera.Main is not null)
+        {
+            Camera.Main.FieldOfView = fov;
+        }
+    }
+}

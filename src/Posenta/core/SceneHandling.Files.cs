@@ -1,0 +1,247 @@
+using System.Collections;
+using Posenta.Engine;
+using Posenta.Engine.Rendering;
+using Posenta.Engine.Scene;
+using Posenta.Engine.Scheduling;
+using Posenta.Engine.Storage;
+using Posenta.View;
+
+namespace Posenta.Core;
+
+/// <summary>
+/// The registry's scene files: saving the whole scene to a slot, the quick save, the backup or a device file, loading
+/// it back over several frames, the built-in preset scenes, deleting slots and moving the saves of older builds.
+/// </summary>
+/// <remarks>
+/// A load reads and checks the whole file first (<see cref="SceneFileContents"/>): a file that cannot be loaded is
+/// refused with a banner while the scene stays as it was. Saving is one atomic write, so an interrupted save leaves
+/// the previous file whole. Neither runs while a load is still placing models, so a backup never catches a
+/// half-loaded scene.
+/// </remarks>
+public sealed partial class SceneHandling
+{
+    /// <summary>Banner of a file that is not a scene file this build can load.</summary>
+    public const string BadFileTerm = "Log/Error/Bad file";
+
+    /// <summary>Banner of a save that could not be written.</summary>
+    public const string SaveFailedTerm = "Log/Error/Save failed";
+
+    /// <summary>The light movers followed by the camera mover, the last entry.</summary>
+    public List<Movement> S_Movements = new();
+
+    /// <summary>The lights whose range and spot angle are saved with a scene.</summary>
+    public List<Light> SceneLights = new();
+
+    /// <summary>Working copy of the lights' values: ranges first, then spot angles.</summary>
+    public float[] sceneLightsVals = Array.Empty<float>();
+
+    /// <summary>The camera controller; its saved views and field of view go into scene files.</summary>
+    public Movement_Camera? cam;
+
+    /// <summary>The kinds of the scene file being saved or loaded, in file order.</summary>
+    public List<int> activeIDs = new();
+
+    /// <summary>Kind of the model being loaded.</summary>
+    public MODEL_TYPE modelType;
+
+    private Routine? _loading;
+
+    /// <summary>True while a load is placing its models, frame by frame.</summary>
+    public bool IsLoadingScene => _loading is { IsDone: false };
+
+    // ---------------------------------------------------------------- saving
+
+    /// <summary>Writes the scene to save slot <paramref name="index"/> (1000 upward); the slot keeps its name.</summary>
+    public bool SaveScene(int index) => SceneSaving(SceneFileNames.Slot(index), afresh: false, report: true);
+
+    /// <summary>Writes the scene to a device file; the file holds nothing else afterwards.</summary>
+    public bool SaveScene(string path) => SceneSaving(path, afresh: true, report: true);
+
+    /// <summary>Writes the scene to the quick-save file, which starts empty so that no stale tags survive.</summary>
+    public bool QuickSave() => SceneSaving(SceneFileNames.QuickSave, afresh: true, report: true);
+
+    /// <summary>Writes the scene to the backup file, quietly; skipped while a load is placing its models.</summary>
+    public bool BackupSave()
+    {
+        if (IsLoadingScene)
+        {
+            Log.Info("Backup skipped: a scene is still loading.");
+            return false;
+        }
+        return SceneSaving(SceneFileNames.Backup, afresh: true, report: false);
+    }
+
+    /// <summary>Writes the whole scene within this call; false (reported in the log, and by banner when asked) on failure.</summary>
+    private bool SceneSaving(string file, bool afresh, bool report)
+    {
+        if (IsLoadingScene)
+        {
+            Log.Warning($"The scene was not saved to '{file}': a scene is still loading.");
+            if (report)
+            {
+                UserFeedback.Failure(SaveFailedTerm);
+            }
+            return false;
+        }
+        _sceneIsReady = false;
+        try
+        {
+            FilterActiveModels();
+            SceneFileWriter.Write(TaggedStore.Instance, file, afresh, GatherScene());
+            return true;
+        }
+        catch (StoreException e)
+        {
+            Log.Error(e.Message);
+            if (report)
+            {
+                UserFeedback.Failure(SaveFailedTerm);
+            }
+            return false;
+        }
+        finally
+        {
+            _sceneIsReady = true;
+        }
+    }
+
+    private SceneFileSource GatherScene()
+    {
+        int lights = SceneLights.Count;
+        if (sceneLightsVals.Length != 2 * lights)
+        {
+            sceneLightsVals = new float[2 * lights];
+        }
+        for (int i = 0; i < lights; i++)
+        {
+            sceneLightsVals[i] = SceneLights[i].Range;
+            sceneLightsVals[lights + i] = SceneLights[i].SpotAngle;
+        }
+        activeIDs.Clear();
+        foreach (DataModel model in ActiveModels)
+        {
+            activeIDs.Add((int)model.ModelType);
+        }
+        SceneNode target = CameraTarget ?? GB.CameraTarget ?? new SceneNode(SceneFileTags.CameraTarget);
+        Vec3[] views = cam?.SavedViewPos ?? new Vec3[Movement_Camera.SlotCount];
+        Quat[] viewRotations = cam?.SavedViewRot ?? Enumerable.Repeat(Movement_Camera.EmptySlotRotation, Movement_Camera.SlotCount).ToArray();
+        float fov = (Camera.Main ?? cam?.cam)?.FieldOfView ?? Movement_Camera.DefaultFieldOfView;
+        return new SceneFileSource(target, CameraAndLights, views, viewRotations, fov, sceneLightsVals, ActiveModels);
+    }
+
+    // ---------------------------------------------------------------- loading
+
+    /// <summary>Loads save slot <paramref name="index"/>; false when the file was refused (the scene is unchanged).</summary>
+    public bool LoadScene(int index) => StartLoading(SceneFileNames.LoadId(SceneFileNames.Slot(index)), preview: false);
+
+    /// <summary>Loads the scene file <paramref name="path"/>; false when it was refused (the scene is unchanged).</summary>
+    public bool LoadScene(string path) => StartLoading(SceneFileNames.LoadId(path), preview: false);
+
+    /// <summary>Loads the quick-save file when there is one.</summary>
+    public void QuickLoad() => LoadIfSaved(SceneFileNames.QuickSave);
+
+    /// <summary>Loads the backup file when there is one.</summary>
+    public void LoadBackup() => LoadIfSaved(SceneFileNames.Backup);
+
+    /// <summary>Remembers <paramref name="name"/> and loads that built-in preset scene.</summary>
+    public bool LoadFromPresets(string name)
+    {
+        SaveToResourcesName = name;
+        return LOAD_FromResources();
+    }
+
+    /// <summary>Loads the built-in preset scene last asked for.</summary>
+    public bool LOAD_FromResources() => StartLoading(SceneFileNames.PresetLoadId(SaveToResourcesName), preview: false);
+
+    /// <summary>Loads the painting the tutorial starts from.</summary>
+    public bool EnableTutorialPreset() => StartLoading(SceneFileNames.PresetLoadId(SceneFileNames.PresetPainting), preview: false);
+
+    /// <summary>Backs the scene up, then loads the preset scene <paramref name="name"/> once the registry is ready.</summary>
+    public void SaveToBackupAndLoadPreset(string name) => StartRoutine(BackupThenLoadPreset(name));
+
+    /// <summary>Loads the preset scene "NEW" as the intro preview: the view opens from a wide angle to 40°.</summary>
+    public bool LoadIntroPreview()
+    {
+        SaveToResourcesName = SceneFileNames.PresetNew;
+        return StartLoading(SceneFileNames.PresetLoadId(SceneFileNames.PresetNew), preview: true);
+    }
+
+    /// <summary>What a scene file must match to be loaded into this scene.</summary>
+    public SceneFileShape FileShape() =>
+        new(CameraAndLights.Count, SceneLights.Count, Movement_Camera.SlotCount, kind => !ModelKinds.IsBandMarker(kind));
+
+    /// <summary>Makes the registry usable again; only the load that set it not ready calls this.</summary>
+    internal void SetSceneReady(bool ready) => _sceneIsReady = ready;
+
+    private void LoadIfSaved(string file)
+    {
+        if (TaggedStore.Instance.Exists(file))
+        {
+            LoadScene(file);
+        }
+    }
+
+    private bool StartLoading(string loadId, bool preview)
+    {
+        if (IsLoadingScene)
+        {
+            Log.Warning($"'{loadId}' was not loaded: another scene is still loading.");
+            return false;
+        }
+        if (!SceneFileContents.TryRead(TaggedStore.Instance, loadId, FileShape(), out SceneFileContents? contents, out string problem))
+        {
+            Log.Warning(problem + " The scene stays as it was.");
+            UserFeedback.Failure(BadFileTerm);
+            return false;
+        }
+        _loading = StartRoutine(new SceneFileLoading(this, contents!, preview).Run());
+        return true;
+    }
+
+    private IEnumerator BackupThenLoadPreset(string name)
+    {
+        BackupSave();
+        while (!sceneIsReady)
+        {
+            yield return WaitFixedStep.Instance;
+        }
+        LoadFromPresets(name);
+    }
+
+    // ---------------------------------------------------------------- slots
+
+    /// <summary>
+    /// Deletes the slot a slot-list entry shows (its position among its siblings), renumbers the slots behind it
+    /// and removes the entry; when the files cannot be changed the entry stays and a banner says so.
+    /// </summary>
+    public bool DeleteScene(SceneNode entry)
+    {
+        try
+        {
+            new SaveSlots(TaggedStore.Instance).Delete(entry.SiblingIndex);
+        }
+        catch (StoreException e)
+        {
+            Log.Error(e.Message);
+            UserFeedback.Failure(SaveFailedTerm);
+            return false;
+        }
+        entry.SetActive(false);
+        entry.Destroy();
+        return true;
+    }
+
+    /// <summary>Moves the save files of older builds once per installation (see <see cref="SaveFileMigration"/>).</summary>
+    public void CheckAndMoveSaveFiles() => SaveFileMigration.CheckAndMoveSaveFiles(TaggedStore.Instance, PrefsStore.Instance);
+
+    // ---------------------------------------------------------------- lights
+
+    /// <summary>Every light mover re-reads its position variables from its node.</summary>
+    public void UpdateLights()
+    {
+        for (int i = 0; i < S_Movements.Count - 1; i++)
+        {
+            S_Movements[i].UpdateThenLoad_PositionVariables();
+        }
+    }
+}
