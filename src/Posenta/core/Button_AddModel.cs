@@ -27,6 +27,8 @@ public sealed class Button_AddModel : Component
         {
             toggle.IsOn = false;
         }
+        // The registry runs the backup: the hidden menu would end the button's own delayed calls.
+        SceneHandling.INCE?.Invoke(nameof(SceneHandling.BackupSave), SceneHandling.BackupAfterAddDelay);
     }
 
     /// <summary>

@@ -26,6 +26,9 @@ public sealed partial class SceneHandling
     /// <summary>Banner of a save that could not be written.</summary>
     public const string SaveFailedTerm = "Log/Error/Save failed";
 
+    /// <summary>Seconds after an add from the add menu until the scene is backed up.</summary>
+    public const float BackupAfterAddDelay = 0.5f;
+
     /// <summary>The light movers followed by the camera mover, the last entry.</summary>
     public List<Movement> S_Movements = new();
 
@@ -70,6 +73,9 @@ public sealed partial class SceneHandling
         }
         return SceneSaving(SceneFileNames.Backup, afresh: true, report: false);
     }
+
+    /// <summary>The host calls this when the window is being closed: the scene goes to the backup file.</summary>
+    public void OnApplicationQuit() => BackupSave();
 
     /// <summary>Writes the whole scene within this call; false (reported in the log, and by banner when asked) on failure.</summary>
     private bool SceneSaving(string file, bool afresh, bool report)
