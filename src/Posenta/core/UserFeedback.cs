@@ -20,6 +20,12 @@ public static class UserFeedback
         UI_Feedback_AudioHandler.OnMainCamera?.UiFeedback(FeedbackType.Error);
     }
 
+    /// <summary>An operation succeeded and says so with its log-banner term.</summary>
+    public static void Success(string term)
+    {
+        Log.Info("Banner: " + term);
+    }
+
     /// <summary>An operation succeeded without a banner.</summary>
     public static void SuccessSilent() => UI_Feedback_AudioHandler.OnMainCamera?.UiFeedback(FeedbackType.SuccessSilent);
 }

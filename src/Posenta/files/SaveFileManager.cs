@@ -1,0 +1,259 @@
+using Posenta.Core;
+using Posenta.Engine;
+using Posenta.Engine.Files;
+using Posenta.Engine.Scene;
+using Posenta.Engine.Storage;
+
+namespace Posenta.Files;
+
+/// <summary>
+/// The save panel's list of save slots: one editable name field per slot file, in slot order, and one free field
+/// at the bottom for a new save. The selected field's slot is loaded, deleted, renamed or overwritten.
+/// </summary>
+/// <remarks>
+/// The field at position p stands for slot file 1000 + p. The list always ends with exactly one free field (a
+/// position without a file): naming it saves the current scene there under that name and a new free field appears
+/// below. Naming a field that has a file only renames it, so naming never overwrites a save.
+/// </remarks>
+public sealed class SaveFileManager : Component
+{
+    public const string FileSavedTerm = "Log/Success/File saved";
+
+    public const string FileLoadedTerm = "Log/Success/File loaded";
+
+    /// <summary>Banner of a slot name holding a folder separator or another character file names refuse.</summary>
+    public const string BadNameTerm = "Log/Error/Bad name";
+
+    /// <summary>The group of action buttons, shown with the list.</summary>
+    public SceneNode? EditGroup;
+
+    /// <summary>Makes a new list entry: a name field carrying a <see cref="SaveRename"/>.</summary>
+    public Func<SceneNode>? SaveFileTemplate;
+
+    /// <summary>Parent of the entries; their order is the slot order.</summary>
+    public SceneNode? FilesContainer;
+
+    /// <summary>The selected entry's node; null when nothing is selected.</summary>
+    public SceneNode? Tr_SelectedSaveFile;
+
+    public SceneHandling? sceneHandling;
+
+    /// <summary>Number of slot files found when the list was built.</summary>
+    public int numberOfSaveFiles;
+
+    /// <summary>The bottom entry as last recorded.</summary>
+    public SaveRename? lastItem;
+
+    /// <summary>The entry highlighted as selected.</summary>
+    public SaveRename? R_SaveRename { get; private set; }
+
+    /// <summary>True once the list has been built.</summary>
+    public bool hasInit { get; private set; }
+
+    private SaveSlots Slots => new(TaggedStore.Instance);
+
+    protected override void Awake()
+    {
+        sceneHandling ??= SceneHandling.INCE;
+        BuildList();
+    }
+
+    protected override void Start()
+    {
+        lastItem = Bottom();
+        EnsureFreeBottomEntry();
+        if (FilesContainer is not null)
+        {
+            FilesContainer.LocalScale = Vec3.One;
+        }
+        EditGroup?.SetActive(true);
+    }
+
+    protected override void OnDisable() => File_Cancel();
+
+    // ---------------------------------------------------------------- selection
+
+    /// <summary>Makes <paramref name="entry"/> the selected one, un-highlighting the one before.</summary>
+    public void Select(SaveRename entry)
+    {
+        if (R_SaveRename == entry)
+        {
+            return;
+        }
+        R_SaveRename?.Unhighlight();
+        R_SaveRename = entry;
+        entry.Highlight();
+        Tr_SelectedSaveFile = entry.Node;
+    }
+
+    /// <summary>Un-highlights the selected entry and clears the selection.</summary>
+    public void File_Cancel()
+    {
+        R_SaveRename?.Unhighlight();
+        R_SaveRename = null;
+        Tr_SelectedSaveFile = null;
+    }
+
+    // ---------------------------------------------------------------- actions
+
+    /// <summary>Saves the scene into the selected entry's slot and keeps a free entry at the bottom.</summary>
+    public void NewFile() => File_Save();
+
+    /// <summary>With an entry selected: the scene goes into its slot (a named slot keeps its name).</summary>
+    public bool File_Save()
+    {
+        SaveRename? entry = R_SaveRename;
+        if (entry is null || sceneHandling is null)
+        {
+            return false;
+        }
+        File_Cancel();
+        bool saved = sceneHandling.SaveScene(SceneFileNames.FirstSlot + entry.Position);
+        if (saved)
+        {
+            UserFeedback.Success(FileSavedTerm);
+        }
+        EnsureFreeBottomEntry();
+        return saved;
+    }
+
+    /// <summary>With an entry that has a slot file selected: loads that slot.</summary>
+    public bool File_Load()
+    {
+        SaveRename? entry = R_SaveRename;
+        if (entry is null || sceneHandling is null || !HasFile(entry.Position))
+        {
+            return false;
+        }
+        File_Cancel();
+        bool started = sceneHandling.LoadScene(SceneFileNames.FirstSlot + entry.Position);
+        if (started)
+        {
+            UserFeedback.Success(FileLoadedTerm);
+        }
+        return started;
+    }
+
+    /// <summary>With an entry that has a slot file selected: deletes the slot; the slots behind it move up.</summary>
+    public bool File_Delete()
+    {
+        SaveRename? entry = R_SaveRename;
+        if (entry is null || sceneHandling is null || !HasFile(entry.Position))
+        {
+            return false;
+        }
+        File_Cancel();
+        bool deleted = sceneHandling.DeleteScene(entry.Node);
+        EnsureFreeBottomEntry();
+        return deleted;
+    }
+
+    /// <summary>
+    /// Stores <paramref name="name"/> as the name of the slot at <paramref name="position"/>; a free position first
+    /// gets the current scene, so no slot file ever holds a name without a scene.
+    /// </summary>
+    public bool File_Rename(string name, int position)
+    {
+        if (SafeFileNames.HasForbiddenCharacter(name))
+        {
+            Log.Warning($"The slot name '{name}' holds a character file names refuse; it was not stored.");
+            UserFeedback.Failure(BadNameTerm);
+            return false;
+        }
+        if (!HasFile(position))
+        {
+            if (name.Length == 0 || sceneHandling is null || !sceneHandling.SaveScene(SceneFileNames.FirstSlot + position))
+            {
+                return false;
+            }
+            File_Cancel();
+            UserFeedback.Success(FileSavedTerm);
+        }
+        try
+        {
+            Slots.SetName(position, name);
+        }
+        catch (StoreException e)
+        {
+            Log.Error(e.Message);
+            UserFeedback.Failure(SceneHandling.SaveFailedTerm);
+            return false;
+        }
+        EnsureFreeBottomEntry();
+        return true;
+    }
+
+    /// <summary>True when the slot at <paramref name="position"/> has its file.</summary>
+    public bool HasFile(int position) => TaggedStore.Instance.Exists(SceneFileNames.SlotAt(position));
+
+    /// <summary>The slot's stored name, or empty.</summary>
+    public string StoredName(int position) => Slots.NameAt(position);
+
+    /// <summary>The entries in slot order.</summary>
+    public IReadOnlyList<SaveRename> Entries()
+    {
+        var entries = new List<SaveRename>();
+        if (FilesContainer is not null)
+        {
+            foreach (SceneNode child in FilesContainer.Children)
+            {
+                if (child.ActiveSelf && child.GetComponent<SaveRename>() is SaveRename entry)
+                {
+                    entries.Add(entry);
+                }
+            }
+        }
+        return entries;
+    }
+
+    // ---------------------------------------------------------------- list
+
+    private void BuildList()
+    {
+        IReadOnlyList<string> slots;
+        try
+        {
+            slots = Slots.List();
+        }
+        catch (StoreException e)
+        {
+            Log.Error(e.Message);
+            slots = Array.Empty<string>();
+        }
+        numberOfSaveFiles = slots.Count;
+        for (int p = 0; p < slots.Count; p++)
+        {
+            AppendEntry(Slots.NameAt(p));
+        }
+        AppendEntry(string.Empty);
+        hasInit = true;
+    }
+
+    /// <summary>Appends a free entry unless the bottom entry is free already.</summary>
+    private void EnsureFreeBottomEntry()
+    {
+        SaveRename? bottom = Bottom();
+        if (bottom is null || HasFile(bottom.Position))
+        {
+            AppendEntry(string.Empty);
+        }
+        lastItem = Bottom();
+    }
+
+    private SaveRename? Bottom()
+    {
+        IReadOnlyList<SaveRename> entries = Entries();
+        return entries.Count > 0 ? entries[^1] : null;
+    }
+
+    private void AppendEntry(string name)
+    {
+        if (SaveFileTemplate is null || FilesContainer is null)
+        {
+            return;
+        }
+        SceneNode node = SaveFileTemplate();
+        node.SetParent(FilesContainer, keepWorld: false);
+        node.GetComponent<SaveRename>()?.ShowName(name);
+    }
+}
