@@ -106,7 +106,8 @@ internal sealed class SceneFileLoading
                 cam.ResetSavedViews();
             }
         }
-        _registry.sceneLightsVals = (float[])_contents.Lights.Clone();
+        _registry.sceneLightsVals.Clear();
+        _registry.sceneLightsVals.AddRange(_contents.Lights);
         int lights = _registry.SceneLights.Count;
         for (int i = 0; i < lights; i++)
         {

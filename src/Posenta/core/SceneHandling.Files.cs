@@ -29,18 +29,6 @@ public sealed partial class SceneHandling
     /// <summary>Seconds after an add from the add menu until the scene is backed up.</summary>
     public const float BackupAfterAddDelay = 0.5f;
 
-    /// <summary>The light movers followed by the camera mover, the last entry.</summary>
-    public List<Movement> S_Movements = new();
-
-    /// <summary>The lights whose range and spot angle are saved with a scene.</summary>
-    public List<Light> SceneLights = new();
-
-    /// <summary>Working copy of the lights' values: ranges first, then spot angles.</summary>
-    public float[] sceneLightsVals = Array.Empty<float>();
-
-    /// <summary>The camera controller; its saved views and field of view go into scene files.</summary>
-    public Movement_Camera? cam;
-
     /// <summary>The kinds of the scene file being saved or loaded, in file order.</summary>
     public List<int> activeIDs = new();
 
@@ -113,16 +101,9 @@ public sealed partial class SceneHandling
 
     private SceneFileSource GatherScene()
     {
-        int lights = SceneLights.Count;
-        if (sceneLightsVals.Length != 2 * lights)
-        {
-            sceneLightsVals = new float[2 * lights];
-        }
-        for (int i = 0; i < lights; i++)
-        {
-            sceneLightsVals[i] = SceneLights[i].Range;
-            sceneLightsVals[lights + i] = SceneLights[i].SpotAngle;
-        }
+        sceneLightsVals.Clear();
+        sceneLightsVals.AddRange(SceneLights.Select(l => l.Range));
+        sceneLightsVals.AddRange(SceneLights.Select(l => l.SpotAngle));
         activeIDs.Clear();
         foreach (DataModel model in ActiveModels)
         {
@@ -132,7 +113,7 @@ public sealed partial class SceneHandling
         Vec3[] views = cam?.SavedViewPos ?? new Vec3[Movement_Camera.SlotCount];
         Quat[] viewRotations = cam?.SavedViewRot ?? Enumerable.Repeat(Movement_Camera.EmptySlotRotation, Movement_Camera.SlotCount).ToArray();
         float fov = (Camera.Main ?? cam?.cam)?.FieldOfView ?? Movement_Camera.DefaultFieldOfView;
-        return new SceneFileSource(target, CameraAndLights, views, viewRotations, fov, sceneLightsVals, ActiveModels);
+        return new SceneFileSource(target, CameraAndLights, views, viewRotations, fov, sceneLightsVals.ToArray(), ActiveModels);
     }
 
     // ---------------------------------------------------------------- loading
@@ -239,15 +220,4 @@ public sealed partial class SceneHandling
 
     /// <summary>Moves the save files of older builds once per installation (see <see cref="SaveFileMigration"/>).</summary>
     public void CheckAndMoveSaveFiles() => SaveFileMigration.CheckAndMoveSaveFiles(TaggedStore.Instance, PrefsStore.Instance);
-
-    // ---------------------------------------------------------------- lights
-
-    /// <summary>Every light mover re-reads its position variables from its node.</summary>
-    public void UpdateLights()
-    {
-        for (int i = 0; i < S_Movements.Count - 1; i++)
-        {
-            S_Movements[i].UpdateThenLoad_PositionVariables();
-        }
-    }
 }
