@@ -1,4 +1,5 @@
 using Posenta.Engine.Files;
+using Posenta.Engine.Localization;
 using Posenta.Engine.Interface;
 using Posenta.Engine.Scene;
 
@@ -55,7 +56,7 @@ public sealed class FileBrowserWindow : Component
     public Action? Cancelled;
 
     /// <summary>Turns a term into the text shown; the localisation facility when the interface has one.</summary>
-    public Func<string, string> Localize = term => term;
+    public Func<string, string> Localize = Localizer.Get;
 
     protected override void Awake()
     {

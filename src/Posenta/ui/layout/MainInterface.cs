@@ -17,6 +17,7 @@ public static class MainInterface
         StatusBarBuilder.Build(canvas);
         ViewPanelBuilder.Build(canvas);
         SliderPanelBuilder.Build(canvas);
+        Files.SavePanelBuilder.Build(canvas);
         PopupBuilder.Build(canvas);
         HoverHintBuilder.Build(canvas);
         world.Add(canvas);

@@ -1,0 +1,156 @@
+using Posenta.Engine.Interface;
+using Posenta.Engine.Localization;
+using Posenta.Engine.Math;
+using Posenta.Engine.Scene;
+using Posenta.UI.Layout;
+
+namespace Posenta.Files;
+
+/// <summary>
+/// Builds the save panel and the button that opens it: the slot list with its actions, quick save and quick load,
+/// and the scene-file controls that export, import, save as and open through the in-app file browser.
+/// </summary>
+public static class SavePanelBuilder
+{
+    public const string PanelName = "Save Panel";
+    public const string ToggleName = "Saves";
+    public const float Width = 330f;
+    public const float ListHeight = 250f;
+    public const float EntryHeight = 34f;
+
+    /// <summary>Adds the toggle at the top right of <paramref name="canvas"/> and the (hidden) panel below it.</summary>
+    public static SaveFileManager Build(SceneNode canvas)
+    {
+        RectTransform toggleRect = UiFactory.Rect(canvas, ToggleName + " Button");
+        toggleRect.SetAnchors(Vec2.One, Vec2.One, Vec2.One);
+        toggleRect.AnchoredPosition = new Vec2(-UiTheme.Gap, -UiTheme.Gap);
+        toggleRect.SizeDelta = new Vec2(UiTheme.ControlSize + 8f, UiTheme.ControlSize + 8f);
+        UiFactory.Panel(toggleRect.Node, UiTheme.ControlRadius + 4f);
+        Toggle toggle = UiFactory.IconToggle(toggleRect.Node, ToggleName, FileIcons.Disk, "Tooltip/Saves", "Popup/Saves");
+        toggle.Node.GetComponent<RectTransform>()!.Stretch(4f, 4f, 4f, 4f);
+
+        RectTransform panel = UiFactory.Rect(canvas, PanelName);
+        panel.SetAnchors(Vec2.One, Vec2.One, Vec2.One);
+        panel.AnchoredPosition = new Vec2(-UiTheme.Gap, -(UiTheme.ControlSize + 8f + 2f * UiTheme.Gap));
+        panel.SizeDelta = new Vec2(Width, 200f);
+        VerticalLayoutGroup column = panel.Node.AddComponent<VerticalLayoutGroup>();
+        column.Padding = new Padding(14f, 14f, 14f, 14f);
+        column.Spacing = UiTheme.Gap;
+        column.ChildForceExpandWidth = true;
+        panel.Node.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        UiFactory.Panel(panel.Node);
+        foreach (SceneNode decoration in panel.Node.Children.ToArray())
+        {
+            decoration.AddComponent<LayoutElement>().IgnoreLayout = true;
+        }
+
+        Heading(panel.Node, "Title", "UI/Files/Saved scenes", UiTheme.TitleSize);
+        SceneNode quick = Row(panel.Node, "Quick");
+        UiFactory.TextButton(quick, "Quick Save", "UI/Files/Quick save", primary: false).Node.AddComponent(new Button_QuickSaveLoad { IsLoad = false });
+        UiFactory.TextButton(quick, "Quick Load", "UI/Files/Quick load", primary: false).Node.AddComponent(new Button_QuickSaveLoad { IsLoad = true });
+
+        SceneNode list = SlotList(panel.Node);
+        SceneNode actions = Row(panel.Node, "Actions");
+        var manager = new SaveFileManager { FilesContainer = list, EditGroup = actions, SaveFileTemplate = Entry };
+        UiFactory.TextButton(actions, "Load", "UI/Files/Load", primary: true).Node
+            .AddComponent(new Button_SaveLoadDeleteScene { fileAction = Button_SaveLoadDeleteScene.FileAction.load, M_SaveFileManager = manager });
+        UiFactory.TextButton(actions, "Save", "UI/Files/Save here", primary: false).Node.AddComponent(new Button_NewSaveFile { S_SaveFileManager = manager });
+        UiFactory.TextButton(actions, "Delete", "UI/Files/Delete", primary: false).Node
+            .AddComponent(new Button_SaveLoadDeleteScene { fileAction = Button_SaveLoadDeleteScene.FileAction.delete, M_SaveFileManager = manager });
+
+        Heading(panel.Node, "Files Title", "UI/Files/Scene files", UiTheme.LabelSize);
+        FileButtons(panel.Node, canvas);
+
+        panel.Node.AddComponent(manager);
+        panel.Node.SetActive(false);
+        toggle.OnValueChanged.AddListener(panel.Node.SetActive);
+        return manager;
+    }
+
+    /// <summary>One entry of the slot list: a name field that shows a ring while it is selected.</summary>
+    public static SceneNode Entry()
+    {
+        var node = new SceneNode("Save File");
+        node.AddComponent<RectTransform>().SizeDelta = new Vec2(Width - 28f, EntryHeight);
+        LayoutElement size = node.AddComponent<LayoutElement>();
+        size.PreferredHeight = EntryHeight;
+        size.FlexibleWidth = 1f;
+        Image background = UiFactory.Box(node, UiTheme.TileFill, UiTheme.ControlRadius);
+
+        RectTransform ringRect = UiFactory.Fill(node, "Selected");
+        Image ring = UiFactory.Box(ringRect.Node, new Color4(1f, 1f, 1f, 0f), UiTheme.ControlRadius, catchesPointer: false);
+        ring.BorderColor = UiTheme.Accent;
+        ring.BorderWidth = 2f;
+
+        RectTransform textRect = UiFactory.Fill(node, "Text");
+        textRect.Stretch(12f, 0f, 12f, 0f);
+        Text text = UiFactory.Label(textRect.Node, null, UiTheme.LabelSize, UiTheme.Text);
+        RectTransform placeholderRect = UiFactory.Fill(node, "Placeholder");
+        placeholderRect.Stretch(12f, 0f, 12f, 0f);
+        Text placeholder = UiFactory.Label(placeholderRect.Node, "UI/Files/New save", UiTheme.LabelSize, UiTheme.TextDim);
+
+        var field = new InputField { TextComponent = text, Placeholder = placeholder, CharacterLimit = 60, CaretColor = UiTheme.Text };
+        field.Colors = UiTheme.FilledControl;
+        field.TargetGraphic = background;
+        node.AddComponent(field);
+        node.AddComponent(new SaveRename { MyInputField = field, image = background, SelSprite = ring });
+        return node;
+    }
+
+    private static SceneNode SlotList(SceneNode panel)
+    {
+        RectTransform view = UiFactory.Rect(panel, "Slots");
+        LayoutElement size = view.Node.AddComponent<LayoutElement>();
+        size.PreferredHeight = ListHeight;
+        UiFactory.Box(view.Node, new Color4(0f, 0f, 0f, 0.18f), UiTheme.ControlRadius);
+        view.Node.AddComponent<RectMask>();
+        ScrollRect scroll = view.Node.AddComponent<ScrollRect>();
+        RectTransform content = UiFactory.Rect(view.Node, "Files");
+        content.SetAnchors(new Vec2(0f, 1f), new Vec2(1f, 1f), new Vec2(0f, 1f));
+        content.SizeDelta = Vec2.Zero;
+        VerticalLayoutGroup rows = content.Node.AddComponent<VerticalLayoutGroup>();
+        rows.Padding = new Padding(4f, 4f, 4f, 4f);
+        rows.Spacing = 4f;
+        rows.ChildForceExpandWidth = true;
+        content.Node.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        scroll.Content = content;
+        scroll.Viewport = view;
+        return content.Node;
+    }
+
+    private static void FileButtons(SceneNode panel, SceneNode canvas)
+    {
+        FileBrowserWindow OpenBrowser(FileBrowserRequest request) => FileBrowserBuilder.Open(canvas, request);
+        SceneNode first = Row(panel, "Device Files");
+        var exchange = new Button_OpenFileLocal { fileBrowser = OpenBrowser, captionIcon = FileIcons.File };
+        first.AddComponent(exchange);
+        UiFactory.TextButton(first, "Export", "UI/Files/Export", primary: false).OnClick.AddListener(exchange.Browser_SaveFile);
+        UiFactory.TextButton(first, "Import", "UI/Files/Import", primary: false).OnClick.AddListener(exchange.Browser_OpenFile);
+
+        SceneNode second = Row(panel, "Local Files");
+        var saveLocal = new Button_OpenFileLocal { fileBrowser = OpenBrowser, captionIcon = FileIcons.Disk, save = true };
+        var openLocal = new Button_OpenFileLocal { fileBrowser = OpenBrowser, captionIcon = FileIcons.Folder, save = false };
+        UiFactory.TextButton(second, "Save As", "UI/Files/Save as", primary: false).Node.AddComponent(saveLocal);
+        UiFactory.TextButton(second, "Open Saved", "UI/Files/Open saved", primary: false).Node.AddComponent(openLocal);
+        saveLocal.Node.GetComponent<Button>()!.OnClick.AddListener(saveLocal.Browser_SaveLocalFile);
+        openLocal.Node.GetComponent<Button>()!.OnClick.AddListener(openLocal.Browser_OpenLocalFile);
+    }
+
+    private static SceneNode Row(SceneNode parent, string name)
+    {
+        RectTransform rt = UiFactory.Rect(parent, name);
+        rt.Node.AddComponent<LayoutElement>().PreferredHeight = 32f;
+        HorizontalLayoutGroup h = rt.Node.AddComponent<HorizontalLayoutGroup>();
+        h.Spacing = UiTheme.Gap;
+        h.ChildForceExpandWidth = true;
+        h.ChildForceExpandHeight = true;
+        return rt.Node;
+    }
+
+    private static void Heading(SceneNode parent, string name, string term, float size)
+    {
+        RectTransform rt = UiFactory.Rect(parent, name);
+        rt.Node.AddComponent<LayoutElement>().PreferredHeight = size + 10f;
+        UiFactory.Label(rt.Node, term, size, UiTheme.Text, bold: true);
+    }
+}
