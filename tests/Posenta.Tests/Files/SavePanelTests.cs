@@ -1,0 +1,217 @@
+using Posenta.Core;
+using Posenta.Engine;
+using Posenta.Engine.Input;
+using Posenta.Engine.Interface;
+using Posenta.Engine.Scene;
+using Posenta.Files;
+
+namespace Posenta.Tests.Files;
+
+/// <summary>The save panel used with the pointer and the keyboard, over the registry's real scene.</summary>
+public sealed class SavePanelTests : IDisposable
+{
+    private readonly FileScene _scene = new();
+    private readonly InputSnapshot _input = new();
+    private SceneNode _canvas = null!;
+    private SaveFileManager _manager = null!;
+
+    private World World => _scene.World;
+
+    public void Dispose() => _scene.Dispose();
+
+    /// <summary>Slot files as an earlier run left them: each holds the scene and its name.</summary>
+    private void MakeSlots(params string[] names)
+    {
+        for (int p = 0; p < names.Length; p++)
+        {
+            Assert.True(_scene.Registry.SaveScene(1000 + p));
+            if (names[p].Length > 0)
+            {
+                _scene.Store.Save(names[p], SceneFileNames.SlotAt(p) + "?tag=Name");
+            }
+            // A marker follows each file through renumbering.
+            _scene.Store.Save(p, SceneFileNames.SlotAt(p) + "?tag=Marker");
+        }
+    }
+
+    private void OpenPanel()
+    {
+        _canvas = new SceneNode("Interface");
+        _canvas.AddComponent<RectTransform>();
+        _canvas.AddComponent<Canvas>();
+        _manager = SavePanelBuilder.Build(_canvas);
+        World.Add(_canvas);
+        Frame();
+        Click(_canvas.Find(SavePanelBuilder.ToggleName + " Button")!.Find(SavePanelBuilder.ToggleName)!);
+        Frame();
+    }
+
+    private void Frame()
+    {
+        World.Step(1f / 60f, _input);
+        World.EndFrame();
+        _input.TypedText.Clear();
+        _input.KeysDown.Clear();
+    }
+
+    private void Click(SceneNode node)
+    {
+        RectF rect = node.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(rect.Width > 0 && rect.Height > 0, $"{node.Name} is not laid out");
+        _input.PointerPosition = rect.Center;
+        Frame();
+        _input.ButtonsDown[(int)PointerButton.Left] = true;
+        Frame();
+        _input.ButtonsDown[(int)PointerButton.Left] = false;
+        Frame();
+    }
+
+    private void Press(string button) => Click(_manager.Node.FindDeep(button)!);
+
+    private IReadOnlyList<SaveRename> Entries => _manager.Entries();
+
+    private string[] Names() => Entries.Select(e => e.MyInputField!.Text).ToArray();
+
+    /// <summary>Presses an entry, replaces its text and ends the edit with Enter.</summary>
+    private void Name(SaveRename entry, string name)
+    {
+        Click(entry.Node);
+        entry.MyInputField!.SelectRange(0, entry.MyInputField.Text.Length);
+        _input.TypedText.AddRange(name.Length > 0 ? name : "x");
+        Frame();
+        if (name.Length == 0)
+        {
+            _input.KeysDown.Add(Key.Backspace);
+            Frame();
+        }
+        _input.KeysDown.Add(Key.Enter);
+        Frame();
+    }
+
+    private int[] Markers() =>
+        _scene.Store.GetFiles("*.bytes").Select(f => _scene.Store.LoadInt(f + "?tag=Marker")).ToArray();
+
+    [Fact]
+    public void Without_saves_the_list_is_one_free_field_that_cannot_be_loaded_or_deleted()
+    {
+        OpenPanel();
+
+        Assert.Equal(new[] { string.Empty }, Names());
+        Click(Entries[0].Node);
+        Assert.Same(Entries[0], _manager.R_SaveRename);
+        Press("Load");
+        Press("Delete");
+
+        Assert.Empty(_scene.Store.GetFiles("*.bytes"));
+        Assert.True(_scene.Registry.sceneIsReady);
+        Assert.Single(Entries);
+    }
+
+    [Fact]
+    public void Naming_the_free_field_saves_the_scene_under_that_name_and_a_new_free_field_appears()
+    {
+        MakeSlots("Dance", "Fight", "Sit");
+        OpenPanel();
+        Assert.Equal(new[] { "Dance", "Fight", "Sit", string.Empty }, Names());
+        _scene.Registry.AddModel(MODEL_TYPE.P_Katana);
+        Log.Recent.Clear();
+
+        Name(Entries[3], "Duel");
+
+        Assert.Equal(new[] { "Dance", "Fight", "Sit", "Duel", string.Empty }, Names());
+        Assert.Equal("Duel", _scene.Store.LoadString("1003.bytes?tag=Name"));
+        Assert.Equal(2, _scene.Store.LoadIntArray("1003.bytes?tag=UsedModels").Length);
+        Assert.Contains(Log.Recent, l => l.Contains(SaveFileManager.FileSavedTerm));
+        Assert.Null(_manager.R_SaveRename);
+    }
+
+    [Fact]
+    public void Save_here_overwrites_the_selected_slot_and_keeps_its_name()
+    {
+        MakeSlots("Dance", "Fight", "Sit");
+        OpenPanel();
+        _scene.Registry.AddModel(MODEL_TYPE.P_Katana);
+
+        Click(Entries[1].Node);
+        Press("Save");
+
+        Assert.Equal(2, _scene.Store.LoadIntArray("1001.bytes?tag=UsedModels").Length);
+        Assert.Equal("Fight", _scene.Store.LoadString("1001.bytes?tag=Name"));
+        Assert.Equal(new[] { "Dance", "Fight", "Sit", string.Empty }, Names());
+        Assert.Single(_scene.Store.LoadIntArray("1002.bytes?tag=UsedModels"));
+    }
+
+    [Fact]
+    public void Deleting_the_selected_second_of_four_keeps_the_rest_in_order()
+    {
+        MakeSlots("A", "B", "C", "D");
+        OpenPanel();
+
+        Click(Entries[1].Node);
+        Press("Delete");
+
+        Assert.Equal(new[] { "A", "C", "D", string.Empty }, Names());
+        Assert.Equal(new[] { "1000.bytes", "1001.bytes", "1002.bytes" }, _scene.Store.GetFiles("*.bytes"));
+        Assert.Equal(new[] { 0, 2, 3 }, Markers());
+    }
+
+    [Fact]
+    public void Loading_the_selected_slot_brings_its_scene_back()
+    {
+        MakeSlots("One figure");
+        _scene.Registry.AddModel(MODEL_TYPE.Box_Beveled);
+        _scene.Registry.AddModel(MODEL_TYPE.P_Katana);
+        OpenPanel();
+
+        Click(Entries[0].Node);
+        Press("Load");
+        _scene.FramesUntilReady();
+
+        Assert.Equal(new[] { MODEL_TYPE.Posenta }, _scene.Registry.ActiveModels.Select(m => m.ModelType));
+        Assert.Null(_manager.R_SaveRename);
+    }
+
+    [Fact]
+    public void Renaming_a_slot_only_changes_its_name_and_names_with_separators_are_refused()
+    {
+        MakeSlots("Dance", string.Empty);
+        OpenPanel();
+        _scene.Registry.AddModel(MODEL_TYPE.P_Katana);
+        Log.Recent.Clear();
+
+        Name(Entries[0], "Tango");
+        // The unnamed last slot is a save too: naming it does not write the present scene over it.
+        Name(Entries[1], "Waltz");
+        Name(Entries[0], "../../Tango");
+
+        Assert.Equal(new[] { "Tango", "Waltz", string.Empty }, Names());
+        Assert.Equal("Tango", _scene.Store.LoadString("1000.bytes?tag=Name"));
+        Assert.Single(_scene.Store.LoadIntArray("1001.bytes?tag=UsedModels"));
+        Assert.Contains(Log.Recent, l => l.Contains(SaveFileManager.BadNameTerm));
+    }
+
+    [Fact]
+    public void An_empty_name_in_the_free_field_creates_no_file()
+    {
+        OpenPanel();
+
+        Name(Entries[0], string.Empty);
+
+        Assert.Empty(_scene.Store.GetFiles("*.bytes"));
+        Assert.Equal(new[] { string.Empty }, Names());
+    }
+
+    [Fact]
+    public void Quick_save_and_quick_load_round_trip_the_scene()
+    {
+        OpenPanel();
+        _scene.Registry.AddModel(MODEL_TYPE.P_Katana);
+        Press("Quick Save");
+        _scene.Registry.NewScene();
+
+        Press("Quick Load");
+        _scene.FramesUntilReady();
+
+        Assert.Equal(2, _scene.Registry.activeModelsCount);
+    }
+}
