@@ -56,6 +56,9 @@ public sealed class Button_OpenFileLocal : Component
     /// <summary>Start and lock folder of the local save browser (see <see cref="SetDefaultPath"/>).</summary>
     public string? localPath;
 
+    /// <summary>Where the export and import browsers open; the user's documents folder when unset.</summary>
+    public string? deviceFolder;
+
     /// <summary>A picked path waiting to be loaded.</summary>
     public string iOS_Tem_Url = string.Empty;
 
@@ -69,7 +72,7 @@ public sealed class Button_OpenFileLocal : Component
     /// <summary>Exports the scene: the user picks any folder and name, and the scene file is written there.</summary>
     public void Browser_SaveFile()
     {
-        OpenBrowser(new FileBrowserRequest(FileBrowserMode.Save, UserFolder(), null, ExportName, ExportCaptionTerm, captionIcon, Color4.White), path =>
+        OpenBrowser(new FileBrowserRequest(FileBrowserMode.Save, deviceFolder ?? UserFolder(), null, ExportName, ExportCaptionTerm, captionIcon, Color4.White), path =>
         {
             bool exported = SceneHandling.INCE?.SaveScene(path) ?? false;
             Log.Info("File exported: " + exported);
@@ -88,7 +91,7 @@ public sealed class Button_OpenFileLocal : Component
             return;
         }
         iOS_Tem_Url = string.Empty;
-        OpenBrowser(new FileBrowserRequest(FileBrowserMode.Open, UserFolder(), null, string.Empty, ImportCaptionTerm, captionIcon, Color4.White), path =>
+        OpenBrowser(new FileBrowserRequest(FileBrowserMode.Open, deviceFolder ?? UserFolder(), null, string.Empty, ImportCaptionTerm, captionIcon, Color4.White), path =>
         {
             iOS_Tem_Url = path;
             StopRoutine(_delayedLoader);

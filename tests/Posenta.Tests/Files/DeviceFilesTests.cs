@@ -1,0 +1,199 @@
+using Posenta.Core;
+using Posenta.Engine;
+using Posenta.Engine.Input;
+using Posenta.Engine.Interface;
+using Posenta.Engine.Scene;
+using Posenta.Files;
+
+namespace Posenta.Tests.Files;
+
+/// <summary>Export, import, save-as and open through the in-app file browser window.</summary>
+public sealed class DeviceFilesTests : IDisposable
+{
+    private readonly FileScene _scene = new();
+    private readonly TempFolder _device = new();
+    private readonly InputSnapshot _input = new();
+    private readonly SceneNode _canvas;
+    private readonly Button_OpenFileLocal _exchange;
+
+    public DeviceFilesTests()
+    {
+        _canvas = new SceneNode("Interface");
+        _canvas.AddComponent<RectTransform>();
+        _canvas.AddComponent<Canvas>();
+        _exchange = Controls(save: true);
+        World.Add(_canvas);
+        Frame();
+    }
+
+    private World World => _scene.World;
+
+    public void Dispose()
+    {
+        _scene.Dispose();
+        _device.Dispose();
+    }
+
+    private Button_OpenFileLocal Controls(bool save)
+    {
+        var controls = new Button_OpenFileLocal
+        {
+            fileBrowser = request => FileBrowserBuilder.Open(_canvas, request),
+            deviceFolder = _device.Path,
+            save = save,
+        };
+        _canvas.AddChild("Controls " + save).AddComponent(controls);
+        return controls;
+    }
+
+    private FileBrowserWindow Window => _canvas.Find(FileBrowserBuilder.WindowName)!.GetComponent<FileBrowserWindow>()!;
+
+    private void Frame()
+    {
+        World.Step(1f / 60f, _input);
+        World.EndFrame();
+        _input.TypedText.Clear();
+        _input.KeysDown.Clear();
+    }
+
+    private void Click(Component control)
+    {
+        Frame();
+        _input.PointerPosition = control.Node.GetComponent<RectTransform>()!.ScreenRect.Center;
+        Frame();
+        _input.ButtonsDown[(int)PointerButton.Left] = true;
+        Frame();
+        _input.ButtonsDown[(int)PointerButton.Left] = false;
+        Frame();
+    }
+
+    private void TypeName(string name)
+    {
+        InputField field = Window.FileNameField!;
+        Click(field);
+        field.SelectRange(0, field.Text.Length);
+        _input.TypedText.AddRange(name);
+        Frame();
+    }
+
+    private FileBrowserRow Row(string name) =>
+        Window.EntriesContainer!.Children.Select(c => c.GetComponent<FileBrowserRow>()!).Single(r => r.Entry!.Name == name);
+
+    [Fact]
+    public void An_exported_scene_imports_back_and_only_one_browser_opens_at_a_time()
+    {
+        _scene.Registry.AddModel(MODEL_TYPE.P_Katana);
+        _scene.Registry.AddModel(MODEL_TYPE.Box_Beveled);
+        _exchange.Browser_SaveFile();
+        FileBrowserWindow first = Window;
+        _exchange.Browser_OpenFile();
+        Assert.Same(first, Window);
+        Assert.Single(_canvas.Children, c => c.Name == FileBrowserBuilder.WindowName);
+
+        TypeName("duel");
+        Click(Window.ConfirmButton!);
+
+        Assert.False(_exchange.IsBrowserOpen);
+        string exported = Path.Combine(_device.Path, "duel.bytes");
+        Assert.Equal(3, _scene.Store.LoadIntArray(exported + "?tag=UsedModels").Length);
+
+        _scene.Registry.NewScene();
+        _exchange.Browser_OpenFile();
+        Frame();
+        Click(Row("duel.bytes"));
+        Click(Row("duel.bytes"));
+        Assert.False(_exchange.IsBrowserOpen);
+        for (int i = 0; i < 3 && _scene.Registry.sceneIsReady; i++)
+        {
+            Frame();
+        }
+        _scene.FramesUntilReady();
+
+        Assert.Equal(3, _scene.Registry.activeModelsCount);
+    }
+
+    [Fact]
+    public void Exporting_over_an_existing_file_asks_first_and_a_second_export_replaces_the_first()
+    {
+        _exchange.Browser_SaveFile();
+        Assert.Equal(Button_OpenFileLocal.ExportName, Window.FileNameField!.Text);
+        Click(Window.ConfirmButton!);
+        string file = Path.Combine(_device.Path, Button_OpenFileLocal.ExportName);
+        Assert.Single(_scene.Store.LoadIntArray(file + "?tag=UsedModels"));
+
+        _scene.Registry.AddModel(MODEL_TYPE.P_Katana);
+        _exchange.Browser_SaveFile();
+        Click(Window.ConfirmButton!);
+        Assert.True(_exchange.IsBrowserOpen);
+        Assert.Equal(Localize("UI/Files/Exists"), Window.StatusText!.Content);
+        Click(Window.ConfirmButton!);
+
+        Assert.False(_exchange.IsBrowserOpen);
+        Assert.Equal(2, _scene.Store.LoadIntArray(file + "?tag=UsedModels").Length);
+    }
+
+    [Fact]
+    public void Importing_a_file_that_is_not_a_scene_file_leaves_the_scene_as_it_was()
+    {
+        File.WriteAllText(Path.Combine(_device.Path, "notes.txt"), "SCENE@not a scene file");
+        _scene.Registry.AddModel(MODEL_TYPE.P_Katana);
+        Log.Recent.Clear();
+
+        _exchange.Browser_OpenFile();
+        Frame();
+        Click(Row("notes.txt"));
+        Click(Window.ConfirmButton!);
+        for (int i = 0; i < 5; i++)
+        {
+            Frame();
+        }
+
+        Assert.Equal(2, _scene.Registry.activeModelsCount);
+        Assert.True(_scene.Registry.sceneIsReady);
+        Assert.Contains(Log.Recent, l => l.Contains(SceneHandling.BadFileTerm));
+    }
+
+    [Fact]
+    public void Cancelling_chooses_nothing_and_lets_a_new_browser_open()
+    {
+        _exchange.Browser_OpenFile();
+        Click(Window.CancelButton!);
+
+        Assert.False(_exchange.IsBrowserOpen);
+        Assert.Null(_canvas.Find(FileBrowserBuilder.WindowName));
+        Assert.Empty(_exchange.iOS_Tem_Url);
+        _exchange.Browser_SaveFile();
+        Assert.True(_exchange.IsBrowserOpen);
+    }
+
+    [Fact]
+    public void Save_as_and_open_stay_inside_the_public_folder_where_old_saves_were_moved()
+    {
+        string publicFolder = Path.Combine(_scene.Store.SaveFolder, "Posenta_Public");
+        Button_OpenFileLocal opener = Controls(save: false);
+        _scene.Registry.AddModel(MODEL_TYPE.P_Katana);
+
+        _exchange.Browser_SaveLocalFile();
+        Assert.Equal(publicFolder, Window.Model.LockFolder);
+        Assert.False(Window.UpButton!.Interactable);
+        TypeName("../../escape");
+        Click(Window.ConfirmButton!);
+        Assert.Equal(Localize("UI/Files/Bad name"), Window.StatusText!.Content);
+        TypeName("Mine");
+        Click(Window.ConfirmButton!);
+        Assert.True(File.Exists(Path.Combine(publicFolder, "Mine.bytes")));
+
+        _scene.Registry.NewScene();
+        opener.Browser_OpenLocalFile();
+        Assert.Equal(Path.Combine(publicFolder, "Saves"), Window.Model.CurrentFolder);
+        Click(Window.UpButton!);
+        Click(Row("Mine.bytes"));
+        Click(Window.ConfirmButton!);
+        _scene.FramesUntilReady();
+
+        Assert.Equal(2, _scene.Registry.activeModelsCount);
+        Assert.Empty(_scene.Store.GetFiles("*.bytes"));
+    }
+
+    private static string Localize(string term) => Posenta.Engine.Localization.Localizer.Get(term);
+}
