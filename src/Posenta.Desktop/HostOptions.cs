@@ -4,10 +4,11 @@ namespace Posenta.Desktop;
 public sealed class HostOptions
 {
     public const string Usage =
-        "Usage: Posenta [--frames N] [--screenshot FILE.png] [--data DIR] [--bench-frames] [--stats] [--gallery SET]\n" +
+        "Usage: Posenta [--frames N] [--screenshot FILE.png] [--data DIR] [--open FILE] [--bench-frames] [--stats] [--gallery SET]\n" +
         "  --frames N         quit after N frames\n" +
         "  --screenshot FILE  save the last frame as a PNG (with --frames)\n" +
         "  --data DIR         keep save files and settings under DIR instead of the user's folders\n" +
+        "  --open FILE        open a scene file at start\n" +
         "  --bench-frames     redraw every frame without a frame-rate cap, and print the frame times\n" +
         "  --stats            print frame times and processor use at exit\n" +
         "  --gallery SET      show model assets side by side instead of the app: figures, handheld, furniture, shapes, all, or kinds separated by commas";
@@ -20,6 +21,9 @@ public sealed class HostOptions
 
     /// <summary>Folder for the save and settings folders, or null for the user's data folders.</summary>
     public string? DataDirectory { get; private init; }
+
+    /// <summary>A scene file to open at start, or null.</summary>
+    public string? OpenScene { get; private init; }
 
     /// <summary>Draws every frame as fast as it can, to measure the cost of a frame.</summary>
     public bool BenchFrames { get; private init; }
@@ -36,6 +40,7 @@ public sealed class HostOptions
         int? frames = null;
         string? screenshot = null;
         string? data = null;
+        string? open = null;
         bool bench = false;
         bool stats = false;
         string? gallery = null;
@@ -68,6 +73,13 @@ public sealed class HostOptions
                         return false;
                     }
                     break;
+                case "--open":
+                    if (!TryValue(args, ref i, out open!))
+                    {
+                        error = "--open needs a scene file.";
+                        return false;
+                    }
+                    break;
                 case "--bench-frames":
                     bench = true;
                     break;
@@ -96,6 +108,7 @@ public sealed class HostOptions
             Frames = frames,
             ScreenshotPath = screenshot,
             DataDirectory = data,
+            OpenScene = open is null ? null : Path.GetFullPath(open),
             BenchFrames = bench,
             Stats = stats || bench,
             Gallery = gallery,

@@ -29,7 +29,7 @@ public static class Program
         try
         {
             World? world = options.Gallery is null
-                ? MainScene.Create(new AppOptions { DataDirectory = options.DataDirectory })
+                ? MainScene.Create(new AppOptions { DataDirectory = options.DataDirectory, OpenScene = options.OpenScene })
                 : Assets.ModelGallery.Create(options.Gallery);
             if (world is null)
             {
@@ -37,7 +37,9 @@ public static class Program
                 return 2;
             }
             using var renderer = new SceneRenderer(redrawShadowsEveryFrame: options.BenchFrames);
-            return new FrameLoop(world, options, renderer).Run();
+            int exitCode = new FrameLoop(world, options, renderer).Run();
+            MainScene.Closing();
+            return exitCode;
         }
         finally
         {

@@ -6,6 +6,9 @@ public sealed class AppOptions
     /// <summary>Folder that holds the save and settings folders; null uses the user's data folders.</summary>
     public string? DataDirectory { get; set; }
 
+    /// <summary>A scene file to open once the main scene is up, or null.</summary>
+    public string? OpenScene { get; set; }
+
     /// <summary>Folder of the built-in resource files shipped with the program.</summary>
     public string ResourceDirectory { get; set; } = Path.Combine(AppContext.BaseDirectory, "Resources");
 }

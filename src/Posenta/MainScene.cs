@@ -23,10 +23,15 @@ public static class MainScene
         sun.AddComponent<Light>();
 
         // The registry's movers: the lights' first, once there are movable lights, and the camera's last.
-        ModelSceneSetup.AddTo(world).S_Movements.Add(camera);
+        SceneHandling registry = ModelSceneSetup.AddTo(world);
+        registry.S_Movements.Add(camera);
+        SceneFileSetup.Wire(world, registry, camera, options.OpenScene);
         world.CreateNode("SceneKeys").AddComponent<SceneKeys>();
         LocalizationResources.Apply(options.ResourceDirectory);
         MainInterface.Build(world);
         return world;
     }
+
+    /// <summary>The host calls this when the window is closed: the scene goes to the backup file.</summary>
+    public static void Closing() => SceneHandling.INCE?.OnApplicationQuit();
 }
