@@ -217,7 +217,4 @@ public sealed partial class SceneHandling
         entry.Destroy();
         return true;
     }
-
-    /// <summary>Moves the save files of older builds once per installation (see <see cref="SaveFileMigration"/>).</summary>
-    public void CheckAndMoveSaveFiles() => SaveFileMigration.CheckAndMoveSaveFiles(TaggedStore.Instance, PrefsStore.Instance);
 }
