@@ -47,7 +47,7 @@ public static class FileBrowserBuilder
         };
         Caption(card.Node, request);
         (window.PathText, window.UpButton) = PathLine(card.Node);
-        window.EntriesContainer = Listing(card.Node);
+        window.EntriesContainer = FileUiParts.ScrollList(card.Node, "Entries", ListHeight, 2f);
         window.FileNameField = NameField(card.Node);
         window.StatusText = Status(card.Node);
         (window.CancelButton, window.ConfirmButton) = Buttons(card.Node, request.Mode);
@@ -112,26 +112,6 @@ public static class FileBrowserBuilder
         return (text, up);
     }
 
-    private static SceneNode Listing(SceneNode card)
-    {
-        RectTransform view = UiFactory.Rect(card, "Entries");
-        view.Node.AddComponent<LayoutElement>().PreferredHeight = ListHeight;
-        UiFactory.Box(view.Node, new Color4(0f, 0f, 0f, 0.2f), UiTheme.ControlRadius);
-        view.Node.AddComponent<RectMask>();
-        ScrollRect scroll = view.Node.AddComponent<ScrollRect>();
-        RectTransform content = UiFactory.Rect(view.Node, "Content");
-        content.SetAnchors(new Vec2(0f, 1f), new Vec2(1f, 1f), new Vec2(0f, 1f));
-        content.SizeDelta = Vec2.Zero;
-        VerticalLayoutGroup rows = content.Node.AddComponent<VerticalLayoutGroup>();
-        rows.Padding = new Padding(4f, 4f, 4f, 4f);
-        rows.Spacing = 2f;
-        rows.ChildForceExpandWidth = true;
-        content.Node.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Content = content;
-        scroll.Viewport = view;
-        return content.Node;
-    }
-
     private static InputField NameField(SceneNode card)
     {
         RectTransform rt = UiFactory.Rect(card, "File Name");
@@ -139,15 +119,7 @@ public static class FileBrowserBuilder
         Image background = UiFactory.Box(rt.Node, UiTheme.TileFill, UiTheme.ControlRadius);
         background.BorderColor = UiTheme.PanelBorder;
         background.BorderWidth = 1f;
-        RectTransform textRect = UiFactory.Fill(rt.Node, "Text");
-        textRect.Stretch(12f, 0f, 12f, 0f);
-        Text text = UiFactory.Label(textRect.Node, null, UiTheme.LabelSize, UiTheme.Text);
-        RectTransform placeholderRect = UiFactory.Fill(rt.Node, "Placeholder");
-        placeholderRect.Stretch(12f, 0f, 12f, 0f);
-        Text placeholder = UiFactory.Label(placeholderRect.Node, "UI/Files/File name", UiTheme.LabelSize, UiTheme.TextDim);
-        var field = new InputField { TextComponent = text, Placeholder = placeholder, CharacterLimit = SafeFileNames.MaxLength, CaretColor = UiTheme.Text };
-        field.Colors = UiTheme.FilledControl;
-        rt.Node.AddComponent(field);
+        InputField field = FileUiParts.NameField(rt.Node, background, "UI/Files/File name", SafeFileNames.MaxLength);
         return field;
     }
 

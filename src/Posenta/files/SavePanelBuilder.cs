@@ -49,7 +49,7 @@ public static class SavePanelBuilder
         UiFactory.TextButton(quick, "Quick Save", "UI/Files/Quick save", primary: false).Node.AddComponent(new Button_QuickSaveLoad { IsLoad = false });
         UiFactory.TextButton(quick, "Quick Load", "UI/Files/Quick load", primary: false).Node.AddComponent(new Button_QuickSaveLoad { IsLoad = true });
 
-        SceneNode list = SlotList(panel.Node);
+        SceneNode list = FileUiParts.ScrollList(panel.Node, "Slots", ListHeight, 4f);
         SceneNode actions = Row(panel.Node, "Actions");
         var manager = new SaveFileManager { FilesContainer = list, EditGroup = actions, SaveFileTemplate = Entry };
         UiFactory.TextButton(actions, "Load", "UI/Files/Load", primary: true).Node
@@ -82,40 +82,9 @@ public static class SavePanelBuilder
         ring.BorderColor = UiTheme.Accent;
         ring.BorderWidth = 2f;
 
-        RectTransform textRect = UiFactory.Fill(node, "Text");
-        textRect.Stretch(12f, 0f, 12f, 0f);
-        Text text = UiFactory.Label(textRect.Node, null, UiTheme.LabelSize, UiTheme.Text);
-        RectTransform placeholderRect = UiFactory.Fill(node, "Placeholder");
-        placeholderRect.Stretch(12f, 0f, 12f, 0f);
-        Text placeholder = UiFactory.Label(placeholderRect.Node, "UI/Files/New save", UiTheme.LabelSize, UiTheme.TextDim);
-
-        var field = new InputField { TextComponent = text, Placeholder = placeholder, CharacterLimit = 60, CaretColor = UiTheme.Text };
-        field.Colors = UiTheme.FilledControl;
-        field.TargetGraphic = background;
-        node.AddComponent(field);
+        InputField field = FileUiParts.NameField(node, background, "UI/Files/New save", 60);
         node.AddComponent(new SaveRename { MyInputField = field, image = background, SelSprite = ring });
         return node;
-    }
-
-    private static SceneNode SlotList(SceneNode panel)
-    {
-        RectTransform view = UiFactory.Rect(panel, "Slots");
-        LayoutElement size = view.Node.AddComponent<LayoutElement>();
-        size.PreferredHeight = ListHeight;
-        UiFactory.Box(view.Node, new Color4(0f, 0f, 0f, 0.18f), UiTheme.ControlRadius);
-        view.Node.AddComponent<RectMask>();
-        ScrollRect scroll = view.Node.AddComponent<ScrollRect>();
-        RectTransform content = UiFactory.Rect(view.Node, "Files");
-        content.SetAnchors(new Vec2(0f, 1f), new Vec2(1f, 1f), new Vec2(0f, 1f));
-        content.SizeDelta = Vec2.Zero;
-        VerticalLayoutGroup rows = content.Node.AddComponent<VerticalLayoutGroup>();
-        rows.Padding = new Padding(4f, 4f, 4f, 4f);
-        rows.Spacing = 4f;
-        rows.ChildForceExpandWidth = true;
-        content.Node.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Content = content;
-        scroll.Viewport = view;
-        return content.Node;
     }
 
     private static void FileButtons(SceneNode panel, SceneNode canvas)

@@ -12,7 +12,7 @@ public sealed class DeviceFilesTests : IDisposable
 {
     private readonly FileScene _scene = new();
     private readonly TempFolder _device = new();
-    private readonly InputSnapshot _input = new();
+    private readonly PointerDriver _pointer;
     private readonly SceneNode _canvas;
     private readonly Button_OpenFileLocal _exchange;
 
@@ -23,7 +23,8 @@ public sealed class DeviceFilesTests : IDisposable
         _canvas.AddComponent<Canvas>();
         _exchange = Controls(save: true);
         World.Add(_canvas);
-        Frame();
+        _pointer = new PointerDriver(World);
+        _pointer.Frame();
     }
 
     private World World => _scene.World;
@@ -48,33 +49,7 @@ public sealed class DeviceFilesTests : IDisposable
 
     private FileBrowserWindow Window => _canvas.Find(FileBrowserBuilder.WindowName)!.GetComponent<FileBrowserWindow>()!;
 
-    private void Frame()
-    {
-        World.Step(1f / 60f, _input);
-        World.EndFrame();
-        _input.TypedText.Clear();
-        _input.KeysDown.Clear();
-    }
-
-    private void Click(Component control)
-    {
-        Frame();
-        _input.PointerPosition = control.Node.GetComponent<RectTransform>()!.ScreenRect.Center;
-        Frame();
-        _input.ButtonsDown[(int)PointerButton.Left] = true;
-        Frame();
-        _input.ButtonsDown[(int)PointerButton.Left] = false;
-        Frame();
-    }
-
-    private void TypeName(string name)
-    {
-        InputField field = Window.FileNameField!;
-        Click(field);
-        field.SelectRange(0, field.Text.Length);
-        _input.TypedText.AddRange(name);
-        Frame();
-    }
+    private void TypeName(string name) => _pointer.Replace(Window.FileNameField!, name);
 
     private FileBrowserRow Row(string name) =>
         Window.EntriesContainer!.Children.Select(c => c.GetComponent<FileBrowserRow>()!).Single(r => r.Entry!.Name == name);
@@ -91,7 +66,7 @@ public sealed class DeviceFilesTests : IDisposable
         Assert.Single(_canvas.Children, c => c.Name == FileBrowserBuilder.WindowName);
 
         TypeName("duel");
-        Click(Window.ConfirmButton!);
+        _pointer.Click(Window.ConfirmButton!);
 
         Assert.False(_exchange.IsBrowserOpen);
         string exported = Path.Combine(_device.Path, "duel.bytes");
@@ -99,13 +74,13 @@ public sealed class DeviceFilesTests : IDisposable
 
         _scene.Registry.NewScene();
         _exchange.Browser_OpenFile();
-        Frame();
-        Click(Row("duel.bytes"));
-        Click(Row("duel.bytes"));
+        _pointer.Frame();
+        _pointer.Click(Row("duel.bytes"));
+        _pointer.Click(Row("duel.bytes"));
         Assert.False(_exchange.IsBrowserOpen);
         for (int i = 0; i < 3 && _scene.Registry.sceneIsReady; i++)
         {
-            Frame();
+            _pointer.Frame();
         }
         _scene.FramesUntilReady();
 
@@ -117,16 +92,16 @@ public sealed class DeviceFilesTests : IDisposable
     {
         _exchange.Browser_SaveFile();
         Assert.Equal(Button_OpenFileLocal.ExportName, Window.FileNameField!.Text);
-        Click(Window.ConfirmButton!);
+        _pointer.Click(Window.ConfirmButton!);
         string file = Path.Combine(_device.Path, Button_OpenFileLocal.ExportName);
         Assert.Single(_scene.Store.LoadIntArray(file + "?tag=UsedModels"));
 
         _scene.Registry.AddModel(MODEL_TYPE.P_Katana);
         _exchange.Browser_SaveFile();
-        Click(Window.ConfirmButton!);
+        _pointer.Click(Window.ConfirmButton!);
         Assert.True(_exchange.IsBrowserOpen);
         Assert.Equal(Localize("UI/Files/Exists"), Window.StatusText!.Content);
-        Click(Window.ConfirmButton!);
+        _pointer.Click(Window.ConfirmButton!);
 
         Assert.False(_exchange.IsBrowserOpen);
         Assert.Equal(2, _scene.Store.LoadIntArray(file + "?tag=UsedModels").Length);
@@ -140,12 +115,12 @@ public sealed class DeviceFilesTests : IDisposable
         Log.Recent.Clear();
 
         _exchange.Browser_OpenFile();
-        Frame();
-        Click(Row("notes.txt"));
-        Click(Window.ConfirmButton!);
+        _pointer.Frame();
+        _pointer.Click(Row("notes.txt"));
+        _pointer.Click(Window.ConfirmButton!);
         for (int i = 0; i < 5; i++)
         {
-            Frame();
+            _pointer.Frame();
         }
 
         Assert.Equal(2, _scene.Registry.activeModelsCount);
@@ -157,7 +132,7 @@ public sealed class DeviceFilesTests : IDisposable
     public void Cancelling_chooses_nothing_and_lets_a_new_browser_open()
     {
         _exchange.Browser_OpenFile();
-        Click(Window.CancelButton!);
+        _pointer.Click(Window.CancelButton!);
 
         Assert.False(_exchange.IsBrowserOpen);
         Assert.Null(_canvas.Find(FileBrowserBuilder.WindowName));
@@ -177,18 +152,18 @@ public sealed class DeviceFilesTests : IDisposable
         Assert.Equal(publicFolder, Window.Model.LockFolder);
         Assert.False(Window.UpButton!.Interactable);
         TypeName("../../escape");
-        Click(Window.ConfirmButton!);
+        _pointer.Click(Window.ConfirmButton!);
         Assert.Equal(Localize("UI/Files/Bad name"), Window.StatusText!.Content);
         TypeName("Mine");
-        Click(Window.ConfirmButton!);
+        _pointer.Click(Window.ConfirmButton!);
         Assert.True(File.Exists(Path.Combine(publicFolder, "Mine.bytes")));
 
         _scene.Registry.NewScene();
         opener.Browser_OpenLocalFile();
         Assert.Equal(Path.Combine(publicFolder, "Saves"), Window.Model.CurrentFolder);
-        Click(Window.UpButton!);
-        Click(Row("Mine.bytes"));
-        Click(Window.ConfirmButton!);
+        _pointer.Click(Window.UpButton!);
+        _pointer.Click(Row("Mine.bytes"));
+        _pointer.Click(Window.ConfirmButton!);
         _scene.FramesUntilReady();
 
         Assert.Equal(2, _scene.Registry.activeModelsCount);

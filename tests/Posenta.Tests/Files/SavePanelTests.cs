@@ -11,9 +11,14 @@ namespace Posenta.Tests.Files;
 public sealed class SavePanelTests : IDisposable
 {
     private readonly FileScene _scene = new();
-    private readonly InputSnapshot _input = new();
+    private readonly PointerDriver _pointer;
     private SceneNode _canvas = null!;
     private SaveFileManager _manager = null!;
+
+    public SavePanelTests()
+    {
+        _pointer = new PointerDriver(_scene.World);
+    }
 
     private World World => _scene.World;
 
@@ -41,32 +46,10 @@ public sealed class SavePanelTests : IDisposable
         _canvas.AddComponent<Canvas>();
         _manager = SavePanelBuilder.Build(_canvas);
         World.Add(_canvas);
-        Frame();
-        Click(_canvas.Find(SavePanelBuilder.ToggleName + " Button")!.Find(SavePanelBuilder.ToggleName)!);
-        Frame();
+        _pointer.Click(_canvas.Find(SavePanelBuilder.ToggleName + " Button")!.Find(SavePanelBuilder.ToggleName)!);
     }
 
-    private void Frame()
-    {
-        World.Step(1f / 60f, _input);
-        World.EndFrame();
-        _input.TypedText.Clear();
-        _input.KeysDown.Clear();
-    }
-
-    private void Click(SceneNode node)
-    {
-        RectF rect = node.GetComponent<RectTransform>()!.ScreenRect;
-        Assert.True(rect.Width > 0 && rect.Height > 0, $"{node.Name} is not laid out");
-        _input.PointerPosition = rect.Center;
-        Frame();
-        _input.ButtonsDown[(int)PointerButton.Left] = true;
-        Frame();
-        _input.ButtonsDown[(int)PointerButton.Left] = false;
-        Frame();
-    }
-
-    private void Press(string button) => Click(_manager.Node.FindDeep(button)!);
+    private void Press(string button) => _pointer.Click(_manager.Node.FindDeep(button)!);
 
     private IReadOnlyList<SaveRename> Entries => _manager.Entries();
 
@@ -75,17 +58,8 @@ public sealed class SavePanelTests : IDisposable
     /// <summary>Presses an entry, replaces its text and ends the edit with Enter.</summary>
     private void Name(SaveRename entry, string name)
     {
-        Click(entry.Node);
-        entry.MyInputField!.SelectRange(0, entry.MyInputField.Text.Length);
-        _input.TypedText.AddRange(name.Length > 0 ? name : "x");
-        Frame();
-        if (name.Length == 0)
-        {
-            _input.KeysDown.Add(Key.Backspace);
-            Frame();
-        }
-        _input.KeysDown.Add(Key.Enter);
-        Frame();
+        _pointer.Replace(entry.MyInputField!, name);
+        _pointer.Press(Key.Enter);
     }
 
     private int[] Markers() =>
@@ -97,7 +71,7 @@ public sealed class SavePanelTests : IDisposable
         OpenPanel();
 
         Assert.Equal(new[] { string.Empty }, Names());
-        Click(Entries[0].Node);
+        _pointer.Click(Entries[0].Node);
         Assert.Same(Entries[0], _manager.R_SaveRename);
         Press("Load");
         Press("Delete");
@@ -132,7 +106,7 @@ public sealed class SavePanelTests : IDisposable
         OpenPanel();
         _scene.Registry.AddModel(MODEL_TYPE.P_Katana);
 
-        Click(Entries[1].Node);
+        _pointer.Click(Entries[1].Node);
         Press("Save");
 
         Assert.Equal(2, _scene.Store.LoadIntArray("1001.bytes?tag=UsedModels").Length);
@@ -147,7 +121,7 @@ public sealed class SavePanelTests : IDisposable
         MakeSlots("A", "B", "C", "D");
         OpenPanel();
 
-        Click(Entries[1].Node);
+        _pointer.Click(Entries[1].Node);
         Press("Delete");
 
         Assert.Equal(new[] { "A", "C", "D", string.Empty }, Names());
@@ -163,7 +137,7 @@ public sealed class SavePanelTests : IDisposable
         _scene.Registry.AddModel(MODEL_TYPE.P_Katana);
         OpenPanel();
 
-        Click(Entries[0].Node);
+        _pointer.Click(Entries[0].Node);
         Press("Load");
         _scene.FramesUntilReady();
 

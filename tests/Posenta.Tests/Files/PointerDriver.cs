@@ -1,0 +1,68 @@
+using Posenta.Engine.Input;
+using Posenta.Engine.Interface;
+using Posenta.Engine.Scene;
+
+namespace Posenta.Tests.Files;
+
+/// <summary>Steps a world frame by frame with a pointer that clicks laid-out controls and a keyboard that types.</summary>
+internal sealed class PointerDriver
+{
+    private readonly World _world;
+    private readonly InputSnapshot _input = new();
+
+    public PointerDriver(World world)
+    {
+        _world = world;
+    }
+
+    public void Frame()
+    {
+        _world.Step(1f / 60f, _input);
+        _world.EndFrame();
+        _input.TypedText.Clear();
+        _input.KeysDown.Clear();
+    }
+
+    /// <summary>Moves to the middle of the node's rectangle, presses and releases there.</summary>
+    public void Click(SceneNode node)
+    {
+        Frame();
+        RectF rect = node.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(rect.Width > 0 && rect.Height > 0, $"{node.Name} is not laid out");
+        _input.PointerPosition = rect.Center;
+        Frame();
+        _input.ButtonsDown[(int)PointerButton.Left] = true;
+        Frame();
+        _input.ButtonsDown[(int)PointerButton.Left] = false;
+        Frame();
+    }
+
+    public void Click(Component control) => Click(control.Node);
+
+    public void Type(string text)
+    {
+        _input.TypedText.AddRange(text);
+        Frame();
+    }
+
+    public void Press(Key key)
+    {
+        _input.KeysDown.Add(key);
+        Frame();
+    }
+
+    /// <summary>Clicks the field, selects its text and types <paramref name="text"/> over it.</summary>
+    public void Replace(InputField field, string text)
+    {
+        Click(field);
+        field.SelectRange(0, field.Text.Length);
+        if (text.Length == 0)
+        {
+            Press(Key.Backspace);
+        }
+        else
+        {
+            Type(text);
+        }
+    }
+}
