@@ -6,7 +6,7 @@ namespace Posenta.Tests.Assets;
 
 public class HumanoidAssetTests
 {
-    public static TheoryData<string> Humanoids => ModelKinds.Data(ModelKinds.Humanoids);
+    public static TheoryData<string> Humanoids => AssetKinds.Data(AssetKinds.Humanoids);
 
     [Theory]
     [MemberData(nameof(Humanoids))]

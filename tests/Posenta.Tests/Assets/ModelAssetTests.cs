@@ -6,16 +6,16 @@ namespace Posenta.Tests.Assets;
 
 public class ModelAssetTests
 {
-    public static TheoryData<string> AllKinds => ModelKinds.Data(ModelKinds.All);
+    public static TheoryData<string> AllKinds => AssetKinds.Data(AssetKinds.All);
 
     public static TheoryData<string> Objects =>
-        ModelKinds.Data(ModelKinds.Primitives.Concat(ModelKinds.Combined).Concat(ModelKinds.HandHeld).Concat(ModelKinds.Furniture)
-            .Concat(ModelKinds.Transport));
+        AssetKinds.Data(AssetKinds.Primitives.Concat(AssetKinds.Combined).Concat(AssetKinds.HandHeld).Concat(AssetKinds.Furniture)
+            .Concat(AssetKinds.Transport));
 
     [Fact]
     public void The_catalogue_holds_exactly_one_asset_per_placeable_kind()
     {
-        var expected = ModelKinds.All.Select(k => ModelAssets.Folder + k).OrderBy(p => p, StringComparer.Ordinal);
+        var expected = AssetKinds.All.Select(k => ModelAssets.Folder + k).OrderBy(p => p, StringComparer.Ordinal);
         Assert.Equal(expected, ModelAssets.Paths.OrderBy(p => p, StringComparer.Ordinal));
     }
 
@@ -91,8 +91,8 @@ public class ModelAssetTests
         Assert.Equal(ObjectModel.BodyName, rig.Armature[1].Name);
         (float least, float most) = kind switch
         {
-            _ when ModelKinds.HandHeld.Contains(kind) => (0.1f, 2.2f),
-            _ when ModelKinds.Transport.Contains(kind) => (1.2f, 5f),
+            _ when AssetKinds.HandHeld.Contains(kind) => (0.1f, 2.2f),
+            _ when AssetKinds.Transport.Contains(kind) => (1.2f, 5f),
             "Room" => (2f, 5f),
             _ => (0.12f, 3f),
         };
@@ -117,7 +117,7 @@ public class ModelAssetTests
                     grip.Z >= min.Z - 0.02f && grip.Z <= max.Z + 0.02f, $"the grip {grip} lies outside the prop");
     }
 
-    public static TheoryData<string> HandHeldKinds => ModelKinds.Data(ModelKinds.HandHeld);
+    public static TheoryData<string> HandHeldKinds => AssetKinds.Data(AssetKinds.HandHeld);
 
     internal static SceneNode Build(string kind)
     {

@@ -85,26 +85,27 @@ public class PrimitiveShapeTests
         }
     }
 
-    [Theory]
-    [MemberData(nameof(ClosedShapes))]
-    public void Normals_of_convex_shapes_point_away_from_their_middle(
-        string name, MeshShape shape, Vec3 min, Vec3 max, float volume, float tolerance)
+    /// <summary>Convex shapes and a point inside each, from which every normal must point away.</summary>
+    public static TheoryData<string, MeshShape, Vec3> ConvexShapes() => new()
     {
-        _ = volume;
-        _ = tolerance;
-        if (name.Contains("section") || name.Contains("stairs") || name.Contains("torus") || name is "tube" or "cup" or "square room")
-        {
-            return;
-        }
+        { "rounded box", new BoxShape { Width = 1f, Height = 0.6f, Depth = 0.4f, Bevel = 0.1f }, Vec3.Zero },
+        { "bevelled cylinder", new CylinderShape { Bevel = 0.1f, Segments = 20 }, Vec3.Zero },
+        { "cone", new CylinderShape { TopRadius = 0f }, Vec3.Zero },
+        { "quarter cylinder", new CylinderShape { SliceAngle = 90f }, new Vec3(0.1f, 0f, 0.1f) },
+        { "column", new ColumnShape { Width = 2f, Sides = 7 }, Vec3.Zero },
+        { "pyramid", new PyramidShape { Sides = 5 }, Vec3.Zero },
+        { "dome", new SphereShape { CutFraction = 0.5f }, new Vec3(0f, -0.1f, 0f) },
+        { "sphere slice", new SphereShape { SliceAngle = 120f }, new Vec3(0.1f, 0f, 0.1f) },
+        { "tapered capsule", new CapsuleShape { RadiusBottom = 0.1f, RadiusTop = 0.05f, Length = 0.4f }, new Vec3(0f, 0.2f, 0f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ConvexShapes))]
+    public void Normals_of_convex_shapes_point_away_from_their_inside(string name, MeshShape shape, Vec3 inside)
+    {
         Mesh mesh = PrimitiveMeshGenerator.Generate(shape, name);
-        Vec3 centre = name switch
-        {
-            // The capsule's middle is between its sphere centres; the sliced and cut shapes keep the axis centre.
-            "capsule" or "tapered capsule" => new Vec3(0f, 0.2f, 0f),
-            "quarter cylinder" or "dome" or "half sphere slice" => Vec3.Zero,
-            _ => (min + max) * 0.5f,
-        };
-        Assert.Equal(0, MeshChecks.InwardNormals(mesh, centre));
+
+        Assert.Equal(0, MeshChecks.InwardNormals(mesh, inside));
     }
 
     [Fact]
