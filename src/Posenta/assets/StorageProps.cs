@@ -68,7 +68,7 @@ public static class StorageProps
             float thickness = 0.025f + 0.015f * ((i * 7) % 3);
             float height = maxHeight * (0.72f + 0.08f * ((i * 5) % 4));
             p.Box(s_bookColours[i % s_bookColours.Length], new Vec3(x + thickness * 0.5f, shelfY + height * 0.5f, 0f),
-                new Vec3(thickness - 0.003f, height, depth * 0.75f), 0.003f);
+                new Vec3(thickness - 0.003f, height, depth * 0.75f));
             x += thickness;
             i++;
             // Leave a gap now and then, as real shelves have.

@@ -103,4 +103,47 @@ public class HumanoidAssetTests
 
         Assert.InRange(rig.Height / (max.Y - min.Y), leastHeads, mostHeads);
     }
+
+    /// <summary>Which way a joint's end moves when the joint turns by a positive angle about one local axis.</summary>
+    public static TheoryData<HumanBone, HumanBone, Vec3, float, Vec3> Bends() => new()
+    {
+        // Elbows swing the hand forward: left forearm by +Y, right by −Y.
+        { HumanBone.LeftForearm, HumanBone.LeftHand, Vec3.UnitY, 90f, Vec3.UnitZ },
+        { HumanBone.RightForearm, HumanBone.RightHand, Vec3.UnitY, -90f, Vec3.UnitZ },
+        // Knees send the foot back by +X; hips raise the knee forward by −X.
+        { HumanBone.LeftCalf, HumanBone.LeftFoot, Vec3.UnitX, 90f, -Vec3.UnitZ },
+        { HumanBone.RightThigh, HumanBone.RightCalf, Vec3.UnitX, -90f, Vec3.UnitZ },
+        // The spine and head lean forward by +X.
+        { HumanBone.Spine, HumanBone.Neck, Vec3.UnitX, 30f, Vec3.UnitZ },
+        // Fingers curl toward the palm, which faces down: left by +Z, right by −Z.
+        { HumanBone.LeftIndex1, HumanBone.LeftIndex3, Vec3.UnitZ, 60f, -Vec3.UnitY },
+        { HumanBone.RightMiddle1, HumanBone.RightMiddle3, Vec3.UnitZ, -60f, -Vec3.UnitY },
+    };
+
+    [Theory]
+    [MemberData(nameof(Bends))]
+    public void Joints_bend_the_way_the_rig_says(HumanBone joint, HumanBone end, Vec3 axis, float degrees, Vec3 toward)
+    {
+        ModelRig rig = ModelAssetTests.Build("Posenta").GetComponent<ModelRig>()!;
+        SceneNode endNode = rig.Bone(end)!;
+        Vec3 before = endNode.Position;
+
+        rig.Bone(joint)!.LocalRotation = Quat.CreateFromAxisAngle(axis, degrees * MathF.PI / 180f);
+
+        Assert.True(Vec3.Dot(endNode.Position - before, toward) > 0.01f, $"{joint} sends {end} the wrong way");
+    }
+
+    [Theory]
+    [InlineData("Hand_L", true)]
+    [InlineData("Hand_R", false)]
+    public void Fingers_of_a_separate_hand_curl_toward_its_palm_about_X(string kind, bool left)
+    {
+        ModelRig rig = ModelAssetTests.Build(kind).GetComponent<ModelRig>()!;
+        SceneNode tip = rig.Bone(HumanBones.Finger(left, 2, 2))!;
+        Vec3 before = tip.Position;
+
+        rig.Bone(HumanBones.Finger(left, 2, 0))!.LocalRotation = Quat.CreateFromAxisAngle(Vec3.UnitX, 1f);
+
+        Assert.True(tip.Position.Z - before.Z > 0.01f);
+    }
 }
