@@ -53,6 +53,7 @@ public static class SliderPanelBuilder
         manager.RotationToggle = rotation;
         manager.OpenHeight = new Vec2(0f, 2f);
         manager.CloseHeight = Vec2.Zero;
+        panel.AddComponent<Pending.PendingJointPicker>();
         return manager;
     }
 
