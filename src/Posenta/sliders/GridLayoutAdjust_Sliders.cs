@@ -28,7 +28,8 @@ public sealed class GridLayoutAdjust_Sliders : Component, IRectSizeListener
         lay = Node.Parent?.Parent?.GetComponent<LayoutElement>();
     }
 
-    protected override void Start() => Apply();
+    /// <summary>Also when shown again: the rows are laid out in the same frame, before a start would run.</summary>
+    protected override void OnEnable() => Apply();
 
     private void Apply()
     {

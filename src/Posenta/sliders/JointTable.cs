@@ -26,19 +26,19 @@ public static class JointTable
     private static readonly JointRow[] s_left =
     [
         //   bone          chain to      blue (X)              green (Y)             red (Z)               share  bend goal
-        Free(Pelvis,                     T(3f),                T(3f),                T(3f)),
-        Chain(Spine,       UpperChest,   T(1.2f, -20f, 35f),   T(1.2f, -25f, 25f),   T(1.2f, -20f, 20f),   1f),
-        Chain(Chest,       UpperChest,   T(1.5f, -20f, 35f),   T(1.5f, -25f, 25f),   T(1.5f, -20f, 20f),   1f),
-        Chain(UpperChest,  UpperChest,   T(2f, -15f, 25f),     T(2f, -20f, 20f),     T(2f, -15f, 15f),     0.8f),
-        Free(Neck,                       T(2f),                T(3f),                T(2f)),
-        Free(Head,                       T(2f),                T(3f),                T(2f)),
+        Free(Pelvis,                     T(2f),                T(2f),                T(2f)),
+        Chain(Spine,       UpperChest,   T(0.8f, -20f, 30f),   T(0.8f, -25f, 25f),   T(0.8f, -20f, 20f),   1f),
+        Chain(Chest,       UpperChest,   T(1f, -15f, 25f),     T(1f, -20f, 20f),     T(1f, -15f, 15f),     1f),
+        Chain(UpperChest,  UpperChest,   T(1.2f, -10f, 20f),   T(1.2f, -15f, 15f),   T(1.2f, -10f, 10f),   0.8f),
+        Free(Neck,                       T(1.2f),              T(1.5f),              T(1.2f)),
+        Free(Head,                       T(1.2f),              T(1.5f),              T(1.2f)),
 
         Chain(LeftShoulder, LeftShoulder, __,                  T(1.5f, -15f, 20f),   T(-1.5f, -30f, 10f)),
-        Free(LeftUpperArm,               T(3f),                T(3f),                T(3f),                1f,    JointLimb.LeftArm),
+        Free(LeftUpperArm,               T(2.5f),              T(2.5f),              T(2.5f),              1f,    JointLimb.LeftArm),
         Chain(LeftForearm, LeftForearm,  T(3f, -80f, 80f),     T(3f, 0f, 150f),      __,                   1f,    JointLimb.LeftArm),
         Chain(LeftHand,    LeftHand,     T(2f, -30f, 30f),     T(2f, -30f, 30f),     T(2f, -70f, 80f)),
 
-        Free(LeftThigh,                  T(-3f),               T(3f),                T(-3f),               1f,    JointLimb.LeftLeg),
+        Free(LeftThigh,                  T(-2.5f),             T(2.5f),              T(-2.5f),             1f,    JointLimb.LeftLeg),
         Chain(LeftCalf,    LeftCalf,     T(3f, 0f, 150f),      T(2f, -20f, 20f),     __,                   1f,    JointLimb.LeftLeg),
         Chain(LeftFoot,    LeftFoot,     T(2f, -40f, 50f),     T(2f, -25f, 25f),     T(2f, -25f, 25f)),
         Chain(LeftToes,    LeftToes,     T(2f, -45f, 40f),     __,                   __),

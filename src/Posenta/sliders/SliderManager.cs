@@ -65,6 +65,7 @@ public sealed class SliderManager : Component
         }
         IsOpen = false;
         SetValueArea(CloseHeight);
+        ShowRowsIfAny();
         Tooltips.INCE?.ClearTooltipValue();
     }
 
@@ -138,6 +139,7 @@ public sealed class SliderManager : Component
                 dpadSliders[i].AxisId = iAdd + i;
             }
         }
+        ShowRowsIfAny();
     }
 
     protected override void Awake()
@@ -190,6 +192,21 @@ public sealed class SliderManager : Component
             imgBg = first.Node.GetChild(0).GetComponent<Image>();
             imgFill = first.FillRect?.Node.GetComponent<Image>();
         }
+    }
+
+    /// <summary>The rows' holder takes room in the panel only while one of its rows shows.</summary>
+    private void ShowRowsIfAny()
+    {
+        if (Node.ChildCount < 2)
+        {
+            return;
+        }
+        bool any = false;
+        foreach (SceneNode row in AllSliders)
+        {
+            any |= row.ActiveSelf;
+        }
+        Node.GetChild(1).SetActive(any);
     }
 
     private void SetFirstSliderColours(Color4 fill, Color4 background)

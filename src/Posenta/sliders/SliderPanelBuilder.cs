@@ -34,7 +34,7 @@ public static class SliderPanelBuilder
         body.BorderWidth = 1f;
         VerticalLayoutGroup column = panel.AddComponent<VerticalLayoutGroup>();
         column.Padding = Padding.All(UiTheme.Gap);
-        column.Spacing = UiTheme.Gap;
+        column.Spacing = 0f;
         column.ChildControlWidth = true;
         column.ChildForceExpandWidth = true;
         column.ChildControlHeight = true;
@@ -51,7 +51,7 @@ public static class SliderPanelBuilder
 
         SliderManager manager = panel.AddComponent<SliderManager>();
         manager.RotationToggle = rotation;
-        manager.OpenHeight = new Vec2(0f, 2f);
+        manager.OpenHeight = Vec2.Zero;
         manager.CloseHeight = Vec2.Zero;
         panel.AddComponent<Pending.PendingJointPicker>();
         return manager;
@@ -61,7 +61,9 @@ public static class SliderPanelBuilder
     {
         SceneNode rows = UiFactory.Rect(panel, "Rows").Node;
         GridLayoutGroup grid = rows.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vec2(Width - 2f * UiTheme.Gap, RowHeight);
         grid.Spacing = new Vec2(0f, 10f);
+        grid.Padding = new Padding(0f, 0f, 4f, UiTheme.Gap + 4f);
         grid.Constraint = GridConstraint.FixedColumnCount;
         grid.ConstraintCount = 1;
         rows.AddComponent<GridLayoutAdjust_Sliders>().mSize = new Vec2(Width - 2f * UiTheme.Gap, RowHeight);
@@ -86,7 +88,9 @@ public static class SliderPanelBuilder
 
         Slider slider = Track(row, GB.UI_Alpha, GB.UI_AlphaWhite);
         slider.Node.GetComponent<RectTransform>()!.Stretch(inset, 0f, inset, 0f);
-        slider.Node.AddComponent<Slider_SetSliderBehaviour>();
+        Slider_SetSliderBehaviour behaviour = slider.Node.AddComponent<Slider_SetSliderBehaviour>();
+        // The bottom slider's value shows on the shared text line while it changes.
+        slider.OnValueChanged.AddListener(behaviour.ShowValues);
         StepButton(slider.Node, "Minus", SliderIcons.Minus, -0.01f, left: true);
         StepButton(slider.Node, "Plus", SliderIcons.Plus, 0.01f, left: false);
     }

@@ -80,10 +80,12 @@ public sealed class FigureSliderTests : IDisposable
         _scene.Drag(_scene.OnTrack(0, 0.5f), 6f, 10);
 
         Assert.True(head.Position.Z > headZ + 0.05f, $"head at {head.Position}");
-        // Ten steps of 1 at 1.2° a unit, spread by each bone's share.
-        Assert.Equal(12f, Bend(HumanBone.Spine, 0), 2);
-        Assert.Equal(12f, Bend(HumanBone.Chest, 0), 2);
-        Assert.Equal(9.6f, Bend(HumanBone.UpperChest, 0), 2);
+        // Ten steps of 1 at the spine's rate, spread by each bone's share.
+        float rate = JointTable.For(HumanBone.Spine)!.Blue.Multiplier;
+        foreach (HumanBone b in new[] { HumanBone.Spine, HumanBone.Chest, HumanBone.UpperChest })
+        {
+            Assert.Equal(10f * rate * JointTable.For(b)!.Share, Bend(b, 0), 2);
+        }
     }
 
     [Fact]

@@ -41,6 +41,8 @@ public sealed class SliderPanelTests : IDisposable
         _scene.Deselect();
         Assert.Empty(_scene.ShownRows());
         Assert.False(_scene.Panel.IsOpen);
+        // The empty rows take no room: the closed panel is the strip of mode toggles alone.
+        Assert.False(_scene.Panel.Node.GetChild(1).ActiveSelf);
     }
 
     [Fact]
