@@ -2,7 +2,10 @@ using BenchmarkDotNet.Running;
 
 namespace Posenta.Bench;
 
-/// <summary>"frametime" times the whole program in its window; anything else goes to BenchmarkDotNet.</summary>
+/// <summary>
+/// "frametime" times the whole program in its window, "sceneload" the frames of scene loads; anything else goes to
+/// BenchmarkDotNet.
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -10,6 +13,10 @@ public static class Program
         if (args.Length > 0 && args[0] == FrameTimeRun.Command)
         {
             return FrameTimeRun.Run(args[1..]);
+        }
+        if (args.Length > 0 && args[0] == SceneLoadFrames.Command)
+        {
+            return SceneLoadFrames.Run(args[1..]);
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

@@ -24,6 +24,8 @@ public static class UserFeedback
     public static void Success(string term)
     {
         Log.Info("Banner: " + term);
+        Tooltips.INCE?.ShowTooltip(term, true);
+        UI_Feedback_AudioHandler.OnMainCamera?.UiFeedback(FeedbackType.Success);
     }
 
     /// <summary>An operation succeeded without a banner.</summary>
