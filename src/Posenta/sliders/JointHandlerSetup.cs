@@ -4,8 +4,9 @@ using Posenta.Engine.Scene;
 namespace Posenta.Sliders;
 
 /// <summary>
-/// Gives a freshly built model its joint handlers: the figures' bones from <see cref="JointTable"/>, an object's
-/// body one handler that turns the whole object. Runs after the asset is built and before it is placed.
+/// Gives a freshly built model its joint handlers: the pose nodes of figures, hands and the animal from
+/// <see cref="JointTable"/>, an object's body one handler that turns the whole object. Runs after the asset is
+/// built and before it is placed.
 /// </summary>
 public static class JointHandlerSetup
 {
@@ -20,51 +21,51 @@ public static class JointHandlerSetup
         {
             return;
         }
-        switch (rig.Family)
+        if (JointTable.ForFamily(rig.Family) is JointTable table)
         {
-            case ModelFamily.Humanoid:
-                AttachFigure(rig, root);
-                break;
-            case ModelFamily.Prop:
-            case ModelFamily.Primitive:
-            case ModelFamily.Combined:
-                AttachObject(rig);
-                break;
+            AttachJoints(rig, root, table);
+        }
+        else if (rig.Family is ModelFamily.Prop or ModelFamily.Primitive or ModelFamily.Combined)
+        {
+            AttachObject(rig);
         }
     }
 
-    private static void AttachFigure(ModelRig rig, SceneNode root)
+    private static void AttachJoints(ModelRig rig, SceneNode root, JointTable table)
     {
-        foreach (JointRow row in JointTable.Rows)
+        var nodes = new Dictionary<string, SceneNode>();
+        foreach (SceneNode node in rig.Armature)
         {
-            if (rig.Bone(row.Bone) is not SceneNode bone)
+            nodes.TryAdd(node.Name, node);
+        }
+        foreach (JointRow row in table.Rows)
+        {
+            if (!nodes.TryGetValue(row.Joint, out SceneNode? joint))
             {
                 continue;
             }
             if (row.IsChain)
             {
-                AttachChain(rig, bone, row);
+                AttachChain(table, joint, nodes[row.ChainEnd!], row);
             }
             else
             {
-                bone.AddComponent(Colours(new DpadHandler { UniformScaleReference = root }, row));
+                joint.AddComponent(Colours(new DpadHandler { UniformScaleReference = root }, row));
             }
         }
-        if (rig.Bone(HumanBone.Head) is SceneNode head && head.Parent?.GetComponent<DpadHandler>() is not null)
+        // A head whose neck has its own handler follows the neck's red slider a little.
+        if (nodes.TryGetValue("Head", out SceneNode? head) && head.Parent?.GetComponent<DpadHandler>() is not null)
         {
             head.AddComponent<DpadHandlerNeck>();
         }
     }
 
-    private static void AttachChain(ModelRig rig, SceneNode bone, JointRow row)
+    private static void AttachChain(JointTable table, SceneNode first, SceneNode last, JointRow row)
     {
-        DpadHandler_Chain master = bone.AddComponent(Colours(new DpadHandler_Chain(), row));
-        foreach (HumanBone memberBone in Members(row.Bone, row.ChainEnd!.Value))
+        DpadHandler_Chain master = first.AddComponent(Colours(new DpadHandler_Chain(), row));
+        foreach (SceneNode member in Members(first, last))
         {
-            if (rig.Bone(memberBone) is not SceneNode member || JointTable.For(memberBone) is not JointRow limits)
-            {
-                continue;
-            }
+            JointRow limits = table.For(member.Name) ?? row;
             member.AddComponent(new DpadChainSegment_Clamped
             {
                 DpadHandlerChainMaster = master,
@@ -75,19 +76,19 @@ public static class JointHandlerSetup
         }
     }
 
-    /// <summary>The bones from <paramref name="first"/> out to <paramref name="last"/>, root side first.</summary>
-    private static List<HumanBone> Members(HumanBone first, HumanBone last)
+    /// <summary>The nodes from <paramref name="first"/> out to <paramref name="last"/>, root side first.</summary>
+    private static List<SceneNode> Members(SceneNode first, SceneNode last)
     {
-        var members = new List<HumanBone>();
-        for (HumanBone? b = last; b is HumanBone bone; b = HumanBones.Parent(bone))
+        var members = new List<SceneNode>();
+        for (SceneNode? n = last; n is not null; n = n.Parent)
         {
-            members.Insert(0, bone);
-            if (bone == first)
+            members.Insert(0, n);
+            if (n == first)
             {
                 return members;
             }
         }
-        throw new InvalidOperationException($"{last} does not hang below {first}.");
+        throw new InvalidOperationException($"{last.Name} does not hang below {first.Name}.");
     }
 
     private static void AttachObject(ModelRig rig)

@@ -81,10 +81,10 @@ public sealed class FigureSliderTests : IDisposable
 
         Assert.True(head.Position.Z > headZ + 0.05f, $"head at {head.Position}");
         // Ten steps of 1 at the spine's rate, spread by each bone's share.
-        float rate = JointTable.For(HumanBone.Spine)!.Blue.Multiplier;
+        float rate = JointTable.Humanoid.For(HumanBone.Spine)!.Blue.Multiplier;
         foreach (HumanBone b in new[] { HumanBone.Spine, HumanBone.Chest, HumanBone.UpperChest })
         {
-            Assert.Equal(10f * rate * JointTable.For(b)!.Share, Bend(b, 0), 2);
+            Assert.Equal(10f * rate * JointTable.Humanoid.For(b)!.Share, Bend(b, 0), 2);
         }
     }
 

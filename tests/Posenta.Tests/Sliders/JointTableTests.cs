@@ -10,12 +10,11 @@ public sealed class JointTableTests
 {
     private readonly World _world = new();
 
-    private static readonly MODEL_TYPE[] s_humanoids = Enum.GetValues<MODEL_TYPE>().Where(k => k.IsHumanoid()).ToArray();
-
-    public static TheoryData<MODEL_TYPE> Humanoids()
+    /// <summary>Every kind that is posed joint by joint: the humanoids, the animal and the separate hands.</summary>
+    public static TheoryData<MODEL_TYPE> Posable()
     {
         var data = new TheoryData<MODEL_TYPE>();
-        foreach (MODEL_TYPE kind in s_humanoids)
+        foreach (MODEL_TYPE kind in Enum.GetValues<MODEL_TYPE>().Where(k => k.IsModel() && ModelAssets.Paths.Contains(ModelAssets.Folder + k)))
         {
             data.Add(kind);
         }
@@ -31,25 +30,32 @@ public sealed class JointTableTests
         return root.GetComponent<ModelRig>()!;
     }
 
-    private static IDpadHandler Handler(ModelRig rig, HumanBone bone) => rig.Bone(bone)!.GetComponent<IDpadHandler>()!;
+    private static SceneNode Joint(ModelRig rig, string name) => rig.Armature.Single(n => n.Name == name);
 
-    private static void Drag(ModelRig rig, HumanBone bone, int colour, float amount, int steps = 1)
+    private static void Drag(ModelRig rig, string joint, int colour, float amount, int steps = 1)
     {
+        IDpadHandler handler = Joint(rig, joint).GetComponent<IDpadHandler>()!;
         for (int i = 0; i < steps; i++)
         {
-            Handler(rig, bone).HandleInput(new Vec2(amount, colour));
+            handler.HandleInput(new Vec2(amount, colour));
         }
     }
 
+    private static void Drag(ModelRig rig, HumanBone bone, int colour, float amount, int steps = 1) => Drag(rig, bone.ToString(), colour, amount, steps);
+
     [Theory]
-    [MemberData(nameof(Humanoids))]
-    public void Every_humanoid_kind_has_a_handler_on_each_bone_of_the_table_and_offers_its_colours(MODEL_TYPE kind)
+    [MemberData(nameof(Posable))]
+    public void Every_posable_kind_has_a_handler_on_each_joint_of_its_table_and_offers_its_colours(MODEL_TYPE kind)
     {
         ModelRig rig = Place(kind);
+        JointTable table = JointTable.ForFamily(rig.Family)!;
 
-        foreach (JointRow row in JointTable.Rows)
+        // Every pose node but the root has its row; a separate hand has the rows of its own side only.
+        foreach (SceneNode node in rig.Armature.Skip(1))
         {
-            var handler = rig.Bone(row.Bone)!.GetComponent<DpadColourHandler>();
+            JointRow? row = table.For(node.Name);
+            Assert.True(row is not null, $"{kind} has no row for {node.Name}");
+            var handler = node.GetComponent<DpadColourHandler>();
             Assert.NotNull(handler);
             Assert.Equal(row.IsChain, handler is DpadHandler_Chain);
             for (int colour = 0; colour < 3; colour++)
@@ -57,9 +63,21 @@ public sealed class JointTableTests
                 Assert.Equal(row.Turn(colour).Offered, handler!.Offers(colour));
             }
         }
-        Assert.NotNull(rig.Bone(HumanBone.Head)!.GetComponent<DpadHandlerNeck>());
-        Assert.Equal(3, rig.Bone(HumanBone.LeftIndex1)!.GetComponent<DpadHandler_Chain>()!.ChainSegments.Count);
-        Assert.Equal(3, rig.Bone(HumanBone.Spine)!.GetComponent<DpadHandler_Chain>()!.ChainSegments.Count);
+        if (rig.Family != ModelFamily.Hand)
+        {
+            Assert.NotNull(Joint(rig, "Head").GetComponent<DpadHandlerNeck>());
+        }
+    }
+
+    [Fact]
+    public void Chains_hold_every_bone_out_to_their_last()
+    {
+        ModelRig figure = Place(MODEL_TYPE.Posenta);
+        Assert.Equal(3, Joint(figure, "LeftIndex1").GetComponent<DpadHandler_Chain>()!.ChainSegments.Count);
+        Assert.Equal(2, Joint(figure, "RightIndex2").GetComponent<DpadHandler_Chain>()!.ChainSegments.Count);
+        Assert.Equal(3, Joint(figure, "Spine").GetComponent<DpadHandler_Chain>()!.ChainSegments.Count);
+        ModelRig dog = Place(MODEL_TYPE.Animal);
+        Assert.Equal(3, Joint(dog, "Tail1").GetComponent<DpadHandler_Chain>()!.ChainSegments.Count);
     }
 
     // Dragging right (a positive amount) moves the tip the way the joint flexes.
@@ -80,7 +98,7 @@ public sealed class JointTableTests
         ModelRig rig = Place(MODEL_TYPE.Posenta);
         foreach (bool left in new[] { true, false })
         {
-            SceneNode tipNode = rig.Bone(HumanBones.Side(tip, left))!;
+            SceneNode tipNode = Joint(rig, HumanBones.Side(tip, left).ToString());
             Vec3 before = tipNode.Position;
             Drag(rig, HumanBones.Side(bone, left), colour, 3f);
             Vec3 moved = tipNode.Position - before;
@@ -107,7 +125,7 @@ public sealed class JointTableTests
         foreach (bool left in new[] { true, false })
         {
             HumanBone b = HumanBones.Side(bone, left);
-            SceneNode node = rig.Bone(b)!;
+            SceneNode node = Joint(rig, b.ToString());
             float sign = left || colour == 0 ? 1f : -1f;
 
             Drag(rig, b, colour, 30f, 20);
@@ -135,10 +153,32 @@ public sealed class JointTableTests
 
         foreach (HumanBone left in new[] { HumanBone.LeftHand, HumanBone.LeftMiddle3, HumanBone.LeftFoot, HumanBone.LeftToes })
         {
-            Vec3 l = rig.Bone(left)!.Position;
-            Vec3 r = rig.Bone(HumanBones.Right(left))!.Position;
+            Vec3 l = Joint(rig, left.ToString()).Position;
+            Vec3 r = Joint(rig, HumanBones.Right(left).ToString()).Position;
             Assert.True(Vec3.Distance(l, new Vec3(-r.X, r.Y, r.Z)) < 1e-3f, $"{left} at {l}, its mirror at {r}");
         }
+    }
+
+    // The hands and the animal flex the same way: fingers toward the palm, the tail up, legs forward, the head forward and down.
+    [Theory]
+    [InlineData(MODEL_TYPE.Hand_L, "LeftIndex1", 0, "LeftIndex3", 0f, 0f, 1f)]
+    [InlineData(MODEL_TYPE.Hand_R, "RightIndex1", 0, "RightIndex3", 0f, 0f, 1f)]
+    [InlineData(MODEL_TYPE.Animal, "Tail1", 0, "Tail3", 0f, 1f, 0f)]
+    [InlineData(MODEL_TYPE.Animal, "BackLeftUpper", 0, "BackLeftFoot", 0f, 0f, 1f)]
+    [InlineData(MODEL_TYPE.Animal, "BackRightUpper", 0, "BackRightFoot", 0f, 0f, 1f)]
+    [InlineData(MODEL_TYPE.Animal, "FrontLeftUpper", 2, "FrontLeftPaw", -1f, 0f, 0f)]
+    [InlineData(MODEL_TYPE.Animal, "FrontRightUpper", 2, "FrontRightPaw", 1f, 0f, 0f)]
+    [InlineData(MODEL_TYPE.Animal, "Neck", 0, "Head", 0f, -0.6f, 0.8f)]
+    public void Dragging_right_flexes_the_joints_of_hands_and_the_animal(MODEL_TYPE kind, string joint, int colour, string tip, float dx, float dy, float dz)
+    {
+        ModelRig rig = Place(kind);
+        SceneNode tipNode = Joint(rig, tip);
+        Vec3 before = tipNode.Position;
+
+        Drag(rig, joint, colour, 3f);
+
+        float along = Vec3.Dot(Vec3.Normalize(tipNode.Position - before), new Vec3(dx, dy, dz));
+        Assert.True(along > 0.7f, $"{joint} colour {colour} moved {tip} by {tipNode.Position - before}");
     }
 
     [Fact]
