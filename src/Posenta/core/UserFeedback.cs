@@ -20,6 +20,14 @@ public static class UserFeedback
         UI_Feedback_AudioHandler.OnMainCamera?.UiFeedback(FeedbackType.Error);
     }
 
+    /// <summary>An operation was refused with a plain tooltip instead of a banner; the state stays as it was.</summary>
+    public static void Refusal(string term)
+    {
+        Log.Info("Tooltip: " + term);
+        Tooltips.INCE?.ShowTooltip(term);
+        UI_Feedback_AudioHandler.OnMainCamera?.UiFeedback(FeedbackType.Error);
+    }
+
     /// <summary>An operation succeeded and says so with its log-banner term.</summary>
     public static void Success(string term)
     {
