@@ -1,4 +1,5 @@
 using Posenta.Desktop.Rendering;
+using Posenta.Engine.Interface;
 using Posenta.Engine.Scene;
 
 namespace Posenta.Desktop;
@@ -36,6 +37,7 @@ public static class Program
                 Console.Error.WriteLine($"There is no model set or kind '{options.Gallery}'.");
                 return 2;
             }
+            world.Interface().Clipboard = new WindowClipboard();
             using var renderer = new SceneRenderer(redrawShadowsEveryFrame: options.BenchFrames);
             int exitCode = new FrameLoop(world, options, renderer).Run();
             MainScene.Closing();

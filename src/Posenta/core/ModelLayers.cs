@@ -9,11 +9,5 @@ public static class ModelLayers
     public const int Shown = 9;
 
     /// <summary>Puts the node and every node below it on <paramref name="layer"/>.</summary>
-    public static void SetLayerRecursively(SceneNode node, int layer)
-    {
-        foreach (SceneNode n in node.SelfAndDescendants())
-        {
-            n.Layer = layer;
-        }
-    }
+    public static void SetLayerRecursively(SceneNode node, int layer) => ExtensionTransform.SetLayer(node, layer, includeChildren: true);
 }

@@ -135,11 +135,7 @@ public sealed class SceneTextExchange
             {
                 continue;
             }
-            IEnumerator placing = PlaceModel(model, entry, scene.CarriesScale);
-            while (placing.MoveNext())
-            {
-                yield return placing.Current;
-            }
+            yield return PlaceModel(model, entry, scene.CarriesScale);
         }
         Finish(target);
         yield return new WaitSeconds(timeDisabled);

@@ -89,6 +89,8 @@ public sealed class DefaultEventsBase : Component
         playerInput["Shortcut_Lightmode"].Performed += _ => ShortCut_LightMode();
         playerInput["Shortcut_Next"].Performed += _ => SceneHandling.INCE?.CycleThroughModels();
         playerInput["Shortcut_Delete"].Performed += _ => DeleteSelectedModel();
+        playerInput["Shortcut_Copy"].Performed += _ => GB.DATAMODEL?.Export_Text();
+        playerInput["Shortcut_Paste"].Performed += _ => GB.DATAMODEL?.Import_Text();
         playerInput["Shortcut_Undo"].Performed += _ => HistoryManager.INCE?.PerformUndo();
         playerInput["Shortcut_Redone"].Performed += _ => HistoryManager.INCE?.PerformRedo();
         panGesture = new PanGestureRecognizer { ThresholdUnits = 0.15f, RestartSpeedUnits = 0.001f, RestartSeconds = 0.001f };
