@@ -262,6 +262,27 @@ public sealed class SliderPanelTests : IDisposable
     }
 
     [Fact]
+    public void A_new_selected_model_makes_rotation_the_mode_again_and_a_light_toggle_switches_every_mode_off()
+    {
+        (SceneNode part, _) = FigurePart();
+        _scene.Select(part);
+        _scene.ClickMode("Uniform");
+
+        MessageBus.Instance.Send("SelectionDataModelChanged");
+        Assert.Same(_scene.Panel.RotationToggle, Toggle_SetSliderBehaviour.currentToggle);
+        Assert.False(_scene.ModeToggle("Uniform").IsOn);
+        _scene.Select(part);
+        Assert.Equal(new[] { 0, 1, 2 }, _scene.ShownRows());
+
+        _scene.ClickMode("FieldOfView");
+        Assert.Equal(new[] { 3 }, _scene.ShownRows());
+        MessageBus.Instance.Send("SliderBehaviourDeselectAllToggles");
+        Assert.False(_scene.ModeToggle("FieldOfView").IsOn);
+        Assert.Empty(_scene.ShownRows());
+        Assert.Equal(SliderType.None, _scene.Bottom.CurrentSliderBehaviour);
+    }
+
+    [Fact]
     public void The_light_guide_toggle_asks_for_the_guides_or_hides_them()
     {
         var check = _scene.Panel.Node.AddComponent<Toggle_CheckSliderValue>();
