@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Posenta.Desktop.Rendering;
+using Posenta.Desktop.Rendering.Interface;
 using Posenta.Engine.Input;
 using Posenta.Engine.Scene;
 using Raylib_cs;
@@ -24,15 +25,17 @@ internal sealed class FrameLoop
     private readonly World _world;
     private readonly HostOptions _options;
     private readonly SceneRenderer _renderer;
+    private readonly InterfaceRenderer _interface;
     private readonly InputReader _input = new();
     private readonly InputSnapshot _snapshot = new();
     private readonly FrameStats _stats = new();
 
-    public FrameLoop(World world, HostOptions options, SceneRenderer renderer)
+    public FrameLoop(World world, HostOptions options, SceneRenderer renderer, InterfaceRenderer interfaceRenderer)
     {
         _world = world;
         _options = options;
         _renderer = renderer;
+        _interface = interfaceRenderer;
     }
 
     /// <summary>Runs until the window closes or the frame count is reached; returns the process exit code.</summary>
@@ -61,6 +64,7 @@ internal sealed class FrameLoop
                 drawnVersion = _world.Version;
                 Raylib.BeginDrawing();
                 _renderer.Draw(_world);
+                _interface.Draw(_world);
                 if (capture && !ScreenCapture.Save(_options.ScreenshotPath!))
                 {
                     exitCode = 1;

@@ -1,4 +1,5 @@
 using Posenta.Desktop.Rendering;
+using Posenta.Desktop.Rendering.Interface;
 using Posenta.Engine.Interface;
 using Posenta.Engine.Scene;
 
@@ -39,7 +40,8 @@ public static class Program
             }
             world.Interface().Clipboard = new WindowClipboard();
             using var renderer = new SceneRenderer(redrawShadowsEveryFrame: options.BenchFrames);
-            int exitCode = new FrameLoop(world, options, renderer).Run();
+            using var interfaceRenderer = new InterfaceRenderer(world);
+            int exitCode = new FrameLoop(world, options, renderer, interfaceRenderer).Run();
             MainScene.Closing();
             return exitCode;
         }

@@ -146,7 +146,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Like the library's own 3D mode, but with the engine's view and projection (row-vector) as given.</summary>
-    private static void Begin3D(Matrix4x4 view, Matrix4x4 projection)
+    internal static void Begin3D(Matrix4x4 view, Matrix4x4 projection)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -165,7 +165,7 @@ internal sealed class SceneRenderer : IDisposable
         return new Color4(c.R * k, c.G * k, c.B * k);
     }
 
-    private static unsafe void SetColor(ref GpuMaterial material, Color4 color)
+    internal static unsafe void SetColor(ref GpuMaterial material, Color4 color)
     {
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ToLibrary(color);
     }

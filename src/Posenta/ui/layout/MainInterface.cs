@@ -1,5 +1,6 @@
 using Posenta.Engine.Interface;
 using Posenta.Engine.Scene;
+using Posenta.History;
 using Posenta.Sliders;
 
 namespace Posenta.UI.Layout;
@@ -14,6 +15,9 @@ public static class MainInterface
         var canvas = new SceneNode(CanvasName);
         canvas.AddComponent<RectTransform>();
         canvas.AddComponent<Canvas>();
+        TopBarBuilder.Build(canvas);
+        Toggle addMenu = SideMenuBuilder.Build(canvas);
+        AddMenuBuilder.Build(canvas, addMenu);
         StatusBarBuilder.Build(canvas);
         ViewPanelBuilder.Build(canvas);
         SliderPanelBuilder.Build(canvas);
@@ -21,6 +25,11 @@ public static class MainInterface
         PopupBuilder.Build(canvas);
         HoverHintBuilder.Build(canvas);
         world.Add(canvas);
+        // The history manager shows the redo button after an undo and hides it after a new step.
+        if (HistoryManager.INCE is { } history)
+        {
+            history.RedoButton ??= canvas.FindDeep("_Redo");
+        }
         return canvas;
     }
 }

@@ -1,0 +1,170 @@
+using Posenta.Engine.Interface;
+using Posenta.Engine.Math;
+using Posenta.Engine.Scene;
+using Raylib_cs;
+
+namespace Posenta.Desktop.Rendering.Interface;
+
+/// <summary>
+/// Draws the interface's draw list over the 3D view: boxes through the distance-field shader, icons from their
+/// cached textures, text glyph by glyph at whole pixels, and clipping by scissor rectangles.
+/// </summary>
+/// <remarks>
+/// It also gives the world's interface the real font metrics when it is made, so the layout measures text exactly
+/// as it is drawn here.
+/// </remarks>
+internal sealed class InterfaceRenderer : IDisposable
+{
+    private readonly InterfaceFonts _fonts = new();
+    private readonly BoxShader _boxes = new();
+    private readonly IconCache _icons = new();
+    private readonly ModelIconRenderer _models = new();
+    private readonly Stack<RectF> _clips = new();
+
+    public InterfaceRenderer(World world)
+    {
+        InterfaceSystem ui = world.Interface();
+        ui.FontMetrics = _fonts;
+        _icons.TextureSource = _models.Find;
+    }
+
+    /// <summary>Draws the last laid-out interface of <paramref name="world"/>.</summary>
+    public void Draw(World world)
+    {
+        IReadOnlyList<DrawCommand> commands = world.Interface().DrawList.Commands;
+        PreparePictures(commands);
+        Rlgl.DisableDepthTest();
+        for (int i = 0; i < commands.Count; i++)
+        {
+            DrawCommand c = commands[i];
+            switch (c.Kind)
+            {
+                case DrawCommandKind.Box:
+                    DrawBox(c);
+                    break;
+                case DrawCommandKind.Icon:
+                    DrawIcon(c);
+                    break;
+                case DrawCommandKind.Text:
+                    DrawText(c);
+                    break;
+                case DrawCommandKind.PushClip:
+                    _clips.Push(c.Rect);
+                    Scissor(c.Rect);
+                    break;
+                case DrawCommandKind.PopClip:
+                    _clips.TryPop(out _);
+                    if (_clips.TryPeek(out RectF outer))
+                    {
+                        Scissor(outer);
+                    }
+                    else
+                    {
+                        Raylib.EndScissorMode();
+                    }
+                    break;
+            }
+        }
+        if (_clips.Count > 0)
+        {
+            _clips.Clear();
+            Raylib.EndScissorMode();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        if (_models.Pending > 0)
+        {
+            // Pictures left for the next frame's budget: make sure there is a next drawn frame.
+            world.MarkChanged();
+        }
+    }
+
+    public void Dispose()
+    {
+        _models.Dispose();
+        _fonts.Dispose();
+        _boxes.Dispose();
+        _icons.Dispose();
+    }
+
+    /// <summary>Asks for the model pictures this frame shows and makes what the budget allows, before any clip.</summary>
+    private void PreparePictures(IReadOnlyList<DrawCommand> commands)
+    {
+        for (int i = 0; i < commands.Count; i++)
+        {
+            if (commands[i].Icon?.TextureKey is { } key)
+            {
+                _models.Find(key);
+            }
+        }
+        _models.MakePending();
+    }
+
+    private void DrawBox(in DrawCommand c)
+    {
+        RectF r = Snap(c.Rect);
+        if (r.Width <= 0f || r.Height <= 0f)
+        {
+            return;
+        }
+        // Hairlines stay whole pixels wide at every scale, so borders look the same everywhere.
+        float outline = c.OutlineWidth > 0f ? MathF.Max(1f, MathF.Round(c.OutlineWidth)) : 0f;
+        _boxes.Draw(r, ToLibrary(c.Color), c.CornerRadius, outline, c.Softness);
+    }
+
+    private void DrawIcon(in DrawCommand c)
+    {
+        RectF r = Snap(c.Rect);
+        int side = (int)MathF.Round(r.Width);
+        if (side <= 0 || _icons.Get(c.Icon!, side) is not { } found)
+        {
+            return;
+        }
+        Texture2D texture = found.Texture;
+        var source = new Rectangle(0, 0, texture.Width, found.FlippedY ? -texture.Height : texture.Height);
+        var dest = new Rectangle(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f, r.Width, r.Height);
+        Raylib.DrawTexturePro(texture, source, dest, new Vec2(r.Width * 0.5f, r.Height * 0.5f), c.RotationDegrees, ToLibrary(c.Color));
+    }
+
+    private void DrawText(in DrawCommand c)
+    {
+        TextLayout layout = c.Text!;
+        int px = layout.PixelSize;
+        // Glyphs are placed by their em box, centred in the line.
+        float inLine = MathF.Floor((layout.LineHeight - px) * 0.5f);
+        float left = MathF.Round(c.Rect.X);
+        float top = MathF.Round(c.Rect.Y);
+        foreach (TextRun run in layout.Runs)
+        {
+            Color color = ToLibrary(run.Resolve(c.Color));
+            float x = left + run.Offset.X;
+            float y = top + run.Offset.Y + inLine;
+            float end = _fonts.Draw(layout.Plain.AsSpan(run.Start, run.Length), run.Bold, px, x, y, color);
+            if (run.Underline)
+            {
+                float thickness = MathF.Max(1f, MathF.Round(px / 14f));
+                Raylib.DrawRectangleRec(new Rectangle(x, y + MathF.Round(px * 1.02f), end - x, thickness), color);
+            }
+        }
+    }
+
+    private static void Scissor(RectF r)
+    {
+        RectF s = Snap(r);
+        Raylib.BeginScissorMode((int)s.X, (int)s.Y, (int)s.Width, (int)s.Height);
+    }
+
+    /// <summary>Whole-pixel edges, so boxes and icons are crisp.</summary>
+    private static RectF Snap(RectF r)
+    {
+        float x0 = MathF.Round(r.X);
+        float y0 = MathF.Round(r.Y);
+        return new RectF(x0, y0, MathF.Round(r.XMax) - x0, MathF.Round(r.YMax) - y0);
+    }
+
+    private static Color ToLibrary(Color4 c) => new(
+        (byte)(System.Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f),
+        (byte)(System.Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f),
+        (byte)(System.Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f),
+        (byte)(System.Math.Clamp(c.A, 0f, 1f) * 255f + 0.5f));
+}

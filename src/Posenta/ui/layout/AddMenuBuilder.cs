@@ -1,0 +1,148 @@
+using Posenta.Core;
+using Posenta.Engine.Interface;
+using Posenta.Engine.Localization;
+using Posenta.Engine.Math;
+using Posenta.Engine.Scene;
+
+namespace Posenta.UI.Layout;
+
+/// <summary>
+/// Builds the add-model menu: a panel beside the rail with a title, category chips and a scrolling grid of one
+/// tile per kind, each showing a picture of its model.
+/// </summary>
+/// <remarks>
+/// Hierarchy: "Add Menu" / "Body" / "Scroll" / "Viewport" / "Content" / tile, so the menu panel is the fifth
+/// ancestor of every tile, the one an entry hides after adding its model. A tile's picture is the host's
+/// photograph of the model ("model/" followed by the kind's name).
+/// </remarks>
+public static class AddMenuBuilder
+{
+    public const float Width = 404f;
+    public const float HeaderHeight = 46f;
+    public const float FilterTop = 46f;
+    public const float ChipHeight = 26f;
+    public const int ChipColumns = 5;
+    public static readonly Vec2 TileSize = new(86f, 98f);
+
+    /// <summary>Key of a kind's picture among the icons.</summary>
+    public static string PictureKey(MODEL_TYPE kind) => "model/" + kind;
+
+    public static void Build(SceneNode canvas, Toggle opener)
+    {
+        float left = SideMenuBuilder.Position.X + UiTheme.RailWidth + UiTheme.Gap;
+        RectTransform menu = UiFactory.Rect(canvas, "Add Menu");
+        menu.SetAnchors(Vec2.Zero, new Vec2(0f, 1f), new Vec2(0f, 1f));
+        menu.SetOffsets(new Vec2(left, StatusBarBuilder.Height + UiTheme.Gap + 4f), new Vec2(left + Width, -SideMenuBuilder.Position.Y));
+        SceneNode body = UiFactory.Panel(menu.Node);
+
+        Header(body, opener);
+        float filtersHeight = Filters(body);
+        Grid(body, FilterTop + filtersHeight + 12f);
+        menu.Node.AddComponent<PanelToggleSync>().toggle = opener;
+    }
+
+    private static void Header(SceneNode body, Toggle opener)
+    {
+        RectTransform title = UiFactory.TopLeft(body, "Title", 18f, 0f, Width - 80f, HeaderHeight);
+        UiFactory.Label(title.Node, "UI/Menu/Add title", UiTheme.TitleSize, UiTheme.Text, bold: true);
+
+        Button close = UiFactory.IconButton(body, "Close Add Menu", UiIcons.Close, "Tooltip/Close", "Popup/Add model", size: 30f);
+        RectTransform rt = close.Node.GetComponent<RectTransform>()!;
+        rt.SetAnchors(Vec2.One, Vec2.One, Vec2.One);
+        rt.AnchoredPosition = new Vec2(-8f, -8f);
+        close.OnClick.AddListener(() => opener.IsOn = false);
+    }
+
+    /// <summary>The category chips in rows; returns their height.</summary>
+    private static float Filters(SceneNode body)
+    {
+        int rows = (AddMenuCatalog.Categories.Count + ChipColumns - 1) / ChipColumns;
+        float height = rows * ChipHeight + (rows - 1) * 6f;
+        RectTransform rt = UiFactory.TopLeft(body, "Filters", 14f, FilterTop, Width - 28f, height);
+        GridLayoutGroup grid = rt.Node.AddComponent<GridLayoutGroup>();
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = ChipColumns;
+        grid.Spacing = new Vec2(6f, 6f);
+        grid.CellSize = new Vec2((Width - 28f - 6f * (ChipColumns - 1)) / ChipColumns, ChipHeight);
+        ToggleGroup group = rt.Node.AddComponent<ToggleGroup>();
+        foreach (AddModelFilterOne category in AddMenuCatalog.Categories)
+        {
+            Toggle chip = UiFactory.Chip(rt.Node, "Filter " + category, AddMenuCatalog.CategoryTerm(category), group);
+            Button_SortModel sort = chip.Node.AddComponent<Button_SortModel>();
+            sort.MainFilter = category;
+            chip.OnValueChanged.AddListener(on =>
+            {
+                if (on)
+                {
+                    sort.OnClick();
+                }
+            });
+            chip.SetIsOnWithoutNotify(category == AddModelFilterOne.All);
+        }
+        return height;
+    }
+
+    private static void Grid(SceneNode body, float top)
+    {
+        RectTransform scrollRect = UiFactory.Rect(body, "Scroll");
+        scrollRect.Stretch(10f, 10f, 6f, top);
+        ScrollRect scroll = scrollRect.Node.AddComponent<ScrollRect>();
+
+        RectTransform viewport = UiFactory.Rect(scrollRect.Node, "Viewport");
+        viewport.Stretch(0f, 0f, 12f, 0f);
+        UiFactory.Box(viewport.Node, Color4.Clear);
+        viewport.Node.AddComponent<RectMask>();
+        scroll.Viewport = viewport;
+
+        RectTransform content = UiFactory.Rect(viewport.Node, "Content");
+        content.SetAnchors(new Vec2(0f, 1f), Vec2.One, new Vec2(0f, 1f));
+        content.SizeDelta = Vec2.Zero;
+        GridLayoutGroup grid = content.Node.AddComponent<GridLayoutGroup>();
+        grid.CellSize = TileSize;
+        grid.Spacing = new Vec2(6f, 6f);
+        grid.Padding = Padding.All(2f);
+        content.Node.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        scroll.Content = content;
+        foreach ((MODEL_TYPE kind, AddModelFilterOne category) in AddMenuCatalog.Entries)
+        {
+            Tile(content.Node, kind, category);
+        }
+
+        RectTransform track = UiFactory.Rect(scrollRect.Node, "Scrollbar");
+        track.SetAnchors(new Vec2(1f, 0f), Vec2.One, new Vec2(1f, 0.5f));
+        track.SizeDelta = new Vec2(4f, -4f);
+        UiFactory.Box(track.Node, new Color4(1f, 1f, 1f, 0.05f), 2f, catchesPointer: false);
+        RectTransform handle = UiFactory.Fill(track.Node, "Handle");
+        UiFactory.Box(handle.Node, new Color4(1f, 1f, 1f, 0.28f), 2f, catchesPointer: false);
+        scroll.VerticalScrollbarHandle = handle;
+    }
+
+    private static void Tile(SceneNode content, MODEL_TYPE kind, AddModelFilterOne category)
+    {
+        string name = AddMenuCatalog.NameTerm(kind);
+        RectTransform tile = UiFactory.Rect(content, "_Add " + kind);
+        UiFactory.Box(tile.Node, UiTheme.TileFill, 10f);
+        Button button = tile.Node.AddComponent<Button>();
+        button.Colors = UiFactory.ToggleLook;
+        Button_AddModel add = tile.Node.AddComponent<Button_AddModel>();
+        add.modelType = kind;
+        button.OnClick.AddListener(add.OnClick);
+        tile.Node.AddComponent<Button_SortModel_Listener>().MyMainFilter = category;
+
+        RectTransform pictureRect = UiFactory.Rect(tile.Node, "Icon");
+        pictureRect.Stretch(8f, 26f, 8f, 6f);
+        Image picture = UiFactory.Box(pictureRect.Node, Color4.White, catchesPointer: false);
+        picture.Icon = Icon.FromTexture(PictureKey(kind));
+        pictureRect.Node.AddComponent<LocalizedText>().Term = "Popup/Model tile";
+
+        RectTransform labelRect = UiFactory.Rect(tile.Node, "Label");
+        labelRect.SetAnchors(Vec2.Zero, new Vec2(1f, 0f), new Vec2(0.5f, 0f));
+        labelRect.SetOffsets(new Vec2(4f, 5f), new Vec2(-4f, 24f));
+        Text label = UiFactory.Label(labelRect.Node, name, UiTheme.SmallSize, UiTheme.TextDim, TextAlign.MiddleCenter);
+        tile.Node.AddComponent<SelectableTint>().Graphics.Add((label, UiFactory.ContentLook));
+
+        tile.Node.AddComponent<LocalizedText>().Term = name;
+        tile.Node.AddComponent<TooltipSender>();
+        tile.Node.AddComponent<HoverHint>();
+    }
+}

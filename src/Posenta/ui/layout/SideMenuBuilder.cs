@@ -1,0 +1,37 @@
+using Posenta.Core;
+using Posenta.Engine.Interface;
+using Posenta.Engine.Scene;
+
+namespace Posenta.UI.Layout;
+
+/// <summary>Builds the floating rail at the left: the add-model toggle, then duplicate, delete and cycle.</summary>
+public static class SideMenuBuilder
+{
+    /// <summary>Top-left corner of the rail in canvas units (y down from the window's top).</summary>
+    public static readonly Vec2 Position = new(UiTheme.Gap + 4f, UiTheme.BarHeight + UiTheme.Gap + 4f);
+
+    /// <summary>Builds the rail and returns the add-model toggle.</summary>
+    public static Toggle Build(SceneNode canvas)
+    {
+        RectTransform rail = UiFactory.TopLeft(canvas, "Side Menu", Position.X, Position.Y, UiTheme.RailWidth, 200f);
+        SceneNode body = UiFactory.Panel(rail.Node);
+        VerticalLayoutGroup column = rail.Node.AddComponent<VerticalLayoutGroup>();
+        column.Padding = Padding.All(UiTheme.Gap);
+        column.Spacing = 6f;
+        column.ChildAlignment = TextAlign.UpperCenter;
+        rail.Node.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        body.AddComponent<LayoutElement>().IgnoreLayout = true;
+        rail.Node.GetChild(0).AddComponent<LayoutElement>().IgnoreLayout = true;
+
+        Toggle add = UiFactory.IconToggle(rail.Node, "_Add menu", UiIcons.Plus, "Tooltip/Add model", "Popup/Add model");
+        UiFactory.Separator(rail.Node, vertical: false, length: UiTheme.ControlSize - 8f);
+
+        Button duplicate = UiFactory.IconButton(rail.Node, "_Duplicate", UiIcons.Duplicate, "Tooltip/Duplicate", "Popup/Duplicate");
+        duplicate.OnClick.AddListener(duplicate.Node.AddComponent<Button_Duplicate>().OnClick);
+        Button delete = UiFactory.IconButton(rail.Node, "_Disable this Model", UiIcons.Trash, "Tooltip/Delete", "Popup/Delete");
+        delete.OnClick.AddListener(delete.Node.AddComponent<DisableModel>().OnClick);
+        Button cycle = UiFactory.IconButton(rail.Node, "_Cycle", UiIcons.Cycle, "Tooltip/Cycle", "Popup/Cycle");
+        cycle.OnClick.AddListener(cycle.Node.AddComponent<Button_CycleThroughModels>().OnClick);
+        return add;
+    }
+}

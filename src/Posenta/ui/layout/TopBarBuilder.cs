@@ -1,0 +1,64 @@
+using Posenta.Core;
+using Posenta.Engine.Interface;
+using Posenta.Engine.Scene;
+using Posenta.History;
+
+namespace Posenta.UI.Layout;
+
+/// <summary>Builds the bar along the top of the window: the program's mark and name, then new scene, undo and redo.</summary>
+public static class TopBarBuilder
+{
+    public static void Build(SceneNode canvas)
+    {
+        RectTransform bar = UiFactory.Rect(canvas, "Top Bar");
+        bar.SetAnchors(new Vec2(0f, 1f), Vec2.One, new Vec2(0.5f, 1f));
+        bar.SizeDelta = new Vec2(0f, UiTheme.BarHeight);
+        Image background = UiFactory.Box(bar.Node, UiTheme.Panel);
+        background.BorderColor = UiTheme.PanelBorder;
+        background.BorderWidth = 1f;
+        HorizontalLayoutGroup row = bar.Node.AddComponent<HorizontalLayoutGroup>();
+        row.Padding = new Padding(14f, 14f, 4f, 4f);
+        row.Spacing = 4f;
+        row.ChildAlignment = TextAlign.MiddleLeft;
+
+        Brand(bar.Node);
+        UiFactory.Separator(bar.Node, vertical: true, length: 22f);
+        Spacer(bar.Node, 6f);
+
+        Button newScene = UiFactory.IconButton(bar.Node, "_New Scene", UiIcons.NewScene, "Tooltip/New scene", "Popup/New scene");
+        newScene.OnClick.AddListener(newScene.Node.AddComponent<Button_NewScene>().OnClick);
+        Spacer(bar.Node, 6f);
+        UndoRedo(bar.Node, "_Undo", UiIcons.Undo, "Tooltip/Undo", "Popup/Undo", isUndo: true);
+        UndoRedo(bar.Node, "_Redo", UiIcons.Redo, "Tooltip/Redo", "Popup/Redo", isUndo: false);
+    }
+
+    private static void Brand(SceneNode bar)
+    {
+        RectTransform logo = UiFactory.Rect(bar, "Logo");
+        LayoutElement logoSize = logo.Node.AddComponent<LayoutElement>();
+        logoSize.PreferredWidth = 24f;
+        logoSize.PreferredHeight = 24f;
+        Image mark = UiFactory.Box(logo.Node, UiTheme.Accent, catchesPointer: false);
+        mark.Icon = UiIcons.Logo;
+
+        RectTransform title = UiFactory.Rect(bar, "Title");
+        LayoutElement titleSize = title.Node.AddComponent<LayoutElement>();
+        titleSize.PreferredWidth = 86f;
+        titleSize.PreferredHeight = 24f;
+        UiFactory.Label(title.Node, "UI/App/Title", UiTheme.TitleSize, UiTheme.Text, bold: true);
+    }
+
+    private static void UndoRedo(SceneNode bar, string name, Icon icon, string tooltip, string popup, bool isUndo)
+    {
+        Button button = UiFactory.IconButton(bar, name, icon, tooltip, popup);
+        Button_UndoRedo control = new() { IsUndo = isUndo };
+        button.Node.AddComponent(control);
+        button.OnClick.AddListener(control.OnClick);
+    }
+
+    private static void Spacer(SceneNode parent, float width)
+    {
+        RectTransform rt = UiFactory.Rect(parent, "Space");
+        rt.Node.AddComponent<LayoutElement>().PreferredWidth = width;
+    }
+}
