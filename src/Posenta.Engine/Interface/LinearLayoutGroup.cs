@@ -7,6 +7,7 @@ namespace Posenta.Engine.Interface;
 /// When the group controls the children's size on the main axis, they get their preferred sizes, shrunk toward
 /// their minimum sizes when space is short, and share the space left over by their flexible sizes. On the cross
 /// axis a controlled child fills the group when it is flexible (or forced to expand), else takes its preferred size.
+/// A child that asks for no room at all (a collapsed control, an empty row) takes no spacing either.
 /// </remarks>
 public abstract class LinearLayoutGroup : LayoutGroup
 {
@@ -77,6 +78,7 @@ public abstract class LinearLayoutGroup : LayoutGroup
         float min = 0f;
         float preferred = 0f;
         float flexible = 0f;
+        int present = 0;
         foreach (RectTransform child in children)
         {
             (float cMin, float cPref, float cFlex) = ChildSizes(child, axis);
@@ -85,6 +87,7 @@ public abstract class LinearLayoutGroup : LayoutGroup
                 min += cMin;
                 preferred += cPref;
                 flexible += cFlex;
+                present += TakesRoom(child) ? 1 : 0;
             }
             else
             {
@@ -93,10 +96,10 @@ public abstract class LinearLayoutGroup : LayoutGroup
                 flexible = MathF.Max(flexible, cFlex);
             }
         }
-        if (main && children.Count > 1)
+        if (main && present > 1)
         {
-            min += _spacing * (children.Count - 1);
-            preferred += _spacing * (children.Count - 1);
+            min += _spacing * (present - 1);
+            preferred += _spacing * (present - 1);
         }
         float pad = PaddingTotal(axis);
         return (min + pad, preferred + pad, flexible);
@@ -121,10 +124,16 @@ public abstract class LinearLayoutGroup : LayoutGroup
             position += extra * AlignmentFraction(axis);
         }
         bool controls = Controls(axis);
+        bool first = true;
         for (int k = 0; k < children.Count; k++)
         {
             RectTransform child = children[_reverseArrangement ? children.Count - 1 - k : k];
             (float cMin, float cPref, float cFlex) = ChildSizes(child, axis);
+            if (TakesRoom(child))
+            {
+                position += first ? 0f : _spacing;
+                first = false;
+            }
             float slot = size >= totalPref ? cPref : cMin + (cPref - cMin) * shrink;
             if (totalFlex > 0f)
             {
@@ -139,8 +148,15 @@ public abstract class LinearLayoutGroup : LayoutGroup
                 float current = CurrentSize(child, axis);
                 SetChild(child, axis, position + (slot - current) * AlignmentFraction(axis), current);
             }
-            position += slot + _spacing;
+            position += slot;
         }
+    }
+
+    /// <summary>True when the child asks for some room on the main axis.</summary>
+    private bool TakesRoom(RectTransform child)
+    {
+        (float min, float preferred, float flexible) = ChildSizes(child, MainAxis);
+        return min > 0f || preferred > 0f || flexible > 0f;
     }
 
     private void ArrangeCross(RectTransform self, List<RectTransform> children)

@@ -63,13 +63,18 @@ public class LayoutGroupTests
         RectLayoutTests.AssertRect(new RectF(50, 65, 100, 30), a.ScreenRect);
         RectLayoutTests.AssertRect(new RectF(50, 105, 100, 30), b.ScreenRect);
 
-        // A child asking for no height takes no room (the cycle button collapses this way).
+        // A child asking for no height takes no room, spacing included (an empty row of a popup).
         hidden.Node.SetActive(true);
         hidden.Node.GetComponent<LayoutElement>()!.PreferredHeight = 0;
         ui.Frame();
-        RectLayoutTests.AssertRect(new RectF(50, 60, 100, 30), a.ScreenRect);
+        RectLayoutTests.AssertRect(new RectF(50, 65, 100, 30), a.ScreenRect);
         Assert.Equal(0f, hidden.ScreenRect.Height, 3);
-        RectLayoutTests.AssertRect(new RectF(50, 110, 100, 30), b.ScreenRect);
+        RectLayoutTests.AssertRect(new RectF(50, 105, 100, 30), b.ScreenRect);
+
+        hidden.Node.GetComponent<LayoutElement>()!.PreferredHeight = 20;
+        ui.Frame();
+        RectLayoutTests.AssertRect(new RectF(50, 50, 100, 30), a.ScreenRect);
+        RectLayoutTests.AssertRect(new RectF(50, 120, 100, 30), b.ScreenRect);
     }
 
     [Fact]

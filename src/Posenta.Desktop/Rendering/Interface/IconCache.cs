@@ -22,15 +22,15 @@ internal sealed class IconCache : IDisposable
 
     private readonly Dictionary<(Icon Icon, int Size), RenderTexture2D> _rasterised = new();
 
-    /// <summary>Finds the texture of a texture icon by its key; none until the host sets one.</summary>
-    public Func<string, Texture2D?> TextureSource { get; set; } = _ => null;
+    /// <summary>Finds the texture of a texture icon by its key (and whether it is stored upside down); none until set.</summary>
+    public Func<string, (Texture2D Texture, bool FlippedY)?> TextureSource { get; set; } = _ => null;
 
     /// <summary>The texture to draw an icon with at a pixel size, and whether it is stored upside down.</summary>
     public (Texture2D Texture, bool FlippedY)? Get(Icon icon, int pixelSize)
     {
         if (icon.TextureKey is { } key)
         {
-            return TextureSource(key) is { } texture ? (texture, false) : null;
+            return TextureSource(key);
         }
         int size = System.Math.Clamp(pixelSize, 4, MaxSide / Oversample);
         if (!_rasterised.TryGetValue((icon, size), out RenderTexture2D target))

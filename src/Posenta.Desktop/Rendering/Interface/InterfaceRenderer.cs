@@ -87,16 +87,30 @@ internal sealed class InterfaceRenderer : IDisposable
         _icons.Dispose();
     }
 
-    /// <summary>Asks for the model pictures this frame shows and makes what the budget allows, before any clip.</summary>
+    /// <summary>
+    /// Asks for the model pictures this frame shows inside their clips (a scrolled-away tile waits until it is
+    /// scrolled into view) and makes what the budget allows, before any clip is set.
+    /// </summary>
     private void PreparePictures(IReadOnlyList<DrawCommand> commands)
     {
+        _clips.Clear();
         for (int i = 0; i < commands.Count; i++)
         {
-            if (commands[i].Icon?.TextureKey is { } key)
+            DrawCommand c = commands[i];
+            if (c.Kind == DrawCommandKind.PushClip)
             {
-                _models.Find(key);
+                _clips.Push(c.Rect);
+            }
+            else if (c.Kind == DrawCommandKind.PopClip)
+            {
+                _clips.TryPop(out _);
+            }
+            else if (c.Icon?.TextureKey is { } key && (!_clips.TryPeek(out RectF clip) || clip.Intersect(c.Rect).Width > 0f))
+            {
+                _models.Request(key);
             }
         }
+        _clips.Clear();
         _models.MakePending();
     }
 

@@ -22,7 +22,7 @@ internal sealed class ModelIconRenderer : IDisposable
     /// <summary>Key prefix of the icons this renderer makes.</summary>
     public const string KeyPrefix = "model/";
 
-    /// <summary>Pixels a side of a picture: drawn twice the size it is shown at, filtered down.</summary>
+    /// <summary>Pixels a side of a picture: about twice the size it is shown at, filtered down.</summary>
     public const int Side = 192;
 
     private const double BudgetMilliseconds = 14;
@@ -50,22 +50,17 @@ internal sealed class ModelIconRenderer : IDisposable
     /// <summary>Pictures still to be made.</summary>
     public int Pending => _wanted.Count;
 
-    /// <summary>The picture for a key, when it is made; asks for it otherwise. Null for keys of other kinds.</summary>
-    public Texture2D? Find(string key)
+    /// <summary>The picture for a key when it is made (stored upside down, as render targets are), else null.</summary>
+    public (Texture2D Texture, bool FlippedY)? Find(string key) =>
+        _pictures.TryGetValue(key, out RenderTexture2D? picture) && picture is { } p ? (p.Texture, true) : null;
+
+    /// <summary>Asks for the picture of a key of this renderer's kind, unless it is made or asked for already.</summary>
+    public void Request(string key)
     {
-        if (!key.StartsWith(KeyPrefix, StringComparison.Ordinal))
-        {
-            return null;
-        }
-        if (_pictures.TryGetValue(key, out RenderTexture2D? picture))
-        {
-            return picture?.Texture;
-        }
-        if (!_wanted.Contains(key))
+        if (key.StartsWith(KeyPrefix, StringComparison.Ordinal) && !_pictures.ContainsKey(key) && !_wanted.Contains(key))
         {
             _wanted.Enqueue(key);
         }
-        return null;
     }
 
     /// <summary>Photographs waiting models until the frame's budget is spent; call outside any clip or target.</summary>
@@ -77,6 +72,19 @@ internal sealed class ModelIconRenderer : IDisposable
             string key = _wanted.Dequeue();
             _pictures[key] = Photograph(key.Substring(KeyPrefix.Length));
         }
+    }
+
+    /// <summary>Half the box's extent along the view's right, up and forward axes.</summary>
+    private static Vec3 ViewExtent(Vec3 min, Vec3 max, Vec3 centre, Quat look)
+    {
+        Quat toView = Quat.Inverse(look);
+        Vec3 extent = Vec3.Zero;
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var p = new Vec3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
+            extent = Vec3.Max(extent, Vec3.Abs(Vec3.Transform(p - centre, toView)));
+        }
+        return extent;
     }
 
     public void Dispose()
@@ -101,19 +109,23 @@ internal sealed class ModelIconRenderer : IDisposable
             return null;
         }
         Vec3 centre = (min + max) * 0.5f;
-        float radius = MathF.Max(0.05f, (max - min).Length() * 0.5f);
         // From the front, a little to the left and above, as a figure is usually shown.
         Vec3 direction = Vec3.Normalize(new Vec3(-0.5f, 0.32f, -1f));
-        float distance = radius / MathF.Sin(FieldOfView * 0.5f * Angles.Deg2Rad) * 1.02f;
+        Quat look = Angles.LookRotation(-direction, Vec3.UnitY);
+        Vec3 extent = ViewExtent(min, max, centre, look);
+        // Fits the height; a figure's outstretched arms may reach a little past the sides.
+        float fit = MathF.Max(0.03f, MathF.Max(extent.Y, extent.X * 0.82f)) * 1.06f;
+        float distance = fit / MathF.Tan(FieldOfView * 0.5f * Angles.Deg2Rad) + extent.Z;
         Vec3 eye = centre + direction * distance;
-        Quat look = Angles.LookRotation(centre - eye, Vec3.UnitY);
+        float near = MathF.Max(0.01f, distance - extent.Z * 1.5f);
+        float far = distance + extent.Z * 1.5f + 0.1f;
 
         RenderTexture2D target = Raylib.LoadRenderTexture(Side, Side);
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         SceneRenderer.Begin3D(GlSpace.View(eye, look),
-            GlSpace.Perspective(FieldOfView, 1f, MathF.Max(0.01f, distance - radius * 2f), distance + radius * 2f));
+            GlSpace.Perspective(FieldOfView, 1f, near, far));
         _lit.SetFrame(eye, new Color4(0.5f, 0.52f, 0.56f), Color4.Clear, _lights);
         _lit.SetShadow(-1, false, 0f, Vec2.Zero, Matrix4x4.Identity);
         foreach (SceneNode node in model.SelfAndDescendants())
@@ -136,8 +148,9 @@ internal sealed class ModelIconRenderer : IDisposable
         Raylib.EndTextureMode();
         // Meshes of a photographed model are not needed again.
         _meshes.Dispose();
-        Raylib.GenTextureMipmaps(ref target.Texture);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Trilinear);
+        // Drawn at more than twice its size on screen and filtered down; mipmaps would cost a pipeline flush each
+        // on software drivers (some 30 ms a picture).
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         return target;
     }
 }

@@ -4,7 +4,7 @@ using Posenta.Engine.Scene;
 
 namespace Posenta.UI.Layout;
 
-/// <summary>Builds the floating rail at the left: the add-model toggle, then duplicate, delete and cycle.</summary>
+/// <summary>Builds the floating rail at the left: the add-model toggle, then duplicate and delete.</summary>
 public static class SideMenuBuilder
 {
     /// <summary>Top-left corner of the rail in canvas units (y down from the window's top).</summary>
@@ -30,8 +30,6 @@ public static class SideMenuBuilder
         duplicate.OnClick.AddListener(duplicate.Node.AddComponent<Button_Duplicate>().OnClick);
         Button delete = UiFactory.IconButton(rail.Node, "_Disable this Model", UiIcons.Trash, "Tooltip/Delete", "Popup/Delete");
         delete.OnClick.AddListener(delete.Node.AddComponent<DisableModel>().OnClick);
-        Button cycle = UiFactory.IconButton(rail.Node, "_Cycle", UiIcons.Cycle, "Tooltip/Cycle", "Popup/Cycle");
-        cycle.OnClick.AddListener(cycle.Node.AddComponent<Button_CycleThroughModels>().OnClick);
         return add;
     }
 }

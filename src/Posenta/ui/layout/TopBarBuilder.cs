@@ -5,7 +5,10 @@ using Posenta.History;
 
 namespace Posenta.UI.Layout;
 
-/// <summary>Builds the bar along the top of the window: the program's mark and name, then new scene, undo and redo.</summary>
+/// <summary>
+/// Builds the bar along the top of the window: the program's mark and name, new scene, undo and redo, and the
+/// button that selects the next model (collapsed while the scene holds only the one mannequin).
+/// </summary>
 public static class TopBarBuilder
 {
     public static void Build(SceneNode canvas)
@@ -30,6 +33,11 @@ public static class TopBarBuilder
         Spacer(bar.Node, 6f);
         UndoRedo(bar.Node, "_Undo", UiIcons.Undo, "Tooltip/Undo", "Popup/Undo", isUndo: true);
         UndoRedo(bar.Node, "_Redo", UiIcons.Redo, "Tooltip/Redo", "Popup/Redo", isUndo: false);
+        // Last in the bar: while it is collapsed (scale 0) its empty place at the end shows nothing.
+        Spacer(bar.Node, 6f);
+        Button cycle = UiFactory.IconButton(bar.Node, "_Cycle", UiIcons.Cycle, "Tooltip/Cycle", "Popup/Cycle");
+        cycle.OnClick.AddListener(cycle.Node.AddComponent<Button_CycleThroughModels>().OnClick);
+        cycle.Node.AddComponent<ReenableOnSceneChange>();
     }
 
     private static void Brand(SceneNode bar)

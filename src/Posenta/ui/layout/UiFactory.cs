@@ -61,8 +61,8 @@ public static class UiFactory
     public static void DropShadow(SceneNode panel, float radius)
     {
         RectTransform rt = Rect(panel, "Shadow");
-        rt.Stretch(-10f, -14f, -10f, -6f);
-        Image shadow = Box(rt.Node, UiTheme.Shadow, radius + 10f, catchesPointer: false);
+        rt.Stretch(-4f, -10f, -4f, 0f);
+        Image shadow = Box(rt.Node, UiTheme.Shadow, radius + 4f, catchesPointer: false);
         shadow.Softness = UiTheme.ShadowSoftness;
     }
 

@@ -18,8 +18,10 @@ public static class UiIcons
         .Done();
 
     public static readonly Icon Duplicate = Icon.Build("duplicate")
-        .Box(P(3.5f, 3.5f), P(14.5f, 14.5f), 2.5f, 1.8f, opacity: 0.55f)
-        .Box(P(8.5f, 8.5f), P(20.5f, 20.5f), 2.5f)
+        .Stroke(1.8f, P(4, 14.5f), P(4, 6), P(6, 4), P(14.5f, 4))
+        .Box(P(8, 8), P(20.5f, 20.5f), 2.6f, 1.8f)
+        .Stroke(1.8f, P(14.25f, 11.5f), P(14.25f, 17))
+        .Stroke(1.8f, P(11.5f, 14.25f), P(17, 14.25f))
         .Done();
 
     public static readonly Icon Cycle = Icon.Build("cycle")

@@ -14,7 +14,7 @@ public static class UiTheme
     public static readonly Color4 Panel = new(0.105f, 0.113f, 0.13f, 0.9f);
     public static readonly Color4 PanelRaised = new(0.16f, 0.17f, 0.195f, 0.96f);
     public static readonly Color4 PanelBorder = new(1f, 1f, 1f, 0.07f);
-    public static readonly Color4 Shadow = new(0f, 0f, 0f, 0.32f);
+    public static readonly Color4 Shadow = new(0.05f, 0.06f, 0.08f, 0.2f);
     public static readonly Color4 Backdrop = new(0.02f, 0.02f, 0.03f, 0.45f);
     public static readonly Color4 Accent = GB.UI_Blue;
     public static readonly Color4 AccentSoft = GB.UI_Blue.WithAlpha(0.22f);
@@ -35,7 +35,7 @@ public static class UiTheme
     public const float BarHeight = 44f;
     public const float RailWidth = 52f;
     public const float ControlSize = 36f;
-    public const float ShadowSoftness = 14f;
+    public const float ShadowSoftness = 18f;
 
     public const float TitleSize = 15f;
     public const float LabelSize = 13f;

@@ -1,0 +1,40 @@
+using Posenta.Engine.Messaging;
+using Posenta.Engine.Scene;
+
+namespace Posenta.UI;
+
+/// <summary>
+/// Hides and shows its node again after every change of the scene's models (each history write, move or reset), so
+/// that controls which decide their look when they are enabled (the cycle button) stay right in an interface that
+/// is always shown.
+/// </summary>
+public sealed class ReenableOnSceneChange : Component
+{
+    private static readonly string[] s_filters = { "Write", "Move", "Reset" };
+
+    protected override void Awake()
+    {
+        // Listens from creation to destruction: the node is hidden only for a moment.
+        foreach (string filter in s_filters)
+        {
+            MessageBus.Instance.Listen("History", filter, Refresh);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (string filter in s_filters)
+        {
+            MessageBus.Instance.Unlisten("History", filter, Refresh);
+        }
+    }
+
+    private void Refresh()
+    {
+        if (Node.ActiveSelf && Node.ActiveInHierarchy)
+        {
+            Node.SetActive(false);
+            Node.SetActive(true);
+        }
+    }
+}
