@@ -17,7 +17,7 @@ public sealed class ReenableOnSceneChange : Component
         // Listens from creation to destruction: the node is hidden only for a moment.
         foreach (string filter in s_filters)
         {
-            MessageBus.Instance.Listen("History", filter, Refresh);
+            MessageBus.Instance.Listen("History", filter, OnHistory);
         }
     }
 
@@ -25,7 +25,16 @@ public sealed class ReenableOnSceneChange : Component
     {
         foreach (string filter in s_filters)
         {
-            MessageBus.Instance.Unlisten("History", filter, Refresh);
+            MessageBus.Instance.Unlisten("History", filter, OnHistory);
+        }
+    }
+
+    /// <summary>Refreshes once every participant has handled the message (models listening later than this one too).</summary>
+    private void OnHistory()
+    {
+        if (IsActiveAndEnabled && !IsInvoking(nameof(Refresh)))
+        {
+            Invoke(nameof(Refresh), 0f);
         }
     }
 
