@@ -35,14 +35,15 @@ public sealed partial class FrameLoopTests : IDisposable
         program.Resize(900, 600);
         Pixels image = WaitForSize(program, 900, 600);
 
-        var background = image.Mean(0, 0, image.Width, 40);
+        // Below the interface's top bar (44 pixels at most) and right of its rail: plain view.
+        var background = image.Mean(100, 50, image.Width - 200, 10);
         int figure = image.CountDiffering(300, 100, 300, 400, background, 40);
         Assert.True(figure > 1000, $"After the resize only {figure} pixels in the middle look like the figure.");
-        // Drawn for the new size, the figure stands in its middle (the old frame would have it at x 640).
-        (double X, double Y)? centre = image.CentreOfDiffering(background, 60);
-        Assert.NotNull(centre);
-        Assert.InRange(centre.Value.X, 450 - 60, 450 + 60);
-        Assert.True(image.CountDiffering(0, 0, image.Width, 40, background, 3) < image.Width * 2,
+        // Drawn for the new size, the figure stands in its middle third (the old frame would have it at x 640, in the
+        // right third); the interface's bars span the whole width, so the thirds are compared below them.
+        int right = image.CountDiffering(600, 100, 300, 400, background, 40);
+        Assert.True(figure > right * 3, $"The figure should stand in the middle ({figure} pixels), not at the right ({right}).");
+        Assert.True(image.CountDiffering(100, 50, image.Width - 200, 10, background, 3) < image.Width * 2,
             "The top of the resized view should be plain background.");
     }
 
@@ -55,20 +56,32 @@ public sealed partial class FrameLoopTests : IDisposable
         return (int.Parse(counts.Groups[1].Value), int.Parse(counts.Groups[2].Value));
     }
 
-    // The window manager-less server applies the size at once, but the program draws the new size a frame later.
+    // The window manager-less server applies the size at once, but the program draws the new size a frame later,
+    // and the input above may reach it while it is still starting: wait (up to 5 s) for a frame of the new size,
+    // the one with the figure in its middle third.
     private Pixels WaitForSize(DesktopProgram program, int width, int height)
     {
         string path = Path.Combine(_folder, "resized.png");
         Pixels image = program.Screenshot(path);
-        for (int attempt = 0; attempt < 50 && (image.Width != width || image.Height != height); attempt++)
+        for (int attempt = 0; attempt < 50 && !DrawnAt(image, width, height); attempt++)
         {
             Thread.Sleep(100);
             image = program.Screenshot(path);
         }
         Assert.Equal((width, height), (image.Width, image.Height));
-        // One more frame's wait, so the picture is the one drawn for the new size.
-        Thread.Sleep(300);
-        return program.Screenshot(path);
+        return image;
+    }
+
+    private static bool DrawnAt(Pixels image, int width, int height)
+    {
+        if (image.Width != width || image.Height != height)
+        {
+            return false;
+        }
+        // Until the program has drawn for the new size, the window shows the old picture shifted over black.
+        var background = image.Mean(100, 50, image.Width - 200, 10);
+        bool sky = background.R > 180 && background.G > 180 && background.B > 180;
+        return sky && image.CountDiffering(width / 3, height / 6, width / 3, height * 2 / 3, background, 40) > 1000;
     }
 
     [GeneratedRegex(@"frames: (\d+) run, (\d+) drawn")]

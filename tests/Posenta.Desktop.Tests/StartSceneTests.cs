@@ -23,15 +23,17 @@ public sealed class StartSceneTests : IDisposable
         Assert.Equal((1280, 800), (image.Width, image.Height));
 
         var background = ToBytes(new RenderSettings().Background);
-        var sky = image.Mean(0, 0, image.Width, 60);
+        // The interface's bars cover the top and bottom edges and its rail the left: the view is sampled inside them.
+        var sky = image.Mean(80, 50, image.Width - 80, 60);
         Assert.True(Distance(sky, background) < 3, $"The top of the view should be background {background}, not {sky}.");
 
         // The floor fills the bottom of the view, a little darker than the background and nearly all of it.
-        const int floorTop = 740;
-        int floorArea = image.Width * (image.Height - floorTop);
-        var floor = image.Mean(0, floorTop, image.Width, image.Height - floorTop);
+        const int floorTop = 700;
+        const int floorBottom = 765;
+        int floorArea = image.Width * (floorBottom - floorTop);
+        var floor = image.Mean(0, floorTop, image.Width, floorBottom - floorTop);
         Assert.True(Distance(floor, background) > 5, $"The floor {floor} should stand out from the background {background}.");
-        Assert.True(image.CountDiffering(0, floorTop, image.Width, image.Height - floorTop, background, 4) > floorArea * 0.9,
+        Assert.True(image.CountDiffering(0, floorTop, image.Width, floorBottom - floorTop, background, 4) > floorArea * 0.9,
             "Most of the bottom of the view should be floor.");
 
         // The figure stands in the middle: a good number of pixels there are neither background nor floor.

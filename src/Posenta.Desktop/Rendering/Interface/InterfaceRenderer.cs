@@ -32,7 +32,7 @@ internal sealed class InterfaceRenderer : IDisposable
     public void Draw(World world)
     {
         IReadOnlyList<DrawCommand> commands = world.Interface().DrawList.Commands;
-        PreparePictures(commands);
+        PrepareTextures(commands);
         Rlgl.DisableDepthTest();
         for (int i = 0; i < commands.Count; i++)
         {
@@ -88,10 +88,12 @@ internal sealed class InterfaceRenderer : IDisposable
     }
 
     /// <summary>
-    /// Asks for the model pictures this frame shows inside their clips (a scrolled-away tile waits until it is
-    /// scrolled into view) and makes what the budget allows, before any clip is set.
+    /// Makes the textures this frame's icons need before anything of the interface is drawn: drawing into a
+    /// texture in the middle of the interface's drawing loses what was drawn before it. Vector icons are
+    /// rasterised at once; model pictures are asked for when they show inside their clip (a scrolled-away tile
+    /// waits until it is scrolled into view) and made as far as the frame's budget allows.
     /// </summary>
-    private void PreparePictures(IReadOnlyList<DrawCommand> commands)
+    private void PrepareTextures(IReadOnlyList<DrawCommand> commands)
     {
         _clips.Clear();
         for (int i = 0; i < commands.Count; i++)
@@ -105,6 +107,10 @@ internal sealed class InterfaceRenderer : IDisposable
             {
                 _clips.TryPop(out _);
             }
+            else if (c.Kind == DrawCommandKind.Icon && c.Icon!.TextureKey is null)
+            {
+                _icons.Get(c.Icon, IconSide(c));
+            }
             else if (c.Icon?.TextureKey is { } key && (!_clips.TryPeek(out RectF clip) || clip.Intersect(c.Rect).Width > 0f))
             {
                 _models.Request(key);
@@ -113,6 +119,8 @@ internal sealed class InterfaceRenderer : IDisposable
         _clips.Clear();
         _models.MakePending();
     }
+
+    private static int IconSide(in DrawCommand c) => (int)MathF.Round(Snap(c.Rect).Width);
 
     private void DrawBox(in DrawCommand c)
     {
@@ -129,7 +137,7 @@ internal sealed class InterfaceRenderer : IDisposable
     private void DrawIcon(in DrawCommand c)
     {
         RectF r = Snap(c.Rect);
-        int side = (int)MathF.Round(r.Width);
+        int side = IconSide(c);
         if (side <= 0 || _icons.Get(c.Icon!, side) is not { } found)
         {
             return;
