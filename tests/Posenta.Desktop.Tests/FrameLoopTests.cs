@@ -40,8 +40,8 @@ public sealed partial class FrameLoopTests : IDisposable
         int figure = image.CountDiffering(300, 100, 300, 400, background, 40);
         Assert.True(figure > 1000, $"After the resize only {figure} pixels in the middle look like the figure.");
         // Drawn for the new size, the figure stands in its middle third (the old frame would have it at x 640, in the
-        // right third); the interface's bars span the whole width, so the thirds are compared below them.
-        int right = image.CountDiffering(600, 100, 300, 400, background, 40);
+        // right third, clear of the camera panel at the right edge); both are compared below the interface's bars.
+        int right = image.CountDiffering(600, 100, 180, 400, background, 40);
         Assert.True(figure > right * 3, $"The figure should stand in the middle ({figure} pixels), not at the right ({right}).");
         Assert.True(image.CountDiffering(100, 50, image.Width - 200, 10, background, 3) < image.Width * 2,
             "The top of the resized view should be plain background.");

@@ -23,8 +23,8 @@ public sealed class StartSceneTests : IDisposable
         Assert.Equal((1280, 800), (image.Width, image.Height));
 
         var background = ToBytes(new RenderSettings().Background);
-        // The interface's bars cover the top and bottom edges and its rail the left: the view is sampled inside them.
-        var sky = image.Mean(80, 50, image.Width - 80, 60);
+        // The interface's bars cover the top and bottom edges and its panels the sides: the view is sampled inside them.
+        var sky = image.Mean(100, 50, 900, 60);
         Assert.True(Distance(sky, background) < 3, $"The top of the view should be background {background}, not {sky}.");
 
         // The floor fills the bottom of the view, a little darker than the background and nearly all of it.

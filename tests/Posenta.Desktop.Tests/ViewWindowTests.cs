@@ -24,7 +24,8 @@ public sealed class ViewWindowTests : IDisposable
         Pixels afterLeft = Shot(program, "left-drag");
         Assert.True(Differing(start, afterLeft) < 200, "A plain left drag on empty space must leave the view as it was.");
 
-        var background = start.Mean(0, 0, start.Width, 40);
+        // Plain view: below the interface's top bar, clear of its side panels.
+        var background = start.Mean(100, 50, 900, 10);
         int spanFront = FigureSpan(afterLeft, background);
         program.Drag(200, 500, 420, 500, button: 3);
         Pixels orbited = Shot(program, "orbited");
