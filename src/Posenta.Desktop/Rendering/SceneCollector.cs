@@ -13,11 +13,14 @@ internal sealed class SceneCollector
 
     public LightList Lights { get; } = new();
 
+    public List<LineRenderer> Lines { get; } = new();
+
     public void Collect(World world, Camera camera)
     {
         Opaque.Clear();
         Transparent.Clear();
         Lights.Clear();
+        Lines.Clear();
         IReadOnlyList<SceneNode> top = world.Root.Children;
         for (int i = 0; i < top.Count; i++)
         {
@@ -41,6 +44,9 @@ internal sealed class SceneCollector
                     break;
                 case Light light when light.IsActiveAndEnabled:
                     Lights.Add(light);
+                    break;
+                case LineRenderer line when line.IsActiveAndEnabled && line.Visible && line.PositionCount > 1 && camera.SeesLayer(node.Layer):
+                    Lines.Add(line);
                     break;
             }
         }

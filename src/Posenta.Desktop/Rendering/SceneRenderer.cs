@@ -10,7 +10,7 @@ namespace Posenta.Desktop.Rendering;
 
 /// <summary>
 /// Draws what the engine describes: every live mesh the main camera sees, lit by the scene's directional lights
-/// and ambient light, with the floor and the first shadow-casting light's shadow map.
+/// and ambient light, with the floor, the first shadow-casting light's shadow map and the line renderers.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -86,6 +86,7 @@ internal sealed class SceneRenderer : IDisposable
             DrawLit(item);
         }
         Rlgl.EnableDepthMask();
+        LineDrawer.Draw(_scene.Lines, eye.Position);
         Raylib.EndMode3D();
         _meshes.EndFrame();
     }

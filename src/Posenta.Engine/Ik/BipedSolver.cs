@@ -10,7 +10,9 @@ namespace Posenta.Engine.Ik;
 /// <para>Each <see cref="Solve"/> starts from the reference pose (the bones as they were at
 /// <see cref="CaptureReferencePose"/>, carried by the root wherever it is now), so the result depends only on the
 /// targets and weights, never on earlier solves: repeated solves agree, a target swept back returns the pose it
-/// left, and nothing creeps while the targets stand still.</para>
+/// left, and nothing creeps while the targets stand still. A bone that something else turned (or, for the pelvis,
+/// moved) since the last solve keeps that change: it becomes the bone's reference, so a hand or foot set to an
+/// orientation while a drag runs holds it.</para>
 /// <para>Stages, in order: restore the reference pose; solve the trunk (shift and turn the pelvis, bend the spine)
 /// toward the body, thigh and shoulder effectors and the pull of out-of-reach hands and feet; then solve each limb
 /// analytically onto its hand or foot target; then turn hands and feet by their rotation weights.</para>
@@ -20,10 +22,12 @@ public sealed class BipedSolver
 {
     private readonly SceneNode[] _bones;
     private readonly Quat[] _referenceLocalRotations;
+    private readonly Quat[] _solvedLocalRotations;
     private readonly IkChain _body;
     private readonly IkLimb[] _limbs;
     private readonly TrunkSolver _trunk;
     private Vec3 _pelvisReferenceLocalPosition;
+    private Vec3 _pelvisSolvedLocalPosition;
     private bool _hasReference;
     private SceneNode _rootNode;
     private int _iterations = 6;
@@ -51,6 +55,7 @@ public sealed class BipedSolver
         }
         Array.Resize(ref _bones, count);
         _referenceLocalRotations = new Quat[count];
+        _solvedLocalRotations = new Quat[count];
 
         BodyEffector = new IkEffector(references.Spine[0], 1f);
         LeftShoulderEffector = new IkEffector(references.LeftUpperArm!, 1f);
@@ -195,7 +200,8 @@ public sealed class BipedSolver
 
     /// <summary>
     /// Takes the bones' present pose as the pose every following solve starts from, and measures the limbs.
-    /// Call it when solving begins and whenever the bones were changed by other means while solving is on.
+    /// Call it when solving begins; bones turned by other means while solving is on are taken up by the next
+    /// solve, but a changed limb length is measured only here.
     /// </summary>
     /// <returns>False when the references are no longer valid.</returns>
     public bool CaptureReferencePose()
@@ -209,6 +215,7 @@ public sealed class BipedSolver
             _referenceLocalRotations[i] = _bones[i].LocalRotation;
         }
         _pelvisReferenceLocalPosition = References.Pelvis!.LocalPosition;
+        RememberSolvedPose();
         CaptureLimbs();
         _hasReference = true;
         return true;
@@ -235,15 +242,40 @@ public sealed class BipedSolver
         {
             LimbSolver.Solve(limb);
         }
+        RememberSolvedPose();
         return true;
     }
 
+    /// <summary>
+    /// Puts every bone back into the reference pose, except that a bone whose local value differs from what the
+    /// last solve left was set from outside: that value becomes its reference.
+    /// </summary>
     private void RestoreReferencePose()
     {
-        References.Pelvis!.LocalPosition = _pelvisReferenceLocalPosition;
+        SceneNode pelvis = References.Pelvis!;
+        if (pelvis.LocalPosition != _pelvisSolvedLocalPosition)
+        {
+            _pelvisReferenceLocalPosition = pelvis.LocalPosition;
+        }
+        pelvis.LocalPosition = _pelvisReferenceLocalPosition;
         for (int i = 0; i < _bones.Length; i++)
         {
-            _bones[i].LocalRotation = _referenceLocalRotations[i];
+            SceneNode bone = _bones[i];
+            if (bone.LocalRotation != _solvedLocalRotations[i])
+            {
+                _referenceLocalRotations[i] = bone.LocalRotation;
+            }
+            bone.LocalRotation = _referenceLocalRotations[i];
+        }
+    }
+
+    /// <summary>Notes the local values the bones have now, as this solver left them.</summary>
+    private void RememberSolvedPose()
+    {
+        _pelvisSolvedLocalPosition = References.Pelvis!.LocalPosition;
+        for (int i = 0; i < _bones.Length; i++)
+        {
+            _solvedLocalRotations[i] = _bones[i].LocalRotation;
         }
     }
 

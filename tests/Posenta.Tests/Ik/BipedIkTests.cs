@@ -44,6 +44,33 @@ public sealed class BipedIkTests
     }
 
     [Fact]
+    public void A_hand_or_pelvis_set_from_outside_between_solves_keeps_that_setting_while_the_rest_still_solves()
+    {
+        var figure = new TestFigure();
+        BipedSolver solver = figure.SolverWithTargets();
+        solver.CaptureReferencePose();
+        SceneNode hand = solver.LeftHandEffector.Target!;
+        hand.Position += new Vec3(0.1f, 0.25f, 0.25f);
+        solver.Solve();
+
+        // A drag handle keeps the hand in its default orientation relative to the forearm.
+        Quat held = Quat.CreateFromAxisAngle(Vec3.UnitZ, 0.6f);
+        figure.LeftHand.LocalRotation = held;
+        hand.Position += new Vec3(0f, 0.05f, 0f);
+        solver.Solve();
+        solver.Solve();
+        Assert.True(Quat.Dot(held, figure.LeftHand.LocalRotation) > 0.99999f, "the hand keeps its local turn");
+        Assert.True(Vec3.Distance(figure.LeftHand.Position, hand.Position) < 0.001f, "and still reaches");
+
+        // Moving the target back brings the pose back, except for what was set from outside.
+        hand.Position -= new Vec3(0.1f, 0.3f, 0.25f);
+        solver.Solve();
+        var atRest = figure.Snapshot();
+        solver.Solve();
+        Assert.Equal(atRest, figure.Snapshot());
+    }
+
+    [Fact]
     public void A_solve_allocates_nothing()
     {
         var figure = new TestFigure();

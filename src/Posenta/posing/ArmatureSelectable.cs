@@ -1,0 +1,97 @@
+using Posenta.Core;
+using Posenta.Engine.Messaging;
+using Posenta.Engine.Scene;
+using Posenta.Posing.Pending;
+
+namespace Posenta.Posing;
+
+/// <summary>
+/// A pickable limb of a figure: a click selects it (highlighted, the joint sliders and the body handle offered,
+/// the camera turning about it) and a second click deselects it.
+/// </summary>
+public sealed class ArmatureSelectable : ArmatureSelectableBase
+{
+    public const string HandPresetMessage = "HandPreset";
+    public const string OnFilter = "on";
+    public const string OffFilter = "off";
+
+    /// <summary>The figure's body handle, shown only while one of its limbs is selected.</summary>
+    public SceneNode? bodyDragObject;
+
+    /// <summary>The hand whose presets apply while this limb is selected.</summary>
+    /// <remarks>Typed as a component until the hand presets exist.</remarks>
+    public Component? HandPreset;
+
+    /// <summary>Joint sliders that stay off for this limb.</summary>
+    public bool DisableBlue, DisableGreen, DisableRed;
+
+    private Action? _onGizmoHide;
+    private Action? _onGizmoShow;
+    private bool _listensToGizmo;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _onGizmoHide = () => SetMyTexture(false);
+        _onGizmoShow = () => SetMyTexture(true);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        ListenToGizmo(false);
+    }
+
+    public override void SelectLimb()
+    {
+        BeginSelect();
+        PendingPosingCalls.SelectionArmatureSelectable(!DisableBlue, !DisableGreen, !DisableRed);
+        TakeSelection();
+        if (HasHands)
+        {
+            World.Bus.SendFiltered(HandPresetMessage, HandPreset is not null ? OnFilter : OffFilter);
+        }
+        ListenToGizmo(animationScroller is not null);
+        SetFreelook(false);
+        bodyDragObject?.SetActive(true);
+        GB.DATAMODEL = dataModel;
+        GB.ANIM_SCROLLER = animationScroller;
+        World.Bus.Send(EnableSideMenuMessage);
+    }
+
+    public override void DeselectLimb()
+    {
+        BeginDeselect();
+        ListenToGizmo(false);
+        if (HasHands)
+        {
+            World.Bus.SendFiltered(HandPresetMessage, OffFilter);
+        }
+        SetFreelook(true);
+        bodyDragObject?.SetActive(false);
+        World.Bus.Send(EnableSideMenuMessage);
+    }
+
+    private bool HasHands => dataModel is not null && dataModel.ModelType.IsHumanoidWithHands();
+
+    /// <summary>While selected with an animation scroller, the gizmo's hide and show take the highlight along.</summary>
+    private void ListenToGizmo(bool on)
+    {
+        if (on == _listensToGizmo)
+        {
+            return;
+        }
+        _listensToGizmo = on;
+        MessageBus bus = World.Bus;
+        if (on)
+        {
+            bus.Listen(Drag_Body.GizmoMessage, Drag_Body.HideFilter, _onGizmoHide!);
+            bus.Listen(Drag_Body.GizmoMessage, Drag_Body.ShowFilter, _onGizmoShow!);
+        }
+        else
+        {
+            bus.Unlisten(Drag_Body.GizmoMessage, Drag_Body.HideFilter, _onGizmoHide!);
+            bus.Unlisten(Drag_Body.GizmoMessage, Drag_Body.ShowFilter, _onGizmoShow!);
+        }
+    }
+}

@@ -1,0 +1,168 @@
+using Posenta.Core;
+using Posenta.Engine.Math;
+using Posenta.Engine.Physics;
+using Posenta.Engine.Rendering;
+using Posenta.Engine.Scene;
+using Posenta.Posing.Pending;
+using Posenta.UI;
+
+namespace Posenta.Posing;
+
+/// <summary>
+/// What a figure's pickable limb and an animated hand share: the highlight, the gizmo placement, the camera focus
+/// and the steps of selecting and deselecting that both take.
+/// </summary>
+/// <remarks>
+/// The figures are dressed in rigid painted parts rather than one textured skin, so the highlight is a tint: while
+/// selected, the limb's own parts are drawn with a copy of their material in <see cref="MyTexture"/>'s colour.
+/// </remarks>
+public abstract class ArmatureSelectableBase : SelectablePart
+{
+    /// <summary>The highlight of this limb: the colour its parts take while it is selected.</summary>
+    public Color4? MyTexture;
+
+    /// <summary>Local rotation of the rotation gizmo on this limb, Euler degrees.</summary>
+    public Vec3 GizmoMainRotation = new(0f, 0f, 90f);
+
+    /// <summary>2 for a limb with a pick capsule thicker than 0.01, else 1.</summary>
+    public float gizmoScale = 2f;
+
+    /// <summary>The limb's own drawn parts, which the highlight tints.</summary>
+    public List<MeshRenderer> rend = new();
+
+    /// <summary>Where the camera's pivot is attached on selection; the own node when unset.</summary>
+    public SceneNode? FocusTarget;
+
+    /// <summary>The animation scroller of the model, when it has one.</summary>
+    /// <remarks>Typed as a component until the animation library's scroller exists.</remarks>
+    public Component? animationScroller;
+
+    /// <summary>The pick shape.</summary>
+    public CapsuleCollider? col;
+
+    private readonly Dictionary<Material, Material> _highlights = new();
+    private readonly List<Material?> _originals = new();
+    private bool _highlighted;
+
+    /// <summary>The model record found in the ancestors at creation.</summary>
+    protected DataModel? dataModel;
+
+    protected override DataModel? Model => dataModel;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        dataModel = Node.GetComponentInParent<DataModel>();
+        FocusTarget ??= Node;
+        col ??= Node.GetComponent<CapsuleCollider>();
+        gizmoScale = col is { Radius: > 0.01f } ? 2f : 1f;
+    }
+
+    /// <summary>Named call of the pelvis button: the model record's pelvis is selected.</summary>
+    public void SelectPelvis()
+    {
+        if (dataModel is { armature.Count: > 0 } model && model.IndexPelvis < model.armature.Count)
+        {
+            model.armature[model.IndexPelvis].SendMessage(nameof(SelectLimb));
+        }
+    }
+
+    /// <summary>Puts the rotation gizmo on this limb; also a named call of the gizmo after a uniform scale.</summary>
+    public void AttachMyGizmo()
+    {
+        float modelScale = dataModel is { armature.Count: > 1 } m ? m.armature[1].LocalScale.X : 1f;
+        float scale = gizmoScale * modelScale;
+        float spacing = (col?.Radius ?? 0f) * scale;
+        PendingPosingCalls.SetGizmo(Node, GizmoMainRotation, col?.Center ?? Vec3.Zero, spacing, scale);
+    }
+
+    /// <summary>Highlight on or off for a tutorial.</summary>
+    public void Tutorial_Highlight(bool state) => SetMyTexture(state);
+
+    /// <summary>Tints the limb's parts with <see cref="MyTexture"/> (true) or gives them their own materials back.</summary>
+    public void SetMyTexture(bool state)
+    {
+        if (rend.Count == 0 || MyTexture is not Color4 tint || state == _highlighted)
+        {
+            return;
+        }
+        _highlighted = state;
+        if (state)
+        {
+            _originals.Clear();
+            foreach (MeshRenderer r in rend)
+            {
+                _originals.Add(r.Material);
+                r.Material = r.Material is Material m ? Highlight(m, tint) : null;
+            }
+            return;
+        }
+        for (int i = 0; i < rend.Count && i < _originals.Count; i++)
+        {
+            rend[i].Material = _originals[i];
+        }
+    }
+
+    /// <summary>The shared first steps of selecting: one selection, light mode off, this model first in the list.</summary>
+    protected void BeginSelect()
+    {
+        DeselectPrevious();
+        DefaultEventsBase.INCE?.DisableLightMode();
+        if (dataModel is not null)
+        {
+            PendingPosingCalls.UpdateLastSelection(dataModel);
+        }
+        AttachMyGizmo();
+        SetMyTexture(true);
+    }
+
+    /// <summary>The camera turns about this limb; the limb becomes the selection.</summary>
+    protected void TakeSelection()
+    {
+        FocusCameraOn(FocusTarget ?? Node);
+        if (cam is not null)
+        {
+            cam.maxDistance = SelectedMaxDistance;
+        }
+        GB.SELECTEDLIMB = Node;
+    }
+
+    /// <summary>The shared first steps of deselecting: gizmo off, sliders closed after a broadcast, highlight off.</summary>
+    protected void BeginDeselect()
+    {
+        PendingPosingCalls.DisableGizmo();
+        if (GB.SELECTEDLIMB is null && PendingPosingCalls.SlidersOpen())
+        {
+            PendingPosingCalls.CloseAllSliders();
+        }
+        SetMyTexture(false);
+        ClearSelection();
+    }
+
+    protected static void ClearSelection()
+    {
+        GB.DATAMODEL = null;
+        GB.ANIM_SCROLLER = null;
+        GB.SELECTEDLIMB = null;
+    }
+
+    protected override void SetLocked(bool locked)
+    {
+        if (col is not null)
+        {
+            col.Enabled = !locked;
+        }
+    }
+
+    private Material Highlight(Material original, Color4 tint)
+    {
+        if (!_highlights.TryGetValue(original, out Material? highlight))
+        {
+            highlight = original.Clone(original.Name + " (selected)");
+            _highlights[original] = highlight;
+        }
+        Color4 c = original.Color;
+        highlight.Color = new Color4(tint.R, tint.G, tint.B, c.A);
+        return highlight;
+    }
+}

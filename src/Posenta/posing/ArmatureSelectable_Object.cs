@@ -1,0 +1,146 @@
+using Posenta.Core;
+using Posenta.Engine.Rendering;
+using Posenta.Engine.Scene;
+using Posenta.Posing.Pending;
+using Posenta.UI;
+
+namespace Posenta.Posing;
+
+/// <summary>
+/// A pickable prop or primitive: a click selects it with the scale gizmo fitted around it, and the camera may
+/// back off further for a big object.
+/// </summary>
+public sealed class ArmatureSelectable_Object : SelectablePart, IHandleDpadAction
+{
+    /// <summary>The model record, found from the parent node upwards.</summary>
+    public DataModel? MyDataModel;
+
+    /// <summary>The own node.</summary>
+    public SceneNode? tran;
+
+    /// <summary>The box the scale gizmo fits; set per instance for props, measured for other objects.</summary>
+    public ObjectBounds bounds;
+
+    /// <summary>Every renderer below the node.</summary>
+    public List<MeshRenderer> rends = new();
+
+    /// <summary>Called with true when the object is locked, false when unlocked.</summary>
+    public List<Action<bool>> LockCollider = new();
+
+    /// <summary>Called with true on select, false on deselect.</summary>
+    public List<Action<bool>> ColliderSwap = new();
+
+    /// <summary>The node's world rotation at creation: the bounds are measured in it.</summary>
+    public Quat originalRotation;
+
+    public bool isLocked;
+
+    /// <summary>Joint sliders that stay off for this object.</summary>
+    public bool DisableBlue, DisableGreen, DisableRed;
+
+    protected override DataModel? Model => MyDataModel;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        tran = Node;
+        MyDataModel ??= (Node.Parent ?? Node).GetComponentInParent<DataModel>();
+        rends = Node.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        originalRotation = Node.Rotation;
+    }
+
+    public override void SelectLimb()
+    {
+        DefaultEventsBase.INCE?.DisableLightMode();
+        DeselectPrevious();
+        Swap(true);
+        GB.DATAMODEL = MyDataModel;
+        if (MyDataModel is not null)
+        {
+            PendingPosingCalls.UpdateLastSelection(MyDataModel);
+        }
+        PendingPosingCalls.SelectionArmatureSelectable(!DisableBlue, !DisableGreen, !DisableRed);
+        if (cam is not null)
+        {
+            Vec3 s = Node.LocalScale;
+            cam.maxDistance = SelectedMaxDistance + s.X + s.Y + s.Z;
+        }
+        GB.SELECTEDLIMB = Node;
+        PendingPosingCalls.ToggleScaleGizmo(true);
+        FocusCameraOn(Node);
+        PlaceGizmos();
+        World.Bus.Send(EnableSideMenuMessage);
+        SetFreelook(false);
+    }
+
+    public override void DeselectLimb()
+    {
+        if (!isLocked)
+        {
+            Swap(false);
+        }
+        GB.SELECTEDLIMB = null;
+        GB.DATAMODEL = null;
+        PendingPosingCalls.ToggleScaleGizmo(false);
+        World.Bus.Send(EnableSideMenuMessage);
+        SetFreelook(true);
+    }
+
+    /// <summary>The slider turned the object: the gizmo fits it again.</summary>
+    public void HandleDpadAction() => PlaceGizmos();
+
+    public void HandleDpadDisableAction()
+    {
+    }
+
+    /// <summary>Fits the scale gizmo to the object; objects other than props are measured first.</summary>
+    public void PlaceGizmos()
+    {
+        if (MyDataModel is null || !MyDataModel.ModelType.IsProp())
+        {
+            GetBounds();
+        }
+        PendingPosingCalls.SetGizmosToBounds(bounds.Center, bounds.Extents);
+    }
+
+    /// <summary>Measures the first renderer's box in the object's original orientation, about the node's position.</summary>
+    public void GetBounds()
+    {
+        Quat rotation = Node.Rotation;
+        Node.Rotation = originalRotation;
+        Vec3 origin = Node.Position;
+        Vec3 min = origin;
+        Vec3 max = origin;
+        if (rends.Count > 0 && rends[0].Mesh is Mesh mesh)
+        {
+            Matrix4x4 world = rends[0].Node.WorldMatrix;
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var local = new Vec3((corner & 1) == 0 ? mesh.BoundsMin.X : mesh.BoundsMax.X,
+                    (corner & 2) == 0 ? mesh.BoundsMin.Y : mesh.BoundsMax.Y, (corner & 4) == 0 ? mesh.BoundsMin.Z : mesh.BoundsMax.Z);
+                Vec3 p = Vec3.Transform(local, world);
+                min = Vec3.Min(min, p);
+                max = Vec3.Max(max, p);
+            }
+        }
+        bounds = new ObjectBounds((min + max) * 0.5f - origin, (max - min) * 0.5f);
+        Node.Rotation = rotation;
+    }
+
+    protected override void SetLocked(bool locked)
+    {
+        isLocked = locked;
+        foreach (Action<bool> action in LockCollider)
+        {
+            action(locked);
+        }
+    }
+
+    private void Swap(bool selected)
+    {
+        foreach (Action<bool> action in ColliderSwap)
+        {
+            action(selected);
+        }
+    }
+}

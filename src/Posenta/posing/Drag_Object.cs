@@ -1,0 +1,33 @@
+namespace Posenta.Posing;
+
+/// <summary>Drags a prop or primitive; its scale gizmo follows, and with a limit its centre stays half its height up.</summary>
+public sealed class Drag_Object : Drag
+{
+    /// <summary>The object's selectable on the same node.</summary>
+    public ArmatureSelectable_Object? armatureSelectableObject;
+
+    /// <summary>Keeps the object's centre at least half its height above the floor.</summary>
+    public bool UseLimit;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        armatureSelectableObject ??= Node.GetComponent<ArmatureSelectable_Object>();
+    }
+
+    public override void CustomBeginDrag()
+    {
+        if (armatureSelectableObject is null)
+        {
+            return;
+        }
+        armatureSelectableObject.PlaceGizmos();
+        if (UseLimit && daModel is not null)
+        {
+            daModel.UsedFloorLimit = armatureSelectableObject.bounds.Extents.Y;
+        }
+    }
+
+    /// <summary>Named call of the tutorials: dragging allowed (true) or not (false).</summary>
+    public void Tutorial_DisableDragging(bool state) => Enabled = state;
+}

@@ -1,0 +1,164 @@
+using Posenta.Core;
+using Posenta.Engine.Input;
+using Posenta.Engine.Interface;
+using Posenta.Engine.Messaging;
+using Posenta.Engine.Scene;
+using Posenta.UI;
+using Posenta.View;
+
+namespace Posenta.Posing;
+
+/// <summary>
+/// What every pickable part shares (a limb, an animated hand, an object): a click toggles its selection, the
+/// deselect broadcasts reach it, and locking or hiding its model makes it unpickable.
+/// </summary>
+/// <remarks>
+/// A click is a press and release that never became a drag; only the primary button, which carries the "Select"
+/// action, selects. While pivot picking of the current light is on, clicks change nothing.
+/// </remarks>
+public abstract class SelectablePart : Component, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler
+{
+    public const string UntoggleLimbMessage = "UntoggleLimb";
+    public const string UntogglePreviousSelectionMessage = "UntogglePreviousSelection";
+    public const string EnableSideMenuMessage = "EnableSideMenu";
+    public const string UnlockMessage = "Unlock";
+    public const string LockMessage = "Lock";
+    public const string AllObjectsFilter = "allObjects";
+    public const string HideMessage = "Hide";
+    public const string PlayerPrefsUpdateMessage = "PlayerPrefsUpdate";
+
+    /// <summary>The camera's distance limit while a part is selected.</summary>
+    public const float SelectedMaxDistance = 20f;
+
+    /// <summary>The camera mover, found on the main camera.</summary>
+    public Movement_Camera? cam;
+
+    /// <summary>The model's unique identifier, the filter of the messages addressed to it.</summary>
+    public string rootUniqueID = string.Empty;
+
+    /// <summary>Selecting turns the camera's free-look off and deselecting turns it on.</summary>
+    public bool seamlessFreelook;
+
+    private Action? _onUntoggleLimb;
+    private Action? _onUntogglePrevious;
+    private Action? _onUnlock;
+    private Action? _onLock;
+    private Action? _onPrefs;
+    private string _listenedId = string.Empty;
+
+    /// <summary>The model record of the part.</summary>
+    protected abstract DataModel? Model { get; }
+
+    public abstract void SelectLimb();
+
+    public abstract void DeselectLimb();
+
+    /// <summary>Locked (or hidden): the part cannot be picked; unlocked: it can again.</summary>
+    protected abstract void SetLocked(bool locked);
+
+    protected override void Awake()
+    {
+        cam ??= Movement_Camera.INCE;
+        _onUntoggleLimb = () =>
+        {
+            if (Pending.PendingPosingCalls.SlidersOpen())
+            {
+                Pending.PendingPosingCalls.CloseAllSliders();
+            }
+            DeselectLimb();
+        };
+        _onUntogglePrevious = DeselectLimb;
+        _onUnlock = () => SetLocked(false);
+        _onLock = () => SetLocked(true);
+        _onPrefs = () => { };
+    }
+
+    protected override void OnEnable()
+    {
+        if (Model is not null)
+        {
+            rootUniqueID = Model.UniqueSceneId;
+        }
+        _listenedId = rootUniqueID;
+        MessageBus bus = World.Bus;
+        bus.Listen(UntoggleLimbMessage, _onUntoggleLimb!);
+        bus.Listen(UntogglePreviousSelectionMessage, _onUntogglePrevious!);
+        bus.Listen(UnlockMessage, _onUnlock!);
+        bus.Listen(LockMessage, _listenedId, _onLock!);
+        bus.Listen(LockMessage, AllObjectsFilter, _onLock!);
+        bus.Listen(HideMessage, _listenedId, _onLock!);
+        bus.Listen(PlayerPrefsUpdateMessage, _onPrefs!);
+    }
+
+    protected override void OnDisable()
+    {
+        MessageBus bus = World.Bus;
+        bus.Unlisten(UntoggleLimbMessage, _onUntoggleLimb!);
+        bus.Unlisten(UntogglePreviousSelectionMessage, _onUntogglePrevious!);
+        bus.Unlisten(UnlockMessage, _onUnlock!);
+        bus.Unlisten(LockMessage, _listenedId, _onLock!);
+        bus.Unlisten(LockMessage, AllObjectsFilter, _onLock!);
+        bus.Unlisten(HideMessage, _listenedId, _onLock!);
+        bus.Unlisten(PlayerPrefsUpdateMessage, _onPrefs!);
+    }
+
+    public void OnPointerClick(PointerEventData data)
+    {
+        if (!data.IsDragging && data.Button == PointerButton.Left)
+        {
+            Toggle();
+        }
+    }
+
+    public void OnPointerDown(PointerEventData data)
+    {
+    }
+
+    public void OnPointerUp(PointerEventData data)
+    {
+    }
+
+    /// <summary>Selects this part, or deselects it when it is the selected one.</summary>
+    public void Toggle()
+    {
+        if (DefaultEventsBase.INCE?.litePlaceHolder?.FocusToggle?.IsOn == true)
+        {
+            return;
+        }
+        if (GB.SELECTEDLIMB != Node)
+        {
+            SelectLimb();
+        }
+        else
+        {
+            DeselectLimb();
+        }
+    }
+
+    /// <summary>Every selectable deselects; each one, this included, runs its deselect.</summary>
+    protected void DeselectPrevious()
+    {
+        if (GB.SELECTEDLIMB is not null)
+        {
+            World.Bus.Send(UntogglePreviousSelectionMessage);
+        }
+    }
+
+    /// <summary>The camera's pivot hangs at <paramref name="focus"/>, so the view turns about the selection.</summary>
+    protected static void FocusCameraOn(SceneNode focus)
+    {
+        if (GB.CameraTarget is SceneNode pivot)
+        {
+            pivot.SetParent(focus);
+            pivot.LocalPosition = Vec3.Zero;
+        }
+    }
+
+    protected void SetFreelook(bool on)
+    {
+        if (seamlessFreelook)
+        {
+            cam?.UI_Activate_Freelook(on);
+        }
+    }
+}
