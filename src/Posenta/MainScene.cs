@@ -2,6 +2,7 @@ using Posenta.Core;
 using Posenta.Engine.Math;
 using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
+using Posenta.Posing;
 using Posenta.UI;
 using Posenta.UI.Layout;
 using Posenta.View;
@@ -23,6 +24,7 @@ public static class MainScene
         sun.AddComponent<Light>();
 
         // The registry's movers: the lights' first, once there are movable lights, and the camera's last.
+        world.CreateNode("ScenePicking").AddComponent<ScenePicking>();
         SceneHandling registry = ModelSceneSetup.AddTo(world);
         registry.S_Movements.Add(camera);
         SceneFileSetup.Wire(world, registry, camera, options.OpenScene);

@@ -10,7 +10,8 @@ namespace Posenta.Engine.Interface;
 /// <remarks>
 /// Before the frame's updates it routes input: pointer events go to the topmost graphic under the pointer that
 /// takes them, then up its ancestors to the nearest component with the matching contract (a control that is not
-/// interactable is passed over); events over no panel go to <see cref="ViewSurface"/>. After the frame's updates,
+/// interactable is passed over); over no panel, to the 3D part the <see cref="ScenePicker"/> finds there, and
+/// otherwise to <see cref="ViewSurface"/>. After the frame's updates,
 /// and only when the world changed since the last pass (or the window was resized), it lays the canvases out and
 /// rebuilds <see cref="DrawList"/>. A still interface therefore costs nothing per frame.
 /// </remarks>
@@ -53,6 +54,13 @@ public sealed class InterfaceSystem : IWorldSystem
 
     /// <summary>Receives the pointer events no panel takes.</summary>
     public ViewInputSurface ViewSurface { get; } = new();
+
+    /// <summary>
+    /// Finds the part of the 3D scene under a window pixel (a ray cast into its colliders), or null. A press over no
+    /// panel that lands on a part with pointer handlers goes to that part, as a press on a panel goes to its
+    /// graphic; only presses that land on nothing with handlers reach <see cref="ViewSurface"/>.
+    /// </summary>
+    public Func<Vec2, SceneNode?>? ScenePicker { get; set; }
 
     /// <summary>What to draw, as of the last layout pass.</summary>
     public InterfaceDrawList DrawList => _pass.DrawList;
@@ -197,7 +205,8 @@ public sealed class InterfaceSystem : IWorldSystem
     private void BeginPress(PointerPress press)
     {
         PointerEventData data = press.Data;
-        if (_hit is null)
+        SceneNode? start = _hit?.Node ?? PickScene(data.Position);
+        if (start is null)
         {
             press.ToView = true;
             ViewSurface.RaisePointerDown(data);
@@ -207,7 +216,7 @@ public sealed class InterfaceSystem : IWorldSystem
             }
             return;
         }
-        SceneNode start = _hit.Node;
+        press.FromScene = _hit is null;
         press.ClickNode = EventRouting.FindHandlerNode<IPointerClickHandler>(start);
         press.PressNode = EventRouting.FindHandlerNode<IPointerDownHandler>(start) ?? press.ClickNode;
         press.DragNode = EventRouting.FindHandlerNode<IDragHandler>(start);
@@ -272,8 +281,9 @@ public sealed class InterfaceSystem : IWorldSystem
             return;
         }
         EventRouting.Execute<IPointerUpHandler>(press.PressNode, data, static (h, d) => h.OnPointerUp(d));
-        if (!data.IsDragging && press.ClickNode is not null && _hit is not null &&
-            EventRouting.FindHandlerNode<IPointerClickHandler>(_hit.Node) == press.ClickNode)
+        SceneNode? releasedOver = press.FromScene ? (_hit is null ? PickScene(data.Position) : null) : _hit?.Node;
+        if (!data.IsDragging && press.ClickNode is not null && releasedOver is not null &&
+            EventRouting.FindHandlerNode<IPointerClickHandler>(releasedOver) == press.ClickNode)
         {
             EventRouting.Execute<IPointerClickHandler>(press.ClickNode, data, static (h, d) => h.OnPointerClick(d));
         }
@@ -282,6 +292,20 @@ public sealed class InterfaceSystem : IWorldSystem
             EventRouting.Execute<IEndDragHandler>(press.DragNode, data, static (h, d) => h.OnEndDrag(d));
         }
         press.Reset();
+    }
+
+    /// <summary>The scene part under the pixel when it, or an ancestor, handles pointer presses; otherwise null.</summary>
+    private SceneNode? PickScene(Vec2 screen)
+    {
+        SceneNode? node = ScenePicker?.Invoke(screen);
+        if (node is null)
+        {
+            return null;
+        }
+        bool handles = EventRouting.FindHandlerNode<IPointerDownHandler>(node) is not null ||
+                       EventRouting.FindHandlerNode<IPointerClickHandler>(node) is not null ||
+                       EventRouting.FindHandlerNode<IDragHandler>(node) is not null;
+        return handles ? node : null;
     }
 
     private void RouteScroll(InputState input)

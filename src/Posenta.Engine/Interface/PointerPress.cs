@@ -12,6 +12,9 @@ internal sealed class PointerPress
     /// <summary>The press began over no panel: all of it goes to the 3D view.</summary>
     public bool ToView { get; set; }
 
+    /// <summary>The press began on a part of the 3D scene that handles it, found by the scene picker.</summary>
+    public bool FromScene { get; set; }
+
     /// <summary>Node whose handlers received the pointer-down (and receive the pointer-up).</summary>
     public SceneNode? PressNode { get; set; }
 
@@ -25,6 +28,7 @@ internal sealed class PointerPress
     {
         Active = false;
         ToView = false;
+        FromScene = false;
         PressNode = null;
         ClickNode = null;
         DragNode = null;

@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using Posenta.Assets;
 using Posenta.Engine.Scene;
 using Posenta.History;
+using Posenta.Posing;
 using Posenta.Sliders;
 
 namespace Posenta.Core;
@@ -35,6 +36,7 @@ public static class ModelFactory
             }
         }
         JointHandlerSetup.Attach(root);
+        PosingSetup.Attach(root);
         return true;
     }
 }

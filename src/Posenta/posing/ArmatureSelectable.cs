@@ -1,7 +1,7 @@
 using Posenta.Core;
 using Posenta.Engine.Messaging;
 using Posenta.Engine.Scene;
-using Posenta.Posing.Pending;
+using Posenta.Sliders;
 
 namespace Posenta.Posing;
 
@@ -45,7 +45,7 @@ public sealed class ArmatureSelectable : ArmatureSelectableBase
     public override void SelectLimb()
     {
         BeginSelect();
-        PendingPosingCalls.SelectionArmatureSelectable(!DisableBlue, !DisableGreen, !DisableRed);
+        SliderManager.INCE?.SelectionArmatureSelectable(!DisableBlue, !DisableGreen, !DisableRed);
         TakeSelection();
         if (HasHands)
         {

@@ -4,6 +4,7 @@ using Posenta.Engine.Physics;
 using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
 using Posenta.Posing.Pending;
+using Posenta.Sliders;
 using Posenta.UI;
 
 namespace Posenta.Posing;
@@ -61,10 +62,7 @@ public abstract class ArmatureSelectableBase : SelectablePart
     /// <summary>Named call of the pelvis button: the model record's pelvis is selected.</summary>
     public void SelectPelvis()
     {
-        if (dataModel is { armature.Count: > 0 } model && model.IndexPelvis < model.armature.Count)
-        {
-            model.armature[model.IndexPelvis].SendMessage(nameof(SelectLimb));
-        }
+        dataModel?.SelectMyPelvis();
     }
 
     /// <summary>Puts the rotation gizmo on this limb; also a named call of the gizmo after a uniform scale.</summary>
@@ -110,7 +108,7 @@ public abstract class ArmatureSelectableBase : SelectablePart
         DefaultEventsBase.INCE?.DisableLightMode();
         if (dataModel is not null)
         {
-            PendingPosingCalls.UpdateLastSelection(dataModel);
+            SceneHandling.INCE?.UpdateLastSelection(dataModel);
         }
         AttachMyGizmo();
         SetMyTexture(true);
@@ -131,9 +129,9 @@ public abstract class ArmatureSelectableBase : SelectablePart
     protected void BeginDeselect()
     {
         PendingPosingCalls.DisableGizmo();
-        if (GB.SELECTEDLIMB is null && PendingPosingCalls.SlidersOpen())
+        if (GB.SELECTEDLIMB is null && SliderManager.INCE is { IsOpen: true } sliders)
         {
-            PendingPosingCalls.CloseAllSliders();
+            sliders.CloseAllSliders();
         }
         SetMyTexture(false);
         ClearSelection();

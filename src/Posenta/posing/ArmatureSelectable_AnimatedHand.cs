@@ -1,6 +1,6 @@
 using Posenta.Core;
 using Posenta.Engine.Scene;
-using Posenta.Posing.Pending;
+using Posenta.Sliders;
 
 namespace Posenta.Posing;
 
@@ -24,7 +24,7 @@ public sealed class ArmatureSelectable_AnimatedHand : ArmatureSelectableBase
         {
             anim.Enabled = true;
         }
-        PendingPosingCalls.SelectionArmatureSelectable(true, !BendOnly, !BendOnly);
+        SliderManager.INCE?.SelectionArmatureSelectable(true, !BendOnly, !BendOnly);
         TakeSelection();
         SetFreelook(false);
         GB.DATAMODEL = dataModel;

@@ -2,6 +2,7 @@ using Posenta.Core;
 using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
 using Posenta.Posing.Pending;
+using Posenta.Sliders;
 using Posenta.UI;
 
 namespace Posenta.Posing;
@@ -57,9 +58,9 @@ public sealed class ArmatureSelectable_Object : SelectablePart, IHandleDpadActio
         GB.DATAMODEL = MyDataModel;
         if (MyDataModel is not null)
         {
-            PendingPosingCalls.UpdateLastSelection(MyDataModel);
+            SceneHandling.INCE?.UpdateLastSelection(MyDataModel);
         }
-        PendingPosingCalls.SelectionArmatureSelectable(!DisableBlue, !DisableGreen, !DisableRed);
+        SliderManager.INCE?.SelectionArmatureSelectable(!DisableBlue, !DisableGreen, !DisableRed);
         if (cam is not null)
         {
             Vec3 s = Node.LocalScale;

@@ -1,6 +1,6 @@
 using Posenta.Engine.Interface;
 using Posenta.Engine.Scene;
-using Posenta.Posing.Pending;
+using Posenta.Core;
 
 namespace Posenta.Posing;
 
@@ -33,5 +33,5 @@ public sealed class Button_SelectDeselect : Component
         SelectDeselect();
     }
 
-    public void SelectDeselect() => PendingPosingCalls.SelectDeselect();
+    public void SelectDeselect() => SceneHandling.INCE?.SelectDeselect();
 }

@@ -29,10 +29,10 @@ public static class CameraGestures
         data.Button is PointerButton.Right or PointerButton.Middle || (data.Button == PointerButton.Left && CommandOrControl);
 
     /// <summary>Starts the view's gesture (a middle-button pan) where a handle declined the drag.</summary>
-    public static void BeginDrag(PointerEventData data) => DefaultEventsBase.INCE?.OnSurfaceBeginDrag(data.Button, data.Position);
+    public static void BeginDrag(PointerEventData data) => DefaultEventsBase.INCE?.OnBeginDrag(data);
 
     /// <summary>One step of the view's gesture: the camera orbits or pans.</summary>
-    public static void Drag(PointerEventData data) => DefaultEventsBase.INCE?.OnSurfaceDrag(data.Button, data.Position, data.Delta);
+    public static void Drag(PointerEventData data) => DefaultEventsBase.INCE?.OnDrag(data);
 
     private static bool CommandOrControl => DefaultEventsBase.INCE?.Input_CommandOrControlWasTriggered() == true;
 }

@@ -132,9 +132,9 @@ public class Drag : Component, IPointerDownHandler, IPointerUpHandler, IBeginDra
             CameraGestures.BeginDrag(data);
             return;
         }
-        if (UsesFloorLimit && daModel is not null)
+        if (UsesFloorLimit)
         {
-            PendingPosingCalls.UpdateFloorLimit(daModel);
+            daModel?.UpdateFloorLimit();
         }
         if (useCustomDragEvents)
         {

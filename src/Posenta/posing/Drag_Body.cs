@@ -3,7 +3,6 @@ using Posenta.Core;
 using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
 using Posenta.Engine.Scheduling;
-using Posenta.Posing.Pending;
 
 namespace Posenta.Posing;
 
@@ -58,12 +57,12 @@ public sealed class Drag_Body : Drag_IK
         _onHide = () =>
         {
             FloorLimitFromLowestLimb();
-            PendingPosingCalls.SetModelLayer(Node, true);
+            ModelLayers.SetLayerRecursively(Node, ModelLayers.Hidden);
             SetLight(false);
         };
         _onShow = () =>
         {
-            PendingPosingCalls.SetModelLayer(Node, false);
+            ModelLayers.SetLayerRecursively(Node, ModelLayers.Shown);
             SetLight(true);
             FloorLimitFromLowestLimb();
         };
@@ -91,10 +90,7 @@ public sealed class Drag_Body : Drag_IK
     protected override void OnDisable()
     {
         startFollowing = false;
-        if (daModel is not null)
-        {
-            PendingPosingCalls.UpdateFloorLimit(daModel);
-        }
+        daModel?.UpdateFloorLimit();
     }
 
     protected override void OnDestroy()
@@ -135,8 +131,7 @@ public sealed class Drag_Body : Drag_IK
     {
         if (daModel is not null && myPelvis is not null && myFootLeft is not null && myFootRight is not null)
         {
-            float floorLimit = daModel.DefaultFloorLimit * daModel.Node.LocalScale.X;
-            daModel.UsedFloorLimit = IkHandling.LowestLimbRootHeight(myPelvis, myFootLeft, myFootRight, floorLimit);
+            daModel.UsedFloorLimit = IkHandling.LowestLimbRootHeight(myPelvis, myFootLeft, myFootRight, daModel.ReturnFloorLimit());
         }
     }
 

@@ -1,5 +1,4 @@
 using Posenta.Core;
-using Posenta.Posing.Pending;
 
 namespace Posenta.Posing;
 
@@ -14,7 +13,7 @@ public abstract class Drag_Hand : Drag_IK_Elbo
         base.OnEnable();
         if (IsMannequin)
         {
-            PendingPosingCalls.AddHand(_tran!);
+            SceneHandling.INCE?.AllHands.Add(_tran!);
         }
     }
 
@@ -23,7 +22,7 @@ public abstract class Drag_Hand : Drag_IK_Elbo
         base.OnDisable();
         if (IsMannequin)
         {
-            PendingPosingCalls.RemoveHand(_tran!);
+            SceneHandling.INCE?.AllHands.Remove(_tran!);
         }
     }
 

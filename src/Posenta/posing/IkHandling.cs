@@ -1,4 +1,5 @@
 using System.Collections;
+using Posenta.Core;
 using Posenta.Engine.Ik;
 using Posenta.Engine.Messaging;
 using Posenta.Engine.Scene;
@@ -16,7 +17,7 @@ namespace Posenta.Posing;
 /// targets detached and fixed in the world) and animation (the skeletal animator owns the bones). The drag handles
 /// write themselves into the three fixed tables when they start; the rig then acts on all of them at once.
 /// </remarks>
-public sealed class IkHandling : Component
+public sealed class IkHandling : Component, IFloorLimitSource
 {
     /// <summary>Slots of <see cref="IkTargets"/>.</summary>
     public const int HandLeft = 0, HandRight = 1, FootLeft = 2, FootRight = 3, UpperArmRight = 4, UpperArmLeft = 5,
@@ -428,7 +429,12 @@ public sealed class IkHandling : Component
     /// The root height that puts the lower foot on <paramref name="floorLim"/>; 0 when both feet are above the
     /// pelvis (a handstand), where no foot can stand.
     /// </summary>
-    public float FloorLimitToLowestLimb(float floorLim) => LowestLimbRootHeight(GetPelvis, GetFootLeft, GetFootRight, floorLim);
+    /// <remarks>Measured from the pelvis and carried to the root, so it holds whether or not the root sits on the pelvis.</remarks>
+    public float FloorLimitToLowestLimb(float floorLim)
+    {
+        float pelvisHeight = LowestLimbRootHeight(GetPelvis, GetFootLeft, GetFootRight, floorLim);
+        return pelvisHeight == 0f ? 0f : pelvisHeight + Node.Position.Y - GetPelvis.Position.Y;
+    }
 
     /// <summary>
     /// The height, at the pelvis, that puts the lower of two feet on <paramref name="floorLim"/> (the right foot

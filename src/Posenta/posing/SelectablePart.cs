@@ -3,6 +3,7 @@ using Posenta.Engine.Input;
 using Posenta.Engine.Interface;
 using Posenta.Engine.Messaging;
 using Posenta.Engine.Scene;
+using Posenta.Sliders;
 using Posenta.UI;
 using Posenta.View;
 
@@ -61,9 +62,9 @@ public abstract class SelectablePart : Component, IPointerClickHandler, IPointer
         cam ??= Movement_Camera.INCE;
         _onUntoggleLimb = () =>
         {
-            if (Pending.PendingPosingCalls.SlidersOpen())
+            if (SliderManager.INCE is { IsOpen: true } sliders)
             {
-                Pending.PendingPosingCalls.CloseAllSliders();
+                sliders.CloseAllSliders();
             }
             DeselectLimb();
         };

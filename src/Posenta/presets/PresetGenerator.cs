@@ -77,7 +77,7 @@ public static class PresetGenerator
     }
 
     /// <summary>Puts the root where the pelvis is, leaving every bone where it is in the world.</summary>
-    private static void RootOnPelvis(ModelRig rig)
+    public static void RootOnPelvis(ModelRig rig)
     {
         SceneNode root = rig.Armature[0];
         SceneNode pelvis = rig.Armature[rig.IndexPelvis];

@@ -152,8 +152,8 @@ public sealed class DefaultEventsBase : Component
         World.Input.TouchCount == 1 ||
         (data.Button == PointerButton.Left && Input_CommandOrControlWasTriggered());
 
-    /// <summary>A drag began on the view: the middle button starts a pan there.</summary>
-    private void OnBeginDrag(PointerEventData data)
+    /// <summary>A drag began on the view: the middle button starts a pan there. Also the camera gestures a handle declines.</summary>
+    public void OnBeginDrag(PointerEventData data)
     {
         if (SurfaceReceivesEvents && data.Button == PointerButton.Middle)
         {
@@ -162,8 +162,11 @@ public sealed class DefaultEventsBase : Component
         }
     }
 
-    /// <summary>A drag step on the view: the middle button pans, a camera drag orbits or looks around.</summary>
-    private void OnDrag(PointerEventData data)
+    /// <summary>
+    /// A drag step on the view: the middle button pans, a camera drag orbits or looks around. Also the camera
+    /// gestures a handle declines.
+    /// </summary>
+    public void OnDrag(PointerEventData data)
     {
         if (!SurfaceReceivesEvents)
         {

@@ -1,7 +1,9 @@
+using Posenta.Assets;
 using Posenta.Core;
 using Posenta.Engine;
 using Posenta.Engine.Scene;
 using Posenta.Engine.Storage;
+using Posenta.Posing;
 using Posenta.UI;
 
 namespace Posenta.Tests.Scene;
@@ -48,6 +50,8 @@ public sealed class ModelRecordTests : IDisposable
         m.Root.Position = new Vec3(-1f, 0.2f, 2f);
         m.Root.LocalScale = new Vec3(1.5f);
         m.GetMyPelvis().LocalEulerAngles = new Vec3(0f, 80f, 10f);
+        // A figure at rest has its root on the pelvis, as every drag and preset leaves it.
+        m.Node.GetComponent<IkHandling>()!.ResetPelvisPosition();
         return m;
     }
 
@@ -100,11 +104,12 @@ public sealed class ModelRecordTests : IDisposable
         _scene.World.Bus.Send("PlayerPrefsUpdate");
         Assert.True(Registry.ApplyPresetInPlace);
         DataModel m = PosedFigure();
+        Vec3 rootBefore = m.Root.Position;
 
         Assert.True(m.LoadPreset(Crouch));
         _scene.World.StepFrames(2);
 
-        AssertNear(new Vec3(-1f, 0.2f, 2f), m.GetMyPelvis().Position);
+        AssertNear(rootBefore, m.GetMyPelvis().Position);
         Assert.Equal(new Vec3(1.5f), m.Root.LocalScale);
     }
 
@@ -319,8 +324,9 @@ public sealed class ModelRecordTests : IDisposable
         Assert.Equal(m.DefaultFloorLimit * 2f, m.ReturnFloorLimit(), 5);
 
         m.HumanModel_ScaleUpwards();
-        float lowest = m.armature.Min(n => n.Position.Y);
-        Assert.Equal(m.ReturnFloorLimit(), lowest, 4);
+        ModelRig rig = m.Node.GetComponent<ModelRig>()!;
+        float lowestFoot = MathF.Min(rig.Bone(HumanBone.LeftFoot)!.Position.Y, rig.Bone(HumanBone.RightFoot)!.Position.Y);
+        Assert.Equal(m.ReturnFloorLimit(), lowestFoot, 4);
 
         DataModel box = Registry.AddModel(MODEL_TYPE.Box_Beveled)!;
         box.Node.LocalScale = new Vec3(3f);
@@ -333,6 +339,8 @@ public sealed class ModelRecordTests : IDisposable
     public void The_rig_answers_the_floor_height_when_the_model_has_one()
     {
         DataModel m = _scene.Initial;
+        // In place of the figure's own rig.
+        m.Node.GetComponent<IkHandling>()!.DestroySelf();
         m.Node.AddComponent(new FixedFloorRig(0.75f));
         m.Node.Position = new Vec3(1f, 3f, 2f);
         m.HumanModel_ScaleUpwards();

@@ -1,8 +1,10 @@
+using Posenta.Assets;
 using Posenta.Core;
 using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
 using Posenta.Engine.Storage;
 using Posenta.History;
+using Posenta.Presets;
 using Posenta.UI;
 
 namespace Posenta.Tests.Scene;
@@ -80,6 +82,12 @@ public sealed class SceneFixture : IDisposable
         // A detached tree does not wake its components: collect the pose nodes the way the record does.
         var record = root.GetComponent<DataModel>()!;
         record.CollectArmature();
+        if (!kind.IsObject() && root.GetComponent<ModelRig>() is ModelRig rig)
+        {
+            // As in the shipped presets, a figure's root sits on its pelvis.
+            rig.CollectArmature();
+            PresetGenerator.RootOnPelvis(rig);
+        }
         pose(record);
         _resourceWriter.Save(record.armature, "#" + id + ".bytes?tag=" + kind);
     }

@@ -1,0 +1,47 @@
+using Posenta.Core;
+using Posenta.Engine.Interface;
+using Posenta.Engine.Physics;
+using Posenta.Engine.Rendering;
+using Posenta.Engine.Scene;
+
+namespace Posenta.Posing;
+
+/// <summary>
+/// Lets the pointer reach the parts of the 3D scene: a press over no panel is cast as a ray from the main camera
+/// into the colliders of the shown models, and the part it hits receives the press (its drag handle, its
+/// selectable) instead of the view.
+/// </summary>
+/// <remarks>Hidden models sit on another layer, so a model being deleted, reset or given a preset cannot be picked.</remarks>
+public sealed class ScenePicking : Component
+{
+    /// <summary>Layers a pick can land on: the shown models and their gizmos.</summary>
+    public int PickLayerMask = 1 << ModelLayers.Shown;
+
+    private Func<Vec2, SceneNode?>? _pick;
+
+    protected override void Awake() => _pick = Pick;
+
+    protected override void OnEnable() => World.Interface().ScenePicker = _pick;
+
+    protected override void OnDisable()
+    {
+        InterfaceSystem ui = World.Interface();
+        if (ui.ScenePicker == _pick)
+        {
+            ui.ScenePicker = null;
+        }
+    }
+
+    /// <summary>The part under a window pixel, or null.</summary>
+    public SceneNode? Pick(Vec2 screen)
+    {
+        Camera? camera = Camera.Main;
+        if (camera is null || !camera.IsActiveAndEnabled)
+        {
+            return null;
+        }
+        return Physics.Raycast(camera.ScreenPointToRay(screen), out RaycastHit hit, float.PositiveInfinity, PickLayerMask)
+            ? hit.Node
+            : null;
+    }
+}
