@@ -1,0 +1,125 @@
+using Posenta.Assets;
+using Posenta.Core;
+using Posenta.Engine.Input;
+using Posenta.Engine.Rendering;
+using Posenta.Engine.Scene;
+using Posenta.History;
+using Posenta.Posing;
+using Posenta.Tests.Scene;
+
+namespace Posenta.Tests.Posing;
+
+/// <summary>
+/// A headless main scene with one real mannequin and the scene picking, seen by a camera 3 m in front of it, driven
+/// by synthetic pointer input a frame at a time.
+/// </summary>
+internal sealed class PosingScene : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    private readonly SceneFixture _scene;
+    private readonly InputSnapshot _input = new() { ScreenSize = new Vec2(1280, 800) };
+
+    public PosingScene(MODEL_TYPE kind = MODEL_TYPE.Posenta)
+    {
+        _scene = new SceneFixture(kind);
+        World.CreateNode("ScenePicking").AddComponent<ScenePicking>();
+        Figure = _scene.Initial;
+        Rig = Figure.Node.GetComponent<IkHandling>()!;
+        Bones = Figure.Node.GetComponent<ModelRig>()!;
+        Vec3 pelvis = Bones.Bone(HumanBone.Pelvis)!.Position;
+        // In front of the figure, which faces +z, looking back at it from the height of its chest.
+        Camera camera = Camera.Main!;
+        camera.Node.SetPositionAndRotation(pelvis + new Vec3(0f, 0.2f, 3f), Quat.CreateFromAxisAngle(Vec3.UnitY, MathF.PI));
+        Frames(3);
+        Assert.True(Rig.IsInitialised, "the rig came to rest");
+    }
+
+    public World World => _scene.World;
+
+    public HistoryManager History => _scene.History;
+
+    public SceneHandling Registry => _scene.Registry;
+
+    public DataModel Figure { get; }
+
+    public IkHandling Rig { get; }
+
+    public ModelRig Bones { get; }
+
+    public SceneNode Bone(HumanBone bone) => Bones.Bone(bone)!;
+
+    /// <summary>Where a world point shows in the window, pixels (y down).</summary>
+    public Vec2 ScreenOf(Vec3 world)
+    {
+        Vec3 p = Camera.Main!.WorldToScreenPoint(world);
+        return new Vec2(p.X, p.Y);
+    }
+
+    public Vec2 ScreenOf(HumanBone bone) => ScreenOf(Bone(bone).Position);
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            World.Step(Frame, _input);
+            World.EndFrame();
+        }
+    }
+
+    public void MoveTo(Vec2 p)
+    {
+        _input.PointerPosition = p;
+        Frames(1);
+    }
+
+    public void Press(Vec2 p, PointerButton button = PointerButton.Left)
+    {
+        _input.PointerPosition = p;
+        Frames(1);
+        _input.ButtonsDown[(int)button] = true;
+        Frames(1);
+    }
+
+    public void Release(PointerButton button = PointerButton.Left)
+    {
+        _input.ButtonsDown[(int)button] = false;
+        Frames(1);
+    }
+
+    public void Click(Vec2 p)
+    {
+        Press(p);
+        Release();
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> in steps and lets go there.</summary>
+    public void Drag(Vec2 from, Vec2 to, int steps = 10, PointerButton button = PointerButton.Left)
+    {
+        Press(from, button);
+        for (int i = 1; i <= steps; i++)
+        {
+            MoveTo(Vec2.Lerp(from, to, (float)i / steps));
+        }
+        Release(button);
+    }
+
+    public void HoldKey(Key key, bool down)
+    {
+        if (down)
+        {
+            _input.KeysDown.Add(key);
+        }
+        else
+        {
+            _input.KeysDown.Remove(key);
+        }
+    }
+
+    /// <summary>Every pose node's world position, to compare poses.</summary>
+    public Vec3[] Pose() => Figure.armature.Select(n => n.Position).ToArray();
+
+    public static float LargestMove(Vec3[] a, Vec3[] b) => a.Zip(b, Vec3.Distance).Max();
+
+    public void Dispose() => _scene.Dispose();
+}
