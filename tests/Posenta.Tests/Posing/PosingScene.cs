@@ -1,11 +1,11 @@
 using Posenta.Assets;
 using Posenta.Core;
 using Posenta.Engine.Input;
-using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
 using Posenta.History;
 using Posenta.Posing;
 using Posenta.Tests.Scene;
+using Posenta.View;
 
 namespace Posenta.Tests.Posing;
 
@@ -23,19 +23,24 @@ internal sealed class PosingScene : IDisposable
     public PosingScene(MODEL_TYPE kind = MODEL_TYPE.Posenta)
     {
         _scene = new SceneFixture(kind);
+        Camera = CameraRigBuilder.Build(World);
         World.CreateNode("ScenePicking").AddComponent<ScenePicking>();
         Figure = _scene.Initial;
         Rig = Figure.Node.GetComponent<IkHandling>()!;
         Bones = Figure.Node.GetComponent<ModelRig>()!;
-        Vec3 pelvis = Bones.Bone(HumanBone.Pelvis)!.Position;
-        // In front of the figure, which faces +z, looking back at it from the height of its chest.
-        Camera camera = Camera.Main!;
-        camera.Node.SetPositionAndRotation(pelvis + new Vec3(0f, 0.2f, 3f), Quat.CreateFromAxisAngle(Vec3.UnitY, MathF.PI));
-        Frames(3);
+        Frames(1);
+        // In front of the figure, which faces +z, 3 m away at the height of its chest.
+        Camera.Target.Position = Bones.Bone(HumanBone.Pelvis)!.Position + new Vec3(0f, 0.2f, 0f);
+        Camera.SetOrbitZoom(3f);
+        Camera.OrbitSetPosition(180f, 0f);
+        Frames(2);
         Assert.True(Rig.IsInitialised, "the rig came to rest");
     }
 
     public World World => _scene.World;
+
+    /// <summary>The main camera's orbit mover.</summary>
+    public Movement_Camera Camera { get; }
 
     public HistoryManager History => _scene.History;
 
@@ -52,7 +57,7 @@ internal sealed class PosingScene : IDisposable
     /// <summary>Where a world point shows in the window, pixels (y down).</summary>
     public Vec2 ScreenOf(Vec3 world)
     {
-        Vec3 p = Camera.Main!.WorldToScreenPoint(world);
+        Vec3 p = Posenta.Engine.Rendering.Camera.Main!.WorldToScreenPoint(world);
         return new Vec2(p.X, p.Y);
     }
 
