@@ -315,7 +315,7 @@ public static class PosingSetup
 
     private static void AddSelectable(HumanBone bone, SceneNode node, List<MeshRenderer> parts, SceneNode bodyHandle)
     {
-        JointRow? row = JointTable.For(bone);
+        JointRow? row = JointTable.Humanoid.For(bone);
         node.AddComponent(new ArmatureSelectable
         {
             MyTexture = s_highlight,
@@ -330,7 +330,7 @@ public static class PosingSetup
     /// <summary>Turning an arm or leg joint by slider brings that limb's switched-off bend goal back.</summary>
     private static void LinkBendGoal(HumanBone bone, SceneNode node, BipedSolver solver)
     {
-        if (JointTable.For(bone) is not { BendGoal: not JointLimb.None } row || node.GetComponent<DpadColourHandler>() is not { } handler)
+        if (JointTable.Humanoid.For(bone) is not { BendGoal: not JointLimb.None } row || node.GetComponent<DpadColourHandler>() is not { } handler)
         {
             return;
         }

@@ -1,6 +1,7 @@
 using Posenta.Core;
-using Posenta.Engine;
 using Posenta.Engine.Scene;
+using Posenta.Engine;
+using Posenta.Posing;
 using Posenta.Tests.Engine;
 
 namespace Posenta.Tests.Files;
@@ -31,6 +32,8 @@ public sealed class SceneFileRoundTripTests : IDisposable
         figure.GetMyPelvis().LocalEulerAngles = new Vec3(10, 70, 0);
         figure.armature[^1].LocalEulerAngles = new Vec3(-30, 0, 5);
         figure.ModelColor = 4;
+        // At rest a figure's root sits on its pelvis, as every drag, preset and load leaves it.
+        figure.Node.GetComponent<IkHandling>()!.ResetPelvisPosition();
         box.Root.Position = new Vec3(1, 0.25f, 0);
         box.Root.LocalScale = new Vec3(2, 0.5f, 1);
         extender.Parameters[0] = 0.1f;

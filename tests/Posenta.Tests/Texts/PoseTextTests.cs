@@ -4,6 +4,7 @@ using Posenta.Engine.Interface;
 using Posenta.Engine.Localization;
 using Posenta.Engine.Math;
 using Posenta.Engine.Scene;
+using Posenta.Posing;
 using Posenta.Tests.Scene;
 using Posenta.UI;
 
@@ -36,9 +37,12 @@ public sealed class PoseTextTests : IDisposable
     public void A_pose_pasted_on_a_figure_of_the_same_kind_keeps_its_ground_place_and_takes_height_and_rotations()
     {
         DataModel source = _text.Scene.Initial;
+        DataModel target = _text.Add(MODEL_TYPE.Posenta);
+        // At rest a figure's root sits on its pelvis, as every drag, preset and load leaves it.
+        source.Node.GetComponent<IkHandling>()!.ResetPelvisPosition();
+        target.Node.GetComponent<IkHandling>()!.ResetPelvisPosition();
         Pose(source, 17f);
         source.Root.LocalPosition = new Vec3(-1f, 0.3f, 2f);
-        DataModel target = _text.Add(MODEL_TYPE.Posenta);
         Pose(target, -40f);
         target.Root.LocalPosition = new Vec3(3f, 0f, -1.5f);
         int pointer = _text.Scene.History.HistoryPointer;

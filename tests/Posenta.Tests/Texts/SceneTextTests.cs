@@ -3,6 +3,7 @@ using Posenta.Engine.Interface;
 using Posenta.Engine.Math;
 using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
+using Posenta.Posing;
 using Posenta.UI;
 
 namespace Posenta.Tests.Texts;
@@ -52,6 +53,8 @@ public sealed class SceneTextTests : IDisposable
             figure.armature[i].LocalEulerAngles = new Vec3(i, 2 * i, 3 * i);
         }
         figure.ModelColor = 11;
+        // At rest a figure's root sits on its pelvis, as every drag, preset and load leaves it.
+        figure.Node.GetComponent<IkHandling>()!.ResetPelvisPosition();
 
         DataModel box = _text.Add(MODEL_TYPE.Box_Beveled);
         box.Root.LocalEulerAngles = new Vec3(0f, 45f, 0f);
