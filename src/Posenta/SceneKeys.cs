@@ -1,6 +1,7 @@
 using Posenta.Core;
 using Posenta.Engine;
 using Posenta.Engine.Input;
+using Posenta.Engine.Interface;
 using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
 using Posenta.History;
@@ -48,7 +49,8 @@ public sealed class SceneKeys : Component
     public override void Update()
     {
         InputState input = World.Input;
-        if (input.Control || input.Alt)
+        // Letters typed into a text field (a slot name, a file name) are text, not commands.
+        if (input.Control || input.Alt || World.Interface().IsEditingText)
         {
             return;
         }

@@ -34,7 +34,12 @@ public static class FileBrowserBuilder
         column.Spacing = 10f;
         column.ChildForceExpandWidth = true;
         card.Node.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        UiFactory.Panel(card.Node);
+        // A dialog over the dimmed view: the opaque raised card, so nothing behind it reads through the listing.
+        UiFactory.DropShadow(card.Node, UiTheme.PanelRadius);
+        RectTransform body = UiFactory.Fill(card.Node, "Body");
+        Image bodyImage = UiFactory.Box(body.Node, UiTheme.PanelRaised.WithAlpha(1f), UiTheme.PanelRadius);
+        bodyImage.BorderColor = UiTheme.PanelBorder;
+        bodyImage.BorderWidth = 1f;
         foreach (SceneNode decoration in card.Node.Children.ToArray())
         {
             decoration.AddComponent<LayoutElement>().IgnoreLayout = true;
@@ -44,6 +49,8 @@ public static class FileBrowserBuilder
         {
             Model = new FileBrowserModel(request.Mode, request.StartFolder, request.LockFolder, request.DefaultName, Button_OpenFileLocal.SceneFileExtensions),
             RowTemplate = Row,
+            ProblemColor = UiTheme.Danger,
+            HintColor = UiTheme.TextDim,
         };
         Caption(card.Node, request);
         (window.PathText, window.UpButton) = PathLine(card.Node);

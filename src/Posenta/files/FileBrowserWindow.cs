@@ -1,5 +1,6 @@
 using Posenta.Engine.Files;
 using Posenta.Engine.Localization;
+using Posenta.Engine.Math;
 using Posenta.Engine.Interface;
 using Posenta.Engine.Scene;
 
@@ -26,6 +27,9 @@ public sealed class FileBrowserWindow : Component
         [FileBrowserProblem.UnusablePath] = "UI/Files/Unusable path",
     };
 
+    /// <summary>Said on the status line of a folder with nothing to list.</summary>
+    public const string EmptyFolderTerm = "UI/Files/Empty folder";
+
     private FileBrowserEntry? _lastPressed;
 
     /// <summary>The browser's state; set before the window wakes.</summary>
@@ -48,6 +52,12 @@ public sealed class FileBrowserWindow : Component
     public Button? ConfirmButton;
 
     public Button? CancelButton;
+
+    /// <summary>Colour of the status line when it says why a choice was refused.</summary>
+    public Color4 ProblemColor = Color4.White;
+
+    /// <summary>Colour of the status line when it only gives a hint.</summary>
+    public Color4 HintColor = Color4.White;
 
     /// <summary>Told the chosen full path.</summary>
     public Action<string>? PathSelected;
@@ -144,9 +154,19 @@ public sealed class FileBrowserWindow : Component
 
     private void ShowStatus()
     {
-        if (StatusText is not null)
+        if (StatusText is null)
         {
-            StatusText.Content = ProblemTerms.TryGetValue(Model.Problem, out string? term) ? Localize(term) : string.Empty;
+            return;
+        }
+        if (ProblemTerms.TryGetValue(Model.Problem, out string? term))
+        {
+            StatusText.Content = Localize(term);
+            StatusText.Color = ProblemColor;
+        }
+        else
+        {
+            StatusText.Content = Model.Entries.Count == 0 ? Localize(EmptyFolderTerm) : string.Empty;
+            StatusText.Color = HintColor;
         }
     }
 }

@@ -21,17 +21,17 @@ public static class SavePanelBuilder
     /// <summary>Adds the toggle at the top right of <paramref name="canvas"/> and the (hidden) panel below it.</summary>
     public static SaveFileManager Build(SceneNode canvas)
     {
+        // The toggle sits at the right end of the top bar; the panel opens below the bar, beside the camera panel.
         RectTransform toggleRect = UiFactory.Rect(canvas, ToggleName + " Button");
         toggleRect.SetAnchors(Vec2.One, Vec2.One, Vec2.One);
-        toggleRect.AnchoredPosition = new Vec2(-UiTheme.Gap, -UiTheme.Gap);
-        toggleRect.SizeDelta = new Vec2(UiTheme.ControlSize + 8f, UiTheme.ControlSize + 8f);
-        UiFactory.Panel(toggleRect.Node, UiTheme.ControlRadius + 4f);
+        toggleRect.AnchoredPosition = new Vec2(-14f, -(UiTheme.BarHeight - UiTheme.ControlSize) / 2f);
+        toggleRect.SizeDelta = new Vec2(UiTheme.ControlSize, UiTheme.ControlSize);
         Toggle toggle = UiFactory.IconToggle(toggleRect.Node, ToggleName, FileIcons.Disk, "Tooltip/Saves", "Popup/Saves");
-        toggle.Node.GetComponent<RectTransform>()!.Stretch(4f, 4f, 4f, 4f);
+        toggle.Node.GetComponent<RectTransform>()!.Stretch();
 
         RectTransform panel = UiFactory.Rect(canvas, PanelName);
         panel.SetAnchors(Vec2.One, Vec2.One, Vec2.One);
-        panel.AnchoredPosition = new Vec2(-UiTheme.Gap, -(UiTheme.ControlSize + 8f + 2f * UiTheme.Gap));
+        panel.AnchoredPosition = new Vec2(-(ViewPanelBuilder.Width + 2f * UiTheme.Gap), -(UiTheme.BarHeight + UiTheme.Gap));
         panel.SizeDelta = new Vec2(Width, 200f);
         VerticalLayoutGroup column = panel.Node.AddComponent<VerticalLayoutGroup>();
         column.Padding = new Padding(14f, 14f, 14f, 14f);

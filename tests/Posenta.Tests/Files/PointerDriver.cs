@@ -45,6 +45,21 @@ internal sealed class PointerDriver
         Frame();
     }
 
+    /// <summary>Types <paramref name="text"/> one key at a time, as a keyboard does: each letter is a key press and a character.</summary>
+    public void TypeKeys(string text)
+    {
+        foreach (char c in text)
+        {
+            if (Enum.TryParse(char.ToUpperInvariant(c).ToString(), out Key key))
+            {
+                _input.KeysDown.Add(key);
+            }
+            _input.TypedText.Add(c);
+            Frame();
+            Frame();
+        }
+    }
+
     public void Press(Key key)
     {
         _input.KeysDown.Add(key);

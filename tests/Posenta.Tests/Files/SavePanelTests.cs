@@ -188,4 +188,24 @@ public sealed class SavePanelTests : IDisposable
 
         Assert.Equal(2, _scene.Registry.activeModelsCount);
     }
+
+    [Fact]
+    public void Letters_typed_into_a_name_are_not_scene_commands()
+    {
+        World.CreateNode("SceneKeys").AddComponent<SceneKeys>();
+        OpenPanel();
+        DataModel figure = _scene.Registry.ActiveModels[0];
+        Quat pelvis = figure.GetMyPelvis().LocalRotation;
+
+        // N adds, X deletes, P steps the preset, R lines up, C cycles, K duplicates.
+        _pointer.Click(Entries[0].Node);
+        _pointer.TypeKeys("Next experiment, pick rock");
+        _pointer.Press(Key.Enter);
+        _scene.Scene.Settle();
+
+        Assert.Equal(1, _scene.Registry.activeModelsCount);
+        Assert.Equal(pelvis, figure.GetMyPelvis().LocalRotation);
+        Assert.Equal("Next experiment, pick rock", _scene.Store.LoadString("1000.bytes?tag=Name"));
+        Assert.Single(_scene.Store.LoadIntArray("1000.bytes?tag=UsedModels"));
+    }
 }
