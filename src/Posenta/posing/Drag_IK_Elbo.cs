@@ -3,7 +3,6 @@ using Posenta.Engine.Ik;
 using Posenta.Engine.Math;
 using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
-using Posenta.Sliders.Pending;
 
 namespace Posenta.Posing;
 
@@ -17,7 +16,7 @@ namespace Posenta.Posing;
 /// length around where the drag began; it is switched off for the rest of the drag when the limb is pulled past
 /// 110 % of its length or the target comes within 0.3 of the marker. Every drag ends with the bend goal on and shown.
 /// </remarks>
-public abstract class Drag_IK_Elbo : Drag_IK, IBendGoalLimb, IHandleDpadAction, ITargetBendGoalHandling, IBendGoalWeight
+public abstract class Drag_IK_Elbo : Drag_IK, IBendGoalLimb, IHandleDpadAction, ITargetBendGoalHandling
 {
     public const string SaveTargetPosMessage = "SaveTargetPos";
     public const string SetTransparentMaterialMessage = "SetTransparentMaterial";

@@ -1,6 +1,5 @@
 using Posenta.Engine.Scene;
 using Posenta.Posing;
-using Posenta.Sliders.Pending;
 
 namespace Posenta.Sliders;
 
@@ -15,7 +14,7 @@ public abstract class DpadColourHandler : Component, IDpadHandler
     public IHandleDpadAction? dpadException;
 
     /// <summary>A limb whose bend goal is switched back on when this joint is turned.</summary>
-    public IBendGoalWeight? DragIkElbo;
+    public Drag_IK_Elbo? DragIkElbo;
 
     public DpadHandling DpadBlue { get; } = new();
 

@@ -13,8 +13,8 @@ namespace Posenta.Sliders;
 /// </summary>
 /// <remarks>
 /// Node structure: the first child is the value area, the second holds the rows in order (0 blue, 1 green,
-/// 2 red, 3 the bottom slider). The jog modes show rows only while a part is selected, so the panel does not
-/// offer sliders that would move nothing; the setting sliders work without a selection.
+/// 2 red, 3 the bottom slider). The jog modes show rows only from a selection until the panel is closed, so the
+/// panel does not offer sliders that would move nothing; the setting sliders work without a selection.
 /// </remarks>
 public sealed class SliderManager : Component
 {
@@ -53,6 +53,10 @@ public sealed class SliderManager : Component
 
     private Action? _onSelectionChanged;
 
+    // A part was selected and the panel has not been closed since: the jog rows have something to move.
+    private bool _forPart;
+    private bool _selecting;
+
     /// <summary>The panel, while it is enabled.</summary>
     public static SliderManager? INCE { get; private set; }
 
@@ -63,6 +67,8 @@ public sealed class SliderManager : Component
         {
             row.SetActive(false);
         }
+        // Leaving a setting slider for the new selection closes the panel on the way: the selection still stands.
+        _forPart &= _selecting;
         IsOpen = false;
         SetValueArea(CloseHeight);
         ShowRowsIfAny();
@@ -76,6 +82,8 @@ public sealed class SliderManager : Component
         Blue = blue;
         Green = green;
         Red = red;
+        _forPart = true;
+        _selecting = true;
         if (Slider_SetSliderBehaviour.INCE?.IsSettingSlider() == true)
         {
             // A setting slider was showing: selecting a part switches to turning it.
@@ -85,6 +93,7 @@ public sealed class SliderManager : Component
         {
             Toggle_SetSliderBehaviour.EnableCurrentToggle();
         }
+        _selecting = false;
     }
 
     /// <summary>The bottom slider alone.</summary>
@@ -97,8 +106,7 @@ public sealed class SliderManager : Component
     /// <summary>The blue jog slider alone, scaling the whole model.</summary>
     public void UniformScale()
     {
-        bool shown = PartSelected;
-        PreprareOpenMenu(0, 1, 7, shown);
+        PreprareOpenMenu(0, 1, 7, _forPart);
         PreprareOpenMenu(1, RowCount, 0, false);
         SetFirstSliderColours(GB.UI_Grey, GB.UI_Grey);
     }
@@ -106,7 +114,7 @@ public sealed class SliderManager : Component
     /// <summary>The three jog sliders, scaling the part along its x, y and z axes.</summary>
     public void FK_Scale()
     {
-        PreprareOpenMenu(0, BottomRow, 4, PartSelected);
+        PreprareOpenMenu(0, BottomRow, 4, _forPart);
         PreprareOpenMenu(BottomRow, RowCount, 0, false);
         SetFirstSliderColours(GB.UI_LightBlue, GB.UI_Blue);
     }
@@ -115,12 +123,11 @@ public sealed class SliderManager : Component
     public void Toggle_FK_Rotation()
     {
         bool wasOpen = IsOpen;
-        bool shown = PartSelected;
         PreprareOpenMenu(0, BottomRow, 0, false);
         PreprareOpenMenu(BottomRow, RowCount, 0, false);
-        PreprareOpenMenu(0, 1, 0, shown && Blue);
-        PreprareOpenMenu(1, 2, 0, shown && Green);
-        PreprareOpenMenu(2, 3, 0, shown && Red);
+        PreprareOpenMenu(0, 1, 0, _forPart && Blue);
+        PreprareOpenMenu(1, 2, 0, _forPart && Green);
+        PreprareOpenMenu(2, 3, 0, _forPart && Red);
         IsOpen = wasOpen;
         SetFirstSliderColours(GB.UI_LightBlue, GB.UI_Blue);
     }
@@ -174,8 +181,6 @@ public sealed class SliderManager : Component
     {
         MessageBus.Instance.Unlisten("SelectionDataModelChanged", _onSelectionChanged!);
     }
-
-    private static bool PartSelected => GB.SELECTEDLIMB is not null;
 
     private void CollectRows()
     {

@@ -53,7 +53,6 @@ public static class SliderPanelBuilder
         manager.RotationToggle = rotation;
         manager.OpenHeight = Vec2.Zero;
         manager.CloseHeight = Vec2.Zero;
-        panel.AddComponent<Pending.PendingJointPicker>();
         return manager;
     }
 

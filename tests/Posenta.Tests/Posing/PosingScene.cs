@@ -1,10 +1,13 @@
 using Posenta.Assets;
 using Posenta.Core;
 using Posenta.Engine.Input;
+using Posenta.Engine.Localization;
 using Posenta.Engine.Scene;
 using Posenta.History;
 using Posenta.Posing;
 using Posenta.Tests.Scene;
+using Posenta.UI;
+using Posenta.UI.Layout;
 using Posenta.View;
 
 namespace Posenta.Tests.Posing;
@@ -20,11 +23,18 @@ internal sealed class PosingScene : IDisposable
     private readonly SceneFixture _scene;
     private readonly InputSnapshot _input = new() { ScreenSize = new Vec2(1280, 800) };
 
-    public PosingScene(MODEL_TYPE kind = MODEL_TYPE.Posenta)
+    /// <param name="kind">The figure's kind.</param>
+    /// <param name="mainInterface">Also build the main interface, as the program does (the slider panel with it).</param>
+    public PosingScene(MODEL_TYPE kind = MODEL_TYPE.Posenta, bool mainInterface = false)
     {
         _scene = new SceneFixture(kind);
         Camera = CameraRigBuilder.Build(World);
         World.CreateNode("ScenePicking").AddComponent<ScenePicking>();
+        if (mainInterface)
+        {
+            Localizer.ReplaceTerms(LocalizationResources.BuiltIn());
+            MainInterface.Build(World);
+        }
         Figure = _scene.Initial;
         Rig = Figure.Node.GetComponent<IkHandling>()!;
         Bones = Figure.Node.GetComponent<ModelRig>()!;

@@ -175,18 +175,6 @@ public sealed class DpadHandlerTests : IDisposable
     }
 
     [Fact]
-    public void A_turn_switches_a_limb_bend_goal_back_on_only_when_it_was_off()
-    {
-        var off = new BendGoalProbe { Weight = 0f };
-        Bone(configure: h => h.DragIkElbo = off).Handler.HandleInput(new Vec2(1f, 0f));
-        Assert.Equal(1f, off.Weight);
-
-        var partly = new BendGoalProbe { Weight = 0.4f };
-        Bone(configure: h => h.DragIkElbo = partly).Handler.HandleInput(new Vec2(1f, 0f));
-        Assert.Equal(0.4f, partly.Weight);
-    }
-
-    [Fact]
     public void A_primitive_turns_about_a_pivot_on_world_axes_or_on_the_handler_node_axes()
     {
         // World axes through the pivot named by Around's local position.

@@ -1,5 +1,4 @@
 using Posenta.Posing;
-using Posenta.Sliders.Pending;
 
 namespace Posenta.Tests.Sliders;
 
@@ -13,14 +12,4 @@ internal sealed class DragHandleProbe : Posenta.Engine.Scene.Component, IHandleD
     public void HandleDpadDisableAction()
     {
     }
-}
-
-/// <summary>A limb's bend goal with a settable weight.</summary>
-internal sealed class BendGoalProbe : IBendGoalWeight
-{
-    public float Weight;
-
-    public float GetMyWeight() => Weight;
-
-    public void SetMyWeight(float wght) => Weight = wght;
 }
