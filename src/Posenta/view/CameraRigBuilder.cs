@@ -1,4 +1,6 @@
+using Posenta.Core;
 using Posenta.Engine.Interface;
+using Posenta.Engine.Physics;
 using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
 using Posenta.UI;
@@ -11,8 +13,8 @@ namespace Posenta.View;
 /// <remarks>The camera's freelook and pivot-picking toggles are the view panel's, which hands them over when it is built.</remarks>
 public static class CameraRigBuilder
 {
-    /// <summary>Layer of shown models: what a pivot pick can land on (the floor joins it while picking).</summary>
-    public const int ShownModelsLayer = 9;
+    /// <summary>Half the side of the floor a pivot pick can land on, metres.</summary>
+    public const float FloorHalfSize = 100f;
 
     /// <summary>Adds the camera rig to <paramref name="world"/> and returns the camera's mover.</summary>
     public static Movement_Camera Build(World world)
@@ -20,7 +22,7 @@ public static class CameraRigBuilder
         SceneNode pivot = world.CreateNode("CameraTarget");
         var cameraNode = new SceneNode("Main Camera");
         Camera.Main = cameraNode.AddComponent<Camera>();
-        var mover = new Movement_Camera { Target = pivot, FocusLayerMask = 1 << ShownModelsLayer };
+        var mover = new Movement_Camera { Target = pivot, FocusLayerMask = 1 << ModelLayers.Shown, SceneFloor = Floor(world) };
         cameraNode.AddComponent(mover);
         cameraNode.AddComponent<DragSensitivity>();
         world.Add(cameraNode);
@@ -31,5 +33,19 @@ public static class CameraRigBuilder
         input.AddComponent(new DefaultEventsBase { cam = mover, LightModeActive = lightMode });
         world.Add(input);
         return mover;
+    }
+
+    /// <summary>
+    /// The floor as the pick ray sees it: a thin slab under height 0 on the floor's own layer, which picking
+    /// switches to the models' layer while it is on. The host draws the floor itself.
+    /// </summary>
+    private static SceneNode Floor(World world)
+    {
+        SceneNode floor = world.CreateNode("Scene Floor");
+        floor.Layer = Movement.FloorLayer;
+        BoxCollider slab = floor.AddComponent<BoxCollider>();
+        slab.Size = new Vec3(2f * FloorHalfSize, 0.02f, 2f * FloorHalfSize);
+        slab.Center = new Vec3(0f, -0.01f, 0f);
+        return floor;
     }
 }

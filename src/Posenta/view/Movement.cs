@@ -1,10 +1,10 @@
 using Posenta.Engine.Interface;
 using Posenta.Engine.Math;
+using Posenta.Engine.Physics;
 using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
 using Posenta.Settings;
 using Posenta.UI;
-using Posenta.View.Pending;
 
 namespace Posenta.View;
 
@@ -27,8 +27,8 @@ public class Movement : Component
     /// <summary>Preference default of the wheel sensitivity; wheel zoom is scaled by the preference over this.</summary>
     public const float DefaultScrollSensitivity = 25f;
 
-    /// <summary>Layer the floor takes while pivot picking is on, so the pick ray can land on it.</summary>
-    public const int FloorPickableLayer = 9;
+    /// <summary>Layer the floor takes while pivot picking is on (the shown models' layer), so the pick ray can land on it.</summary>
+    public const int FloorPickableLayer = Core.ModelLayers.Shown;
 
     /// <summary>The floor's usual layer, which picking rays and selection ignore.</summary>
     public const int FloorLayer = 11;
@@ -285,7 +285,8 @@ public class Movement : Component
     public virtual void TargetFocusSelectNew(Vec3 pointer)
     {
         Camera? main = Camera.Main;
-        if (main is null || PendingRaycast.Cast(main.ScreenPointToRay(new Vec2(pointer.X, pointer.Y)), FocusLayerMask) is not { } hit)
+        if (main is null || !Physics.Raycast(main.ScreenPointToRay(new Vec2(pointer.X, pointer.Y)), out RaycastHit hit,
+                float.PositiveInfinity, FocusLayerMask))
         {
             return;
         }

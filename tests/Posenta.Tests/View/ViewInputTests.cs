@@ -1,10 +1,10 @@
 using Posenta.Engine.Interface;
 using Posenta.Engine.Input;
+using Posenta.Engine.Physics;
 using Posenta.Engine.Scene;
 using Posenta.History;
 using Posenta.UI;
 using Posenta.View;
-using Posenta.View.Pending;
 using static Posenta.Tests.View.ViewAssert;
 
 namespace Posenta.Tests.View;
@@ -286,29 +286,82 @@ public sealed class ViewInputTests : IDisposable
         Assert.Empty(_messages);
     }
 
-    [Fact]
-    public void While_picking_a_left_press_moves_the_pivot_to_the_hit_and_picking_ends_soon_after()
+    /// <summary>Switches pivot picking on through its toggle, over a floor slab the pick ray can land on.</summary>
+    private (Toggle Focus, SceneNode Floor) StartPicking()
     {
         Toggle focus = _scene.NewToggle("Focus");
         focus.OnValueChanged.AddListener(Mover.ActivateTargetFocus);
         Mover.FocusToggle = focus;
+        Mover.FocusLayerMask = 1 << Movement.FloorPickableLayer;
         SceneNode floor = _scene.World.CreateNode("Floor");
         floor.Layer = Movement.FloorLayer;
+        BoxCollider slab = floor.AddComponent<BoxCollider>();
+        slab.Size = new Vec3(100f, 0.02f, 100f);
+        slab.Center = new Vec3(0f, -0.01f, 0f);
         Mover.SceneFloor = floor;
-        PendingRaycast.Cast = (ray, mask) => (new Vec3(2f, 0f, 1f), floor);
         focus.IsOn = true;
-        Assert.Equal(Movement.FloorPickableLayer, floor.Layer);
+        return (focus, floor);
+    }
 
-        var press = new InputSnapshot { PointerPosition = new Vec2(640f, 400f) };
+    private void PressLeft(Vec2 at)
+    {
+        var press = new InputSnapshot { PointerPosition = at };
         press.ButtonsDown[(int)PointerButton.Left] = true;
         _scene.World.Step(1f / 60f, press);
+        _scene.Frame(at);
+    }
 
-        Near(new Vec3(2f, 0f, 1f), _scene.Pivot.Position);
+    [Fact]
+    public void While_picking_a_left_press_moves_the_pivot_to_the_floor_under_it_and_picking_ends_soon_after()
+    {
+        (Toggle focus, SceneNode floor) = StartPicking();
+        Assert.Equal(Movement.FloorPickableLayer, floor.Layer);
+        Vec3 forward = Cam.Forward;
+        Vec3 expected = Cam.Position + forward * (Cam.Position.Y / -forward.Y);
+
+        PressLeft(new Vec2(640f, 400f));
+
+        Near(expected, _scene.Pivot.Position, 0.01f);
         OnOrbit(Mover, 21f, 16f, 10.5f);
         Assert.True(focus.IsOn);
         _scene.World.StepSeconds(0.15f);
         Assert.False(focus.IsOn);
         Assert.Equal(Movement.FloorLayer, floor.Layer);
-        PendingRaycast.Cast = (_, _) => null;
+        Assert.True(_events.DeselectionEnabled);
+    }
+
+    [Fact]
+    public void A_pick_that_hits_nothing_changes_nothing_and_picking_stays_on()
+    {
+        (Toggle focus, _) = StartPicking();
+        Vec3 before = Cam.Position;
+
+        PressLeft(new Vec2(640f, 5f));
+        _scene.World.StepSeconds(0.2f);
+
+        Near(new Vec3(0f, 1f, 0f), _scene.Pivot.Position);
+        Near(before, Cam.Position);
+        Assert.True(focus.IsOn);
+    }
+
+    [Fact]
+    public void A_pick_that_attaches_the_pivot_keeps_it_on_the_object_until_an_orbit_frees_it()
+    {
+        StartPicking();
+        Mover.TargetFocusSetParent = true;
+        SceneNode box = _scene.World.CreateNode("Box");
+        box.Layer = Movement.FloorPickableLayer;
+        box.Position = new Vec3(0f, 1f, 0f);
+        box.AddComponent<BoxCollider>().Size = new Vec3(0.5f, 0.5f, 0.5f);
+
+        PressLeft(new Vec2(640f, 400f));
+        box.Position = new Vec3(1f, 1f, 2f);
+
+        Assert.Equal(box, _scene.Pivot.Parent);
+        Near(new Vec3(1f, 1f, 2f), _scene.Pivot.Position);
+        Mover.Orbit(new Vec2(10f, 0f));
+        Assert.Null(_scene.Pivot.Parent);
+        Near(new Vec3(1f, 1f, 2f), _scene.Pivot.Position);
+        OnOrbit(Mover, 31f, 16f, 10.5f);
     }
 }
