@@ -24,6 +24,9 @@ public static class ViewPanelBuilder
 
     private static readonly string[] s_sides = { "Front", "Left", "Back", "Right", "Top", "Bottom" };
 
+    /// <summary>Slots in the grid's reading order.</summary>
+    private static readonly int[] s_gridOrder = { 0, 1, 4, 2, 3, 5 };
+
     private static readonly string[] s_sideTerms =
     {
         "Tooltip/View/Front", "Tooltip/View/Left", "Tooltip/View/Back", "Tooltip/View/Right", "Tooltip/View/Top",
@@ -83,7 +86,7 @@ public static class ViewPanelBuilder
         return folding;
     }
 
-    /// <summary>Three columns: front, left, back over right, top, bottom.</summary>
+    /// <summary>Opposite sides share a column: front over back, left over right, top over bottom.</summary>
     private static void ViewButtons(SceneNode parent, Movement_Camera camera)
     {
         RectTransform grid = UiFactory.Rect(parent, "View Buttons");
@@ -92,7 +95,7 @@ public static class ViewPanelBuilder
         g.Spacing = new Vec2(UiTheme.Gap, UiTheme.Gap);
         g.Constraint = GridConstraint.FixedColumnCount;
         g.ConstraintCount = 3;
-        for (int slot = 0; slot < Movement_Camera.SlotCount; slot++)
+        foreach (int slot in s_gridOrder)
         {
             Button button = UiFactory.IconButton(grid.Node, $"_Side {s_sides[slot]} View BTN", ViewIcons.Views[slot], s_sideTerms[slot],
                 "Popup/View/Side");
@@ -190,6 +193,8 @@ public static class ViewPanelBuilder
         track.SizeDelta = new Vec2(-14f, 4f);
         UiFactory.Box(track.Node, new Color4(1f, 1f, 1f, 0.16f), 2f, catchesPointer: false);
         RectTransform fill = UiFactory.Rect(track.Node, "Fill");
+        // The slider stretches the fill by its anchors: no extra size on top.
+        fill.SizeDelta = Vec2.Zero;
         UiFactory.Box(fill.Node, UiTheme.Accent, 2f, catchesPointer: false);
         RectTransform handle = UiFactory.Rect(track.Node, "Handle");
         handle.SizeDelta = new Vec2(14f, 14f);
