@@ -32,25 +32,35 @@ public static class ExtensionString
     /// <summary>What a number may look like when read: blanks around it, a sign before or after, a point, an exponent.</summary>
     private const NumberStyles ImportStyle = NumberStyles.Float | NumberStyles.AllowTrailingSign;
 
+    // Per thread, and only by the outermost of nested switches: a reset restores what was in force before the operation.
+    [ThreadStatic]
     private static CultureInfo? s_rememberedCulture;
 
+    [ThreadStatic]
+    private static int s_switchDepth;
+
     /// <summary>
-    /// Remembers the current culture (only the first time) and switches to the invariant (English) one, so nothing
-    /// formatted during an export or import depends on the device's language.
+    /// Remembers the current culture (on the first of nested calls) and switches to the invariant (English) one, so
+    /// nothing formatted during an export or import depends on the device's language.
     /// </summary>
     public static void SetGlobalisation()
     {
-        s_rememberedCulture ??= CultureInfo.CurrentCulture;
+        if (s_switchDepth++ == 0)
+        {
+            s_rememberedCulture = CultureInfo.CurrentCulture;
+        }
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
     }
 
-    /// <summary>Restores the culture remembered by <see cref="SetGlobalisation"/>.</summary>
+    /// <summary>Restores the culture remembered by <see cref="SetGlobalisation"/> once the outermost switch ends.</summary>
     public static void ResetGlobalisation()
     {
-        if (s_rememberedCulture is not null)
+        if (s_switchDepth == 0 || --s_switchDepth > 0)
         {
-            CultureInfo.CurrentCulture = s_rememberedCulture;
+            return;
         }
+        CultureInfo.CurrentCulture = s_rememberedCulture ?? CultureInfo.CurrentCulture;
+        s_rememberedCulture = null;
     }
 
     // ---------------------------------------------------------------- writing

@@ -34,7 +34,7 @@ public sealed class TextNumberTests
         Assert.Equal(expected, Written(value));
 
     [Fact]
-    public void The_writer_ignores_the_device_language_and_restores_it()
+    public void The_writer_ignores_the_device_language_and_the_outermost_switch_restores_it()
     {
         CultureInfo before = CultureInfo.CurrentCulture;
         try
@@ -42,9 +42,12 @@ public sealed class TextNumberTests
             CultureInfo.CurrentCulture = new CultureInfo("de-DE");
             var sb = new StringBuilder();
             ExtensionString.SetGlobalisation();
+            ExtensionString.SetGlobalisation();
             ExtensionString.TextExport(sb, new Vec3(1.5f, -2.25f, 1000.125f), 'C');
+            ExtensionString.ResetGlobalisation();
             Assert.Equal(".", CultureInfo.CurrentCulture.NumberFormat.NumberDecimalSeparator);
             ExtensionString.ResetGlobalisation();
+            Assert.Equal("de-DE", CultureInfo.CurrentCulture.Name);
             Assert.Equal("1.5,-2.25,1000.125C", sb.ToString());
             Assert.True(ExtensionString.TryParseFloat("1.5", out float read));
             Assert.Equal(1.5f, read);
