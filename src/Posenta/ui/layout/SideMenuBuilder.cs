@@ -4,7 +4,7 @@ using Posenta.Engine.Scene;
 
 namespace Posenta.UI.Layout;
 
-/// <summary>Builds the floating rail at the left: the add-model toggle, then duplicate and delete.</summary>
+/// <summary>Builds the floating rail at the left: the add-model toggle, then duplicate and delete, then copy and paste of the selected pose.</summary>
 public static class SideMenuBuilder
 {
     /// <summary>Top-left corner of the rail in canvas units (y down from the window's top).</summary>
@@ -30,6 +30,15 @@ public static class SideMenuBuilder
         duplicate.OnClick.AddListener(duplicate.Node.AddComponent<Button_Duplicate>().OnClick);
         Button delete = UiFactory.IconButton(rail.Node, "_Disable this Model", UiIcons.Trash, "Tooltip/Delete", "Popup/Delete");
         delete.OnClick.AddListener(delete.Node.AddComponent<DisableModel>().OnClick);
+        UiFactory.Separator(rail.Node, vertical: false, length: UiTheme.ControlSize - 8f);
+        PoseButton(rail.Node, "_Copy pose", UiIcons.CopyText, "Tooltip/Copy pose", "Popup/Copy pose", isCopy: true);
+        PoseButton(rail.Node, "_Paste pose", UiIcons.PasteText, "Tooltip/Paste pose", "Popup/Paste pose", isCopy: false);
         return add;
+    }
+
+    private static void PoseButton(SceneNode rail, string name, Icon icon, string tooltip, string popup, bool isCopy)
+    {
+        Button button = UiFactory.IconButton(rail, name, icon, tooltip, popup);
+        button.OnClick.AddListener(button.Node.AddComponent(new ImportExportPose { isCopy = isCopy }).OnClick);
     }
 }

@@ -6,7 +6,7 @@ using Posenta.History;
 namespace Posenta.UI.Layout;
 
 /// <summary>
-/// Builds the bar along the top of the window: the program's mark and name, new scene, undo and redo, and the
+/// Builds the bar along the top of the window: the program's mark and name, new scene, copy and paste of the scene as text, undo and redo, and the
 /// button that selects the next model (collapsed while the scene holds only the one mannequin).
 /// </summary>
 public static class TopBarBuilder
@@ -30,6 +30,8 @@ public static class TopBarBuilder
 
         Button newScene = UiFactory.IconButton(bar.Node, "_New Scene", UiIcons.NewScene, "Tooltip/New scene", "Popup/New scene");
         newScene.OnClick.AddListener(newScene.Node.AddComponent<Button_NewScene>().OnClick);
+        SceneTextButton(bar.Node, "_Copy scene", UiIcons.CopyText, "Tooltip/Copy scene", "Popup/Copy scene", isCopy: true);
+        SceneTextButton(bar.Node, "_Paste scene", UiIcons.PasteText, "Tooltip/Paste scene", "Popup/Paste scene", isCopy: false);
         Spacer(bar.Node, 6f);
         UndoRedo(bar.Node, "_Undo", UiIcons.Undo, "Tooltip/Undo", "Popup/Undo", isUndo: true);
         UndoRedo(bar.Node, "_Redo", UiIcons.Redo, "Tooltip/Redo", "Popup/Redo", isUndo: false);
@@ -62,6 +64,24 @@ public static class TopBarBuilder
         Button_UndoRedo control = new() { IsUndo = isUndo };
         button.Node.AddComponent(control);
         button.OnClick.AddListener(control.OnClick);
+    }
+
+    /// <summary>A scene copy or paste button; the registry rests it after a copy or a paste.</summary>
+    private static void SceneTextButton(SceneNode bar, string name, Icon icon, string tooltip, string popup, bool isCopy)
+    {
+        Button button = UiFactory.IconButton(bar, name, icon, tooltip, popup);
+        button.OnClick.AddListener(button.Node.AddComponent(new Button_ImportExportScene { IsCopy = isCopy }).OnClick);
+        if (SceneHandling.INCE is { } registry)
+        {
+            if (isCopy)
+            {
+                registry.ExportButton ??= button;
+            }
+            else
+            {
+                registry.ImportButton ??= button;
+            }
+        }
     }
 
     private static void Spacer(SceneNode parent, float width)

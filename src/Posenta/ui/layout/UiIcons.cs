@@ -24,6 +24,23 @@ public static class UiIcons
         .Stroke(1.8f, P(11.5f, 14.25f), P(17, 14.25f))
         .Done();
 
+    /// <summary>A clipboard with an arrow leaving it: copy as text.</summary>
+    public static readonly Icon CopyText = Icon.Build("copy text")
+        .Stroke(1.8f, P(9, 4.5f), P(6, 4.5f), P(6, 21), P(18, 21), P(18, 16))
+        .Stroke(1.8f, P(15, 4.5f), P(18, 4.5f), P(18, 8))
+        .Box(P(9, 3), P(15, 6.5f), 1.2f, 1.6f)
+        .Stroke(1.8f, P(10.5f, 12), P(21, 12))
+        .Stroke(1.8f, P(17.5f, 8.8f), P(21, 12), P(17.5f, 15.2f))
+        .Done();
+
+    /// <summary>A clipboard with an arrow coming out of it into the scene: paste from text.</summary>
+    public static readonly Icon PasteText = Icon.Build("paste text")
+        .Stroke(1.8f, P(9, 4.5f), P(6, 4.5f), P(6, 21), P(18, 21), P(18, 4.5f), P(15, 4.5f))
+        .Box(P(9, 3), P(15, 6.5f), 1.2f, 1.6f)
+        .Stroke(1.8f, P(12, 9.5f), P(12, 17.5f))
+        .Stroke(1.8f, P(8.8f, 14.3f), P(12, 17.5f), P(15.2f, 14.3f))
+        .Done();
+
     public static readonly Icon Cycle = Icon.Build("cycle")
         .Arc(P(12, 12), 7.5f, 200f, 330f, 2f)
         .Fill(P(21.5f, 8.5f), P(19.2f, 14.2f), P(15, 9.4f))
