@@ -98,12 +98,11 @@ public static class PoseTextExchange
         TextBodyLayout layout = TextBodyLayouts.Of(model.ModelType);
         switch (layout)
         {
-            case TextBodyLayout.HumanoidOrHand:
+            case TextBodyLayout.Figure:
                 SetRotations(armature, v);
-                // The height travels as the root's own height: the root is the figure's foot point, so the
-                // figure keeps its place on the ground and stands as high as the one the pose was copied from.
-                Vec3 place = root.LocalPosition;
-                root.LocalPosition = new Vec3(place.X, v[n].Y, place.Z);
+                // The figure keeps its place on the ground and its pelvis goes to the height it had in the copy.
+                Vec3 hips = pelvis.Position;
+                pelvis.Position = new Vec3(hips.X, v[n].Y, hips.Z);
                 break;
             case TextBodyLayout.PrimitiveOrProp:
                 SetRotations(armature, v);
@@ -121,7 +120,7 @@ public static class PoseTextExchange
         {
             model.TrySetExtendedVars(pose.ExtraValues);
         }
-        if (layout == TextBodyLayout.HumanoidOrHand)
+        if (layout == TextBodyLayout.Figure)
         {
             // Applying the extra values (a hand's animation frame) may have turned the root.
             root.LocalEulerAngles = v[0];

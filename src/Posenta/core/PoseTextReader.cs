@@ -29,14 +29,14 @@ public static class PoseTextReader
         int nodes = model.armature.Count;
         bool readable = TextBodyLayouts.Of(model.ModelType) switch
         {
-            TextBodyLayout.HumanoidOrHand => TryRotations(cursor, vectors, nodes) && cursor.TryVector(vectors, "the root's position"),
+            TextBodyLayout.Figure => TryRotations(cursor, vectors, nodes) && cursor.TryVector(vectors, "the root's position"),
             TextBodyLayout.PrimitiveOrProp => TryRotations(cursor, vectors, nodes) &&
                                               cursor.TryScale(vectors, "the body's size") &&
                                               cursor.TryVector(vectors, "the body's position"),
             TextBodyLayout.PrimPlus => cursor.TryVector(vectors, "the root's rotation") &&
                                        cursor.TryScale(vectors, "the root's size") &&
                                        cursor.TryVector(vectors, "the body's position"),
-            _ => true,
+            _ => false,
         };
         float[] extra = Array.Empty<float>();
         readable = readable && cursor.TryNumbers(model.HasExtendedVars ? model.ExtendedVars!.Count : 0, out extra, "an extra value");

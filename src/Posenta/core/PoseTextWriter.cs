@@ -24,9 +24,9 @@ public static class PoseTextWriter
         SceneNode pelvis = model.GetMyPelvis();
         switch (TextBodyLayouts.Of(model.ModelType))
         {
-            case TextBodyLayout.HumanoidOrHand:
+            case TextBodyLayout.Figure:
                 WriteRotations(sb, armature);
-                ExtensionString.TextExport(sb, root.LocalPosition, Terminator);
+                ExtensionString.TextExport(sb, CentredRootPosition(root, pelvis), Terminator);
                 break;
             case TextBodyLayout.PrimitiveOrProp:
                 WriteRotations(sb, armature);
@@ -42,6 +42,15 @@ public static class PoseTextWriter
         WriteExtraValues(sb, model, Terminator);
         sb.Append(GB.VisitHomePage);
     }
+
+    /// <summary>
+    /// The root's local position as the posing rig keeps it, centred on the pelvis: the pelvis's place in the root's
+    /// parent. A figure's rig puts its root there after every drag and load, so for such a figure this is its root's
+    /// position; for a figure not yet centred and for a separate hand, whose root stands below the hand, it still
+    /// gives the height a paste puts the pelvis at.
+    /// </summary>
+    public static Vec3 CentredRootPosition(SceneNode root, SceneNode pelvis) =>
+        root.Parent is { } parent ? parent.InverseTransformPoint(pelvis.Position) : pelvis.Position;
 
     /// <summary>Every pose node's local Euler angles, in armature order.</summary>
     public static void WriteRotations(StringBuilder sb, List<SceneNode> armature, char terminator = Terminator)

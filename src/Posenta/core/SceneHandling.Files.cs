@@ -37,8 +37,8 @@ public sealed partial class SceneHandling
 
     private Routine? _loading;
 
-    /// <summary>True while a load is placing its models, frame by frame.</summary>
-    public bool IsLoadingScene => _loading is { IsDone: false };
+    /// <summary>True while a load, or a scene paste, is placing its models, frame by frame.</summary>
+    public bool IsLoadingScene => _loading is { IsDone: false } || (_textExchange?.IsPlacing ?? false);
 
     // ---------------------------------------------------------------- saving
 

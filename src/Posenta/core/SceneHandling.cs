@@ -1,5 +1,4 @@
 using Posenta.Engine;
-using Posenta.Engine.Interface;
 using Posenta.Engine.Messaging;
 using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
@@ -60,14 +59,6 @@ public sealed partial class SceneHandling : Component
     /// <summary>The camera controller.</summary>
     public Movement_Camera? cam;
 
-    /// <summary>The scene paste button.</summary>
-    public Button? ImportButton;
-
-    /// <summary>The scene copy button.</summary>
-    public Button? ExportButton;
-
-    private SceneTextExchange? _textExchange;
-
     private bool _sceneIsReady = true;
 
     /// <summary>The one registry of the running application.</summary>
@@ -78,9 +69,6 @@ public sealed partial class SceneHandling : Component
 
     /// <summary>Whether a pose preset keeps the pelvis where the model stood.</summary>
     public bool ApplyPresetInPlace { get; set; }
-
-    /// <summary>The scene's copy and paste as text.</summary>
-    public SceneTextExchange TextExchange => _textExchange ??= new SceneTextExchange(this);
 
     protected override void Awake()
     {
@@ -367,29 +355,5 @@ public sealed partial class SceneHandling : Component
     {
         FilterActiveModels();
         return ActiveModels.Exists(m => m.ModelType == kind);
-    }
-
-    // ---------------------------------------------------------------- scene text
-
-    /// <summary>Puts the scene text on the clipboard.</summary>
-    public void ExportScene() => TextExchange.ExportScene();
-
-    /// <summary>The scene text, without touching the clipboard.</summary>
-    public string ExportForMail() => TextExchange.ExportForMail();
-
-    /// <summary>Starts pasting the scene text on the clipboard.</summary>
-    public void ImportScene() => TextExchange.ImportScene();
-
-    /// <summary>Makes the scene copy and paste buttons usable again; the paste button only once no paste is under way.</summary>
-    public void EnableImportExportButtons()
-    {
-        if (ExportButton is not null)
-        {
-            ExportButton.Interactable = true;
-        }
-        if (ImportButton is not null && !TextExchange.IsPasting)
-        {
-            ImportButton.Interactable = true;
-        }
     }
 }

@@ -46,6 +46,9 @@ public sealed class SceneTextExchange
     /// <summary>True from the moment a paste passed its checks until its buttons are usable again.</summary>
     public bool IsPasting { get; private set; }
 
+    /// <summary>True while a paste clears the scene and places its models; saves and loads wait meanwhile.</summary>
+    public bool IsPlacing { get; private set; }
+
     /// <summary>Puts the scene text on the clipboard and rests the copy button.</summary>
     public void ExportScene()
     {
@@ -83,6 +86,12 @@ public sealed class SceneTextExchange
             Log.Info("A scene paste is already under way.");
             return;
         }
+        if (_registry.IsLoadingScene)
+        {
+            Log.Warning("The scene was not pasted: a scene is still loading.");
+            UserFeedback.Failure(BadPasteTerm);
+            return;
+        }
         _registry.StartRoutine(ImportingScene());
     }
 
@@ -95,7 +104,7 @@ public sealed class SceneTextExchange
         try
         {
             ExtensionString.SplitPasteBoard(_registry.World.Interface().Clipboard, ref ParsedScene);
-            readable = SceneTextReader.TryRead(ParsedScene, Shape(), out scene, out problem);
+            readable = SceneTextReader.TryRead(ParsedScene, _registry.FileShape(), out scene, out problem);
         }
         finally
         {
@@ -119,6 +128,7 @@ public sealed class SceneTextExchange
             yield return new WaitSeconds(UpdatePauseSeconds);
         }
         MessageBus bus = MessageBus.Instance;
+        IsPlacing = true;
         bus.Send("UntoggleLimb");
         _registry.ClearScene();
         bus.SendFiltered("LightGuides", "Off");
@@ -130,6 +140,7 @@ public sealed class SceneTextExchange
         foreach (SceneTextModel entry in scene.Models)
         {
             DataModel? model = _registry.AddModel(entry.Kind);
+            SceneLoadSeams.ReleaseGizmo?.Invoke();
             yield return WaitEndOfFrame.Instance;
             if (model is null)
             {
@@ -138,16 +149,11 @@ public sealed class SceneTextExchange
             yield return PlaceModel(model, entry, scene.CarriesScale);
         }
         Finish(target);
+        IsPlacing = false;
         yield return new WaitSeconds(timeDisabled);
         IsPasting = false;
         _registry.EnableImportExportButtons();
     }
-
-    private SceneFileShape Shape() => new(
-        _registry.CameraAndLights.Count,
-        _registry.SceneLights.Count,
-        _registry.cam?.SavedViewPos.Length ?? 0,
-        kind => !ModelKinds.IsBandMarker(kind));
 
     private void PlaceLightsAndCamera(SceneText scene)
     {
@@ -179,11 +185,11 @@ public sealed class SceneTextExchange
         SceneNode pelvis = model.GetMyPelvis();
         switch (TextBodyLayouts.Of(entry.Kind))
         {
-            case TextBodyLayout.HumanoidOrHand:
+            case TextBodyLayout.Figure:
                 PoseTextExchange.SetRotations(armature, v);
                 root.LocalPosition = v[n];
                 pelvis.LocalPosition = v[n + 1];
-                if (entry.Kind.IsHumanoid() && carriesScale)
+                if (carriesScale && TextBodyLayouts.CarriesRootScale(entry.Kind))
                 {
                     root.LocalScale = v[n + 2];
                     model.UpdateFloorLimit();
@@ -199,6 +205,7 @@ public sealed class SceneTextExchange
                 break;
             case TextBodyLayout.PrimitiveOrProp:
                 PoseTextExchange.SetRotations(armature, v);
+                root.LocalPosition = Vec3.Zero;
                 pelvis.LocalScale = v[n];
                 pelvis.LocalPosition = v[n + 1];
                 break;
@@ -213,6 +220,7 @@ public sealed class SceneTextExchange
         if (entry.Color is int color)
         {
             model.ModelColor = color;
+            SceneLoadSeams.ReapplyCurrentFxGlobal?.Invoke();
         }
     }
 

@@ -122,10 +122,10 @@ public static class SceneTextReader
         int nodes = modelShape.ArmatureCount;
         bool readable = TextBodyLayouts.Of(kind) switch
         {
-            TextBodyLayout.HumanoidOrHand => PoseTextReader.TryRotations(cursor, vectors, nodes) &&
+            TextBodyLayout.Figure => PoseTextReader.TryRotations(cursor, vectors, nodes) &&
                                              cursor.TryVector(vectors, "the root's position") &&
                                              cursor.TryVector(vectors, "the pelvis's position") &&
-                                             (!kind.IsHumanoid() || !carriesScale || cursor.TryScale(vectors, "the root's size")) &&
+                                             (!carriesScale || !TextBodyLayouts.CarriesRootScale(kind) || cursor.TryScale(vectors, "the root's size")) &&
                                              (!kind.IsHand() || cursor.TryNumbers(cursor.Remaining, out extra, "an extra value")),
             TextBodyLayout.PrimitiveOrProp => PoseTextReader.TryRotations(cursor, vectors, nodes) &&
                                               cursor.TryScale(vectors, "the body's size") &&
@@ -135,7 +135,7 @@ public static class SceneTextReader
                                        cursor.TryVector(vectors, "the root's position") &&
                                        cursor.TryVector(vectors, "the body's position") &&
                                        cursor.TryNumbers(cursor.Remaining, out extra, "an extra value"),
-            _ => true,
+            _ => false,
         };
         if (!readable)
         {

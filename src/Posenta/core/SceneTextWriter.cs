@@ -50,6 +50,17 @@ public static class SceneTextWriter
         sb.Append(ModelTerminator).Append(GB.VisitHomePage);
     }
 
+    /// <summary>
+    /// The body's local position as it would be with the root standing at its parent's origin. The text holds no
+    /// root position for props and plain primitives, so the paste stands their root there; a model whose root
+    /// already stands there writes its body's own local position.
+    /// </summary>
+    public static Vec3 BodyFromOrigin(SceneNode root, SceneNode body)
+    {
+        Vec3 inParent = root.Parent is { } parent ? parent.InverseTransformPoint(body.Position) : body.Position;
+        return Vec3.Transform(inParent, Quat.Inverse(root.LocalRotation)) / root.LocalScale;
+    }
+
     private static void WriteModel(StringBuilder sb, DataModel model)
     {
         sb.Append(((int)model.ModelType).ToString(CultureInfo.InvariantCulture));
@@ -59,11 +70,11 @@ public static class SceneTextWriter
         SceneNode pelvis = model.GetMyPelvis();
         switch (TextBodyLayouts.Of(model.ModelType))
         {
-            case TextBodyLayout.HumanoidOrHand:
+            case TextBodyLayout.Figure:
                 PoseTextWriter.WriteRotations(sb, armature, ModelTerminator);
                 ExtensionString.TextExport(sb, root.LocalPosition, ModelTerminator);
                 ExtensionString.TextExport(sb, pelvis.LocalPosition, ModelTerminator);
-                if (model.ModelType.IsHumanoid())
+                if (TextBodyLayouts.CarriesRootScale(model.ModelType))
                 {
                     ExtensionString.TextExport(sb, root.LocalScale, ModelTerminator);
                 }
@@ -71,7 +82,7 @@ public static class SceneTextWriter
             case TextBodyLayout.PrimitiveOrProp:
                 PoseTextWriter.WriteRotations(sb, armature, ModelTerminator);
                 ExtensionString.TextExport(sb, pelvis.LocalScale, ModelTerminator);
-                ExtensionString.TextExport(sb, pelvis.LocalPosition, ModelTerminator);
+                ExtensionString.TextExport(sb, BodyFromOrigin(root, pelvis), ModelTerminator);
                 break;
             case TextBodyLayout.PrimPlus:
                 ExtensionString.TextExport(sb, root.LocalEulerAngles, ModelTerminator);

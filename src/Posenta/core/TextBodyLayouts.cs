@@ -5,14 +5,14 @@ public static class TextBodyLayouts
 {
     public static TextBodyLayout Of(MODEL_TYPE kind)
     {
-        if (kind.IsHumanoid() || kind.IsHand())
+        // The animal is posed like the figures, so its pose travels like theirs.
+        if (kind.IsModel())
         {
-            return TextBodyLayout.HumanoidOrHand;
+            return TextBodyLayout.Figure;
         }
-        if (kind == MODEL_TYPE.Primitive || kind.IsProp())
-        {
-            return TextBodyLayout.PrimitiveOrProp;
-        }
-        return kind.IsPrimPlus() ? TextBodyLayout.PrimPlus : TextBodyLayout.ExtraValuesOnly;
+        return kind.IsPrimPlus() ? TextBodyLayout.PrimPlus : TextBodyLayout.PrimitiveOrProp;
     }
+
+    /// <summary>Whether a scene text holds the model's overall size: every posed model but the separate hands.</summary>
+    public static bool CarriesRootScale(MODEL_TYPE kind) => kind.IsModel() && !kind.IsHand();
 }

@@ -45,6 +45,7 @@ public sealed class PoseTextTests : IDisposable
         source.Root.LocalPosition = new Vec3(-1f, 0.3f, 2f);
         Pose(target, -40f);
         target.Root.LocalPosition = new Vec3(3f, 0f, -1.5f);
+        Vec3 ground = target.GetMyPelvis().Position;
         int pointer = _text.Scene.History.HistoryPointer;
         int loadExports = 0;
         _text.World.Bus.Listen("MODE", "LoadExport", () => loadExports++);
@@ -56,8 +57,7 @@ public sealed class PoseTextTests : IDisposable
         {
             AssertSameRotation(source.armature[i].LocalRotation, target.armature[i].LocalRotation, $"node {i}");
         }
-        AssertNear(new Vec3(3f, 0.3f, -1.5f), target.Root.LocalPosition);
-        Assert.Equal(source.GetMyPelvis().Position.Y, target.GetMyPelvis().Position.Y, 3);
+        AssertNear(new Vec3(ground.X, source.GetMyPelvis().Position.Y, ground.Z), target.GetMyPelvis().Position);
         Assert.Equal(1, loadExports);
         Assert.Equal(pointer + 1, _text.Scene.History.HistoryPointer);
         Assert.Equal(FeedbackType.SuccessSilent, _text.Scene.Feedback[^1]);
@@ -99,15 +99,16 @@ public sealed class PoseTextTests : IDisposable
     }
 
     [Fact]
-    public void A_figure_text_holds_every_node_rotation_then_the_root_position()
+    public void A_figure_text_holds_every_node_rotation_then_the_root_position_centred_on_the_pelvis()
     {
         DataModel figure = _text.Scene.Initial;
         figure.Root.LocalPosition = new Vec3(0.5f, 1f, -0.25f);
+        figure.GetMyPelvis().Position = new Vec3(0.5f, 1.75f, -0.25f);
         figure.ExportPose();
         string text = _text.Clipboard.GetText();
 
         Assert.StartsWith("POSE@Posenta@", text);
-        Assert.EndsWith("@0.5,1,-0.25@" + GB.VisitHomePage, text);
+        Assert.EndsWith("@0.5,1.75,-0.25@" + GB.VisitHomePage, text);
         Assert.Equal(2 + figure.armature.Count + 1, text.Replace("@" + GB.VisitHomePage, string.Empty).Split('@').Length);
     }
 

@@ -110,10 +110,20 @@ public sealed class SceneTextTests : IDisposable
         }
     }
 
+    /// <summary>What the user sees of each model: kind, colour, extra values and where every pose node stands.</summary>
+    private List<(MODEL_TYPE Kind, int Color, float[] Extra, Vec3[] Positions, Quat[] Rotations)> Seen()
+    {
+        Registry.FilterActiveModels();
+        Registry.ActiveModels.ForEach(m => m.GetExtendedVars());
+        return Registry.ActiveModels.Select(m => (m.ModelType, m.ModelColor, m.ExtendedVars?.ToArray() ?? Array.Empty<float>(),
+            m.armature.Select(n => n.Position).ToArray(), m.armature.Select(n => n.Rotation).ToArray())).ToList();
+    }
+
     [Fact]
     public void A_copied_scene_pasted_into_a_new_scene_gives_the_same_scene_back()
     {
         BuildScene();
+        var seen = Seen();
         string copied = Registry.ExportForMail();
         Registry.NewScene();
         Registry.SceneLights[1].Range = 3f;
@@ -122,18 +132,26 @@ public sealed class SceneTextTests : IDisposable
 
         Paste(copied);
 
+        var pasted = Seen();
+        Assert.Equal(seen.Select(m => (m.Kind, m.Color)), pasted.Select(m => (m.Kind, m.Color)));
+        Assert.Equal(new[] { 3, 11, 0, 0, 5 }, pasted.Select(m => m.Color));
+        for (int k = 0; k < seen.Count; k++)
+        {
+            Assert.Equal(seen[k].Extra, pasted[k].Extra);
+            // After the paste a figure's rig centres its root on the pelvis and a prop's root stands at the origin:
+            // those roots, which carry no parts, move; no part does.
+            bool rootMoves = TextBodyLayouts.Of(seen[k].Kind) == TextBodyLayout.PrimitiveOrProp || seen[k].Kind.IsHumanoid();
+            for (int i = rootMoves ? 1 : 0; i < seen[k].Positions.Length; i++)
+            {
+                Assert.True(Vec3.Distance(seen[k].Positions[i], pasted[k].Positions[i]) < 2e-3f,
+                    $"{seen[k].Kind} node {i}: {seen[k].Positions[i]} against {pasted[k].Positions[i]}");
+                Assert.True(Angles.Between(seen[k].Rotations[i], pasted[k].Rotations[i]) < 0.05f, $"{seen[k].Kind} node {i} turned");
+            }
+        }
         SceneText before = Read(copied, Shape);
         SceneText after = Read(Registry.ExportForMail(), Shape);
-        Assert.Equal(before.Models.Select(m => m.Kind), after.Models.Select(m => m.Kind));
         Assert.Equal(before.Lights, after.Lights);
         AssertNear(before.CameraAndLights, after.CameraAndLights, "lights and camera");
-        for (int k = 0; k < before.Models.Length; k++)
-        {
-            AssertNear(before.Models[k].Vectors, after.Models[k].Vectors, before.Models[k].Kind.ToString());
-            Assert.Equal(before.Models[k].ExtraValues, after.Models[k].ExtraValues);
-            Assert.Equal(before.Models[k].Color, after.Models[k].Color);
-        }
-        Assert.Equal(new[] { 3, 11, 0, 0, 5 }, Registry.ActiveModels.Select(m => m.ModelColor));
         DataModel hand = Registry.ActiveModels.Single(m => m.ModelType == MODEL_TYPE.Hand_L);
         Assert.True(Angles.Between(Angles.FromEuler(5f, 15f, 25f), hand.Root.LocalRotation) < 0.01f, "the hand's root after its extra values");
     }
