@@ -64,6 +64,22 @@ public sealed class PoseTextTests : IDisposable
     }
 
     [Fact]
+    public void A_separate_hand_whose_root_stands_below_it_takes_the_height_of_the_copied_hand()
+    {
+        DataModel source = _text.Add(MODEL_TYPE.Hand_L);
+        source.Root.LocalPosition = new Vec3(1f, 0.4f, 1f);
+        DataModel target = _text.Add(MODEL_TYPE.Hand_L);
+        target.Root.LocalPosition = new Vec3(-2f, 0f, 0.5f);
+        Assert.NotEqual(source.Root.Position, source.GetMyPelvis().Position);
+        Vec3 ground = target.GetMyPelvis().Position;
+
+        source.ExportPose();
+        target.ImportPose();
+
+        AssertNear(new Vec3(ground.X, source.GetMyPelvis().Position.Y, ground.Z), target.GetMyPelvis().Position);
+    }
+
+    [Fact]
     public void A_pasted_pose_is_one_undo_step()
     {
         DataModel source = _text.Scene.Initial;

@@ -47,7 +47,7 @@ public class TooltipsTests
         line.ShowTooltip("Log/Error/Bad paste", false);
         scene.Frames(1);
         Assert.Equal(line.AlertRed, scene.LineBackground.Color);
-        Assert.Equal("The clipboard holds no scene that can be pasted", scene.LineText.Content);
+        Assert.Equal("The clipboard holds nothing that can be pasted here. Nothing was changed", scene.LineText.Content);
 
         // The first banner's pending hide still comes at its 6 s: it hides the second banner too.
         scene.Seconds(1.6f);
