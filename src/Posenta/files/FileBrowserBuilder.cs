@@ -26,24 +26,8 @@ public static class FileBrowserBuilder
         RectTransform backdrop = UiFactory.Fill(root, "Backdrop");
         UiFactory.Box(backdrop.Node, UiTheme.Backdrop);
 
-        RectTransform card = UiFactory.Rect(root, "Card");
-        card.SetAnchors(new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f));
-        card.SizeDelta = new Vec2(Width, 300f);
-        VerticalLayoutGroup column = card.Node.AddComponent<VerticalLayoutGroup>();
-        column.Padding = new Padding(18f, 18f, 16f, 16f);
-        column.Spacing = 10f;
-        column.ChildForceExpandWidth = true;
-        card.Node.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        // A dialog over the dimmed view: the opaque raised card, so nothing behind it reads through the listing.
-        UiFactory.DropShadow(card.Node, UiTheme.PanelRadius);
-        RectTransform body = UiFactory.Fill(card.Node, "Body");
-        Image bodyImage = UiFactory.Box(body.Node, UiTheme.PanelRaised.WithAlpha(1f), UiTheme.PanelRadius);
-        bodyImage.BorderColor = UiTheme.PanelBorder;
-        bodyImage.BorderWidth = 1f;
-        foreach (SceneNode decoration in card.Node.Children.ToArray())
-        {
-            decoration.AddComponent<LayoutElement>().IgnoreLayout = true;
-        }
+        // The card is opaque: nothing behind it may read through the listing.
+        SceneNode card = UiFactory.DialogCard(root, Width, new Padding(18f, 18f, 16f, 16f), 10f, UiTheme.PanelRaised.WithAlpha(1f));
 
         var window = new FileBrowserWindow
         {
@@ -52,12 +36,12 @@ public static class FileBrowserBuilder
             ProblemColor = UiTheme.Danger,
             HintColor = UiTheme.TextDim,
         };
-        Caption(card.Node, request);
-        (window.PathText, window.UpButton) = PathLine(card.Node);
-        window.EntriesContainer = FileUiParts.ScrollList(card.Node, "Entries", ListHeight, 2f);
-        window.FileNameField = NameField(card.Node);
-        window.StatusText = Status(card.Node);
-        (window.CancelButton, window.ConfirmButton) = Buttons(card.Node, request.Mode);
+        Caption(card, request);
+        (window.PathText, window.UpButton) = PathLine(card);
+        window.EntriesContainer = FileUiParts.ScrollList(card, "Entries", ListHeight, 2f);
+        window.FileNameField = NameField(card);
+        window.StatusText = Status(card);
+        (window.CancelButton, window.ConfirmButton) = Buttons(card, request.Mode);
         root.AddComponent(window);
         root.SetParent(canvas, keepWorld: false);
         return window;

@@ -25,30 +25,16 @@ public static class PopupBuilder
         Button dismiss = backdrop.Node.AddComponent<Button>();
         dismiss.Colors = new ColorBlock(Color4.White, Color4.White, Color4.White, Color4.White);
 
-        RectTransform card = UiFactory.Rect(root.Node, "Card");
-        card.SetAnchors(new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f));
-        card.SizeDelta = new Vec2(Width, 200f);
-        VerticalLayoutGroup column = card.Node.AddComponent<VerticalLayoutGroup>();
-        column.Padding = new Padding(20f, 20f, 18f, 18f);
-        column.Spacing = 12f;
-        column.ChildForceExpandWidth = true;
-        card.Node.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        UiFactory.DropShadow(card.Node, UiTheme.PanelRadius);
-        RectTransform body = UiFactory.Fill(card.Node, "Body");
-        body.Node.AddComponent<LayoutElement>().IgnoreLayout = true;
-        Image bodyImage = UiFactory.Box(body.Node, UiTheme.PanelRaised, UiTheme.PanelRadius);
-        bodyImage.BorderColor = UiTheme.PanelBorder;
-        bodyImage.BorderWidth = 1f;
-        card.Node.GetChild(0).AddComponent<LayoutElement>().IgnoreLayout = true;
+        SceneNode card = UiFactory.DialogCard(root.Node, Width, new Padding(20f, 20f, 18f, 18f), 12f, UiTheme.PanelRaised);
 
         UI_Popup popup = new();
-        (popup.TooltipIcon, popup.LocTitle, popup.TxtKeyboardKey) = Header(card.Node);
-        popup.LocDescription = Description(card.Node);
-        UsageRow(card.Node);
-        ToggleRow(card.Node);
-        ButtonRow(card.Node);
-        popup.CallToAction = CallToAction(card.Node);
-        popup.Btn_Close = UiFactory.TextButton(card.Node, "Close", "UI/Popup/Close", primary: false);
+        (popup.TooltipIcon, popup.LocTitle, popup.TxtKeyboardKey) = Header(card);
+        popup.LocDescription = Description(card);
+        UsageRow(card);
+        ToggleRow(card);
+        ButtonRow(card);
+        popup.CallToAction = CallToAction(card);
+        popup.Btn_Close = UiFactory.TextButton(card, "Close", "UI/Popup/Close", primary: false);
         dismiss.OnClick.AddListener(() => popup.CloseMenu());
         root.Node.AddComponent(popup);
     }

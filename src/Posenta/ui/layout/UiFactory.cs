@@ -77,6 +77,32 @@ public static class UiFactory
         return body.Node;
     }
 
+    /// <summary>
+    /// A card in the middle of <paramref name="parent"/> that grows with its content: a column of rows over a soft
+    /// shadow and a raised body in <paramref name="fill"/>; the rows go under the returned node.
+    /// </summary>
+    public static SceneNode DialogCard(SceneNode parent, float width, Padding padding, float spacing, Color4 fill)
+    {
+        RectTransform card = Rect(parent, "Card");
+        card.SetAnchors(new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f));
+        card.SizeDelta = new Vec2(width, 200f);
+        VerticalLayoutGroup column = card.Node.AddComponent<VerticalLayoutGroup>();
+        column.Padding = padding;
+        column.Spacing = spacing;
+        column.ChildForceExpandWidth = true;
+        card.Node.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        DropShadow(card.Node, UiTheme.PanelRadius);
+        RectTransform body = Fill(card.Node, "Body");
+        Image bodyImage = Box(body.Node, fill, UiTheme.PanelRadius);
+        bodyImage.BorderColor = UiTheme.PanelBorder;
+        bodyImage.BorderWidth = 1f;
+        foreach (SceneNode decoration in card.Node.Children)
+        {
+            decoration.AddComponent<LayoutElement>().IgnoreLayout = true;
+        }
+        return card.Node;
+    }
+
     /// <summary>A text; with a term it shows the term's translation and follows the language.</summary>
     public static Text Label(SceneNode node, string? term, float size, Color4 color, TextAlign align = TextAlign.MiddleLeft,
         bool bold = false, string? literal = null)
