@@ -52,6 +52,7 @@ public sealed class SliderManager : Component
     public Vec2 CloseHeight = new(0f, 30f);
 
     private Action? _onSelectionChanged;
+    private Action? _onSideMenu;
 
     // A part was selected and the panel has not been closed since: the jog rows have something to move.
     private bool _forPart;
@@ -153,6 +154,8 @@ public sealed class SliderManager : Component
     {
         _onSelectionChanged = () => RotationToggle?.AssignCurrentToggle();
         MessageBus.Instance.Listen("SelectionDataModelChanged", _onSelectionChanged);
+        _onSideMenu = CloseWhenNothingSelected;
+        MessageBus.Instance.Listen("EnableSideMenu", _onSideMenu);
     }
 
     protected override void OnEnable()
@@ -180,6 +183,7 @@ public sealed class SliderManager : Component
     protected override void OnDestroy()
     {
         MessageBus.Instance.Unlisten("SelectionDataModelChanged", _onSelectionChanged!);
+        MessageBus.Instance.Unlisten("EnableSideMenu", _onSideMenu!);
     }
 
     private void CollectRows()
@@ -196,6 +200,18 @@ public sealed class SliderManager : Component
         {
             imgBg = first.Node.GetChild(0).GetComponent<Image>();
             imgFill = first.FillRect?.Node.GetComponent<Image>();
+        }
+    }
+
+    /// <summary>
+    /// Every selection and deselection shows or hides the side menu; a click that deselects the selected part leaves
+    /// the panel open, so the jog rows go with the side menu then. A setting slider stays: it needs no selection.
+    /// </summary>
+    private void CloseWhenNothingSelected()
+    {
+        if (GB.SELECTEDLIMB is null && IsOpen && Slider_SetSliderBehaviour.INCE?.IsSettingSlider() != true)
+        {
+            CloseAllSliders();
         }
     }
 

@@ -55,6 +55,21 @@ public sealed class PosedFigureSliderTests : IDisposable
     }
 
     [Fact]
+    public void Clicking_the_selected_part_again_deselects_it_and_closes_the_jog_rows()
+    {
+        SceneNode forearm = _s.Bone(HumanBone.LeftForearm);
+        Vec2 at = _s.ScreenOf(forearm.Position * 0.5f + _s.Bone(HumanBone.LeftHand).Position * 0.5f);
+        _s.Click(at);
+        Assert.NotEmpty(ShownRows());
+
+        _s.Click(at);
+
+        Assert.Null(GB.SELECTEDLIMB);
+        Assert.Empty(ShownRows());
+        Assert.False(Panel.IsOpen);
+    }
+
+    [Fact]
     public void Turning_an_elbow_switches_its_arm_bend_goal_back_on()
     {
         Drag_IK_Elbo hand = _s.Bone(HumanBone.LeftHand).GetComponent<Drag_IK_Elbo>()!;
