@@ -108,7 +108,7 @@ public class DataModel : Component
     {
         CollectArmature();
         _modelType = ModelType.ToString();
-        PresetPathLoad = ".bytes?tag=" + _modelType + "&savelocation=resources";
+        PresetPathLoad = PresetSuffix(ModelType);
         PresetPathLoadExtendedVars = ".bytes?tag=ExtendedVars" + _modelType + "&savelocation=resources";
         UsedFloorLimit = DefaultFloorLimit;
         // A world without preferences (a bare test scene) has no first run. Only a model built with the scene, before
@@ -234,8 +234,35 @@ public class DataModel : Component
 
     // ---------------------------------------------------------------- presets
 
+    /// <summary>What follows the preset number in the store identifier of a <paramref name="kind"/>'s presets.</summary>
+    public static string PresetSuffix(MODEL_TYPE kind) => ".bytes?tag=" + kind + "&savelocation=resources";
+
     /// <summary>The store identifier of preset <paramref name="id"/>'s transforms.</summary>
     public string PresetId(int id) => "#" + id + PresetPathLoad;
+
+    /// <summary>
+    /// Puts a model that is not yet in a scene into its default pose (preset 0), so that a new model stands the way
+    /// a re-used one is reset. Without that preset the model keeps its asset's pose. Nothing is shown or recorded:
+    /// the model's history starts from this pose once it joins the scene.
+    /// </summary>
+    public void TakeDefaultPose()
+    {
+        string id = "#0" + PresetSuffix(ModelType);
+        if (!TaggedStore.HasInstance || !TaggedStore.Instance.Exists(id))
+        {
+            Log.Warning($"{ModelType} has no default pose; it stands in its asset's pose.");
+            return;
+        }
+        CollectArmature();
+        try
+        {
+            TaggedStore.Instance.LoadArray(id, armature);
+        }
+        catch (StoreException e)
+        {
+            Log.Warning($"{ModelType} keeps its asset's pose: {e.Message}");
+        }
+    }
 
     /// <summary>The store identifier of preset <paramref name="id"/>'s extra values.</summary>
     public string PresetExtendedVarsId(int id) => "#" + id + PresetPathLoadExtendedVars;

@@ -39,4 +39,18 @@ public static class ModelFactory
         PosingSetup.Attach(root);
         return true;
     }
+
+    /// <summary>
+    /// Builds a detached model of <paramref name="kind"/> standing in its default pose, as models join the scene;
+    /// false when the kind has no asset.
+    /// </summary>
+    public static bool TryCreateInDefaultPose(MODEL_TYPE kind, [MaybeNullWhen(false)] out SceneNode root)
+    {
+        if (!TryCreate(kind, out root))
+        {
+            return false;
+        }
+        root.GetComponent<DataModel>()!.TakeDefaultPose();
+        return true;
+    }
 }

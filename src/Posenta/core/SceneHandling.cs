@@ -155,15 +155,16 @@ public sealed partial class SceneHandling : Component
 
     private DataModel? CreateModel(MODEL_TYPE kind)
     {
-        if (!ModelFactory.TryCreate(kind, out SceneNode? root))
+        if (!ModelFactory.TryCreateInDefaultPose(kind, out SceneNode? root))
         {
             Log.Error($"No model asset '{ModelFactory.AssetPath(kind)}': the model is not added.");
             UserFeedback.Failure(UserFeedback.GenericError);
             return null;
         }
         root.SetParent(Node, keepWorld: false);
+        // The default pose puts a figure's root on its pelvis, at the pelvis's height above the floor: keep that.
         Vec3 target = (CameraTarget ?? GB.CameraTarget)?.Position ?? Vec3.Zero;
-        root.Position = new Vec3(target.X, 0f, target.Z);
+        root.Position = new Vec3(target.X, root.Position.Y, target.Z);
         return root.GetComponent<DataModel>();
     }
 

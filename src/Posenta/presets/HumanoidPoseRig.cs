@@ -39,7 +39,7 @@ public static class HumanoidPoseRig
         {
             ApplyArm(rig, left, left ? pose.LeftArm : pose.RightArm);
             ApplyLeg(rig, left, left ? pose.LeftLeg : pose.RightLeg);
-            ApplyHand(rig, left, left ? pose.LeftHand : pose.RightHand);
+            ApplyHand(rig, left, left ? pose.LeftHand : pose.RightHand, HandFrame.TPose(left));
         }
     }
 
@@ -63,19 +63,24 @@ public static class HumanoidPoseRig
         Set(rig, HumanBones.Side(HumanBone.LeftFoot, left), Axis(Vec3.UnitX, leg.Ankle));
     }
 
-    private static void ApplyHand(ModelRig rig, bool left, HandShape shape)
+    /// <summary>
+    /// Curls the fingers of the <paramref name="left"/> or right hand of <paramref name="rig"/> into
+    /// <paramref name="shape"/>; <paramref name="frame"/> gives the hand's directions in its rest pose, which is
+    /// how one table of curls serves a figure's hands and the separate hands standing upright.
+    /// </summary>
+    public static void ApplyHand(ModelRig rig, bool left, HandShape shape, HandFrame frame)
     {
-        float side = left ? 1f : -1f;
         (Vec3 thumb, Vec3 index, Vec3 others) = s_hands[shape];
+        // The fingers curl toward the palm; the thumb folds across it, turning about the hand's length.
+        Vec3 fingerAxis = Vec3.Cross(frame.Out, frame.PalmSide);
+        Vec3 thumbAxis = Vec3.Cross(frame.ThumbSide, frame.PalmSide);
         for (int finger = 0; finger < HandLayout.Fingers; finger++)
         {
             Vec3 curl = finger == 0 ? thumb : finger == 1 ? index : others;
             for (int segment = 0; segment < HandLayout.Segments; segment++)
             {
                 float degrees = segment == 0 ? curl.X : segment == 1 ? curl.Y : curl.Z;
-                // The thumb folds across the palm about the hand's length; the fingers curl toward the palm.
-                Quat q = finger == 0 ? Axis(Vec3.UnitX, degrees) : Axis(Vec3.UnitZ, side * degrees);
-                Set(rig, HumanBones.Finger(left, finger, segment), q);
+                Set(rig, HumanBones.Finger(left, finger, segment), Axis(finger == 0 ? thumbAxis : fingerAxis, degrees));
             }
         }
     }

@@ -1,19 +1,31 @@
 namespace Posenta.Presets;
 
 /// <summary>
-/// The built-in pose library every humanoid kind shares, in body terms (see <see cref="HumanoidPose"/>): preset 0
-/// is the rest pose, these are presets 1 and up. The preset files are generated from this table.
+/// The built-in pose library every humanoid kind shares, in body terms (see <see cref="HumanoidPose"/>): the default
+/// pose every figure stands in when it is added (preset 0), and the library of presets 1 and up. The preset files
+/// are generated from this table.
 /// </summary>
 public static class HumanoidPoses
 {
     private static readonly ArmPose s_armsAtRest = new(Raise: 8f, Front: 5f, Elbow: 12f);
 
+    /// <summary>
+    /// Preset 0: standing at ease, arms down at the sides with a slight bend at the elbows, hands relaxed, legs
+    /// straight with the feet a little apart. Artists start from this rather than from the rig's T-pose.
+    /// </summary>
+    public static HumanoidPose Default { get; } = new(0, "Stand relaxed")
+    {
+        Arms = s_armsAtRest,
+        Legs = new LegPose(Spread: 3f),
+    };
+
+    /// <summary>Presets 1 and up.</summary>
     public static IReadOnlyList<HumanoidPose> All { get; } = new HumanoidPose[]
     {
-        new(1, "Stand relaxed")
+        new(1, "T-pose")
         {
-            Arms = s_armsAtRest,
-            Legs = new LegPose(Spread: 3f),
+            Arms = new ArmPose(Raise: 90f),
+            Hands = HandShape.Flat,
         },
         new(2, "Stand at attention")
         {
@@ -232,4 +244,7 @@ public static class HumanoidPoses
             Hands = HandShape.Flat,
         },
     };
+
+    /// <summary>Preset <paramref name="id"/>: the default pose for 0, else the library's entry.</summary>
+    public static HumanoidPose Preset(int id) => id == Default.Id ? Default : All.Single(p => p.Id == id);
 }

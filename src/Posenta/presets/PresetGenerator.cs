@@ -11,9 +11,11 @@ namespace Posenta.Presets;
 /// shared humanoid pose library. The shipped files are its output; a test regenerates them and compares.
 /// </summary>
 /// <remarks>
-/// Preset 0 of every kind is its asset's rest pose. For every figure, hand and animal the stored pose has the root
-/// on the pelvis, which is how a preset places a model: the root takes the ground position and the pelvis height.
-/// Humanoid poses are stood with their lowest point on the floor, or lifted by the pose's share of the height.
+/// Preset 0 is the pose a model stands in when it is added: the shared relaxed standing pose for a humanoid, relaxed
+/// fingers for a separate hand, the asset's rest pose for every other kind. For every figure, hand and animal the
+/// stored pose has the root on the pelvis, which is how a preset places a model: the root takes the ground position
+/// and the pelvis height. Humanoid poses are stood with their lowest point on the floor, or lifted by the pose's
+/// share of the height.
 /// </remarks>
 public static class PresetGenerator
 {
@@ -54,11 +56,17 @@ public static class PresetGenerator
         }
         ModelRig rig = root.GetComponent<ModelRig>() ?? throw new InvalidOperationException($"The asset of {kind} has no rig.");
         rig.CollectArmature();
-        if (id != 0)
+        if (kind.IsHumanoid())
         {
-            HumanoidPose pose = HumanoidPoses.All.Single(p => p.Id == id);
+            HumanoidPose pose = HumanoidPoses.Preset(id);
             HumanoidPoseRig.Apply(rig, pose);
             StandOnFloor(root, pose.Lift * rig.Height);
+        }
+        else if (rig.Family == ModelFamily.Hand)
+        {
+            // A separate hand is one side's hand; its fingers hang a little curled as at rest.
+            bool left = rig.Bone(HumanBone.LeftHand) is not null;
+            HumanoidPoseRig.ApplyHand(rig, left, HandShape.Relaxed, HandFrame.Upright(left));
         }
         if (!kind.IsObject())
         {
