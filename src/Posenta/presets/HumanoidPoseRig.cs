@@ -14,14 +14,15 @@ namespace Posenta.Presets;
 /// </remarks>
 public static class HumanoidPoseRig
 {
-    // Finger curls per hand shape: thumb segments, then the index, then the other three fingers, in degrees.
-    private static readonly Dictionary<HandShape, (Vec3 Thumb, Vec3 Index, Vec3 Others)> s_hands = new()
+    // Finger curls per hand shape: thumb segments (a negative first one lifts the thumb off the palm), then the
+    // index, then the other three fingers, and how far the thumb swings in beside the index, in degrees.
+    private static readonly Dictionary<HandShape, (Vec3 Thumb, Vec3 Index, Vec3 Others, float ThumbIn)> s_hands = new()
     {
-        [HandShape.Flat] = (Vec3.Zero, Vec3.Zero, Vec3.Zero),
-        [HandShape.Relaxed] = (new Vec3(10f, 10f, 5f), new Vec3(12f, 18f, 12f), new Vec3(18f, 24f, 16f)),
-        [HandShape.Fist] = (new Vec3(30f, 30f, 30f), new Vec3(85f, 95f, 70f), new Vec3(85f, 95f, 70f)),
-        [HandShape.Point] = (new Vec3(30f, 30f, 20f), Vec3.Zero, new Vec3(85f, 95f, 70f)),
-        [HandShape.Grip] = (new Vec3(25f, 20f, 15f), new Vec3(50f, 55f, 40f), new Vec3(55f, 60f, 45f)),
+        [HandShape.Flat] = (Vec3.Zero, Vec3.Zero, Vec3.Zero, 0f),
+        [HandShape.Relaxed] = (new Vec3(-15f, 10f, 10f), new Vec3(12f, 18f, 12f), new Vec3(18f, 24f, 16f), 30f),
+        [HandShape.Fist] = (new Vec3(30f, 30f, 30f), new Vec3(85f, 95f, 70f), new Vec3(85f, 95f, 70f), 0f),
+        [HandShape.Point] = (new Vec3(30f, 30f, 20f), Vec3.Zero, new Vec3(85f, 95f, 70f), 0f),
+        [HandShape.Grip] = (new Vec3(25f, 20f, 15f), new Vec3(50f, 55f, 40f), new Vec3(55f, 60f, 45f), 0f),
     };
 
     /// <summary>Sets every humanoid bone of <paramref name="rig"/> to <paramref name="pose"/>; bones it has not are skipped.</summary>
@@ -70,17 +71,20 @@ public static class HumanoidPoseRig
     /// </summary>
     public static void ApplyHand(ModelRig rig, bool left, HandShape shape, HandFrame frame)
     {
-        (Vec3 thumb, Vec3 index, Vec3 others) = s_hands[shape];
-        // The fingers curl toward the palm; the thumb folds across it, turning about the hand's length.
+        (Vec3 thumb, Vec3 index, Vec3 others, float thumbIn) = s_hands[shape];
+        // The fingers curl toward the palm; the thumb folds across it, turning about the hand's length, and swings
+        // in toward the fingers about the palm's normal.
         Vec3 fingerAxis = Vec3.Cross(frame.Out, frame.PalmSide);
         Vec3 thumbAxis = Vec3.Cross(frame.ThumbSide, frame.PalmSide);
+        Quat thumbBase = Axis(Vec3.Cross(frame.ThumbSide, frame.Out), thumbIn);
         for (int finger = 0; finger < HandLayout.Fingers; finger++)
         {
             Vec3 curl = finger == 0 ? thumb : finger == 1 ? index : others;
             for (int segment = 0; segment < HandLayout.Segments; segment++)
             {
                 float degrees = segment == 0 ? curl.X : segment == 1 ? curl.Y : curl.Z;
-                Set(rig, HumanBones.Finger(left, finger, segment), Axis(finger == 0 ? thumbAxis : fingerAxis, degrees));
+                Quat q = finger == 0 ? Axis(thumbAxis, degrees) : Axis(fingerAxis, degrees);
+                Set(rig, HumanBones.Finger(left, finger, segment), finger == 0 && segment == 0 ? thumbBase * q : q);
             }
         }
     }

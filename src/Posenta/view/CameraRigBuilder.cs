@@ -17,12 +17,18 @@ public static class CameraRigBuilder
     public const float FloorHalfSize = 100f;
 
     /// <summary>Adds the camera rig to <paramref name="world"/> and returns the camera's mover.</summary>
-    public static Movement_Camera Build(World world)
+    /// <param name="world">The scene.</param>
+    /// <param name="startingPosition">The camera's own starting yaw, pitch and distance; the mover's default when null.</param>
+    public static Movement_Camera Build(World world, Vec3? startingPosition = null)
     {
         SceneNode pivot = world.CreateNode("CameraTarget");
         var cameraNode = new SceneNode("Main Camera");
         Camera.Main = cameraNode.AddComponent<Camera>();
         var mover = new Movement_Camera { Target = pivot, FocusLayerMask = 1 << ModelLayers.Shown, SceneFloor = Floor(world) };
+        if (startingPosition is { } start)
+        {
+            mover.StartingPosition = start;
+        }
         cameraNode.AddComponent(mover);
         cameraNode.AddComponent<DragSensitivity>();
         world.Add(cameraNode);
