@@ -12,9 +12,9 @@ namespace Posenta.Presets;
 /// </summary>
 /// <remarks>
 /// Preset 0 is the pose a model stands in when it is added: the shared relaxed standing pose for a humanoid, relaxed
-/// fingers for a separate hand, the asset's rest pose for every other kind. For every figure, hand and animal the
+/// fingers for a separate hand, the asset's rest pose for every other kind. For every figure and the animal the
 /// stored pose has the root on the pelvis, which is how a preset places a model: the root takes the ground position
-/// and the pelvis height. Humanoid poses are stood with their lowest point on the floor, or lifted by the pose's
+/// and the pelvis height. A separate hand keeps its root, which carries its stand, on the floor. Humanoid poses are stood with their lowest point on the floor, or lifted by the pose's
 /// share of the height.
 /// </remarks>
 public static class PresetGenerator
@@ -68,7 +68,8 @@ public static class PresetGenerator
             bool left = rig.Bone(HumanBone.LeftHand) is not null;
             HumanoidPoseRig.ApplyHand(rig, left, HandShape.Relaxed, HandFrame.Upright(left));
         }
-        if (!kind.IsObject())
+        // A root that draws parts of its own (a separate hand's stand) stays put: moving it would lift them off the floor.
+        if (!kind.IsObject() && !DrawsParts(rig.Armature[0]))
         {
             RootOnPelvis(rig);
         }
@@ -83,6 +84,10 @@ public static class PresetGenerator
             root.LocalPosition += new Vec3(0f, height - min.Y, 0f);
         }
     }
+
+    /// <summary>True when a node has a drawn part of its own: a child that is dressing rather than a pose node.</summary>
+    private static bool DrawsParts(SceneNode node) =>
+        node.Children.Any(c => c.Tag != DataModel.ArmatureTag && c.GetComponent<MeshRenderer>() is not null);
 
     /// <summary>Puts the root where the pelvis is, leaving every bone where it is in the world.</summary>
     public static void RootOnPelvis(ModelRig rig)

@@ -10,7 +10,8 @@ namespace Posenta.Tests.Presets;
 
 /// <summary>
 /// The default pose (preset 0) that models join the scene in: figures stand relaxed, arms down with soft elbows and
-/// the feet a little apart; separate hands hold their fingers a little curled; undo never goes back to the T-pose.
+/// the feet a little apart; separate hands stay on their stands with the fingers a little curled; undo never goes
+/// back to the T-pose.
 /// </summary>
 public sealed class DefaultPoseTests
 {
@@ -82,10 +83,14 @@ public sealed class DefaultPoseTests
     [InlineData(MODEL_TYPE.HAND)]
     [InlineData(MODEL_TYPE.Hand_L)]
     [InlineData(MODEL_TYPE.Hand_R)]
-    public void A_separate_hand_holds_its_fingers_a_little_curled_toward_the_palm(MODEL_TYPE kind)
+    public void A_separate_hand_stands_on_the_floor_with_its_fingers_a_little_curled_toward_the_palm(MODEL_TYPE kind)
     {
         using var scene = new SceneFixture(s_shipped, kind);
         ModelRig rig = scene.Initial.Node.GetComponent<ModelRig>()!;
+        // The stand is drawn by the root itself; it has to rest on the floor, not hang at the wrist's height.
+        SceneNode stand = scene.Initial.Node.Children.Single(c => c.Tag != DataModel.ArmatureTag && c.GetComponent<MeshRenderer>() is not null);
+        Assert.True(SceneBounds.TryMeasure(stand, out Vec3 min, out _));
+        Assert.True(MathF.Abs(min.Y) < 0.01f, $"{kind}: the stand's foot is at {min.Y}");
         bool left = rig.Bone(HumanBone.LeftHand) is not null;
         for (int finger = 1; finger < HandLayout.Fingers; finger++)
         {
