@@ -19,14 +19,10 @@ public static class HumanoidPoses
         Legs = new LegPose(Spread: 3f),
     };
 
-    /// <summary>Presets 1 and up.</summary>
+    /// <summary>Presets 1 and up; preset 1 is the default pose again, so that the library leads back to it.</summary>
     public static IReadOnlyList<HumanoidPose> All { get; } = new HumanoidPose[]
     {
-        new(1, "T-pose")
-        {
-            Arms = new ArmPose(Raise: 90f),
-            Hands = HandShape.Flat,
-        },
+        Default with { Id = 1 },
         new(2, "Stand at attention")
         {
             Arms = new ArmPose(Raise: 3f, Elbow: 4f),
@@ -241,6 +237,11 @@ public static class HumanoidPoses
             Arms = new ArmPose(Raise: 85f, Front: 85f, Twist: 90f, Elbow: 15f, Wrist: -60f),
             LeftLeg = new LegPose(Lift: 20f, Knee: 30f),
             RightLeg = new LegPose(Lift: -25f, Knee: 5f, Ankle: 20f),
+            Hands = HandShape.Flat,
+        },
+        new(31, "T-pose")
+        {
+            Arms = new ArmPose(Raise: 90f),
             Hands = HandShape.Flat,
         },
     };

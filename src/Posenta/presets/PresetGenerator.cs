@@ -68,8 +68,8 @@ public static class PresetGenerator
             bool left = rig.Bone(HumanBone.LeftHand) is not null;
             HumanoidPoseRig.ApplyHand(rig, left, HandShape.Relaxed, HandFrame.Upright(left));
         }
-        // A root that draws parts of its own (a separate hand's stand) stays put: moving it would lift them off the floor.
-        if (!kind.IsObject() && !DrawsParts(rig.Armature[0]))
+        // A separate hand's root draws its stand, which moving the root would lift off the floor.
+        if (!kind.IsObject() && rig.Family != ModelFamily.Hand)
         {
             RootOnPelvis(rig);
         }
@@ -84,10 +84,6 @@ public static class PresetGenerator
             root.LocalPosition += new Vec3(0f, height - min.Y, 0f);
         }
     }
-
-    /// <summary>True when a node has a drawn part of its own: a child that is dressing rather than a pose node.</summary>
-    private static bool DrawsParts(SceneNode node) =>
-        node.Children.Any(c => c.Tag != DataModel.ArmatureTag && c.GetComponent<MeshRenderer>() is not null);
 
     /// <summary>Puts the root where the pelvis is, leaving every bone where it is in the world.</summary>
     public static void RootOnPelvis(ModelRig rig)

@@ -102,7 +102,8 @@ public sealed class SceneKeysTests : IDisposable
         Press(Key.N);
         Press(Key.N);
         DataModel[] models = Registry.ActiveModels.ToArray();
-        Assert.All(models.Skip(1), m => Assert.Equal(models[1].Node.Position, m.Node.Position));
+        // New models stand on one spot under the camera's target, each at its own pelvis height.
+        Assert.All(models.Skip(1), m => Assert.Equal(Ground(models[1]), Ground(m)));
         int pointer = _scene.History.HistoryPointer;
 
         Press(Key.R);
@@ -113,6 +114,8 @@ public sealed class SceneKeysTests : IDisposable
         Assert.True(MathF.Abs(xs.First() + xs.Last()) < 0.5f);
 
         Press(Key.Z);
-        Assert.Equal(models[1].Node.Position, models[2].Node.Position);
+        Assert.Equal(Ground(models[1]), Ground(models[2]));
     }
+
+    private static (float X, float Z) Ground(DataModel model) => (model.Node.Position.X, model.Node.Position.Z);
 }
