@@ -78,10 +78,14 @@ public sealed partial class FrameLoopTests : IDisposable
         {
             return false;
         }
-        // Until the program has drawn for the new size, the window shows the old picture shifted over black.
+        // Until the program has drawn for the new size, the window shows the old picture shifted over black, with
+        // the figure still around the old middle, in the right third; a figure close enough to reach into the
+        // middle third too must not pass for the new frame.
         var background = image.Mean(100, 50, image.Width - 200, 10);
         bool sky = background.R > 180 && background.G > 180 && background.B > 180;
-        return sky && image.CountDiffering(width / 3, height / 6, width / 3, height * 2 / 3, background, 40) > 1000;
+        int middle = image.CountDiffering(width / 3, height / 6, width / 3, height * 2 / 3, background, 40);
+        int right = image.CountDiffering(width * 2 / 3, height / 6, width / 5, height * 2 / 3, background, 40);
+        return sky && middle > 1000 && middle > right * 3;
     }
 
     [GeneratedRegex(@"frames: (\d+) run, (\d+) drawn")]

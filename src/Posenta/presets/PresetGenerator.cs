@@ -68,11 +68,7 @@ public static class PresetGenerator
             bool left = rig.Bone(HumanBone.LeftHand) is not null;
             HumanoidPoseRig.ApplyHand(rig, left, HandShape.Relaxed, HandFrame.Upright(left));
         }
-        // A separate hand's root draws its stand, which moving the root would lift off the floor.
-        if (!kind.IsObject() && rig.Family != ModelFamily.Hand)
-        {
-            RootOnPelvis(rig);
-        }
+        PlaceRootAsStored(kind, rig);
         return rig.Armature;
     }
 
@@ -85,8 +81,21 @@ public static class PresetGenerator
         }
     }
 
+    /// <summary>
+    /// Puts the root of a posed <paramref name="kind"/> model where its stored presets keep it: on the pelvis for a
+    /// figure or the animal, unchanged for an object and for a separate hand, whose root draws the stand that moving
+    /// it would lift off the floor.
+    /// </summary>
+    public static void PlaceRootAsStored(MODEL_TYPE kind, ModelRig rig)
+    {
+        if (!kind.IsObject() && rig.Family != ModelFamily.Hand)
+        {
+            RootOnPelvis(rig);
+        }
+    }
+
     /// <summary>Puts the root where the pelvis is, leaving every bone where it is in the world.</summary>
-    public static void RootOnPelvis(ModelRig rig)
+    private static void RootOnPelvis(ModelRig rig)
     {
         SceneNode root = rig.Armature[0];
         SceneNode pelvis = rig.Armature[rig.IndexPelvis];

@@ -82,11 +82,11 @@ public sealed class SceneFixture : IDisposable
         // A detached tree does not wake its components: collect the pose nodes the way the record does.
         var record = root.GetComponent<DataModel>()!;
         record.CollectArmature();
-        if (!kind.IsObject() && root.GetComponent<ModelRig>() is ModelRig rig)
+        if (root.GetComponent<ModelRig>() is ModelRig rig)
         {
             // As in the shipped presets, a figure's root sits on its pelvis.
             rig.CollectArmature();
-            PresetGenerator.RootOnPelvis(rig);
+            PresetGenerator.PlaceRootAsStored(kind, rig);
         }
         pose(record);
         _resourceWriter.Save(record.armature, "#" + id + ".bytes?tag=" + kind);
