@@ -18,6 +18,7 @@ internal sealed class LayoutPass
     private readonly List<RaycastEntry> _raycastables = new();
     private readonly List<ILayoutListener> _listeners = new();
     private readonly InterfaceDrawList _drawList = new();
+    private RectF _screen;
 
     public InterfaceDrawList DrawList => _drawList;
 
@@ -28,6 +29,8 @@ internal sealed class LayoutPass
         _drawList.Clear();
         _raycastables.Clear();
         _listeners.Clear();
+        // A little beyond the window, so a soft shadow at the edge still draws.
+        _screen = new RectF(0f, 0f, screen.X, screen.Y).Inflate(32f);
         foreach (Canvas canvas in canvases)
         {
             if (!canvas.IsActiveAndEnabled)
@@ -154,11 +157,16 @@ internal sealed class LayoutPass
                     break;
             }
         }
+        // What lies wholly outside its clip (a scrolled-away list entry) or the window is not drawn.
+        bool visible = (!clipped || clip.Intersect(rt.ScreenRect).Width > 0f) && _screen.Intersect(rt.ScreenRect).Width > 0f;
         foreach (Component c in node.Components)
         {
             if (c is Graphic graphic && c.IsActiveAndEnabled)
             {
-                graphic.Populate(_drawList, context, alpha);
+                if (visible)
+                {
+                    graphic.Populate(_drawList, context, alpha);
+                }
                 if (graphic.RaycastTarget && blocks)
                 {
                     _raycastables.Add(new RaycastEntry(graphic, clip, clipped));

@@ -121,6 +121,15 @@ public sealed class DesktopProgram : IDisposable
         Tool.Run("xdotool", "mouseup", button.ToString());
     }
 
+    /// <summary>Presses the left button at a point and keeps it down for <paramref name="milliseconds"/> (a long press).</summary>
+    public void Hold(int x, int y, int milliseconds)
+    {
+        MoveMouse(x, y);
+        Tool.Run("xdotool", "mousedown", "1");
+        Thread.Sleep(milliseconds);
+        Tool.Run("xdotool", "mouseup", "1");
+    }
+
     /// <summary>Presses a button (1 left, 2 middle, 3 right) at one point, moves to another in steps, and releases.</summary>
     public void Drag(int fromX, int fromY, int toX, int toY, int button = 1, int steps = 10)
     {
@@ -151,6 +160,14 @@ public sealed class DesktopProgram : IDisposable
 
     /// <summary>Presses a key or chord by its X name ("Escape", "ctrl+z").</summary>
     public void Key(string keys) => Tool.Run("xdotool", "key", keys);
+
+    /// <summary>Holds a key (X name) down for <paramref name="milliseconds"/>, so that even a slow frame sees it.</summary>
+    public void HoldKey(string key, int milliseconds)
+    {
+        Tool.Run("xdotool", "keydown", key);
+        Thread.Sleep(milliseconds);
+        Tool.Run("xdotool", "keyup", key);
+    }
 
     /// <summary>Types text as key presses.</summary>
     public void Type(string text) => Tool.Run("xdotool", "type", "--delay", "30", text);

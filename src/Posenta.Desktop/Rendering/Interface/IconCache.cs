@@ -7,7 +7,7 @@ namespace Posenta.Desktop.Rendering.Interface;
 /// Turns icons into textures: vector icons rasterised once per pixel size at four times that size and filtered
 /// down through mipmaps (so their edges are smooth), texture icons looked up by their key.
 /// </summary>
-internal sealed class IconCache : IDisposable
+internal sealed unsafe class IconCache : IDisposable
 {
     /// <summary>Supersampling factor of the rasterised icons.</summary>
     private const int Oversample = 4;
@@ -20,37 +20,41 @@ internal sealed class IconCache : IDisposable
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
 
-    private readonly Dictionary<(Icon Icon, int Size), RenderTexture2D> _rasterised = new();
+    private readonly Dictionary<(Icon Icon, int Size), Texture2D> _rasterised = new();
 
-    /// <summary>Finds the texture of a texture icon by its key (and whether it is stored upside down); none until set.</summary>
-    public Func<string, (Texture2D Texture, bool FlippedY)?> TextureSource { get; set; } = _ => null;
+    /// <summary>Finds the texture of a texture icon by its key, and the part of it to draw; none until set.</summary>
+    public Func<string, (Texture2D Texture, Rectangle Source)?> TextureSource { get; set; } = _ => null;
 
-    /// <summary>The texture to draw an icon with at a pixel size, and whether it is stored upside down.</summary>
-    public (Texture2D Texture, bool FlippedY)? Get(Icon icon, int pixelSize)
+    /// <summary>The texture to draw an icon with at a pixel size, and its part (a negative height: upside down).</summary>
+    public (Texture2D Texture, Rectangle Source)? Get(Icon icon, int pixelSize)
     {
         if (icon.TextureKey is { } key)
         {
             return TextureSource(key);
         }
         int size = System.Math.Clamp(pixelSize, 4, MaxSide / Oversample);
-        if (!_rasterised.TryGetValue((icon, size), out RenderTexture2D target))
+        if (!_rasterised.TryGetValue((icon, size), out Texture2D texture))
         {
-            target = Rasterise(icon, size * Oversample);
-            _rasterised[(icon, size)] = target;
+            texture = Rasterise(icon, size * Oversample);
+            _rasterised[(icon, size)] = texture;
         }
-        return (target.Texture, true);
+        return (texture, new Rectangle(0, 0, texture.Width, texture.Height));
     }
 
     public void Dispose()
     {
-        foreach (RenderTexture2D target in _rasterised.Values)
+        foreach (Texture2D texture in _rasterised.Values)
         {
-            Raylib.UnloadRenderTexture(target);
+            Raylib.UnloadTexture(texture);
         }
         _rasterised.Clear();
     }
 
-    private static RenderTexture2D Rasterise(Icon icon, int side)
+    /// <summary>
+    /// Draws the icon into a render target and copies it into a plain texture with mipmaps (drawing from a render
+    /// target's own texture costs a flush per draw on software drivers).
+    /// </summary>
+    private static Texture2D Rasterise(Icon icon, int side)
     {
         RenderTexture2D target = Raylib.LoadRenderTexture(side, side);
         Rlgl.DrawRenderBatchActive();
@@ -68,8 +72,13 @@ internal sealed class IconCache : IDisposable
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndTextureMode();
-        Raylib.GenTextureMipmaps(ref target.Texture);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Trilinear);
-        return target;
+        Raylib_cs.Image image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.UnloadRenderTexture(target);
+        Raylib.ImageFlipVertical(&image);
+        Texture2D texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(&texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return texture;
     }
 }

@@ -142,10 +142,8 @@ internal sealed class InterfaceRenderer : IDisposable
         {
             return;
         }
-        Texture2D texture = found.Texture;
-        var source = new Rectangle(0, 0, texture.Width, found.FlippedY ? -texture.Height : texture.Height);
         var dest = new Rectangle(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f, r.Width, r.Height);
-        Raylib.DrawTexturePro(texture, source, dest, new Vec2(r.Width * 0.5f, r.Height * 0.5f), c.RotationDegrees, ToLibrary(c.Color));
+        Raylib.DrawTexturePro(found.Texture, found.Source, dest, new Vec2(r.Width * 0.5f, r.Height * 0.5f), c.RotationDegrees, ToLibrary(c.Color));
     }
 
     private void DrawText(in DrawCommand c)

@@ -28,7 +28,9 @@ internal sealed class ModelIconRenderer : IDisposable
     private const double BudgetMilliseconds = 14;
     private const float FieldOfView = 26f;
 
-    private readonly Dictionary<string, RenderTexture2D?> _pictures = new();
+    private readonly Dictionary<string, (Texture2D Page, Rectangle Source)?> _pictures = new();
+    private readonly PictureAtlas _atlas = new(Side);
+    private RenderTexture2D _target;
     private readonly Queue<string> _wanted = new();
     private readonly LitShader _lit = new();
     private readonly MeshCache _meshes = new();
@@ -50,9 +52,9 @@ internal sealed class ModelIconRenderer : IDisposable
     /// <summary>Pictures still to be made.</summary>
     public int Pending => _wanted.Count;
 
-    /// <summary>The picture for a key when it is made (stored upside down, as render targets are), else null.</summary>
-    public (Texture2D Texture, bool FlippedY)? Find(string key) =>
-        _pictures.TryGetValue(key, out RenderTexture2D? picture) && picture is { } p ? (p.Texture, true) : null;
+    /// <summary>The picture for a key when it is made: its atlas page and place there; else null.</summary>
+    public (Texture2D Texture, Rectangle Source)? Find(string key) =>
+        _pictures.TryGetValue(key, out (Texture2D Page, Rectangle Source)? picture) ? picture : null;
 
     /// <summary>Asks for the picture of a key of this renderer's kind, unless it is made or asked for already.</summary>
     public void Request(string key)
@@ -89,19 +91,17 @@ internal sealed class ModelIconRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (RenderTexture2D? picture in _pictures.Values)
-        {
-            if (picture is { } p)
-            {
-                Raylib.UnloadRenderTexture(p);
-            }
-        }
+        _atlas.Dispose();
         _pictures.Clear();
+        if (_target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_target);
+        }
         _meshes.Dispose();
         _lit.Dispose();
     }
 
-    private RenderTexture2D? Photograph(string kind)
+    private (Texture2D Page, Rectangle Source)? Photograph(string kind)
     {
         if (!ModelAssets.TryBuild(ModelAssets.Folder + kind, out SceneNode? model) ||
             !SceneBounds.TryMeasure(model, out Vec3 min, out Vec3 max))
@@ -120,9 +120,12 @@ internal sealed class ModelIconRenderer : IDisposable
         float near = MathF.Max(0.01f, distance - extent.Z * 1.5f);
         float far = distance + extent.Z * 1.5f + 0.1f;
 
-        RenderTexture2D target = Raylib.LoadRenderTexture(Side, Side);
+        if (_target.Id == 0)
+        {
+            _target = Raylib.LoadRenderTexture(Side, Side);
+        }
         Rlgl.DrawRenderBatchActive();
-        Raylib.BeginTextureMode(target);
+        Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         SceneRenderer.Begin3D(GlSpace.View(eye, look),
             GlSpace.Perspective(FieldOfView, 1f, near, far));
@@ -148,9 +151,8 @@ internal sealed class ModelIconRenderer : IDisposable
         Raylib.EndTextureMode();
         // Meshes of a photographed model are not needed again.
         _meshes.Dispose();
-        // Drawn at more than twice its size on screen and filtered down; mipmaps would cost a pipeline flush each
-        // on software drivers (some 30 ms a picture).
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        return target;
+        // Drawn at more than twice its size on screen and filtered down (no mipmaps: on software drivers each
+        // costs a flush of some 30 ms).
+        return _atlas.Add(_target);
     }
 }

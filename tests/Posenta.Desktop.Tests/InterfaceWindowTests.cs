@@ -1,0 +1,145 @@
+using Posenta.Desktop.Tests.Harness;
+
+namespace Posenta.Desktop.Tests;
+
+/// <summary>
+/// The main interface in the real window, used as a new user would: hover a button, open the add menu, filter
+/// it, add a model, fill the scene past its limit, and hold a button for its information popup.
+/// </summary>
+/// <remarks>Coordinates are window pixels of the default 1280 × 800 window, where one canvas unit is one pixel.</remarks>
+public sealed class InterfaceWindowTests : IDisposable
+{
+    private const int SettleMilliseconds = 450;
+
+    // Places of the layout at 1280 × 800.
+    private static readonly (int X, int Y) AddMenuToggle = (38, 82);
+    private static readonly (int X, int Y) UndoButton = (215, 22);
+    private static readonly (int X, int Y) NewSceneButton = (165, 22);
+    private static readonly (int X, int Y) ShapesChip = (274, 115);
+    private static readonly (int X, int Y) FirstTile = (127, 222);
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("posenta-interface-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [WindowFact]
+    public void A_new_user_opens_the_add_menu_filters_it_adds_a_model_and_sees_tooltips_banners_and_the_popup()
+    {
+        using var program = DesktopProgram.Start(new[] { "--data", Path.Combine(_folder, "data") });
+        program.WindowId();
+        Thread.Sleep(1500);
+        Pixels start = Shot(program, "start");
+        var sky = start.Mean(100, 50, 900, 10);
+
+        // Resting on a button brings its hint below it.
+        program.MoveMouse(UndoButton.X, UndoButton.Y);
+        Thread.Sleep(900);
+        Pixels hover = Shot(program, "hover");
+        int hint = hover.CountDiffering(UndoButton.X - 20, 50, 40, 18, sky, 60);
+        Assert.True(hint > 200, $"The hover hint should show below the button; only {hint} pixels there differ from the sky.");
+
+        // The add menu opens as a dark panel beside the rail.
+        Press(program, AddMenuToggle);
+        Pixels open = Shot(program, "menu");
+        int panel = open.CountDiffering(100, 300, 300, 300, sky, 80);
+        Assert.True(panel > 80_000, $"The add menu should cover the left of the view; {panel} pixels changed.");
+        Assert.True(WhitePixels(open, FirstTile) < 150, "The first tile of all kinds is the mannequin, not a white shape.");
+
+        // Filtered to shapes, the first tile shows a picture of the (white) cube.
+        Press(program, ShapesChip);
+        Thread.Sleep(600);
+        Pixels shapes = Shot(program, "shapes");
+        Assert.True(WhitePixels(shapes, FirstTile) > 400, $"The first shape tile should show a white cube, not {WhitePixels(shapes, FirstTile)} white pixels.");
+
+        // Adding closes the menu and the press shows the tile's name on the shared line.
+        Press(program, FirstTile);
+        Pixels added = Shot(program, "added");
+        Assert.True(added.CountDiffering(100, 300, 300, 300, sky, 80) < panel / 2, "The add menu should close after adding.");
+        Assert.True(LineText(added) > 30, "The shared line should show the tile's name.");
+
+        // Filling the scene past forty models (the interim N key adds one), an add from the menu shows the red banner.
+        for (int i = 0; i < 41; i++)
+        {
+            program.HoldKey("n", 160);
+            Thread.Sleep(110);
+        }
+        Thread.Sleep(SettleMilliseconds);
+        Press(program, AddMenuToggle);
+        Thread.Sleep(SettleMilliseconds);
+        Press(program, FirstTile);
+        Pixels banner = Shot(program, "banner");
+        int red = RedPixels(banner);
+        Assert.True(red > 2000, $"A failure banner should colour the shared line red; {red} red pixels.");
+
+        // Holding a button opens its information popup over a dimmed view; its close button closes it.
+        program.Hold(NewSceneButton.X, NewSceneButton.Y, 1200);
+        Pixels popup = Shot(program, "popup");
+        var card = popup.Mean(460, 330, 360, 60);
+        Assert.True(card.R < 70 && card.G < 70 && card.B < 80, $"The popup's card should be dark in the middle, not {card}.");
+        Assert.True(popup.Mean(100, 50, 900, 10).R < sky.R - 40, "The view behind the popup should be dimmed.");
+    }
+
+    /// <summary>
+    /// A click as a hand makes it, the button held a good part of a second's tenth: frames in which model pictures
+    /// are made, or forty figures are drawn by a software renderer, are longer than a 50 ms click.
+    /// </summary>
+    private static void Press(DesktopProgram program, (int X, int Y) at) => program.Hold(at.X, at.Y, 180);
+
+    private static Pixels Shot(DesktopProgram program, string name)
+    {
+        Thread.Sleep(SettleMilliseconds);
+        return program.Screenshot(Path.Combine(Path.GetTempPath(), "posenta-interface-" + name + ".png"));
+    }
+
+    /// <summary>Near-white pixels in a tile's picture area.</summary>
+    private static int WhitePixels(Pixels image, (int X, int Y) tile)
+    {
+        int count = 0;
+        for (int y = tile.Y - 40; y < tile.Y + 25; y++)
+        {
+            for (int x = tile.X - 32; x < tile.X + 32; x++)
+            {
+                var c = image[x, y];
+                if (c.R > 200 && c.G > 200 && c.B > 200 && Math.Abs(c.R - c.B) < 14)
+                {
+                    count++;
+                }
+            }
+        }
+        return count;
+    }
+
+    /// <summary>Light text pixels on the left of the status bar.</summary>
+    private static int LineText(Pixels image)
+    {
+        int count = 0;
+        for (int y = 774; y < 796; y++)
+        {
+            for (int x = 8; x < 400; x++)
+            {
+                if (image[x, y].G > 150)
+                {
+                    count++;
+                }
+            }
+        }
+        return count;
+    }
+
+    private static int RedPixels(Pixels image)
+    {
+        int count = 0;
+        for (int y = 770; y < 800; y++)
+        {
+            for (int x = 0; x < 700; x++)
+            {
+                var c = image[x, y];
+                if (c.R > 160 && c.G < 120 && c.B < 120)
+                {
+                    count++;
+                }
+            }
+        }
+        return count;
+    }
+}
