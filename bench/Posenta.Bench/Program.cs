@@ -3,8 +3,8 @@ using BenchmarkDotNet.Running;
 namespace Posenta.Bench;
 
 /// <summary>
-/// "frametime" times the whole program in its window, "sceneload" the frames of scene loads; anything else goes to
-/// BenchmarkDotNet.
+/// "frametime" times the whole program in its window, "sceneload" the frames of scene loads, "interface" the cost of
+/// a still window and of hovering the add menu; anything else goes to BenchmarkDotNet.
 /// </summary>
 public static class Program
 {
@@ -17,6 +17,10 @@ public static class Program
         if (args.Length > 0 && args[0] == SceneLoadFrames.Command)
         {
             return SceneLoadFrames.Run(args[1..]);
+        }
+        if (args.Length > 0 && args[0] == InterfaceRun.Command)
+        {
+            return InterfaceRun.Run(args[1..]);
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
