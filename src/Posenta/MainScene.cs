@@ -3,6 +3,7 @@ using Posenta.Engine.Math;
 using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
 using Posenta.Posing;
+using Posenta.Settings;
 using Posenta.UI;
 using Posenta.UI.Layout;
 using Posenta.View;
@@ -33,6 +34,8 @@ public static class MainScene
         // The registry's movers: the lights' first, once there are movable lights, and the camera's last.
         world.CreateNode("ScenePicking").AddComponent<ScenePicking>();
         SceneHandling registry = ModelSceneSetup.AddTo(world);
+        // After the starting model: its record must see the counter of the run before this one.
+        world.CreateNode("PlayerPrefsHooks").AddComponent<PlayerPrefsHooks>();
         registry.S_Movements.Add(camera);
         SceneFileSetup.Wire(world, registry, camera, options.OpenScene);
         world.CreateNode("SceneKeys").AddComponent<SceneKeys>();

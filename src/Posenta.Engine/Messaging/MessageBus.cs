@@ -15,7 +15,7 @@ namespace Posenta.Engine.Messaging;
 /// </remarks>
 public sealed class MessageBus
 {
-    private readonly Dictionary<(string Type, string Filter), List<Listener>> _listeners = new();
+    private readonly Dictionary<(string Type, string Filter), ListenerSet> _listeners = new();
     private readonly List<(double DueAt, string Type, string Filter)> _delayed = new();
     private Func<double> _clock = () => 0d;
 
@@ -50,12 +50,12 @@ public sealed class MessageBus
     {
         ArgumentNullException.ThrowIfNull(handler);
         var key = (type, filter ?? string.Empty);
-        if (!_listeners.TryGetValue(key, out List<Listener>? list))
+        if (!_listeners.TryGetValue(key, out ListenerSet? list))
         {
-            list = new List<Listener>();
+            list = new ListenerSet();
             _listeners[key] = list;
         }
-        list.Add(new Listener(handler));
+        list.Add(handler);
     }
 
     /// <summary>Stops delivering to a handler registered with the same type and no filter.</summary>
@@ -64,21 +64,14 @@ public sealed class MessageBus
     /// <summary>Stops delivering to a handler registered with the same type and filter.</summary>
     public void Unlisten(string type, string filter, Action handler)
     {
-        if (!_listeners.TryGetValue((type, filter ?? string.Empty), out List<Listener>? list))
+        if (_listeners.TryGetValue((type, filter ?? string.Empty), out ListenerSet? list))
         {
-            return;
-        }
-        int index = list.FindIndex(l => l.Handler == handler);
-        if (index >= 0)
-        {
-            list[index].Removed = true;
-            list.RemoveAt(index);
+            list.Remove(handler);
         }
     }
 
-    /// <summary>How many handlers listen to that type and filter.</summary>
     public int ListenerCount(string type, string filter = "") =>
-        _listeners.TryGetValue((type, filter), out List<Listener>? list) ? list.Count : 0;
+        _listeners.TryGetValue((type, filter), out ListenerSet? list) ? list.Count : 0;
 
     /// <summary>Delivers the delayed messages whose time has come; called once a frame by the world.</summary>
     internal void DeliverDue()
@@ -109,7 +102,7 @@ public sealed class MessageBus
 
     private void Deliver(string type, string filter)
     {
-        if (!_listeners.TryGetValue((type, filter), out List<Listener>? list) || list.Count == 0)
+        if (!_listeners.TryGetValue((type, filter), out ListenerSet? list) || list.Count == 0)
         {
             return;
         }
@@ -145,18 +138,5 @@ public sealed class MessageBus
         {
             Log.Error($"A listener of message \"{type}\"/\"{filter}\" failed: {e}");
         }
-    }
-
-    /// <summary>One registration; marked when removed so a delivery in progress skips it.</summary>
-    private sealed class Listener
-    {
-        public Listener(Action handler)
-        {
-            Handler = handler;
-        }
-
-        public Action Handler { get; }
-
-        public bool Removed { get; set; }
     }
 }

@@ -375,6 +375,15 @@ public class DataModel : Component
         HistoryManager.INCE?.HistoryWrite();
     }
 
+    /// <summary>Shows a model that the first run kept hidden for the intro, after the usual short delay.</summary>
+    public void ShowAfterIntro()
+    {
+        if (IsActiveAndEnabled && Node.Layer == ModelLayers.Hidden)
+        {
+            StartRoutine(DelayedShow());
+        }
+    }
+
     private IEnumerator DelayedShow()
     {
         yield return new WaitSeconds(ShowDelay);

@@ -155,4 +155,28 @@ public sealed class MessageBusTests
 
         private void Count() => Arrivals++;
     }
+
+    [Fact]
+    public void UnlisteningAnyOfManyHandlersLeavesExactlyTheRestRegistered()
+    {
+        var calls = new int[6];
+        var handlers = new Action[6];
+        for (int i = 0; i < handlers.Length; i++)
+        {
+            int k = i;
+            handlers[i] = () => calls[k]++;
+            _world.Bus.Listen("UntoggleLimb", handlers[i]);
+        }
+        // The same handler twice is two registrations; one unlisten removes one of them.
+        _world.Bus.Listen("UntoggleLimb", handlers[2]);
+
+        _world.Bus.Unlisten("UntoggleLimb", handlers[1]);
+        _world.Bus.Unlisten("UntoggleLimb", handlers[2]);
+        _world.Bus.Unlisten("UntoggleLimb", handlers[5]);
+        _world.Bus.Unlisten("UntoggleLimb", handlers[5]);
+        _world.Bus.Send("UntoggleLimb");
+
+        Assert.Equal(new[] { 1, 0, 1, 1, 1, 0 }, calls);
+        Assert.Equal(4, _world.Bus.ListenerCount("UntoggleLimb"));
+    }
 }
