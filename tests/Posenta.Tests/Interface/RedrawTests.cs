@@ -48,4 +48,24 @@ public class RedrawTests
         Assert.Equal(after, ui.World.Version);
         Assert.True(ui.Ui.DrawList.Count > 10);
     }
+
+    [Fact]
+    public void StillFramesOfABusyInterfaceAllocateNothing()
+    {
+        var ui = new UiHarness();
+        RectTransform list = ui.Box("List", 0, 0, 300, 600);
+        list.Node.AddComponent<VerticalLayoutGroup>();
+        for (int i = 0; i < 50; i++)
+        {
+            RectTransform row = ui.Box("Row", 0, 0, 10, 10, list.Node);
+            row.Node.AddComponent<LayoutElement>().PreferredHeight = 12;
+            row.Node.AddComponent<Button>();
+            row.Node.AddComponent<Text>().Content = "Row " + i;
+        }
+        ui.MoveTo(100, 100);
+        ui.Frames(5);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ui.Frames(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

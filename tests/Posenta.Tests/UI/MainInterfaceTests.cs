@@ -55,6 +55,25 @@ public class MainInterfaceTests
             Frames(2);
         }
 
+        public void Escape()
+        {
+            _input.KeysDown.Add(Key.Escape);
+            Frames(1);
+            _input.KeysDown.Clear();
+            Frames(1);
+        }
+
+        /// <summary>Holds the left button on a node long enough for a long press.</summary>
+        public void Hold(string name, float seconds)
+        {
+            _input.PointerPosition = RectOf(name).Center;
+            Frames(1);
+            _input.ButtonsDown[0] = true;
+            Frames((int)(seconds * 60f));
+            _input.ButtonsDown[0] = false;
+            Frames(2);
+        }
+
         public int Active(MODEL_TYPE kind) => Scene.Registry.ActiveModels.Count(m => m.ModelType == kind);
 
         public void Dispose() => Scene.Dispose();
@@ -96,6 +115,24 @@ public class MainInterfaceTests
         Assert.True(w.Find("Filter Shape").GetComponent<Toggle>()!.IsOn);
         w.Click("Filter All");
         Assert.Equal(AddMenuCatalog.Entries.Count, content.Children.Count(c => c.ActiveSelf));
+    }
+
+    [Fact]
+    public void EscapeClosesThePopupFirstThenTheAddMenu()
+    {
+        using var w = new Window();
+        w.Scene.Registry.AddModel(MODEL_TYPE.Posenta_Child);
+        w.Click("_Add menu");
+        w.Hold("_New Scene", 1f);
+        Assert.True(UI_Popup.INCE!.IsActive());
+        w.Escape();
+        Assert.False(UI_Popup.INCE.IsActive());
+        Assert.True(w.Find("Add Menu").ActiveSelf);
+        w.Escape();
+        Assert.False(w.Find("Add Menu").ActiveSelf);
+        Assert.False(w.Find("_Add menu").GetComponent<Toggle>()!.IsOn);
+        // The long press did not also start a new scene (which would leave one mannequin).
+        Assert.Equal(2, w.Scene.Registry.ActiveModels.Count);
     }
 
     [Fact]

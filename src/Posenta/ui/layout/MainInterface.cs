@@ -18,6 +18,7 @@ public static class MainInterface
         TopBarBuilder.Build(canvas);
         Toggle addMenu = SideMenuBuilder.Build(canvas);
         AddMenuBuilder.Build(canvas, addMenu);
+        canvas.AddComponent<EscapeClosesPanels>().PanelToggles.Add(addMenu);
         StatusBarBuilder.Build(canvas);
         ViewPanelBuilder.Build(canvas);
         SliderPanelBuilder.Build(canvas);
