@@ -27,6 +27,12 @@ internal sealed class InputReader
                 snapshot.KeysDown.Add(engine);
             }
         }
+        // A key tapped and let go between two polls is no longer down, but the window queued its press: it counts
+        // as held for this one frame, so a quick shortcut is never lost.
+        for (int pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+        {
+            AddQueuedKey(snapshot.KeysDown, (KeyboardKey)pressed);
+        }
 
         snapshot.TypedText.Clear();
         for (int codePoint = Raylib.GetCharPressed(); codePoint != 0; codePoint = Raylib.GetCharPressed())
@@ -40,6 +46,18 @@ internal sealed class InputReader
 
         snapshot.ScreenSize = new Vec2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         snapshot.HasFocus = Raylib.IsWindowFocused();
+    }
+
+    private static void AddQueuedKey(HashSet<Key> keysDown, KeyboardKey window)
+    {
+        foreach ((Key engine, KeyboardKey mapped) in KeyMap.Pairs)
+        {
+            if (mapped == window)
+            {
+                keysDown.Add(engine);
+                return;
+            }
+        }
     }
 
     private static void AddCodePoint(List<char> text, int codePoint)
