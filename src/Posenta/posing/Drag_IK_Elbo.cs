@@ -87,7 +87,11 @@ public abstract class Drag_IK_Elbo : Drag_IK, IBendGoalLimb, IHandleDpadAction, 
     /// <summary>True for the arms, whose length is the rig's arm length.</summary>
     private bool IsArm => LimbSlot < 2;
 
-    private SceneNode? Target => _limb?.EndEffector.Target;
+    /// <summary>The limb's end target.</summary>
+    protected SceneNode? Target => _limb?.EndEffector.Target;
+
+    /// <summary>The limb's chain in the solver, once the handle has started.</summary>
+    protected IkLimb? Limb => _limb;
 
     // ---------------------------------------------------------------- limb measures
 
@@ -187,7 +191,7 @@ public abstract class Drag_IK_Elbo : Drag_IK, IBendGoalLimb, IHandleDpadAction, 
         MyElbo?.SetParent(myParent);
     }
 
-    public void ResetTargetPosition()
+    public virtual void ResetTargetPosition()
     {
         if (Target is not null)
         {
@@ -258,7 +262,7 @@ public abstract class Drag_IK_Elbo : Drag_IK, IBendGoalLimb, IHandleDpadAction, 
 
     // ---------------------------------------------------------------- chain-end orientation
 
-    public void DefaultRotation() => _tran!.LocalEulerAngles = MyDefaultRotation;
+    public virtual void DefaultRotation() => _tran!.LocalEulerAngles = MyDefaultRotation;
 
     /// <summary>Lays the chain end on the floor; the hands have nothing to lay down.</summary>
     public virtual void PlaceOnGround()
@@ -306,12 +310,11 @@ public abstract class Drag_IK_Elbo : Drag_IK, IBendGoalLimb, IHandleDpadAction, 
         return across.LengthSquared() < 1e-8f ? Quat.Identity : Angles.LookRotation(across, Vec3.UnitY);
     }
 
+    /// <summary>True when the chain end is lower than 1.1 × the model's floor limit.</summary>
+    protected bool TouchesFloor => _tran!.Position.Y < 1.1f * (daModel?.UsedFloorLimit ?? 0f);
+
     /// <summary>Below 1.1 × the floor limit the chain end lies on the floor, above it keeps its default.</summary>
-    private void CheckTouchingFloor()
-    {
-        float limit = daModel?.UsedFloorLimit ?? 0f;
-        KeepDefaultRotation = _tran!.Position.Y < 1.1f * limit ? _placeOnGround : _defaultRotation;
-    }
+    private void CheckTouchingFloor() => KeepDefaultRotation = TouchesFloor ? _placeOnGround : _defaultRotation;
 
     // ---------------------------------------------------------------- drag
 

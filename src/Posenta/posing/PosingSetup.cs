@@ -30,6 +30,21 @@ public static class PosingSetup
     /// <summary>Height of the body handle above the pelvis, metres at the figure's scale 1.</summary>
     public const float BodyHandleHeight = 1.3f;
 
+    /// <summary>Position weight of the body target.</summary>
+    public const float BodyWeight = 0f;
+
+    /// <summary>Position weight of the shoulder targets.</summary>
+    public const float ShoulderWeight = 0.3f;
+
+    /// <summary>How far the pelvis turns toward goals above it.</summary>
+    public const float PelvisFollow = 0.3f;
+
+    /// <summary>How strongly a hand out of reach drags the trunk.</summary>
+    public const float ArmPull = 0.6f;
+
+    /// <summary>How strongly a foot out of reach drags the hips.</summary>
+    public const float LegPull = 1f;
+
     private static readonly Color4 s_highlight = new(0.42f, 0.6f, 1f);
     private static readonly Color4 s_targetColor = new(1f, 0.85f, 0.25f);
     private static readonly Color4 s_bendGoalColor = new(1f, 0.45f, 0.2f);
@@ -55,6 +70,7 @@ public static class PosingSetup
         var solverComponent = new BipedIk(refs) { Enabled = false };
         root.AddComponent(solverComponent);
         BipedSolver solver = solverComponent.Solver;
+        Tune(solver);
         AddTargets(solver, rig, scale);
         AddBendGoals(solver, scale);
         root.AddComponent(new IkHandling());
@@ -107,6 +123,24 @@ public static class PosingSetup
                refs.Validate(out _)
             ? refs
             : null;
+    }
+
+    /// <summary>
+    /// The solver settings that make the drags feel natural: the body target pulls nothing of its own (the torso
+    /// handle moves the trunk through the shoulders and hips it tows), the shoulders hold the trunk only lightly, so
+    /// a pelvis drag carries the upper body along and a hand pulled far leans it over, while hips, hands and feet
+    /// stay where they are unless dragged.
+    /// </summary>
+    private static void Tune(BipedSolver solver)
+    {
+        solver.BodyEffector.PositionWeight = BodyWeight;
+        solver.LeftShoulderEffector.PositionWeight = ShoulderWeight;
+        solver.RightShoulderEffector.PositionWeight = ShoulderWeight;
+        solver.PelvisFollow = PelvisFollow;
+        foreach (IkLimb limb in solver.Limbs)
+        {
+            limb.Pull = limb.Kind is BipedChain.LeftArm or BipedChain.RightArm ? ArmPull : LegPull;
+        }
     }
 
     /// <summary>
@@ -208,15 +242,16 @@ public static class PosingSetup
     /// <summary>The drag handle a bone carries itself; the bones that pass their drags on get a proxy instead.</summary>
     private static Drag? MakeHandle(HumanBone bone) => bone switch
     {
-        Pelvis => new Drag_Spine(),
-        Chest => new Drag_Torso(),
-        Head => new Drag_Head(),
+        // Parts that move the trunk carry the arms along as they are, rather than leaving the hands where they were.
+        Pelvis => new Drag_Spine { DisableArmMapping = true },
+        Chest => new Drag_Torso { DisableArmMapping = true },
+        Head => new Drag_Head { DisableArmMapping = true },
         LeftUpperArm => new Drag_UpperArm_Left(),
         RightUpperArm => new Drag_UpperArm_Right(),
         LeftHand => new Drag_Hand_Left(),
         RightHand => new Drag_Hand_Right(),
-        LeftThigh => new Drag_Thigh_Left(),
-        RightThigh => new Drag_Thigh_Right(),
+        LeftThigh => new Drag_Thigh_Left { DisableArmMapping = true },
+        RightThigh => new Drag_Thigh_Right { DisableArmMapping = true },
         LeftFoot => new Drag_Foot_Left { PlaceOnGroundHoldAxis = AXIS.auto, MyPlaceOnFloorRotation = Vec3.Zero },
         RightFoot => new Drag_Foot_Right { PlaceOnGroundHoldAxis = AXIS.auto, MyPlaceOnFloorRotation = Vec3.Zero },
         _ => null,
