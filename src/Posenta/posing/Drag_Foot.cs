@@ -38,6 +38,16 @@ public abstract class Drag_Foot : Drag_IK_Elbo
         }
     }
 
+    /// <summary>A foot the user turned by hand keeps that turn against its shin through its own drag.</summary>
+    public override void CustomBeginDrag()
+    {
+        base.CustomBeginDrag();
+        if (holdUserRotation && Limb is not null)
+        {
+            Limb.EndEffector.RotationWeight = 0f;
+        }
+    }
+
     /// <summary>The solver keeps the foot turned as it is now.</summary>
     private void HoldOrientation()
     {

@@ -33,14 +33,11 @@ public static class PosingSetup
     /// <summary>Position weight of the body target.</summary>
     public const float BodyWeight = 0f;
 
-    /// <summary>Position weight of the shoulder targets.</summary>
-    public const float ShoulderWeight = 0.3f;
-
     /// <summary>How far the pelvis turns toward goals above it.</summary>
     public const float PelvisFollow = 0.3f;
 
     /// <summary>How strongly a hand out of reach drags the trunk.</summary>
-    public const float ArmPull = 0.6f;
+    public const float ArmPull = 1f;
 
     /// <summary>How strongly a foot out of reach drags the hips.</summary>
     public const float LegPull = 1f;
@@ -127,15 +124,15 @@ public static class PosingSetup
 
     /// <summary>
     /// The solver settings that make the drags feel natural: the body target pulls nothing of its own (the torso
-    /// handle moves the trunk through the shoulders and hips it tows), the shoulders hold the trunk only lightly, so
-    /// a pelvis drag carries the upper body along and a hand pulled far leans it over, while hips, hands and feet
-    /// stay where they are unless dragged.
+    /// handle moves the trunk through the shoulders and hips it tows, and a pinned body would hold the hips back in a
+    /// pelvis drag); a hand pulled far leans the trunk over against the shoulders and hips, which, like the hands and
+    /// feet, stay where they are unless dragged. The feet also hold their orientation (see <see cref="Drag_Foot"/>).
     /// </summary>
     private static void Tune(BipedSolver solver)
     {
         solver.BodyEffector.PositionWeight = BodyWeight;
-        solver.LeftShoulderEffector.PositionWeight = ShoulderWeight;
-        solver.RightShoulderEffector.PositionWeight = ShoulderWeight;
+        solver.LeftFootEffector.RotationWeight = 1f;
+        solver.RightFootEffector.RotationWeight = 1f;
         solver.PelvisFollow = PelvisFollow;
         foreach (IkLimb limb in solver.Limbs)
         {
@@ -296,7 +293,16 @@ public static class PosingSetup
             length = end.Z * 1.3f;
             radius = node.Position.Y * 0.6f;
         }
-        node.AddComponent(new CapsuleCollider { Center = centre, Radius = radius, Height = length + 2f * radius, Direction = axis });
+        // Each capsule starts at its joint, so a thick part does not cover the thin one before or beyond it (the
+        // chest the neck, the head the neck); the bones at the ends reach a radius past their tips.
+        bool atEnd = bone is Head or LeftHand or RightHand or LeftToes or RightToes || IsFingerTip(bone);
+        float height = length;
+        if (atEnd && length > 0f)
+        {
+            height = length + radius;
+            centre += end / length * (radius * 0.5f);
+        }
+        node.AddComponent(new CapsuleCollider { Center = centre, Radius = radius, Height = height, Direction = axis });
     }
 
     /// <summary>Where the bone ends in its own frame: its child's joint, or a tip for the bones at the ends.</summary>

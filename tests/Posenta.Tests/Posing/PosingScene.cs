@@ -1,6 +1,7 @@
 using Posenta.Assets;
 using Posenta.Core;
 using Posenta.Engine.Input;
+using Posenta.Engine.Interface;
 using Posenta.Engine.Localization;
 using Posenta.Engine.Scene;
 using Posenta.History;
@@ -108,13 +109,24 @@ internal sealed class PosingScene : IDisposable
         Release();
     }
 
-    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> in steps and lets go there.</summary>
+    /// <summary>Pixels a press must travel before it is a drag (1.5 % of the window's width).</summary>
+    public float DragThreshold => World.Interface().DragThresholdPixels;
+
+    /// <summary>
+    /// Presses at <paramref name="from"/> and drags so that the grabbed point travels by <paramref name="to"/> −
+    /// <paramref name="from"/>: the pointer first moves past the drag threshold (where the drag begins), then on by
+    /// that amount in steps, and lets go.
+    /// </summary>
     public void Drag(Vec2 from, Vec2 to, int steps = 10, PointerButton button = PointerButton.Left)
     {
         Press(from, button);
+        Vec2 travel = to - from;
+        Vec2 direction = travel.LengthSquared() > 0f ? Vec2.Normalize(travel) : Vec2.UnitX;
+        Vec2 begin = from + direction * (DragThreshold + 1f);
+        MoveTo(begin);
         for (int i = 1; i <= steps; i++)
         {
-            MoveTo(Vec2.Lerp(from, to, (float)i / steps));
+            MoveTo(begin + travel * ((float)i / steps));
         }
         Release(button);
     }
