@@ -294,13 +294,18 @@ public static class PosingSetup
             radius = node.Position.Y * 0.6f;
         }
         // Each capsule starts at its joint, so a thick part does not cover the thin one before or beyond it (the
-        // chest the neck, the head the neck); the bones at the ends reach a radius past their tips.
-        bool atEnd = bone is Head or LeftHand or RightHand or LeftToes or RightToes || IsFingerTip(bone);
+        // chest the neck, the head the neck); the bones at the ends reach a radius past their tips, and a hand, toe
+        // or fingertip takes its own joint, half a radius back, so a press on the wrist picks the hand.
         float height = length;
-        if (atEnd && length > 0f)
+        if (length > 0f && bone == Head)
         {
             height = length + radius;
             centre += end / length * (radius * 0.5f);
+        }
+        else if (length > 0f && (bone is LeftHand or RightHand or LeftToes or RightToes || IsFingerTip(bone)))
+        {
+            height = length + 1.5f * radius;
+            centre += end / length * (radius * 0.25f);
         }
         node.AddComponent(new CapsuleCollider { Center = centre, Radius = radius, Height = height, Direction = axis });
     }
