@@ -107,6 +107,26 @@ public sealed class PosedFigureSliderTests : IDisposable
     }
 
     [Fact]
+    public void A_nodded_head_keeps_its_nod_while_other_joints_are_posed_and_the_figure_is_dragged()
+    {
+        SceneNode head = _s.Bone(HumanBone.Head);
+        _s.Click(_s.ScreenOf(head.Position + new Vec3(0f, 0.08f, 0f)));
+        Assert.Same(head, GB.SELECTEDLIMB);
+        _s.Drag(Row(0), Row(0) + new Vec2(60f, 0f));
+        Quat nodded = head.LocalRotation;
+        Assert.True(Angles.Between(Quat.Identity, nodded) > 5f, "the head nodded");
+
+        SceneNode upperArm = _s.Bone(HumanBone.LeftUpperArm);
+        _s.Click(_s.ScreenOf(upperArm.Position * 0.5f + _s.Bone(HumanBone.LeftForearm).Position * 0.5f));
+        Assert.Same(upperArm, GB.SELECTEDLIMB);
+        _s.Drag(Row(2), Row(2) + new Vec2(60f, 0f));
+        Vec3 at = _s.Bone(HumanBone.RightHand).Position;
+        _s.Drag(_s.ScreenOf(at), _s.ScreenOf(at + new Vec3(-0.15f, -0.3f, 0f)));
+
+        Near.Equal(nodded, head.LocalRotation, 0.5f, "the head kept its nod");
+    }
+
+    [Fact]
     public void Without_a_slider_turn_a_drag_keeps_the_hand_in_its_default_orientation()
     {
         SceneNode hand = _s.Bone(HumanBone.LeftHand);
