@@ -112,7 +112,7 @@ public sealed class DeviceFilesTests : IDisposable
     {
         File.WriteAllText(Path.Combine(_device.Path, "notes.txt"), "SCENE@not a scene file");
         _scene.Registry.AddModel(MODEL_TYPE.P_Katana);
-        Log.Recent.Clear();
+        long logged = Log.Mark;
 
         _exchange.Browser_OpenFile();
         _pointer.Frame();
@@ -125,7 +125,7 @@ public sealed class DeviceFilesTests : IDisposable
 
         Assert.Equal(2, _scene.Registry.activeModelsCount);
         Assert.True(_scene.Registry.sceneIsReady);
-        Assert.Contains(Log.Recent, l => l.Contains(SceneHandling.BadFileTerm));
+        Assert.Contains(Log.Since(logged), l => l.Contains(SceneHandling.BadFileTerm));
     }
 
     [Fact]

@@ -88,14 +88,14 @@ public sealed class SavePanelTests : IDisposable
         OpenPanel();
         Assert.Equal(new[] { "Dance", "Fight", "Sit", string.Empty }, Names());
         _scene.Registry.AddModel(MODEL_TYPE.P_Katana);
-        Log.Recent.Clear();
+        long logged = Log.Mark;
 
         Name(Entries[3], "Duel");
 
         Assert.Equal(new[] { "Dance", "Fight", "Sit", "Duel", string.Empty }, Names());
         Assert.Equal("Duel", _scene.Store.LoadString("1003.bytes?tag=Name"));
         Assert.Equal(2, _scene.Store.LoadIntArray("1003.bytes?tag=UsedModels").Length);
-        Assert.Contains(Log.Recent, l => l.Contains(SaveFileManager.FileSavedTerm));
+        Assert.Contains(Log.Since(logged), l => l.Contains(SaveFileManager.FileSavedTerm));
         Assert.Null(_manager.R_SaveRename);
     }
 
@@ -151,7 +151,7 @@ public sealed class SavePanelTests : IDisposable
         MakeSlots("Dance", string.Empty);
         OpenPanel();
         _scene.Registry.AddModel(MODEL_TYPE.P_Katana);
-        Log.Recent.Clear();
+        long logged = Log.Mark;
 
         Name(Entries[0], "Tango");
         // The unnamed last slot is a save too: naming it does not write the present scene over it.
@@ -161,7 +161,7 @@ public sealed class SavePanelTests : IDisposable
         Assert.Equal(new[] { "Tango", "Waltz", string.Empty }, Names());
         Assert.Equal("Tango", _scene.Store.LoadString("1000.bytes?tag=Name"));
         Assert.Single(_scene.Store.LoadIntArray("1001.bytes?tag=UsedModels"));
-        Assert.Contains(Log.Recent, l => l.Contains(SaveFileManager.BadNameTerm));
+        Assert.Contains(Log.Since(logged), l => l.Contains(SaveFileManager.BadNameTerm));
     }
 
     [Fact]

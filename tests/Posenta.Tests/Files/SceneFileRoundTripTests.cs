@@ -168,7 +168,7 @@ public sealed class SceneFileRoundTripTests : IDisposable
         Registry.SaveScene(_scene.SavePath("no-lights.bytes"));
         // A scene file of another build, with a light more than this scene has.
         _scene.Store.Save(new float[6], _scene.SavePath("no-lights.bytes") + "?tag=Lights");
-        Log.Recent.Clear();
+        long logged = Log.Mark;
 
         Assert.False(Registry.LoadScene(_scene.SavePath("junk.txt")));
         Assert.False(Registry.LoadScene(_scene.SavePath("no-lights.bytes")));
@@ -178,7 +178,7 @@ public sealed class SceneFileRoundTripTests : IDisposable
         Assert.Equal(before, Registry.ActiveModels);
         Assert.All(before, m => Assert.True(m.Node.ActiveSelf));
         Assert.True(Registry.sceneIsReady);
-        Assert.Equal(3, Log.Recent.Count(l => l.Contains(SceneHandling.BadFileTerm)));
+        Assert.Equal(3, Log.Since(logged).Count(l => l.Contains(SceneHandling.BadFileTerm)));
     }
 
     [Fact]
@@ -186,14 +186,14 @@ public sealed class SceneFileRoundTripTests : IDisposable
     {
         BuildScene();
         DataModel[] before = Registry.ActiveModels.ToArray();
-        Log.Recent.Clear();
+        long logged = Log.Mark;
 
         Registry.QuickLoad();
         Registry.LoadBackup();
 
         Assert.True(Registry.sceneIsReady);
         Assert.Equal(before, Registry.ActiveModels);
-        Assert.DoesNotContain(Log.Recent, l => l.Contains(SceneHandling.BadFileTerm));
+        Assert.DoesNotContain(Log.Since(logged), l => l.Contains(SceneHandling.BadFileTerm));
     }
 
     [Fact]

@@ -27,10 +27,10 @@ public class LocalizationTests
     {
         Localizer.ReplaceTerms(LocalizationTable.Parse(Table));
         Localizer.Language = "English";
-        int before = Log.Recent.Count(l => l.Contains("Tooltip/Nowhere"));
+        long logged = Log.Mark;
         Assert.Equal("Tooltip/Nowhere", Localizer.Get("Tooltip/Nowhere"));
         Assert.Equal("Tooltip/Nowhere", Localizer.Get("Tooltip/Nowhere"));
-        Assert.Equal(before + 1, Log.Recent.Count(l => l.Contains("Tooltip/Nowhere")));
+        Assert.Single(Log.Since(logged), l => l.Contains("Tooltip/Nowhere"));
         Assert.Equal(string.Empty, Localizer.Get(string.Empty));
     }
 

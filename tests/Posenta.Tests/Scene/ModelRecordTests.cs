@@ -127,12 +127,12 @@ public sealed class ModelRecordTests : IDisposable
         DataModel m = PosedFigure();
         Vec3[] before = m.armature.Select(n => n.Position).ToArray();
         int pointer = _scene.History.HistoryPointer;
-        Log.Recent.Clear();
+        long logged = Log.Mark;
 
         Assert.False(m.LoadPreset(42));
         _scene.World.StepFrames(3);
 
-        Assert.Contains(Log.Recent, l => l.Contains("Preset 42 of Posenta refused"));
+        Assert.Contains(Log.Since(logged), l => l.Contains("Preset 42 of Posenta refused"));
         Assert.Equal(before, m.armature.Select(n => n.Position).ToArray());
         Assert.Equal(pointer, _scene.History.HistoryPointer);
         Assert.Equal(ModelLayers.Shown, m.Node.Layer);
@@ -288,9 +288,9 @@ public sealed class ModelRecordTests : IDisposable
         int pointer = _scene.History.HistoryPointer;
 
         source.CopyBuffer_Export();
-        Log.Recent.Clear();
+        long logged = Log.Mark;
         woman.CopyBuffer_Import();
-        Assert.Contains(Log.Recent, l => l.Contains("Log/Error/WrongModel"));
+        Assert.Contains(Log.Since(logged), l => l.Contains("Log/Error/WrongModel"));
         Assert.Equal(new[] { FeedbackType.Error }, _scene.Feedback);
         Assert.Equal(womanBefore, woman.armature.Select(n => n.LocalPosition).ToArray());
 
@@ -309,9 +309,9 @@ public sealed class ModelRecordTests : IDisposable
     public void Pasting_with_an_empty_copy_buffer_is_refused()
     {
         DataModel m = _scene.Initial;
-        Log.Recent.Clear();
+        long logged = Log.Mark;
         m.CopyBuffer_Import();
-        Assert.Contains(Log.Recent, l => l.Contains("Log/Error/WrongModel"));
+        Assert.Contains(Log.Since(logged), l => l.Contains("Log/Error/WrongModel"));
     }
 
     [Fact]

@@ -168,25 +168,25 @@ public sealed class SceneRegistryTests : IDisposable
             Registry.AddModel(MODEL_TYPE.P_Katana);
         }
         Assert.Equal(40, Registry.activeModelsCount);
-        Log.Recent.Clear();
+        long logged = Log.Mark;
         Registry.AddModel(MODEL_TYPE.P_Katana);
-        Assert.DoesNotContain(Log.Recent, l => l.Contains(UserFeedback.GenericError));
+        Assert.DoesNotContain(Log.Since(logged), l => l.Contains(UserFeedback.GenericError));
         Assert.Equal(41, Registry.activeModelsCount);
         Registry.AddModel(MODEL_TYPE.P_Katana);
-        Assert.Contains(Log.Recent, l => l.Contains(UserFeedback.GenericError));
+        Assert.Contains(Log.Since(logged), l => l.Contains(UserFeedback.GenericError));
         Assert.Equal(42, Registry.activeModelsCount);
     }
 
     [Fact]
     public void A_kind_without_an_asset_is_refused_and_the_scene_stays_as_it_was()
     {
-        Log.Recent.Clear();
+        long logged = Log.Mark;
         Assert.Null(Registry.AddModel(MODEL_TYPE.FURNITURE));
         Assert.Single(Registry.ObjectPool);
         Assert.Equal(1, Registry.activeModelsCount);
         Assert.Same(_scene.Initial, Registry.LastestActivation);
         Assert.Equal(1, Registry.Node.ChildCount);
-        Assert.Contains(Log.Recent, l => l.Contains("Models/FURNITURE"));
+        Assert.Contains(Log.Since(logged), l => l.Contains("Models/FURNITURE"));
     }
 
     [Fact]
