@@ -22,14 +22,14 @@ public sealed class ViewWindowTests : IDisposable
 
         program.Drag(200, 500, 420, 500, button: 1);
         Pixels afterLeft = Shot(program, "left-drag");
-        Assert.True(Differing(start, afterLeft) < 200, "A plain left drag on empty space must leave the view as it was.");
+        Assert.True(start.Differing(afterLeft) < 200, "A plain left drag on empty space must leave the view as it was.");
 
         // Plain view: below the interface's top bar, clear of its side panels.
         var background = start.Mean(100, 50, 900, 10);
         int spanFront = FigureSpan(afterLeft, background);
         program.Drag(200, 500, 420, 500, button: 3);
         Pixels orbited = Shot(program, "orbited");
-        int changed = Differing(afterLeft, orbited);
+        int changed = afterLeft.Differing(orbited);
         Assert.True(changed > 5000, $"Orbiting should redraw the floor and the figure from another side; only {changed} pixels changed.");
         // A quarter turn or so shows the figure from its side: the spread arms no longer span its width.
         int spanSide = FigureSpan(orbited, background);
@@ -65,24 +65,5 @@ public sealed class ViewWindowTests : IDisposable
             }
         }
         return right >= left ? right - left + 1 : 0;
-    }
-
-    /// <summary>Pixels whose colour differs by more than a small tolerance between two frames of the same size.</summary>
-    private static int Differing(Pixels a, Pixels b)
-    {
-        int count = 0;
-        for (int y = 0; y < a.Height; y++)
-        {
-            for (int x = 0; x < a.Width; x++)
-            {
-                var p = a[x, y];
-                var q = b[x, y];
-                if (Math.Abs(p.R - q.R) > 8 || Math.Abs(p.G - q.G) > 8 || Math.Abs(p.B - q.B) > 8)
-                {
-                    count++;
-                }
-            }
-        }
-        return count;
     }
 }

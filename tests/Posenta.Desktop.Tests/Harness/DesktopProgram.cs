@@ -115,10 +115,14 @@ public sealed class DesktopProgram : IDisposable
     public void Click(int x, int y, int button = 1)
     {
         MoveMouse(x, y);
+        // The move gets a frame of its own, so the press is taken where the pointer now is.
+        Thread.Sleep(50);
         Tool.Run("xdotool", "mousedown", button.ToString());
         // A press and release within one frame is lost: hold the button across a few frames.
         Thread.Sleep(50);
         Tool.Run("xdotool", "mouseup", button.ToString());
+        // Likewise the release, so a move right after it does not carry it off the button.
+        Thread.Sleep(50);
     }
 
     /// <summary>Presses the left button at a point and keeps it down for <paramref name="milliseconds"/> (a long press).</summary>
@@ -159,7 +163,13 @@ public sealed class DesktopProgram : IDisposable
     }
 
     /// <summary>Presses a key or chord by its X name ("Escape", "ctrl+z").</summary>
-    public void Key(string keys) => Tool.Run("xdotool", "key", keys);
+    public void Key(string keys)
+    {
+        // As with the buttons, a press and release within one frame is lost: hold the keys across a few frames.
+        Tool.Run("xdotool", "keydown", keys);
+        Thread.Sleep(50);
+        Tool.Run("xdotool", "keyup", keys);
+    }
 
     /// <summary>Holds a key (X name) down for <paramref name="milliseconds"/>, so that even a slow frame sees it.</summary>
     public void HoldKey(string key, int milliseconds)

@@ -119,4 +119,28 @@ public sealed class Pixels
             }
         }
     }
+
+    /// <summary>
+    /// Pixels of a region whose colour differs by more than a small tolerance from the same pixel of another frame
+    /// of the same size; the whole frame without a region.
+    /// </summary>
+    public int Differing(Pixels other, int x = 0, int y = 0, int width = -1, int height = -1)
+    {
+        width = width < 0 ? Width - x : width;
+        height = height < 0 ? Height - y : height;
+        int count = 0;
+        for (int row = y; row < y + height; row++)
+        {
+            for (int col = x; col < x + width; col++)
+            {
+                Color p = this[col, row];
+                Color q = other[col, row];
+                if (Math.Abs(p.R - q.R) > 8 || Math.Abs(p.G - q.G) > 8 || Math.Abs(p.B - q.B) > 8)
+                {
+                    count++;
+                }
+            }
+        }
+        return count;
+    }
 }
