@@ -55,6 +55,9 @@ public class TooltipSender : Component, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>On the first child: its term is the popup's description.</summary>
     public LocalizedText? popup;
 
+    // The long press switched the control off, so the release must switch it on again.
+    private bool _heldOffByLongPress;
+
     /// <summary>Shows the tooltip term on the shared line, unless a tutorial runs or this sender stays quiet.</summary>
     public virtual void ShowTooltip()
     {
@@ -95,7 +98,8 @@ public class TooltipSender : Component, IPointerDownHandler, IPointerUpHandler, 
         }
         isPressing = false;
         CancelInvoke(nameof(LongPress));
-        if (sel is not null)
+        // Only what the long press held off comes back: a control its own click rests stays resting.
+        if (sel is not null && _heldOffByLongPress)
         {
             Invoke(nameof(MakeInteractable), ReenableSeconds);
         }
@@ -134,9 +138,10 @@ public class TooltipSender : Component, IPointerDownHandler, IPointerUpHandler, 
             action();
         }
         isPressing = false;
-        if (sel is not null)
+        if (sel is { Interactable: true })
         {
             sel.Interactable = false;
+            _heldOffByLongPress = true;
         }
     }
 
@@ -148,9 +153,10 @@ public class TooltipSender : Component, IPointerDownHandler, IPointerUpHandler, 
 
     private void MakeInteractable()
     {
-        if (sel is not null)
+        if (sel is not null && _heldOffByLongPress)
         {
             sel.Interactable = true;
         }
+        _heldOffByLongPress = false;
     }
 }

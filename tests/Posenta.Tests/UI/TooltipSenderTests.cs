@@ -74,6 +74,20 @@ public class TooltipSenderTests
     }
 
     [Fact]
+    public void AControlItsOwnClickSwitchedOffStaysOffAfterTheRelease()
+    {
+        using var scene = new InterfaceScene();
+        (Button button, _, List<string> log) = AddButton(scene);
+        button.OnClick.AddListener(() => button.Interactable = false);
+
+        scene.Click(OnButton);
+        scene.Frames(3);
+
+        Assert.Equal(new[] { "click" }, log);
+        Assert.False(button.Interactable);
+    }
+
+    [Fact]
     public void DraggingDuringThePressOrAZeroLongPressTimeOpensNoPopup()
     {
         using var scene = new InterfaceScene();
