@@ -227,6 +227,29 @@ public sealed class SceneTextTests : IDisposable
     }
 
     [Fact]
+    public void A_paste_and_a_scene_load_never_place_models_at_the_same_time()
+    {
+        BuildScene();
+        string copied = Registry.ExportForMail();
+        Assert.True(Registry.SaveScene(1000));
+
+        Assert.True(Registry.LoadScene(1000));
+        _text.Clipboard.SetText(copied);
+        Registry.ImportScene();
+        Assert.Equal(SceneTextExchange.BadPasteTerm, _text.LineTerm);
+        Assert.False(Registry.TextExchange.IsPasting);
+        Settle();
+
+        Registry.ImportScene();
+        Assert.True(Registry.IsLoadingScene);
+        Assert.False(Registry.BackupSave());
+        Assert.False(Registry.LoadScene(1000));
+        Settle();
+        Assert.False(Registry.IsLoadingScene);
+        Assert.True(Registry.BackupSave());
+    }
+
+    [Fact]
     public void A_text_from_a_newer_build_shows_the_update_banner_waits_five_seconds_then_pastes()
     {
         BuildScene();
