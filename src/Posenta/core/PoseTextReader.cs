@@ -42,7 +42,7 @@ public static class PoseTextReader
         readable = readable && cursor.TryNumbers(model.HasExtendedVars ? model.ExtendedVars!.Count : 0, out extra, "an extra value");
         if (!readable)
         {
-            problem = cursor.Problem!;
+            problem = cursor.Problem ?? "its kind has no text layout";
             return PoseTextCheck.Malformed;
         }
         problem = string.Empty;

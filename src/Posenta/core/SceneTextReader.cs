@@ -139,7 +139,7 @@ public static class SceneTextReader
         };
         if (!readable)
         {
-            problem = cursor.Problem!;
+            problem = cursor.Problem ?? "its kind has no text layout";
             return false;
         }
         problem = string.Empty;
