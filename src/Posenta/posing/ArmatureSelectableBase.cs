@@ -78,6 +78,16 @@ public abstract class ArmatureSelectableBase : SelectablePart
     public void Tutorial_Highlight(bool state) => SetMyTexture(state);
 
     /// <summary>Tints the limb's parts with <see cref="MyTexture"/> (true) or gives them their own materials back.</summary>
+    /// <summary>
+    /// A part switched off (its model deleted, or the scene cleared) cannot hear the deselect message, so it drops
+    /// its highlight itself: a model that comes back by undo or reuse never looks selected when it is not.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        SetMyTexture(false);
+    }
+
     public void SetMyTexture(bool state)
     {
         if (rend.Count == 0 || MyTexture is not Color4 tint || state == _highlighted)

@@ -59,6 +59,22 @@ public sealed class SelectionTests : IDisposable
     }
 
     [Fact]
+    public void A_model_switched_off_while_selected_comes_back_without_its_highlight()
+    {
+        SceneNode forearm = Bone(HumanBone.LeftForearm);
+        List<MeshRenderer> parts = forearm.GetComponent<ArmatureSelectable>()!.rend;
+        Material?[] own = parts.Select(r => r.Material).ToArray();
+        _s.Click(On(HumanBone.LeftForearm, HumanBone.LeftHand));
+        Assert.All(parts, (r, i) => Assert.NotSame(own[i], r.Material));
+
+        // Switched off before any deselect message can reach it, as a scene clear does, then back again.
+        _s.Figure.Node.SetActive(false);
+        _s.Figure.Node.SetActive(true);
+
+        Assert.All(parts, (r, i) => Assert.Same(own[i], r.Material));
+    }
+
+    [Fact]
     public void Clicking_another_limb_moves_the_selection_and_leaves_exactly_one_highlight()
     {
         _s.Click(On(HumanBone.LeftForearm, HumanBone.LeftHand));
