@@ -10,6 +10,7 @@ namespace Posenta.Desktop.Tests;
 public sealed class InterfaceWindowTests : IDisposable
 {
     private const int SettleMilliseconds = 450;
+    private const int HeavySceneHoldMilliseconds = 600; // longer than a slow frame, shorter than a long press
 
     // Places of the layout at 1280 × 800.
     private static readonly (int X, int Y) AddMenuToggle = (38, 82);
@@ -58,15 +59,18 @@ public sealed class InterfaceWindowTests : IDisposable
         Assert.True(LineText(added) > 30, "The shared line should show the tile's name.");
 
         // Filling the scene past forty models (the interim N key adds one), an add from the menu shows the red banner.
-        for (int i = 0; i < 41; i++)
+        // A press that falls into the same slow frame as the one before it adds only one model (building a figure
+        // takes a few hundred milliseconds here), so a few more presses than needed make sure forty are passed.
+        for (int i = 0; i < 46; i++)
         {
             program.HoldKey("n", 160);
-            Thread.Sleep(110);
+            Thread.Sleep(200);
         }
+        // Forty-one figures make each software-rendered frame slow: a press shorter than a frame would be lost.
         Thread.Sleep(SettleMilliseconds);
-        Press(program, AddMenuToggle);
+        program.Hold(AddMenuToggle.X, AddMenuToggle.Y, HeavySceneHoldMilliseconds);
         Thread.Sleep(SettleMilliseconds);
-        Press(program, FirstTile);
+        program.Hold(FirstTile.X, FirstTile.Y, HeavySceneHoldMilliseconds);
         Pixels banner = Shot(program, "banner");
         int red = RedPixels(banner);
         Assert.True(red > 2000, $"A failure banner should colour the shared line red; {red} red pixels.");
