@@ -8,6 +8,13 @@ internal sealed class InputReader
 {
     private static readonly MouseButton[] s_buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
 
+    private static readonly Key[] s_modifiers =
+    {
+        Key.LeftShift, Key.RightShift, Key.LeftControl, Key.RightControl, Key.LeftAlt, Key.RightAlt, Key.LeftSuper, Key.RightSuper,
+    };
+
+    private readonly List<Key> _modifiersHeldBefore = new();
+
     /// <summary>Fills <paramref name="snapshot"/> in place, so reading allocates nothing.</summary>
     public void Read(InputSnapshot snapshot)
     {
@@ -28,10 +35,27 @@ internal sealed class InputReader
             }
         }
         // A key tapped and let go between two polls is no longer down, but the window queued its press: it counts
-        // as held for this one frame, so a quick shortcut is never lost.
+        // as held for this one frame, so a quick shortcut is never lost. The modifiers held in the previous frame
+        // count too, since they were down when the key went down even if they were let go since (Ctrl+Shift+Z).
+        bool tapped = false;
         for (int pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
         {
-            AddQueuedKey(snapshot.KeysDown, (KeyboardKey)pressed);
+            tapped |= AddQueuedKey(snapshot.KeysDown, (KeyboardKey)pressed);
+        }
+        if (tapped)
+        {
+            foreach (Key modifier in _modifiersHeldBefore)
+            {
+                snapshot.KeysDown.Add(modifier);
+            }
+        }
+        _modifiersHeldBefore.Clear();
+        foreach (Key modifier in s_modifiers)
+        {
+            if (snapshot.KeysDown.Contains(modifier))
+            {
+                _modifiersHeldBefore.Add(modifier);
+            }
         }
 
         snapshot.TypedText.Clear();
@@ -48,16 +72,17 @@ internal sealed class InputReader
         snapshot.HasFocus = Raylib.IsWindowFocused();
     }
 
-    private static void AddQueuedKey(HashSet<Key> keysDown, KeyboardKey window)
+    /// <summary>Marks a queued key as held; true when it was not held any more (a tap within one poll).</summary>
+    private static bool AddQueuedKey(HashSet<Key> keysDown, KeyboardKey window)
     {
         foreach ((Key engine, KeyboardKey mapped) in KeyMap.Pairs)
         {
             if (mapped == window)
             {
-                keysDown.Add(engine);
-                return;
+                return keysDown.Add(engine);
             }
         }
+        return false;
     }
 
     private static void AddCodePoint(List<char> text, int codePoint)
