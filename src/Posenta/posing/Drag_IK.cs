@@ -1,4 +1,5 @@
 using Posenta.Core;
+using Posenta.Engine.Ik;
 using Posenta.Engine.Interface;
 using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
@@ -41,6 +42,15 @@ public class Drag_IK : Drag
 
     /// <summary>While dragging, the arms keep their pose (arm mapping weights 0).</summary>
     public bool DisableArmMapping;
+
+    /// <summary>
+    /// While dragging, the shoulder targets let go, so the upper body rides on the hips instead of holding them back
+    /// (handles below the trunk: pelvis, thighs, feet); they hold again when the drag ends.
+    /// </summary>
+    public bool ReleaseShoulders;
+
+    private float _leftShoulderWeight;
+    private float _rightShoulderWeight;
 
     /// <summary>
     /// The creation step: the top node is the node of the rig above the handle; without a rig, the scene root above
@@ -99,6 +109,13 @@ public class Drag_IK : Drag
         {
             ToggleTargetVisibility(true);
         }
+        if (ReleaseShoulders && ikHandling.ikScript is BipedIk ik)
+        {
+            _leftShoulderWeight = ik.Solver.LeftShoulderEffector.PositionWeight;
+            _rightShoulderWeight = ik.Solver.RightShoulderEffector.PositionWeight;
+            ik.Solver.LeftShoulderEffector.PositionWeight = 0f;
+            ik.Solver.RightShoulderEffector.PositionWeight = 0f;
+        }
         World.Bus.Send(ParentPropMessage);
     }
 
@@ -119,6 +136,11 @@ public class Drag_IK : Drag
         if (showTarget)
         {
             ToggleTargetVisibility(false);
+        }
+        if (ReleaseShoulders && ikHandling!.ikScript is BipedIk ik)
+        {
+            ik.Solver.LeftShoulderEffector.PositionWeight = _leftShoulderWeight;
+            ik.Solver.RightShoulderEffector.PositionWeight = _rightShoulderWeight;
         }
         ikHandling!.FkMode();
         ikHandling.ResetPelvisPosition();

@@ -39,8 +39,8 @@ public static class PosingSetup
     /// <summary>How strongly a hand out of reach drags the trunk.</summary>
     public const float ArmPull = 1f;
 
-    /// <summary>How strongly a foot out of reach drags the hips.</summary>
-    public const float LegPull = 1f;
+    /// <summary>How strongly a foot out of reach drags the hips: a little, so the leg points at it rather than tipping the trunk.</summary>
+    public const float LegPull = 0.3f;
 
     private static readonly Color4 s_highlight = new(0.42f, 0.6f, 1f);
     private static readonly Color4 s_targetColor = new(1f, 0.85f, 0.25f);
@@ -239,18 +239,19 @@ public static class PosingSetup
     /// <summary>The drag handle a bone carries itself; the bones that pass their drags on get a proxy instead.</summary>
     private static Drag? MakeHandle(HumanBone bone) => bone switch
     {
-        // Parts that move the trunk carry the arms along as they are, rather than leaving the hands where they were.
-        Pelvis => new Drag_Spine { DisableArmMapping = true },
+        // Every part but a hand carries the arms along as they are, rather than leaving the hands where they were;
+        // the parts below the trunk let the shoulders ride on the hips.
+        Pelvis => new Drag_Spine { DisableArmMapping = true, ReleaseShoulders = true },
         Chest => new Drag_Torso { DisableArmMapping = true },
         Head => new Drag_Head { DisableArmMapping = true },
-        LeftUpperArm => new Drag_UpperArm_Left(),
-        RightUpperArm => new Drag_UpperArm_Right(),
+        LeftUpperArm => new Drag_UpperArm_Left { DisableArmMapping = true },
+        RightUpperArm => new Drag_UpperArm_Right { DisableArmMapping = true },
         LeftHand => new Drag_Hand_Left(),
         RightHand => new Drag_Hand_Right(),
-        LeftThigh => new Drag_Thigh_Left { DisableArmMapping = true },
-        RightThigh => new Drag_Thigh_Right { DisableArmMapping = true },
-        LeftFoot => new Drag_Foot_Left { PlaceOnGroundHoldAxis = AXIS.auto, MyPlaceOnFloorRotation = Vec3.Zero },
-        RightFoot => new Drag_Foot_Right { PlaceOnGroundHoldAxis = AXIS.auto, MyPlaceOnFloorRotation = Vec3.Zero },
+        LeftThigh => new Drag_Thigh_Left { DisableArmMapping = true, ReleaseShoulders = true },
+        RightThigh => new Drag_Thigh_Right { DisableArmMapping = true, ReleaseShoulders = true },
+        LeftFoot => new Drag_Foot_Left { PlaceOnGroundHoldAxis = AXIS.auto, MyPlaceOnFloorRotation = Vec3.Zero, DisableArmMapping = true, ReleaseShoulders = true },
+        RightFoot => new Drag_Foot_Right { PlaceOnGroundHoldAxis = AXIS.auto, MyPlaceOnFloorRotation = Vec3.Zero, DisableArmMapping = true, ReleaseShoulders = true },
         _ => null,
     };
 
