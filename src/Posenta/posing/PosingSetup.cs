@@ -39,8 +39,8 @@ public static class PosingSetup
     /// <summary>How strongly a hand out of reach drags the trunk.</summary>
     public const float ArmPull = 1f;
 
-    /// <summary>How strongly a foot out of reach drags the hips: a little, so the leg points at it rather than tipping the trunk.</summary>
-    public const float LegPull = 0.3f;
+    /// <summary>How strongly a foot out of reach drags the hips; the same weight keeps planted feet within reach of the hips.</summary>
+    public const float LegPull = 1f;
 
     private static readonly Color4 s_highlight = new(0.42f, 0.6f, 1f);
     private static readonly Color4 s_targetColor = new(1f, 0.85f, 0.25f);

@@ -103,6 +103,28 @@ public sealed class Pixels
         return n == 0 ? null : (sx / n, sy / n);
     }
 
+    /// <summary>
+    /// Pixels in a rectangle whose colour differs from the same pixel of <paramref name="other"/> (an image of the same
+    /// size) by more than <paramref name="tolerance"/> in some channel.
+    /// </summary>
+    public int CountDifferingFrom(Pixels other, int x, int y, int width, int height, int tolerance = 8)
+    {
+        int count = 0;
+        for (int row = y; row < y + height; row++)
+        {
+            for (int column = x; column < x + width; column++)
+            {
+                Color p = this[column, row];
+                Color q = other[column, row];
+                if (Math.Abs(p.R - q.R) > tolerance || Math.Abs(p.G - q.G) > tolerance || Math.Abs(p.B - q.B) > tolerance)
+                {
+                    count++;
+                }
+            }
+        }
+        return count;
+    }
+
     /// <summary>How many different colours the whole image holds.</summary>
     public int DistinctColors() => _colors.Select(c => (c.R << 16) | (c.G << 8) | c.B).Distinct().Count();
 

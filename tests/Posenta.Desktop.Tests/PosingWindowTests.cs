@@ -1,0 +1,85 @@
+using Posenta.Desktop.Tests.Harness;
+using Posenta.Engine.Storage;
+
+namespace Posenta.Desktop.Tests;
+
+/// <summary>Posing in the real window with the real pointer: a hand dragged moves in the picture, and undo takes it back.</summary>
+public sealed class PosingWindowTests : IDisposable
+{
+    private const int SettleMilliseconds = 500;
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("posenta-posing-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [WindowFact]
+    public void A_dragged_hand_moves_in_the_picture_and_undo_brings_the_picture_back()
+    {
+        string data = Path.Combine(_folder, "data");
+        // Not the first run, on which the figure waits for the intro to show it.
+        new PrefsStore(Path.Combine(data, "Settings")).SetInt("Startups", 1);
+        using var program = DesktopProgram.Start(new[] { "--data", data });
+        program.WindowId();
+        Thread.Sleep(2000);
+        program.MoveMouse(640, 60);
+        program.Key("1");
+        Pixels start = Shot(program, "start");
+
+        (int handX, int handY) = RightHandOnScreen(start);
+        program.Drag(handX, handY, handX - 40, handY - 160, steps: 20);
+        program.MoveMouse(640, 60);
+        Pixels dragged = Shot(program, "dragged");
+
+        int whereItWas = dragged.CountDifferingFrom(start, handX - 15, handY - 25, 30, 50, 30);
+        int whereItWent = dragged.CountDifferingFrom(start, handX - 70, handY - 190, 60, 60, 30);
+        Assert.True(whereItWas > 150, $"The hand should have left its place: {whereItWas} pixels changed there.");
+        Assert.True(whereItWent > 150, $"The hand should show where it was dragged: {whereItWent} pixels changed there.");
+
+        program.Key("ctrl+z");
+        Pixels undone = Shot(program, "undone");
+        int left = undone.CountDifferingFrom(start, 0, 60, 1280, 640);
+        Assert.True(left < 300, $"Undo should bring the picture before the drag back; {left} pixels still differ.");
+    }
+
+    private Pixels Shot(DesktopProgram program, string name)
+    {
+        Thread.Sleep(SettleMilliseconds);
+        return program.Screenshot(Path.Combine(_folder, name + ".png"));
+    }
+
+    /// <summary>
+    /// The figure, seen from the front with its arms down, is found against the empty view beside it; its right
+    /// hand is the leftmost part of it a little above the middle of its height.
+    /// </summary>
+    private static (int X, int Y) RightHandOnScreen(Pixels image)
+    {
+        int top = int.MaxValue;
+        int bottom = int.MinValue;
+        for (int y = 60; y < 700; y++)
+        {
+            if (FigureColumns(image, y).Any())
+            {
+                top = Math.Min(top, y);
+                bottom = Math.Max(bottom, y);
+            }
+        }
+        Assert.True(bottom - top > 150, $"No figure found in the middle of the view ({top}–{bottom}).");
+        int row = top + (int)((bottom - top) * 0.5);
+        int left = FigureColumns(image, row).Min();
+        return (left + 5, row);
+    }
+
+    /// <summary>Columns of a row in the middle of the view that differ strongly from that row's empty edge.</summary>
+    private static IEnumerable<int> FigureColumns(Pixels image, int y)
+    {
+        var empty = image.Mean(300, y, 40, 1);
+        for (int x = 400; x < 880; x++)
+        {
+            var c = image[x, y];
+            if (Math.Max(Math.Abs(c.R - empty.R), Math.Max(Math.Abs(c.G - empty.G), Math.Abs(c.B - empty.B))) > 40)
+            {
+                yield return x;
+            }
+        }
+    }
+}
