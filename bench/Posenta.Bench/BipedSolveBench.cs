@@ -1,12 +1,15 @@
 using BenchmarkDotNet.Attributes;
+using Posenta.Assets;
+using Posenta.Core;
 using Posenta.Engine.Ik;
 using Posenta.Engine.Scene;
 
 namespace Posenta.Bench;
 
 /// <summary>
-/// One full-body solve of one figure with all nine effectors targeted, as runs each frame of a limb drag: once
-/// with a hand dragged within reach, once pulled far enough to drag the trunk along.
+/// One full-body solve of the real mannequin, as runs each frame of a limb drag: all nine targets detached and
+/// fixed as in IK mode, the bend goals on; once with a hand dragged within reach, once pulled far enough to drag
+/// the trunk along, once with the hips dragged down over planted feet.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -14,45 +17,20 @@ public class BipedSolveBench
 {
     private BipedSolver _solver = null!;
     private SceneNode _hand = null!;
+    private SceneNode _leftHip = null!;
+    private SceneNode _rightHip = null!;
     private Vec3 _shoulder;
+    private Vec3 _leftHipRest;
+    private Vec3 _rightHipRest;
 
     [GlobalSetup]
     public void Setup()
     {
-        var root = new SceneNode("Figure");
-        SceneNode Bone(SceneNode parent, string name, float x, float y, float z)
+        if (!ModelFactory.TryCreate(MODEL_TYPE.Posenta, out SceneNode? figure))
         {
-            SceneNode bone = parent.AddChild(name);
-            bone.LocalPosition = new Vec3(x, y, z);
-            return bone;
+            throw new InvalidOperationException("The mannequin has no asset.");
         }
-        SceneNode pelvis = Bone(root, "Pelvis", 0f, 1f, 0f);
-        SceneNode spine0 = Bone(pelvis, "Spine0", 0f, 0.1f, 0f);
-        SceneNode spine1 = Bone(spine0, "Spine1", 0f, 0.15f, 0f);
-        SceneNode spine2 = Bone(spine1, "Spine2", 0f, 0.15f, 0f);
-        SceneNode neck = Bone(spine2, "Neck", 0f, 0.15f, 0f);
-        SceneNode[] arm(float side)
-        {
-            SceneNode clavicle = Bone(spine2, "Clavicle", side * 0.05f, 0.1f, 0f);
-            SceneNode upper = Bone(clavicle, "UpperArm", side * 0.15f, 0f, 0f);
-            SceneNode fore = Bone(upper, "Forearm", side * 0.05f, -0.3f, 0f);
-            return new[] { clavicle, upper, fore, Bone(fore, "Hand", 0f, -0.26f, 0.1f) };
-        }
-        SceneNode[] leg(float side)
-        {
-            SceneNode thigh = Bone(pelvis, "Thigh", side * 0.1f, -0.05f, 0f);
-            SceneNode calf = Bone(thigh, "Calf", 0f, -0.45f, 0.02f);
-            return new[] { thigh, calf, Bone(calf, "Foot", 0f, -0.45f, -0.02f) };
-        }
-        SceneNode[] left = arm(-1f), right = arm(1f), leftLeg = leg(-1f), rightLeg = leg(1f);
-        _solver = new BipedSolver(new BipedReferences
-        {
-            Root = root, Pelvis = pelvis, Spine = new[] { spine0, spine1, spine2 }, Neck = neck, Head = Bone(neck, "Head", 0f, 0.1f, 0f),
-            LeftShoulder = left[0], LeftUpperArm = left[1], LeftForearm = left[2], LeftHand = left[3],
-            RightShoulder = right[0], RightUpperArm = right[1], RightForearm = right[2], RightHand = right[3],
-            LeftThigh = leftLeg[0], LeftCalf = leftLeg[1], LeftFoot = leftLeg[2],
-            RightThigh = rightLeg[0], RightCalf = rightLeg[1], RightFoot = rightLeg[2],
-        });
+        _solver = figure.GetComponent<BipedIk>()!.Solver;
         foreach (IkEffector effector in new[]
                  {
                      _solver.BodyEffector, _solver.LeftShoulderEffector, _solver.RightShoulderEffector, _solver.LeftThighEffector,
@@ -60,22 +38,26 @@ public class BipedSolveBench
                      _solver.RightFootEffector,
                  })
         {
-            effector.Target = new SceneNode("Target") { Position = effector.Bone.Position };
+            effector.Target!.SetParent(null);
         }
         foreach (IkLimb limb in _solver.Limbs)
         {
-            limb.BendGoal = new SceneNode("Bend goal") { Position = limb.Mid.Position + new Vec3(0f, 0f, 0.7f) };
+            limb.BendGoal!.SetParent(null);
             limb.BendGoalWeight = 1f;
         }
         _hand = _solver.LeftHandEffector.Target!;
-        _shoulder = left[1].Position;
+        _leftHip = _solver.LeftThighEffector.Target!;
+        _rightHip = _solver.RightThighEffector.Target!;
+        _shoulder = figure.GetComponent<ModelRig>()!.Bone(HumanBone.LeftUpperArm)!.Position;
+        _leftHipRest = _leftHip.Position;
+        _rightHipRest = _rightHip.Position;
         _solver.CaptureReferencePose();
     }
 
     [Benchmark]
     public bool HandWithinReach()
     {
-        _hand.Position = _shoulder + new Vec3(-0.2f, 0.1f, 0.35f);
+        _hand.Position = _shoulder + new Vec3(0.2f, -0.3f, 0.25f);
         return _solver.Solve();
     }
 
@@ -84,5 +66,17 @@ public class BipedSolveBench
     {
         _hand.Position = _shoulder + new Vec3(-0.9f, 0.4f, 0.5f);
         return _solver.Solve();
+    }
+
+    [Benchmark]
+    public bool HipsDown()
+    {
+        var down = new Vec3(0f, -0.3f, -0.1f);
+        _leftHip.Position = _leftHipRest + down;
+        _rightHip.Position = _rightHipRest + down;
+        bool solved = _solver.Solve();
+        _leftHip.Position = _leftHipRest;
+        _rightHip.Position = _rightHipRest;
+        return solved;
     }
 }

@@ -45,7 +45,7 @@ internal static class InterfaceRun
     private static double StillProcessorPercent(string data)
     {
         using Process program = Start(data);
-        WaitForWindow(program);
+        DesktopRun.WaitForWindow(program);
         Thread.Sleep(4000);
         program.Refresh();
         TimeSpan before = program.TotalProcessorTime;
@@ -63,78 +63,24 @@ internal static class InterfaceRun
     private static string? PointerOverMenu(string data)
     {
         using Process program = Start(data, "--frames", "1400", "--stats");
-        string window = WaitForWindow(program);
+        string window = DesktopRun.WaitForWindow(program);
         Thread.Sleep(2500);
-        Xdo("mousemove", "--window", window, "38", "82");
-        Xdo("mousedown", "1");
+        DesktopRun.Xdo("mousemove", "--window", window, "38", "82");
+        DesktopRun.Xdo("mousedown", "1");
         Thread.Sleep(150);
-        Xdo("mouseup", "1");
+        DesktopRun.Xdo("mouseup", "1");
         Thread.Sleep(1500);
         for (int i = 0; !program.HasExited; i++)
         {
             // Back and forth over the grid of tiles, a step every frame or so, as a hand sweeps.
             int x = 90 + i * 13 % 360;
             int y = 180 + i * 7 % 560;
-            Xdo("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+            DesktopRun.Xdo("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
             Thread.Sleep(12);
         }
-        string output = program.StandardOutput.ReadToEnd();
-        string? line = output.Split('\n').FirstOrDefault(l => l.StartsWith("frames:", StringComparison.Ordinal));
-        if (line is null)
-        {
-            Console.Error.WriteLine($"The program gave no statistics:\n{output}");
-        }
-        return line?.Trim();
+        return DesktopRun.StatisticsLine(program);
     }
 
-    private static Process Start(string data, params string[] args)
-    {
-        var info = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Posenta.Desktop.dll"));
-        info.ArgumentList.Add("--data");
-        info.ArgumentList.Add(data);
-        foreach (string a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
-        Process program = Process.Start(info) ?? throw new InvalidOperationException("The program did not start.");
-        program.ErrorDataReceived += (_, _) => { };
-        program.BeginErrorReadLine();
-        return program;
-    }
-
-    private static string WaitForWindow(Process program)
-    {
-        for (int attempt = 0; attempt < 100; attempt++)
-        {
-            string found = Xdo("search", "--onlyvisible", "--pid", program.Id.ToString(CultureInfo.InvariantCulture)).Trim();
-            if (found.Length > 0)
-            {
-                return found.Split('\n')[0];
-            }
-            Thread.Sleep(100);
-        }
-        throw new TimeoutException("The program's window did not appear.");
-    }
-
-    private static string Xdo(params string[] args)
-    {
-        // The last moves may reach a window that has just closed: its complaints are of no interest.
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (string a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
-        using Process tool = Process.Start(info) ?? throw new InvalidOperationException("xdotool did not start.");
-        Task<string> errors = tool.StandardError.ReadToEndAsync();
-        string output = tool.StandardOutput.ReadToEnd();
-        tool.WaitForExit();
-        errors.Wait();
-        return output;
-    }
+    private static Process Start(string data, params string[] args) =>
+        DesktopRun.Start(new[] { "--data", data }.Concat(args).ToArray());
 }

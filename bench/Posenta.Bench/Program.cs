@@ -4,7 +4,8 @@ namespace Posenta.Bench;
 
 /// <summary>
 /// "frametime" times the whole program in its window, "sceneload" the frames of scene loads, "interface" the cost of
-/// a still window and of hovering the add menu; anything else goes to BenchmarkDotNet.
+/// a still window and of hovering the add menu, "posingdrag" the frames of a hand drag with 1, 10 and 40 figures;
+/// anything else goes to BenchmarkDotNet.
 /// </summary>
 public static class Program
 {
@@ -21,6 +22,10 @@ public static class Program
         if (args.Length > 0 && args[0] == InterfaceRun.Command)
         {
             return InterfaceRun.Run(args[1..]);
+        }
+        if (args.Length > 0 && args[0] == PosingDragRun.Command)
+        {
+            return PosingDragRun.Run(args[1..]);
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

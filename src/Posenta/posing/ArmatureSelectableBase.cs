@@ -6,6 +6,7 @@ using Posenta.Engine.Scene;
 using Posenta.Posing.Pending;
 using Posenta.Sliders;
 using Posenta.UI;
+using Posenta.View;
 
 namespace Posenta.Posing;
 
@@ -128,9 +129,9 @@ public abstract class ArmatureSelectableBase : SelectablePart
     protected void TakeSelection()
     {
         FocusCameraOn(FocusTarget ?? Node);
-        if (cam is not null)
+        if (Cam is Movement_Camera camera)
         {
-            cam.maxDistance = SelectedMaxDistance;
+            camera.maxDistance = SelectedMaxDistance;
         }
         GB.SELECTEDLIMB = Node;
     }

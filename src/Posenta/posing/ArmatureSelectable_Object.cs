@@ -4,6 +4,7 @@ using Posenta.Engine.Scene;
 using Posenta.Posing.Pending;
 using Posenta.Sliders;
 using Posenta.UI;
+using Posenta.View;
 
 namespace Posenta.Posing;
 
@@ -61,10 +62,10 @@ public sealed class ArmatureSelectable_Object : SelectablePart, IHandleDpadActio
             SceneHandling.INCE?.UpdateLastSelection(MyDataModel);
         }
         SliderManager.INCE?.SelectionArmatureSelectable(!DisableBlue, !DisableGreen, !DisableRed);
-        if (cam is not null)
+        if (Cam is Movement_Camera camera)
         {
             Vec3 s = Node.LocalScale;
-            cam.maxDistance = SelectedMaxDistance + s.X + s.Y + s.Z;
+            camera.maxDistance = SelectedMaxDistance + s.X + s.Y + s.Z;
         }
         GB.SELECTEDLIMB = Node;
         PendingPosingCalls.ToggleScaleGizmo(true);

@@ -1,6 +1,3 @@
-using Posenta.Engine.Rendering;
-using Posenta.Engine.Scene;
-
 namespace Posenta.Posing;
 
 /// <summary>
@@ -8,15 +5,10 @@ namespace Posenta.Posing;
 /// the head; the head keeps its default orientation unless the user turned it, and lets go of a user turn once it
 /// is pulled more than 0.25 from the shoulder.
 /// </summary>
-public sealed class Drag_Head : Drag_IK, IHandleDpadAction
+public sealed class Drag_Head : Drag_IK_InTow, IHandleDpadAction
 {
     /// <summary>World units the shoulder target may move before a held head turn is let go.</summary>
     public const float HoldDistance = 0.25f;
-
-    /// <summary>The right-shoulder target, carried along.</summary>
-    public SceneNode? DragAlong;
-
-    public MeshRenderer? rendDragAlong;
 
     /// <summary>The user has turned the head directly: keep that rotation.</summary>
     public bool HoldUserRotation;
@@ -35,10 +27,8 @@ public sealed class Drag_Head : Drag_IK, IHandleDpadAction
         IkHandling rig = ikHandling!;
         rig.HandlersDpadAction[IkHandling.Head] = this;
         MyDefaultRotation = rig.GetHead.LocalEulerAngles;
-        MyTarget = rig.TargetShoulderLeft;
-        DragAlong = rig.TargetShoulderRight;
+        TowTargets(rig.TargetShoulderLeft, rig.TargetShoulderRight);
         base.Start();
-        rendDragAlong = DragAlong?.GetComponent<MeshRenderer>();
     }
 
     public void HandleDpadAction() => HoldUserRotation = true;
@@ -48,7 +38,6 @@ public sealed class Drag_Head : Drag_IK, IHandleDpadAction
     public override void CustomBeginDrag()
     {
         base.CustomBeginDrag();
-        DragAlong?.SetParent(MyTarget);
         KeepDefaultRotation();
     }
 
@@ -68,18 +57,8 @@ public sealed class Drag_Head : Drag_IK, IHandleDpadAction
 
     public override void CustomEndDrag()
     {
-        DragAlong?.SetParent(null);
         base.CustomEndDrag();
         KeepDefaultRotation();
-    }
-
-    public override void ToggleTargetVisibility(bool state)
-    {
-        base.ToggleTargetVisibility(state);
-        if (rendDragAlong is not null)
-        {
-            rendDragAlong.Enabled = state;
-        }
     }
 
     private void KeepDefaultRotation()

@@ -47,13 +47,23 @@ public static class PosingSetup
     private static readonly Color4 s_bendGoalColor = new(1f, 0.45f, 0.2f);
     private static readonly Color4 s_bodyHandleColor = new(0.3f, 0.55f, 1f);
 
-    /// <summary>Attaches posing to a humanoid tree; any other tree is left as it is.</summary>
+    /// <summary>Attaches posing to a humanoid tree, selection and dragging to an object's; other trees are left as they are.</summary>
     public static void Attach(SceneNode root)
     {
-        if (root.GetComponent<ModelRig>() is not { Family: ModelFamily.Humanoid } rig || References(rig, root) is not { } refs)
+        if (root.GetComponent<ModelRig>() is not ModelRig found)
         {
             return;
         }
+        if (found.Family is ModelFamily.Prop or ModelFamily.Primitive or ModelFamily.Combined)
+        {
+            AttachObject(found, root);
+            return;
+        }
+        if (found.Family != ModelFamily.Humanoid || References(found, root) is not { } refs)
+        {
+            return;
+        }
+        ModelRig rig = found;
         float scale = rig.Height / 1.8f;
         var parts = new Dictionary<SceneNode, List<MeshRenderer>>();
         foreach (HumanBone bone in HumanBones.All)
@@ -98,6 +108,27 @@ public static class PosingSetup
             AddCollider(bone, node, rig, scale);
             AddSelectable(bone, node, parts[node], bodyHandle);
             LinkBendGoal(bone, node, solver);
+        }
+    }
+
+    /// <summary>
+    /// An object is picked by the meshes of its parts and selected and dragged by its body, and rests on the floor:
+    /// a prop's or combined object's body stands on its base (floor limit 0), a primitive's sits at its middle (kept
+    /// half its height up).
+    /// </summary>
+    private static void AttachObject(ModelRig rig, SceneNode root)
+    {
+        SceneNode body = rig.Armature[rig.IndexPelvis];
+        foreach (MeshRenderer renderer in body.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            renderer.Node.AddComponent(new MeshCollider { Mesh = renderer.Mesh });
+        }
+        body.AddComponent(new ArmatureSelectable_Object());
+        body.AddComponent(new Drag_Object { UseLimit = rig.Family == ModelFamily.Primitive });
+        if (root.GetComponent<DataModel>() is DataModel record)
+        {
+            record.DefaultFloorLimit = 0f;
+            record.UsedFloorLimit = 0f;
         }
     }
 

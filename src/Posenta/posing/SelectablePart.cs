@@ -31,7 +31,7 @@ public abstract class SelectablePart : Component, IPointerClickHandler, IPointer
     /// <summary>The camera's distance limit while a part is selected.</summary>
     public const float SelectedMaxDistance = 20f;
 
-    /// <summary>The camera mover, found on the main camera.</summary>
+    /// <summary>The camera mover, found on the main camera when it is first needed.</summary>
     public Movement_Camera? cam;
 
     /// <summary>The model's unique identifier, the filter of the messages addressed to it.</summary>
@@ -57,9 +57,11 @@ public abstract class SelectablePart : Component, IPointerClickHandler, IPointer
     /// <summary>Locked (or hidden): the part cannot be picked; unlocked: it can again.</summary>
     protected abstract void SetLocked(bool locked);
 
+    /// <summary>The camera mover: the one set, or the main camera's.</summary>
+    protected Movement_Camera? Cam => cam ??= Movement_Camera.INCE;
+
     protected override void Awake()
     {
-        cam ??= Movement_Camera.INCE;
         _onUntoggleLimb = () =>
         {
             if (SliderManager.INCE is { IsOpen: true } sliders)
@@ -159,7 +161,7 @@ public abstract class SelectablePart : Component, IPointerClickHandler, IPointer
     {
         if (seamlessFreelook)
         {
-            cam?.UI_Activate_Freelook(on);
+            Cam?.UI_Activate_Freelook(on);
         }
     }
 }
