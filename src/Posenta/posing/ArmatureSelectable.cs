@@ -28,6 +28,7 @@ public sealed class ArmatureSelectable : ArmatureSelectableBase
     private Action? _onGizmoHide;
     private Action? _onGizmoShow;
     private bool _listensToGizmo;
+    private bool _showsBodyHandle;
 
     protected override void Awake()
     {
@@ -36,10 +37,18 @@ public sealed class ArmatureSelectable : ArmatureSelectableBase
         _onGizmoShow = () => SetMyTexture(true);
     }
 
+    /// <summary>
+    /// Switched off while it shows the body handle (its model deleted, or the scene cleared), it hides the handle
+    /// itself: the deselect message cannot reach it, and a reused model must not come back with a handle showing.
+    /// </summary>
     protected override void OnDisable()
     {
         base.OnDisable();
         ListenToGizmo(false);
+        if (_showsBodyHandle)
+        {
+            ShowBodyHandle(false);
+        }
     }
 
     public override void SelectLimb()
@@ -53,7 +62,7 @@ public sealed class ArmatureSelectable : ArmatureSelectableBase
         }
         ListenToGizmo(animationScroller is not null);
         SetFreelook(false);
-        bodyDragObject?.SetActive(true);
+        ShowBodyHandle(true);
         GB.DATAMODEL = dataModel;
         GB.ANIM_SCROLLER = animationScroller;
         World.Bus.Send(EnableSideMenuMessage);
@@ -68,8 +77,15 @@ public sealed class ArmatureSelectable : ArmatureSelectableBase
             World.Bus.SendFiltered(HandPresetMessage, OffFilter);
         }
         SetFreelook(true);
-        bodyDragObject?.SetActive(false);
+        ShowBodyHandle(false);
         World.Bus.Send(EnableSideMenuMessage);
+    }
+
+    /// <summary>Only the limb that showed the handle hides it when switched off, so another limb's stays.</summary>
+    private void ShowBodyHandle(bool on)
+    {
+        _showsBodyHandle = on;
+        bodyDragObject?.SetActive(on);
     }
 
     private bool HasHands => dataModel is not null && dataModel.ModelType.IsHumanoidWithHands();

@@ -94,7 +94,14 @@ public sealed class BendGoalVisibility : Component
         MessageBus bus = World.Bus;
         bus.Unlisten(Posing.IkHandling.HideBendGoalsMessage, _onHide!);
         bus.Unlisten(UpdateLineMessage, _onUpdateLine!);
-        LineRendering = null;
+        // Switched off (its model deleted, or the scene cleared) it can no longer hear "HideBendGoals", so it hides
+        // marker and line itself: a model brought back never shows a line left at its old joint.
+        if (MyRenderer is not null)
+        {
+            MyRenderer.Enabled = false;
+        }
+        BecameInvisible();
+        _shown = false;
     }
 
     /// <summary>Follows the marker's visibility and keeps the line on its end points while shown.</summary>

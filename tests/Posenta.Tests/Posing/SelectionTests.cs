@@ -143,6 +143,58 @@ public sealed class SelectionTests : IDisposable
         Assert.NotSame(marker, _s.World.FindFirst<ScenePicking>()!.Pick(_s.ScreenOf(marker.Position)));
     }
 
+    /// <summary>Bend-goal lines and markers of every pooled model that would be drawn now.</summary>
+    private List<Component> ShownBendGoals() => _s.Registry.ObjectPool
+        .SelectMany(m => m.Node.GetComponentsInChildren<BendGoalVisibility>(includeInactive: true))
+        .SelectMany(v => new Component?[] { v.line, v.MyRenderer })
+        .Where(c => c is LineRenderer { IsActiveAndEnabled: true, Visible: true } or MeshRenderer { IsActiveAndEnabled: true, Visible: true })
+        .Select(c => c!)
+        .ToList();
+
+    /// <summary>Body handles of every pooled model that would be drawn now.</summary>
+    private List<SceneNode> ShownBodyHandles() => _s.Registry.ObjectPool
+        .Select(m => m.Node.Find("BodyHandle"))
+        .Where(h => h is { ActiveInHierarchy: true })
+        .Select(h => h!)
+        .ToList();
+
+    private void ShowElbowMarker()
+    {
+        Vec3 hand = Bone(HumanBone.LeftHand).Position;
+        _s.Drag(_s.ScreenOf(hand), _s.ScreenOf(hand + new Vec3(0.25f, -0.3f, 0f)));
+        _s.Frames(2);
+        Assert.NotEmpty(ShownBendGoals());
+    }
+
+    [Fact]
+    public void A_new_scene_shows_no_bend_goal_line_nor_body_handle_of_the_old_selection()
+    {
+        ShowElbowMarker();
+        _s.Click(On(HumanBone.LeftForearm, HumanBone.LeftHand));
+        Assert.NotEmpty(ShownBodyHandles());
+
+        _s.Registry.NewScene();
+        _s.Frames(3);
+
+        Assert.Null(GB.SELECTEDLIMB);
+        Assert.Empty(ShownBendGoals());
+        Assert.Empty(ShownBodyHandles());
+    }
+
+    [Fact]
+    public void A_model_switched_off_and_back_hides_its_bend_goal_line_when_told_to()
+    {
+        ShowElbowMarker();
+
+        // Switched off while its line shows, as a scene clear does; back again, then every marker is told to hide.
+        _s.Figure.Node.SetActive(false);
+        _s.Figure.Node.SetActive(true);
+        _s.World.Bus.Send(IkHandling.HideBendGoalsMessage);
+        _s.Frames(2);
+
+        Assert.Empty(ShownBendGoals());
+    }
+
     [Fact]
     public void The_pelvis_button_selects_the_pelvis_of_the_selected_model_and_the_deselect_toggle_clears_it()
     {
