@@ -21,6 +21,10 @@ public sealed class InterfaceSystem : IWorldSystem
     public const int SystemOrder = 100;
 
     private readonly List<Canvas> _canvases = new();
+
+    /// <summary>Passes a frame may take when layout listeners keep changing things; more means a feedback loop.</summary>
+    private const int MaxLayoutPasses = 3;
+
     private readonly LayoutPass _pass = new();
     private readonly PointerPress[] _presses = { new(), new(), new() };
     private readonly PointerEventData _hoverData = new();
@@ -126,7 +130,18 @@ public sealed class InterfaceSystem : IWorldSystem
             world.MarkChanged();
         }
         _laidOutScreen = screen;
-        _pass.Run(_canvases, screen, _metrics);
+        // A listener may move something once it sees the new sizes (a scroll view clamping its content after the
+        // content shrank); that change is laid out at once, or the frame would show the old places and, with
+        // the version already recorded, keep showing them.
+        for (int pass = 0; pass < MaxLayoutPasses; pass++)
+        {
+            long before = world.Version;
+            _pass.Run(_canvases, screen, _metrics);
+            if (world.Version == before)
+            {
+                break;
+            }
+        }
         _laidOutVersion = world.Version;
     }
 

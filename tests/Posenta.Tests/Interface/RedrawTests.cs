@@ -50,6 +50,44 @@ public class RedrawTests
     }
 
     [Fact]
+    public void AScrollViewWhoseContentShrinksShowsTheClampedContentInTheSameFrame()
+    {
+        var ui = new UiHarness();
+        RectTransform view = ui.Box("View", 0, 0, 200, 100);
+        view.Node.AddComponent<RectMask>();
+        ScrollRect scroll = view.Node.AddComponent<ScrollRect>();
+        RectTransform content = ui.Rect("Content", view.Node, new Vec2(0, 1), Vec2.One, new Vec2(0, 1), Vec2.Zero, Vec2.Zero);
+        content.Node.AddComponent<VerticalLayoutGroup>();
+        content.Node.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        scroll.Content = content;
+        var items = new List<RectTransform>();
+        for (int i = 0; i < 10; i++)
+        {
+            RectTransform item = ui.Box("Item", 0, 0, 200, 50, content.Node);
+            item.Node.AddComponent<LayoutElement>().PreferredHeight = 50f;
+            items.Add(item);
+        }
+        ui.Frame();
+        scroll.NormalizedPosition = new Vec2(0, 0);
+        ui.Frame();
+        Assert.Equal(400f, content.AnchoredPosition.Y, 3);
+
+        // Only one item stays: the content fits the view, so it goes back to the top at once.
+        for (int i = 1; i < items.Count; i++)
+        {
+            items[i].Node.SetActive(false);
+        }
+        ui.Frame();
+
+        Assert.Equal(0f, content.AnchoredPosition.Y, 3);
+        Assert.Equal(ui.World.Version, ui.Ui.LaidOutVersion);
+        Assert.Equal(0f, items[0].ScreenRect.Y, 3);
+        long settled = ui.World.Version;
+        ui.Frames(3);
+        Assert.Equal(settled, ui.World.Version);
+    }
+
+    [Fact]
     public void StillFramesOfABusyInterfaceAllocateNothing()
     {
         var ui = new UiHarness();
