@@ -124,11 +124,11 @@ public sealed partial class SceneHandling
     /// <summary>Loads the scene file <paramref name="path"/>; false when it was refused (the scene is unchanged).</summary>
     public bool LoadScene(string path) => StartLoading(SceneFileNames.LoadId(path), preview: false);
 
-    /// <summary>Loads the quick-save file when there is one.</summary>
-    public void QuickLoad() => LoadIfSaved(SceneFileNames.QuickSave);
+    /// <summary>Loads the quick-save file when there is one; false when there is none or it was refused.</summary>
+    public bool QuickLoad() => LoadIfSaved(SceneFileNames.QuickSave);
 
-    /// <summary>Loads the backup file when there is one.</summary>
-    public void LoadBackup() => LoadIfSaved(SceneFileNames.Backup);
+    /// <summary>Loads the backup file when there is one; false when there is none or it was refused.</summary>
+    public bool LoadBackup() => LoadIfSaved(SceneFileNames.Backup);
 
     /// <summary>Remembers <paramref name="name"/> and loads that built-in preset scene.</summary>
     public bool LoadFromPresets(string name)
@@ -160,13 +160,7 @@ public sealed partial class SceneHandling
     /// <summary>Makes the registry usable again; only the load that set it not ready calls this.</summary>
     internal void SetSceneReady(bool ready) => _sceneIsReady = ready;
 
-    private void LoadIfSaved(string file)
-    {
-        if (TaggedStore.Instance.Exists(file))
-        {
-            LoadScene(file);
-        }
-    }
+    private bool LoadIfSaved(string file) => TaggedStore.Instance.Exists(file) && LoadScene(file);
 
     private bool StartLoading(string loadId, bool preview)
     {

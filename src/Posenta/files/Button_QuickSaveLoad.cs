@@ -5,9 +5,15 @@ using Posenta.Engine.Scene;
 
 namespace Posenta.Files;
 
-/// <summary>Quick save, or quick load followed by a refresh of the background.</summary>
+/// <summary>Quick save, or quick load followed by a refresh of the background; each says so on the shared line when it worked.</summary>
 public sealed class Button_QuickSaveLoad : Component
 {
+    /// <summary>Banner of a quick save written.</summary>
+    public const string QuickSavedTerm = "Log/Success/Quick saved";
+
+    /// <summary>Banner of a quick save being loaded.</summary>
+    public const string QuickLoadedTerm = "Log/Success/Quick loaded";
+
     public bool IsLoad;
 
     protected override void Awake() => Node.GetComponent<Button>()?.OnClick.AddListener(OnClick);
@@ -21,12 +27,15 @@ public sealed class Button_QuickSaveLoad : Component
         }
         if (IsLoad)
         {
-            registry.QuickLoad();
-            MessageBus.Instance.Send("RefreshBackground");
+            if (registry.QuickLoad())
+            {
+                MessageBus.Instance.Send("RefreshBackground");
+                UserFeedback.Success(QuickLoadedTerm);
+            }
         }
-        else
+        else if (registry.QuickSave())
         {
-            registry.QuickSave();
+            UserFeedback.Success(QuickSavedTerm);
         }
     }
 }

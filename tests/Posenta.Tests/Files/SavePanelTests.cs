@@ -208,4 +208,28 @@ public sealed class SavePanelTests : IDisposable
         Assert.Equal("Next experiment, pick rock", _scene.Store.LoadString("1000.bytes?tag=Name"));
         Assert.Single(_scene.Store.LoadIntArray("1000.bytes?tag=UsedModels"));
     }
+
+    [Fact]
+    public void Quick_save_and_quick_load_say_so_only_when_they_worked()
+    {
+        OpenPanel();
+        long logged = Log.Mark;
+        Press("Quick Load");
+        Assert.DoesNotContain(Log.Since(logged), l => l.Contains(Button_QuickSaveLoad.QuickLoadedTerm));
+
+        Press("Quick Save");
+        Assert.True(_scene.Store.Exists(SceneFileNames.QuickSave));
+        Assert.Contains(Log.Since(logged), l => l.Contains(Button_QuickSaveLoad.QuickSavedTerm));
+
+        logged = Log.Mark;
+        Press("Quick Load");
+        Assert.Contains(Log.Since(logged), l => l.Contains(Button_QuickSaveLoad.QuickLoadedTerm));
+
+        // While that load still places its models, a quick save is refused and not reported as done.
+        Assert.True(_scene.Registry.IsLoadingScene);
+        logged = Log.Mark;
+        _manager.Node.FindDeep("Quick Save")!.GetComponent<Button_QuickSaveLoad>()!.OnClick();
+        Assert.DoesNotContain(Log.Since(logged), l => l.Contains(Button_QuickSaveLoad.QuickSavedTerm));
+        Assert.Contains(Log.Since(logged), l => l.Contains(SceneHandling.SaveFailedTerm));
+    }
 }

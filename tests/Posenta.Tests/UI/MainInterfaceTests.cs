@@ -117,6 +117,28 @@ public class MainInterfaceTests
         Assert.Equal(AddMenuCatalog.Entries.Count, content.Children.Count(c => c.ActiveSelf));
     }
 
+    [Theory]
+    [InlineData("Filter Model")]
+    [InlineData("Filter Transport")]
+    public void ChoosingACategoryAfterScrollingShowsItsListFromTheTopAtOnce(string chip)
+    {
+        using var w = new Window();
+        w.Click("_Add menu");
+        ScrollRect scroll = w.Find("Scroll").GetComponent<ScrollRect>()!;
+        scroll.NormalizedPosition = new Vec2(0f, 0.5f);
+        w.Frames(2);
+        Assert.True(scroll.NormalizedPosition.Y < 0.9f);
+
+        w.Click(chip);
+
+        RectF viewport = w.RectOf("Viewport");
+        var shown = w.Find("Content").Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<RectTransform>()!.ScreenRect).ToList();
+        Assert.NotEmpty(shown);
+        Assert.Equal(1f, scroll.NormalizedPosition.Y, 3);
+        Assert.InRange(shown.Min(r => r.Y) - viewport.Y, 0f, 4f);
+        Assert.Equal(w.Scene.World.Version, w.Scene.World.Interface().LaidOutVersion);
+    }
+
     [Fact]
     public void EscapeClosesThePopupFirstThenTheAddMenu()
     {
@@ -185,6 +207,10 @@ public class MainInterfaceTests
         Assert.True(rail.Y > top.YMax && menu.Y > top.YMax);
         Assert.True(menu.X > rail.XMax);
         Assert.True(menu.YMax < status.Y && rail.YMax < status.Y);
+        // The slider panel at the bottom centre stays clear of the open menu.
+        w.Find("SliderPanel").SetActive(true);
+        w.Frames(1);
+        Assert.True(w.RectOf("SliderPanel").X > menu.XMax, $"{w.RectOf("SliderPanel")} {menu}");
         // Every tile is whole and the same size; the grid fills rows from the left.
         var tiles = w.Find("Content").Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<RectTransform>()!.ScreenRect).ToList();
         Assert.All(tiles, t => Assert.True(Vec2.Distance(tiles[0].Size, t.Size) < 0.01f));

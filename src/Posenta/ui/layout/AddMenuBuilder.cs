@@ -17,12 +17,13 @@ namespace Posenta.UI.Layout;
 /// </remarks>
 public static class AddMenuBuilder
 {
-    public const float Width = 404f;
+    /// <summary>Narrow enough that the open menu stays clear of the slider panel at the bottom centre.</summary>
+    public const float Width = 392f;
     public const float HeaderHeight = 46f;
     public const float FilterTop = 46f;
     public const float ChipHeight = 26f;
     public const int ChipColumns = 5;
-    public static readonly Vec2 TileSize = new(86f, 98f);
+    public static readonly Vec2 TileSize = new(84f, 98f);
 
     /// <summary>Key of a kind's picture among the icons.</summary>
     public static string PictureKey(MODEL_TYPE kind) => "model/" + kind;
@@ -36,8 +37,10 @@ public static class AddMenuBuilder
         SceneNode body = UiFactory.Panel(menu.Node);
 
         Header(body, opener);
-        float filtersHeight = Filters(body);
-        Grid(body, FilterTop + filtersHeight + 12f);
+        ScrollRect? grid = null;
+        // A new category starts at the top of its list: the old offset may lie beyond the shorter list.
+        float filtersHeight = Filters(body, () => grid!.NormalizedPosition = new Vec2(0f, 1f));
+        grid = Grid(body, FilterTop + filtersHeight + 12f);
         menu.Node.AddComponent<PanelToggleSync>().toggle = opener;
     }
 
@@ -53,8 +56,8 @@ public static class AddMenuBuilder
         close.OnClick.AddListener(() => opener.IsOn = false);
     }
 
-    /// <summary>The category chips in rows; returns their height.</summary>
-    private static float Filters(SceneNode body)
+    /// <summary>The category chips in rows, each calling <paramref name="chosen"/> when picked; returns their height.</summary>
+    private static float Filters(SceneNode body, Action chosen)
     {
         int rows = (AddMenuCatalog.Categories.Count + ChipColumns - 1) / ChipColumns;
         float height = rows * ChipHeight + (rows - 1) * 6f;
@@ -74,6 +77,7 @@ public static class AddMenuBuilder
             {
                 if (on)
                 {
+                    chosen();
                     sort.OnClick();
                 }
             });
@@ -82,7 +86,7 @@ public static class AddMenuBuilder
         return height;
     }
 
-    private static void Grid(SceneNode body, float top)
+    private static ScrollRect Grid(SceneNode body, float top)
     {
         RectTransform scrollRect = UiFactory.Rect(body, "Scroll");
         scrollRect.Stretch(10f, 10f, 6f, top);
@@ -115,6 +119,7 @@ public static class AddMenuBuilder
         RectTransform handle = UiFactory.Fill(track.Node, "Handle");
         UiFactory.Box(handle.Node, new Color4(1f, 1f, 1f, 0.28f), 2f, catchesPointer: false);
         scroll.VerticalScrollbarHandle = handle;
+        return scroll;
     }
 
     private static void Tile(SceneNode content, MODEL_TYPE kind, AddModelFilterOne category)
