@@ -1,11 +1,12 @@
 using Posenta.Engine.Scene;
 using Posenta.Posing;
+using Posenta.UI;
 
 namespace Posenta.Sliders;
 
 /// <summary>
 /// What the two posing joint handlers share: the three colour actions and their multipliers, the channel
-/// dispatch, the bend-goal restore before a turn, uniform scaling and telling the drag handle it now holds the
+/// dispatch, the bend-goal restore before a turn, per-axis and uniform scaling and telling the drag handle it now holds the
 /// user's rotation.
 /// </summary>
 public abstract class DpadColourHandler : Component, IDpadHandler
@@ -109,10 +110,8 @@ public abstract class DpadColourHandler : Component, IDpadHandler
     /// <summary>Turns the joint by <paramref name="input"/> about its X (0), Y (1) or Z (2) axis.</summary>
     protected abstract void Rotate(int axis, float input);
 
-    /// <summary>Scales one axis of the joint; a chain does not scale per axis.</summary>
-    protected virtual void ScaleAxis(int axis, float input)
-    {
-    }
+    /// <summary>The node channels 4–6 stretch along one of its own axes.</summary>
+    protected abstract SceneNode? AxisScaleTarget { get; }
 
     /// <summary>Shows the new uniform scale on the text line, where the handler has a read-out.</summary>
     protected virtual void ShowUniformScale(Vec3 scale)
@@ -129,6 +128,21 @@ public abstract class DpadColourHandler : Component, IDpadHandler
             DragIkElbo.SetMyWeight(1f);
         }
         Rotate(axis, input);
+        NotifyUserRotation();
+    }
+
+    private void ScaleAxis(int axis, float input)
+    {
+        SceneNode? target = AxisScaleTarget;
+        if (target is null)
+        {
+            return;
+        }
+        Vec3 scale = target.LocalScale;
+        float value = JointScaling.Axis(scale[axis], input);
+        scale[axis] = value;
+        target.LocalScale = scale;
+        Tooltips.INCE?.ShowTooltip(value);
         NotifyUserRotation();
     }
 

@@ -33,6 +33,8 @@ public class DpadHandler : DpadColourHandler
 
     protected override SceneNode? UniformScaleTarget => UniformScaleReference;
 
+    protected override SceneNode? AxisScaleTarget => Armature;
+
     protected override void Awake()
     {
         if (Armature is null)
@@ -58,17 +60,6 @@ public class DpadHandler : DpadColourHandler
         Vec3 pivot = Around is not null ? Around.LocalPosition : Node.Position;
         Vec3 direction = Direction is not null ? JointAxes.Unit(axis) : Node.TransformDirection(JointAxes.Unit(axis));
         armature.RotateAround(pivot, direction, input);
-    }
-
-    protected override void ScaleAxis(int axis, float input)
-    {
-        SceneNode armature = Armature!;
-        Vec3 scale = armature.LocalScale;
-        float value = JointScaling.Axis(scale[axis], input);
-        scale[axis] = value;
-        armature.LocalScale = scale;
-        Tooltips.INCE?.ShowTooltip(value);
-        NotifyUserRotation();
     }
 
     protected override void ShowUniformScale(Vec3 scale) => Tooltips.INCE?.ShowTooltip(scale);

@@ -5,7 +5,8 @@ namespace Posenta.Sliders;
 
 /// <summary>
 /// The joint handler of a chain (a spine, a tail, a finger): each colour's input is spread over the chain's
-/// segments, each turning by its own share within its own limits; channel 7 scales the whole model.
+/// segments, each turning by its own share within its own limits; channels 4–6 stretch the chain's first bone and
+/// channel 7 scales the whole model.
 /// </summary>
 public class DpadHandler_Chain : DpadColourHandler
 {
@@ -25,6 +26,9 @@ public class DpadHandler_Chain : DpadColourHandler
     }
 
     protected override SceneNode? UniformScaleTarget => uniformScaleReference;
+
+    // The chain's first bone stretches along its own axes, carrying the rest of the chain, as a single bone does.
+    protected override SceneNode? AxisScaleTarget => Node;
 
     /// <summary>Every segment back to its rest rotation, in list order.</summary>
     public void ResetArmature()

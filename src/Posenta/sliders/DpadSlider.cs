@@ -10,7 +10,7 @@ namespace Posenta.Sliders;
 /// <summary>
 /// A spring-loaded jog slider: while its knob is dragged it sends the selected part's joint handler a stream of
 /// small amounts on its channel, faster near either end, and when released it springs back to the middle. One
-/// drag is one undo step.
+/// drag that changed the model is one undo step.
 /// </summary>
 public sealed class DpadSlider : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerUpHandler
 {
@@ -22,6 +22,8 @@ public sealed class DpadSlider : Component, IBeginDragHandler, IDragHandler, IEn
     /// <summary>The joint handler of the drag in progress.</summary>
     public IDpadHandler? dpadHandler;
 
+    private readonly PoseSnapshot _before = new();
+
     /// <summary>The slider on the same node.</summary>
     public Slider? mySlider { get; private set; }
 
@@ -32,6 +34,7 @@ public sealed class DpadSlider : Component, IBeginDragHandler, IDragHandler, IEn
         bus.SendFiltered("MODE", "FK");
         dpadHandler = GB.SELECTEDLIMB?.GetComponent<IDpadHandler>();
         DataModel? model = GB.DATAMODEL;
+        _before.Take(model?.Node ?? GB.SELECTEDLIMB);
         bool figure = model is not null && model.ModelType.IsModel();
         if (AxisId == 7 && figure)
         {
@@ -61,6 +64,9 @@ public sealed class DpadSlider : Component, IBeginDragHandler, IDragHandler, IEn
 
     public void OnEndDrag(PointerEventData data)
     {
+        // Taken before the targets are brought to the bones, which moves them a little even after a still drag.
+        bool changed = _before.Changed();
+        _before.Take(null);
         MessageBus bus = MessageBus.Instance;
         bus.Send("SaveTargetPos");
         bus.Send("UpdateIkElements");
@@ -77,7 +83,10 @@ public sealed class DpadSlider : Component, IBeginDragHandler, IDragHandler, IEn
         {
             bus.Send("DeparentProp");
         }
-        HistoryManager.INCE?.HistoryWrite();
+        if (changed)
+        {
+            HistoryManager.INCE?.HistoryWrite();
+        }
     }
 
     /// <summary>A press released without a drag has moved the knob too: it springs back as well.</summary>

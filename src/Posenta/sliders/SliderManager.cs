@@ -53,6 +53,7 @@ public sealed class SliderManager : Component
 
     private Action? _onSelectionChanged;
     private Action? _onSideMenu;
+    private Action? _onUntoggle;
 
     // A part was selected and the panel has not been closed since: the jog rows have something to move.
     private bool _forPart;
@@ -156,6 +157,20 @@ public sealed class SliderManager : Component
         MessageBus.Instance.Listen("SelectionDataModelChanged", _onSelectionChanged);
         _onSideMenu = CloseWhenNothingSelected;
         MessageBus.Instance.Listen("EnableSideMenu", _onSideMenu);
+        _onUntoggle = CloseWhenNothingSelected;
+        MessageBus.Instance.Listen("UntoggleLimb", _onUntoggle);
+    }
+
+    /// <summary>
+    /// Some paths clear the selection without a deselection broadcast (a duplicate, a scene change): the jog rows
+    /// must not outlive the part they move.
+    /// </summary>
+    public override void Update()
+    {
+        if (_forPart && GB.SELECTEDLIMB is null)
+        {
+            CloseWhenNothingSelected();
+        }
     }
 
     protected override void OnEnable()
@@ -184,6 +199,7 @@ public sealed class SliderManager : Component
     {
         MessageBus.Instance.Unlisten("SelectionDataModelChanged", _onSelectionChanged!);
         MessageBus.Instance.Unlisten("EnableSideMenu", _onSideMenu!);
+        MessageBus.Instance.Unlisten("UntoggleLimb", _onUntoggle!);
     }
 
     private void CollectRows()
@@ -206,10 +222,11 @@ public sealed class SliderManager : Component
     /// <summary>
     /// Every selection and deselection shows or hides the side menu; a click that deselects the selected part leaves
     /// the panel open, so the jog rows go with the side menu then. A setting slider stays: it needs no selection.
+    /// Rows still showing count as open: the rotation mode keeps <see cref="IsOpen"/> as it was.
     /// </summary>
     private void CloseWhenNothingSelected()
     {
-        if (GB.SELECTEDLIMB is null && IsOpen && Slider_SetSliderBehaviour.INCE?.IsSettingSlider() != true)
+        if (GB.SELECTEDLIMB is null && (IsOpen || AnyRowShown()) && Slider_SetSliderBehaviour.INCE?.IsSettingSlider() != true)
         {
             CloseAllSliders();
         }
@@ -218,16 +235,22 @@ public sealed class SliderManager : Component
     /// <summary>The rows' holder takes room in the panel only while one of its rows shows.</summary>
     private void ShowRowsIfAny()
     {
-        if (Node.ChildCount < 2)
+        if (Node.ChildCount >= 2)
         {
-            return;
+            Node.GetChild(1).SetActive(AnyRowShown());
         }
-        bool any = false;
+    }
+
+    private bool AnyRowShown()
+    {
         foreach (SceneNode row in AllSliders)
         {
-            any |= row.ActiveSelf;
+            if (row.ActiveSelf)
+            {
+                return true;
+            }
         }
-        Node.GetChild(1).SetActive(any);
+        return false;
     }
 
     private void SetFirstSliderColours(Color4 fill, Color4 background)
