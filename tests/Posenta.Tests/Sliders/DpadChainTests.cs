@@ -207,18 +207,20 @@ public sealed class DpadChainTests
         Near.Equal(Quat.Identity, chain.Bones[1].LocalRotation);
     }
 
-    [Theory]
-    [InlineData(3f)]
-    [InlineData(4f)]
-    [InlineData(5f)]
-    [InlineData(6f)]
-    public void A_chain_does_not_scale_per_axis(float channel)
+    [Fact]
+    public void A_chain_stretches_its_first_bone_along_the_scaled_axis_and_channel_3_does_nothing()
     {
-        Chain chain = Build(MODEL_TYPE.Animal, Plain(new Vec3(1f)));
+        Chain chain = Build(MODEL_TYPE.Animal, Plain(new Vec3(1f)), Plain(new Vec3(1f)));
 
-        chain.Master.HandleInput(new Vec2(10f, channel));
-
+        chain.Master.HandleInput(new Vec2(10f, 3f));
         Assert.Equal(Vec3.One, chain.Bones[0].LocalScale);
+        for (int axis = 0; axis < 3; axis++)
+        {
+            chain.Master.HandleInput(new Vec2(10f * (axis + 1), 4f + axis));
+        }
+
+        Near.Equal(new Vec3(1.1f, 1.2f, 1.3f), chain.Bones[0].LocalScale);
+        Assert.Equal(Vec3.One, chain.Bones[1].LocalScale);
         Assert.Equal(Vec3.One, chain.Model.LocalScale);
         Near.Equal(Quat.Identity, chain.Bones[0].LocalRotation);
     }

@@ -161,7 +161,12 @@ internal sealed class HandlerProbe : Posenta.Engine.Scene.Component, IDpadHandle
 {
     public List<Vec2> Inputs { get; } = new();
 
-    public void HandleInput(Vec2 delta) => Inputs.Add(delta);
+    public void HandleInput(Vec2 delta)
+    {
+        Inputs.Add(delta);
+        // Moves its part as a real handler would, so a drag counts as a change worth an undo step.
+        Node.LocalRotation *= Quat.CreateFromAxisAngle(Vec3.UnitY, delta.X * 0.01f);
+    }
 }
 
 /// <summary>A shaped object's parameters: one value channel and the jog channels, recording every step.</summary>
