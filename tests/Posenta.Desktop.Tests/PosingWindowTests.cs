@@ -21,13 +21,14 @@ public sealed class PosingWindowTests : IDisposable
         using var program = DesktopProgram.Start(new[] { "--data", data });
         program.WindowId();
         Thread.Sleep(2000);
-        program.MoveMouse(640, 60);
+        // The pointer rests on empty view between moves: over a control it would show a hint, here and in later tests.
+        program.MoveMouse(200, 500);
         program.Key("1");
         Pixels start = Shot(program, "start");
 
         (int handX, int handY) = RightHandOnScreen(start);
         program.Drag(handX, handY, handX - 40, handY - 160, steps: 20);
-        program.MoveMouse(640, 60);
+        program.MoveMouse(200, 500);
         Pixels dragged = Shot(program, "dragged");
 
         int whereItWas = dragged.CountDifferingFrom(start, handX - 15, handY - 25, 30, 50, 30);
