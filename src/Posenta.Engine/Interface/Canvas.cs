@@ -30,7 +30,7 @@ public sealed class Canvas : Component
             if (_scaleMultiplier != value)
             {
                 _scaleMultiplier = value;
-                Node.World?.MarkChanged();
+                MarkChanged();
             }
         }
     }

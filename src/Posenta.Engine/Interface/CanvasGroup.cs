@@ -51,7 +51,7 @@ public sealed class CanvasGroup : Component
         if (!EqualityComparer<T>.Default.Equals(field, value))
         {
             field = value;
-            Node.World?.MarkChanged();
+            MarkChanged();
         }
     }
 }

@@ -46,7 +46,7 @@ public sealed class ContentSizeFitter : Component
         if (field != value)
         {
             field = value;
-            Node.World?.MarkChanged();
+            MarkChanged();
         }
     }
 }

@@ -82,7 +82,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
             return;
         }
         _list = DropdownList.Build(this, canvas, Node.GetComponent<RectTransform>()!);
-        canvas.Node.World?.MarkChanged();
+        MarkChanged();
     }
 
     /// <summary>Closes the list without a change.</summary>
@@ -120,10 +120,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         }
         _value = v;
         RefreshCaption();
-        if (HasNode)
-        {
-            Node.World?.MarkChanged();
-        }
+        MarkChanged();
         if (notify)
         {
             OnValueChanged.Invoke(v);

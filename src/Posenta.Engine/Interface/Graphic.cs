@@ -64,8 +64,6 @@ public abstract class Graphic : Component
     /// <summary>The colour as drawn, before the canvas groups' opacity.</summary>
     public Color4 DrawColor => new(_color.R * _tint.R, _color.G * _tint.G, _color.B * _tint.B, _color.A * _tint.A);
 
-    /// <summary>Marks the world changed, so the interface is laid out and drawn again.</summary>
-    protected void MarkChanged() => Node.World?.MarkChanged();
 
     /// <summary>Adds this graphic's draw commands for its laid-out rectangle.</summary>
     internal abstract void Populate(InterfaceDrawList list, in LayoutContext context, float alpha);

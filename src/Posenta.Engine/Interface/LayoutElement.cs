@@ -83,7 +83,7 @@ public sealed class LayoutElement : Component, ILayoutSource
         if (!EqualityComparer<T>.Default.Equals(field, value))
         {
             field = value;
-            Node.World?.MarkChanged();
+            MarkChanged();
         }
     }
 }

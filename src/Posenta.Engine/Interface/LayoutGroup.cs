@@ -80,7 +80,7 @@ public abstract class LayoutGroup : Component
         if (!EqualityComparer<T>.Default.Equals(field, value))
         {
             field = value;
-            Node.World?.MarkChanged();
+            MarkChanged();
         }
     }
 }

@@ -193,7 +193,7 @@ public sealed class RectTransform : Component
         if (field != value)
         {
             field = value;
-            Node.World?.MarkChanged();
+            MarkChanged();
         }
     }
 }

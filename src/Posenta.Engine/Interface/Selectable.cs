@@ -137,7 +137,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         {
             TargetGraphic.Tint = _colors.For(state);
         }
-        Node.World?.MarkChanged();
+        MarkChanged();
         StateChanged?.Invoke(state);
     }
 }

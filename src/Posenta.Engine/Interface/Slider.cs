@@ -169,10 +169,7 @@ public sealed class Slider : Selectable, IDragHandler
         }
         _value = v;
         UpdateVisuals();
-        if (HasNode)
-        {
-            Node.World?.MarkChanged();
-        }
+        MarkChanged();
         if (notify)
         {
             OnValueChanged.Invoke(v);

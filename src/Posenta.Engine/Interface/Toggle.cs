@@ -72,10 +72,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         }
         _isOn = value;
         ShowMark();
-        if (HasNode)
-        {
-            Node.World?.MarkChanged();
-        }
+        MarkChanged();
         if (value)
         {
             _group?.NotifyOn(this);

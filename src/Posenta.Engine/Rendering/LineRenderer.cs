@@ -28,7 +28,7 @@ public sealed class LineRenderer : Component
                 Array.Resize(ref _positions, count);
             }
             _count = count;
-            Changed();
+            MarkChanged();
         }
     }
 
@@ -54,7 +54,7 @@ public sealed class LineRenderer : Component
             if (_color != value)
             {
                 _color = value;
-                Changed();
+                MarkChanged();
             }
         }
     }
@@ -68,7 +68,7 @@ public sealed class LineRenderer : Component
             if (_visible != value)
             {
                 _visible = value;
-                Changed();
+                MarkChanged();
             }
         }
     }
@@ -83,7 +83,7 @@ public sealed class LineRenderer : Component
         if (point != position)
         {
             point = position;
-            Changed();
+            MarkChanged();
         }
     }
 
@@ -101,15 +101,7 @@ public sealed class LineRenderer : Component
         if (field != value)
         {
             field = value;
-            Changed();
-        }
-    }
-
-    private void Changed()
-    {
-        if (HasNode)
-        {
-            Node.World?.MarkChanged();
+            MarkChanged();
         }
     }
 }

@@ -15,7 +15,7 @@ public sealed class MeshRenderer : Component
         set
         {
             _mesh = value;
-            Changed();
+            MarkChanged();
         }
     }
 
@@ -25,7 +25,7 @@ public sealed class MeshRenderer : Component
         set
         {
             _material = value;
-            Changed();
+            MarkChanged();
         }
     }
 
@@ -38,18 +38,10 @@ public sealed class MeshRenderer : Component
             if (_visible != value)
             {
                 _visible = value;
-                Changed();
+                MarkChanged();
             }
         }
     }
 
     public bool CastShadows { get; set; } = true;
-
-    private void Changed()
-    {
-        if (HasNode)
-        {
-            Node.World?.MarkChanged();
-        }
-    }
 }

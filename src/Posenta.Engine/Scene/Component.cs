@@ -85,6 +85,12 @@ public abstract class Component
     {
     }
 
+    /// <summary>
+    /// Tells the world that something drawn changed, so the host draws again; nothing while the component is not
+    /// attached to a node in a world.
+    /// </summary>
+    protected void MarkChanged() => _node?.World?.MarkChanged();
+
     // ---------------------------------------------------------------- deferred work
 
     /// <summary>Starts a deferred routine owned by this component; it ends when the component is disabled.</summary>
