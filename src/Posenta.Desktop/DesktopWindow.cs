@@ -23,6 +23,7 @@ internal static class DesktopWindow
         // Escape belongs to the program (it closes popups), not to the library's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(uncapped ? 0 : 60);
+        ButtonEvents.Install();
         return true;
     }
 

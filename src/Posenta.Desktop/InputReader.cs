@@ -1,4 +1,5 @@
 using Posenta.Engine.Input;
+using System.Numerics;
 using Raylib_cs;
 
 namespace Posenta.Desktop;
@@ -22,7 +23,17 @@ internal sealed class InputReader
         snapshot.PointerInside = Raylib.IsCursorOnScreen();
         for (int i = 0; i < s_buttons.Length; i++)
         {
-            snapshot.ButtonsDown[i] = Raylib.IsMouseButtonDown(s_buttons[i]);
+            // A press and release heard between two polls play back over two frames, each where it happened, so a
+            // quick click is a click on what was under the pointer.
+            if (ButtonEvents.TryTake(i, out bool down, out Vector2 at))
+            {
+                snapshot.ButtonsDown[i] = down;
+                snapshot.PointerPosition = at;
+            }
+            else
+            {
+                snapshot.ButtonsDown[i] = Raylib.IsMouseButtonDown(s_buttons[i]);
+            }
         }
         snapshot.Wheel = Raylib.GetMouseWheelMove();
 

@@ -125,6 +125,38 @@ public sealed class DesktopProgram : IDisposable
         Thread.Sleep(50);
     }
 
+    /// <summary>
+    /// Clicks <paramref name="count"/> times at a point the quickest way the window system allows, press and release
+    /// sent together as a touchpad tap sends them (a count of 2 is a double click).
+    /// </summary>
+    public void QuickClick(int x, int y, int count = 1)
+    {
+        MoveMouse(x, y);
+        Tool.Run("xdotool", "click", "--repeat", count.ToString(), "--delay", "60", "1");
+    }
+
+    /// <summary>
+    /// Photographs the window until <paramref name="shows"/> holds for the picture, and returns it; fails the test with
+    /// <paramref name="what"/> when it never does within <paramref name="timeout"/> (default 20 s).
+    /// </summary>
+    public Pixels WaitForPicture(string path, Func<Pixels, bool> shows, string what, TimeSpan? timeout = null)
+    {
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            Pixels picture = Screenshot(path);
+            if (shows(picture))
+            {
+                return picture;
+            }
+            if (clock.Elapsed > (timeout ?? TimeSpan.FromSeconds(20)))
+            {
+                throw new TimeoutException($"The window never showed {what} (last picture: {path}). Output:\n{Output}");
+            }
+            Thread.Sleep(100);
+        }
+    }
+
     /// <summary>Presses the left button at a point and keeps it down for <paramref name="milliseconds"/> (a long press).</summary>
     public void Hold(int x, int y, int milliseconds)
     {
