@@ -9,14 +9,22 @@ public sealed class Drag_Object : Drag
     /// <summary>Keeps the object's centre at least half its height above the floor.</summary>
     public bool UseLimit;
 
+    /// <summary>A hand-held prop's hold on the hands, on the same node.</summary>
+    public HoldPropFollowPos? holdProp;
+
     protected override void Awake()
     {
         base.Awake();
         armatureSelectableObject ??= Node.GetComponent<ArmatureSelectable_Object>();
+        holdProp ??= Node.GetComponent<HoldPropFollowPos>();
     }
+
+    /// <summary>A hand-held prop looks for a hand to take it where it was let go.</summary>
+    public override void CustomEndDrag() => holdProp?.PropDragEnded();
 
     public override void CustomBeginDrag()
     {
+        holdProp?.PropDragBegan();
         if (armatureSelectableObject is null)
         {
             return;

@@ -27,6 +27,9 @@ public static class PosingSetup
     /// <summary>The floor limit as a share of the rest height of the ankles.</summary>
     public const float FloorLimitOfAnkle = 0.905f;
 
+    /// <summary>Name of a hand-held prop's grip point under its body.</summary>
+    public const string GripPointName = "GripPoint";
+
     /// <summary>Height of the body handle above the pelvis, metres at the figure's scale 1.</summary>
     public const float BodyHandleHeight = 1.3f;
 
@@ -108,6 +111,10 @@ public static class PosingSetup
             AddCollider(bone, node, rig, scale);
             AddSelectable(bone, node, parts[node], bodyHandle);
             LinkBendGoal(bone, node, solver);
+            if (bone is LeftShoulder or RightShoulder)
+            {
+                node.AddComponent<HoldShoulder>();
+            }
         }
     }
 
@@ -125,10 +132,36 @@ public static class PosingSetup
         }
         body.AddComponent(new ArmatureSelectable_Object());
         body.AddComponent(new Drag_Object { UseLimit = rig.Family == ModelFamily.Primitive });
-        if (root.GetComponent<DataModel>() is DataModel record)
+        DataModel? record = root.GetComponent<DataModel>();
+        if (record is not null)
         {
             record.DefaultFloorLimit = 0f;
             record.UsedFloorLimit = 0f;
+        }
+        if (rig.IsHandHeld && Enum.TryParse(root.Name, out MODEL_TYPE kind))
+        {
+            AttachHandHeld(rig, body, kind, record);
+        }
+    }
+
+    /// <summary>
+    /// A hand-held prop takes a mannequin's grip: its grip point sits where the asset says the hand holds it, its
+    /// turn in either hand comes from the grip table, and it follows hands from the start (magnetic on).
+    /// </summary>
+    private static void AttachHandHeld(ModelRig rig, SceneNode body, MODEL_TYPE kind, DataModel? record)
+    {
+        SceneNode grip = body.AddChild(GripPointName);
+        grip.LocalPosition = rig.HoldPoint;
+        HeldPropGrips.Grip pose = HeldPropGrips.For(kind, rig.HoldAxis);
+        body.AddComponent(new HoldPropFollowPos
+        {
+            DummyZeroPoint = grip,
+            SnapRotation = HeldPropGrips.SnapRotation(pose, leftHand: false),
+            SnapRotationLeft = HeldPropGrips.SnapRotation(pose, leftHand: true),
+        });
+        if (record is not null)
+        {
+            record.Following = true;
         }
     }
 

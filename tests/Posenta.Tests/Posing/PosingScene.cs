@@ -57,6 +57,9 @@ internal sealed class PosingScene : IDisposable
 
     public SceneHandling Registry => _scene.Registry;
 
+    /// <summary>Writes built-in preset <paramref name="id"/> of a kind (see <see cref="SceneFixture.WritePreset"/>).</summary>
+    public void WritePreset(MODEL_TYPE kind, int id, Action<DataModel> pose) => _scene.WritePreset(kind, id, pose);
+
     public DataModel Figure { get; }
 
     public IkHandling Rig { get; }
