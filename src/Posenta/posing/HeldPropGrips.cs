@@ -11,8 +11,8 @@ namespace Posenta.Posing;
 /// A mannequin's hand frame (its rest pose, identity rotation) has the fingers along +X on the right hand and −X on
 /// the left, the thumb along +Z and the palm facing −Y. A prop is turned so that its <see cref="Grip.Forward"/>
 /// lies along the fingers and its <see cref="Grip.Thumbward"/> leans toward the thumb: a blade's edge leads the
-/// knuckles, a gun's muzzle runs in line with the hand, a tool's head sits beyond the thumb, a cane's shaft hangs
-/// down past the little finger.
+/// knuckles, a gun's muzzle runs in line with the hand, a tool's head sits beyond the thumb, a cane's handle lies
+/// under the palm with the shaft going down from it.
 /// </remarks>
 public static class HeldPropGrips
 {
@@ -38,22 +38,26 @@ public static class HeldPropGrips
         [MODEL_TYPE.P_Shotgun_02] = new(Vec3.UnitZ, s_gunGrip),
         [MODEL_TYPE.P_ShotgunSawn] = new(Vec3.UnitZ, s_gunGrip),
         [MODEL_TYPE.P_Uzi] = new(Vec3.UnitZ, Vec3.UnitY),
-        // Walking aids and the chainsaw: the handle through the fist, the shaft or body hanging down along the fingers.
-        [MODEL_TYPE.P_Crutch_1] = new(-Vec3.UnitY, Vec3.UnitX),
-        [MODEL_TYPE.P_Crutch_2] = new(-Vec3.UnitY, Vec3.UnitZ),
-        [MODEL_TYPE.P_Crutch_3] = new(-Vec3.UnitY, Vec3.UnitZ),
-        [MODEL_TYPE.P_Cane] = new(-Vec3.UnitY, Vec3.UnitZ),
-        [MODEL_TYPE.P_Walker] = new(-Vec3.UnitY, Vec3.UnitZ),
-        [MODEL_TYPE.P_Chainsaw] = new(-Vec3.UnitY, Vec3.UnitX),
+        // Walking aids: the palm rests on the handle, which runs along the fingers, and the shaft goes down from the palm.
+        [MODEL_TYPE.P_Crutch_1] = new(Vec3.UnitX, Vec3.UnitZ),
+        [MODEL_TYPE.P_Crutch_2] = new(Vec3.UnitZ, -Vec3.UnitX),
+        [MODEL_TYPE.P_Crutch_3] = new(Vec3.UnitZ, -Vec3.UnitX),
+        [MODEL_TYPE.P_Cane] = new(Vec3.UnitZ, -Vec3.UnitX),
+        [MODEL_TYPE.P_Walker] = new(Vec3.UnitZ, -Vec3.UnitX),
+        // The chainsaw by its rear handle, the bar ahead along the fingers and the body under the palm.
+        [MODEL_TYPE.P_Chainsaw] = new(Vec3.UnitZ, -Vec3.UnitX),
         // Held across: the bow's belly and the shield's face lead the knuckles, the pin and the star lie in the fist.
         [MODEL_TYPE.P_Bow_1] = new(Vec3.UnitZ, Vec3.UnitY),
         [MODEL_TYPE.P_Shield] = new(Vec3.UnitZ, Vec3.UnitX),
         [MODEL_TYPE.P_DeegRol] = new(Vec3.UnitZ, Vec3.UnitX),
         [MODEL_TYPE.P_Star] = new(Vec3.UnitZ, Vec3.UnitX),
-        [MODEL_TYPE.P_HandClaw] = new(Vec3.UnitZ, Vec3.UnitX),
-        [MODEL_TYPE.P_BoxingGlove_L] = new(Vec3.UnitZ, Vec3.UnitY),
-        [MODEL_TYPE.P_BoxingGlove_R] = new(Vec3.UnitZ, Vec3.UnitY),
-        [MODEL_TYPE.P_FryingPan] = new(Vec3.UnitY, Vec3.UnitZ),
+        // Worn: the claws run on past the fingers from the back of the hand, the gloves' fists over the fingers
+        // with the palm on the palm and the thumb on the thumb.
+        [MODEL_TYPE.P_HandClaw] = new(Vec3.UnitZ, -Vec3.UnitX),
+        [MODEL_TYPE.P_BoxingGlove_L] = new(Vec3.UnitY, Vec3.UnitX),
+        [MODEL_TYPE.P_BoxingGlove_R] = new(Vec3.UnitY, -Vec3.UnitX),
+        // The pan beyond the thumb along its handle, its bottom toward the fingers, as it is held over a stove.
+        [MODEL_TYPE.P_FryingPan] = new(-Vec3.UnitY, Vec3.UnitZ),
         [MODEL_TYPE.P_Spatula] = new(Vec3.UnitZ, Vec3.UnitY),
         [MODEL_TYPE.P_BBQFork] = new(Vec3.UnitZ, Vec3.UnitY),
         [MODEL_TYPE.P_Quiver] = new(Vec3.UnitZ, Vec3.UnitY),
