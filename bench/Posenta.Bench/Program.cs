@@ -27,6 +27,10 @@ public static class Program
         {
             return PosingDragRun.Run(args[1..]);
         }
+        if (args.Length > 0 && args[0] == Rendering.PicturesRun.Command)
+        {
+            return Rendering.PicturesRun.Run(args[1..]);
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
