@@ -12,12 +12,13 @@ namespace Posenta.Desktop;
 /// changed, end the frame.
 /// </summary>
 /// <remarks>
-/// A posing tool stands still most of the time. A frame is drawn only when the world's version moved, the input
-/// changed, or a frame is asked for (the first, the one a screenshot is taken of, every one under --bench-frames).
-/// Otherwise the loop only polls the window's events and sleeps briefly, so a still scene costs almost nothing
-/// while timers and routines in the world keep running.
+/// A posing tool stands still most of the time. A frame is drawn only when the world's version moved or a frame is
+/// asked for (the first, the one a screenshot is taken of, every one under --bench-frames). Otherwise the loop only
+/// polls the window's events and sleeps briefly, so a still scene costs almost nothing while timers and routines in
+/// the world keep running. The 3D scene is drawn only when its own picture changed; a frame in which only the
+/// interface changed (a hover, a tooltip, a label) shows the kept 3D picture and draws the interface over it.
 /// </remarks>
-internal sealed class FrameLoop
+internal sealed class FrameLoop : IDisposable
 {
     /// <summary>Milliseconds an idle frame sleeps: short enough that input feels immediate.</summary>
     private const int IdleSleepMilliseconds = 12;
@@ -29,6 +30,7 @@ internal sealed class FrameLoop
     private readonly InputReader _input = new();
     private readonly InputSnapshot _snapshot = new();
     private readonly FrameStats _stats = new();
+    private readonly ScenePicture _picture = new();
 
     public FrameLoop(World world, HostOptions options, SceneRenderer renderer, InterfaceRenderer interfaceRenderer)
     {
@@ -43,7 +45,8 @@ internal sealed class FrameLoop
     {
         var clock = Stopwatch.StartNew();
         double previous = 0;
-        long drawnVersion = -1;
+        long seenVersion = -1;
+        long drawnInterface = -1;
         int exitCode = 0;
         for (int frame = 1; !Raylib.WindowShouldClose(); frame++)
         {
@@ -56,14 +59,25 @@ internal sealed class FrameLoop
 
             bool last = frame == _options.Frames;
             bool capture = last && _options.ScreenshotPath is not null;
-            bool changed = _world.Version != drawnVersion || _world.Input.AnyChange;
+            bool forced = capture || frame == 1 || _options.BenchFrames;
             // A minimized window shows nothing, so it waits with its changes until it is shown again.
-            bool draw = capture || ((frame == 1 || _options.BenchFrames || changed) && !Raylib.IsWindowMinimized());
+            bool look = forced || (_world.Version != seenVersion && !Raylib.IsWindowMinimized());
+            seenVersion = _world.Version;
+            bool drawScene = look && (_renderer.Prepare(_world) || forced || !_picture.Ready);
+            bool draw = drawScene || (look && _world.InterfaceVersion != drawnInterface);
             if (draw)
             {
-                drawnVersion = _world.Version;
+                drawnInterface = _world.InterfaceVersion;
                 Raylib.BeginDrawing();
-                _renderer.Draw(_world);
+                if (drawScene)
+                {
+                    _renderer.Draw(_world);
+                    _picture.Keep();
+                }
+                else
+                {
+                    _picture.Show();
+                }
                 _interface.Draw(_world);
                 if (capture && !ScreenCapture.Save(_options.ScreenshotPath!))
                 {
@@ -77,7 +91,7 @@ internal sealed class FrameLoop
                 Thread.Sleep(IdleSleepMilliseconds);
             }
             _world.EndFrame();
-            _stats.Frame((clock.Elapsed.TotalSeconds - start) * 1000.0, draw);
+            _stats.Frame((clock.Elapsed.TotalSeconds - start) * 1000.0, draw, drawScene);
             if (last)
             {
                 break;
@@ -89,4 +103,6 @@ internal sealed class FrameLoop
         }
         return exitCode;
     }
+
+    public void Dispose() => _picture.Dispose();
 }

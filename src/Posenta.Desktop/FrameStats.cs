@@ -17,13 +17,20 @@ internal sealed class FrameStats
     private TimeSpan _cpuAtStart;
     private int _frames;
     private int _drawn;
+    private int _sceneDrawn;
 
-    public void Frame(double milliseconds, bool drawn)
+    /// <param name="drawn">Something was drawn this frame.</param>
+    /// <param name="sceneDrawn">The 3D scene was drawn, not only shown from the kept picture.</param>
+    public void Frame(double milliseconds, bool drawn, bool sceneDrawn)
     {
         _frames++;
         if (drawn)
         {
             _drawn++;
+        }
+        if (sceneDrawn)
+        {
+            _sceneDrawn++;
         }
         if (_frames == WarmUpFrames)
         {
@@ -36,7 +43,7 @@ internal sealed class FrameStats
         }
     }
 
-    /// <summary>One line: frames run and drawn, median and 90th-percentile frame time, processor use.</summary>
+    /// <summary>One line: frames run, drawn and drawn with the 3D scene, median and 90th-percentile frame time, processor use.</summary>
     public string Summary()
     {
         double seconds = _wall.Elapsed.TotalSeconds;
@@ -49,7 +56,7 @@ internal sealed class FrameStats
             ? $"processor {100 * cpu / seconds:0.0} % of one core over {seconds:0.0} s"
             : "processor not measured";
         return string.Create(CultureInfo.InvariantCulture,
-            $"frames: {_frames} run, {_drawn} drawn; after the first {WarmUpFrames}: {times}; {processor}");
+            $"frames: {_frames} run, {_drawn} drawn ({_sceneDrawn} with the 3D scene); after the first {WarmUpFrames}: {times}; {processor}");
     }
 
     private double Percentile(double p) => _drawnMilliseconds[(int)Math.Round(p * (_drawnMilliseconds.Count - 1))];

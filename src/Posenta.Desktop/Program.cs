@@ -41,7 +41,8 @@ public static class Program
             world.Interface().Clipboard = new WindowClipboard();
             using var renderer = new SceneRenderer(redrawShadowsEveryFrame: options.BenchFrames);
             using var interfaceRenderer = new InterfaceRenderer(world);
-            int exitCode = new FrameLoop(world, options, renderer, interfaceRenderer).Run();
+            using var loop = new FrameLoop(world, options, renderer, interfaceRenderer);
+            int exitCode = loop.Run();
             MainScene.Closing();
             return exitCode;
         }

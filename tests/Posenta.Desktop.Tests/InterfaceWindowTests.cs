@@ -19,6 +19,9 @@ public sealed class InterfaceWindowTests : IDisposable
     private static readonly (int X, int Y) ShapesChip = (274, 115);
     private static readonly (int X, int Y) FirstTile = (127, 222);
 
+    /// <summary>The add menu's title and category chips, above its tiles.</summary>
+    private static readonly (int X, int Y, int Width, int Height) MenuHead = (100, 60, 300, 100);
+
     private readonly string _folder = Directory.CreateTempSubdirectory("posenta-interface-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
@@ -39,11 +42,12 @@ public sealed class InterfaceWindowTests : IDisposable
         int hint = hover.CountDiffering(UndoButton.X - 20, 50, 40, 18, sky, 60);
         Assert.True(hint > 200, $"The hover hint should show below the button; only {hint} pixels there differ from the sky.");
 
-        // The add menu opens as a dark panel beside the rail.
+        // The add menu opens as a dark panel beside the rail. Its title and chips are looked at: the tiles below them
+        // fill in with pictures (white shapes among them) at their own pace.
         Press(program, AddMenuToggle);
         Pixels open = Shot(program, "menu");
-        int panel = open.CountDiffering(100, 300, 300, 300, sky, 80);
-        Assert.True(panel > 80_000, $"The add menu should cover the left of the view; {panel} pixels changed.");
+        int panel = open.CountDiffering(MenuHead.X, MenuHead.Y, MenuHead.Width, MenuHead.Height, sky, 80);
+        Assert.True(panel > MenuHead.Width * MenuHead.Height * 0.8, $"The add menu should cover the left of the view; {panel} pixels changed.");
         Assert.True(WhitePixels(open, FirstTile) < 150, "The first tile of all kinds is the mannequin, not a white shape.");
 
         // Filtered to shapes, the first tile shows a picture of the (white) cube.
@@ -55,7 +59,8 @@ public sealed class InterfaceWindowTests : IDisposable
         // Adding closes the menu and the press shows the tile's name on the shared line.
         Press(program, FirstTile);
         Pixels added = Shot(program, "added");
-        Assert.True(added.CountDiffering(100, 300, 300, 300, sky, 80) < panel / 2, "The add menu should close after adding.");
+        Assert.True(added.CountDiffering(MenuHead.X, MenuHead.Y, MenuHead.Width, MenuHead.Height, sky, 80) < panel / 2,
+            "The add menu should close after adding.");
         Assert.True(LineText(added) > 30, "The shared line should show the tile's name.");
 
         // Filling the scene past forty models (the interim N key adds one), an add from the menu shows the red banner.

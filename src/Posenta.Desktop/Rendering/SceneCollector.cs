@@ -15,8 +15,15 @@ internal sealed class SceneCollector
 
     public List<LineRenderer> Lines { get; } = new();
 
+    /// <summary>
+    /// The sum of the listed materials' versions: it grows when a material's colour or switches change, which the
+    /// materials (shared by many renderers, tied to no world) cannot tell the world themselves.
+    /// </summary>
+    public long MaterialStamp { get; private set; }
+
     public void Collect(World world, Camera camera)
     {
+        MaterialStamp = 0;
         Opaque.Clear();
         Transparent.Clear();
         Lights.Clear();
@@ -63,6 +70,7 @@ internal sealed class SceneCollector
         {
             return;
         }
+        MaterialStamp += renderer.Material?.Version ?? 0;
         bool transparent = renderer.Material is { Transparent: true };
         var item = new DrawItem(mesh, renderer.Material, node.WorldMatrix, renderer.CastShadows && !transparent);
         (transparent ? Transparent : Opaque).Add(item);

@@ -29,6 +29,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Floor _floor = new();
     private GpuMaterial _litMaterial;
     private GpuMaterial _depthMaterial;
+    private PictureStamp _drawn;
+    private PictureStamp _prepared;
+    private bool _collected;
 
     /// <param name="redrawShadowsEveryFrame">
     /// Draws the shadow map every frame even when nothing it depends on moved, so a benchmark times the whole
@@ -46,16 +49,33 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Meshes currently uploaded; for diagnostics.</summary>
     public int UploadedMeshes => _meshes.Count;
 
-    /// <summary>Clears to the background and draws the 3D scene as the main camera sees it.</summary>
+    /// <summary>
+    /// Lists what the main camera sees now and tells whether the picture differs from the last one drawn: the
+    /// scene's version, a material, or the window's size moved.
+    /// </summary>
+    public bool Prepare(World world)
+    {
+        Camera? camera = Camera.Main;
+        _collected = camera is not null && camera.IsActiveAndEnabled;
+        if (_collected)
+        {
+            _scene.Collect(world, camera!);
+        }
+        _prepared = new PictureStamp(world.SceneVersion, _collected ? _scene.MaterialStamp : -1,
+            Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        return _prepared != _drawn;
+    }
+
+    /// <summary>Clears to the background and draws the 3D scene as <see cref="Prepare"/> listed it.</summary>
     public void Draw(World world)
     {
+        _drawn = _prepared;
         Raylib.ClearBackground(ToLibrary(world.Render.Background));
-        Camera? camera = Camera.Main;
-        if (camera is null || !camera.IsActiveAndEnabled)
+        if (!_collected)
         {
             return;
         }
-        _scene.Collect(world, camera);
+        Camera camera = Camera.Main!;
         LightList lights = _scene.Lights;
         bool shadowed = DrawShadowMap(lights, out Matrix4x4 lightViewProjection, out Vec2 penumbra);
         Light? shadowLight = shadowed ? lights.ShadowLight : null;
@@ -170,6 +190,9 @@ internal sealed class SceneRenderer : IDisposable
     {
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ToLibrary(color);
     }
+
+    /// <summary>What a drawn picture was drawn from, as far as deciding whether to draw it again needs.</summary>
+    private readonly record struct PictureStamp(long SceneVersion, long Materials, int Width, int Height);
 
     private static Color ToLibrary(Color4 c) =>
         new((byte)Math.Clamp(MathF.Round(c.R * 255f), 0f, 255f), (byte)Math.Clamp(MathF.Round(c.G * 255f), 0f, 255f),

@@ -12,7 +12,7 @@ namespace Posenta.Engine.Interface;
 /// takes them, then up its ancestors to the nearest component with the matching contract (a control that is not
 /// interactable is passed over); over no panel, to the 3D part the <see cref="ScenePicker"/> finds there, and
 /// otherwise to <see cref="ViewSurface"/>. After the frame's updates,
-/// and only when the world changed since the last pass (or the window was resized), it lays the canvases out and
+/// and only when the interface changed since the last pass (or the window was resized), it lays the canvases out and
 /// rebuilds <see cref="DrawList"/>. A still interface therefore costs nothing per frame.
 /// </remarks>
 public sealed class InterfaceSystem : IWorldSystem
@@ -83,7 +83,7 @@ public sealed class InterfaceSystem : IWorldSystem
     /// <summary>True while an element takes typed text: keyboard shortcuts should stay quiet then.</summary>
     public bool IsEditingText => _selected is not null;
 
-    /// <summary>World version at which the interface was last laid out.</summary>
+    /// <summary>The world's interface version at which the interface was last laid out.</summary>
     public long LaidOutVersion => _laidOutVersion;
 
     /// <summary>Gives the keyboard to an element (null: to none); the one that had it is told.</summary>
@@ -121,13 +121,13 @@ public sealed class InterfaceSystem : IWorldSystem
     public void LayOutIfChanged(World world)
     {
         Vec2 screen = world.Input.ScreenSize;
-        if (world.Version == _laidOutVersion && screen == _laidOutScreen)
+        if (world.InterfaceVersion == _laidOutVersion && screen == _laidOutScreen)
         {
             return;
         }
         if (screen != _laidOutScreen)
         {
-            world.MarkChanged();
+            world.MarkInterfaceChanged();
         }
         _laidOutScreen = screen;
         // A listener may move something once it sees the new sizes (a scroll view clamping its content after the
@@ -135,14 +135,14 @@ public sealed class InterfaceSystem : IWorldSystem
         // the version already recorded, keep showing them.
         for (int pass = 0; pass < MaxLayoutPasses; pass++)
         {
-            long before = world.Version;
+            long before = world.InterfaceVersion;
             _pass.Run(_canvases, screen, _metrics);
-            if (world.Version == before)
+            if (world.InterfaceVersion == before)
             {
                 break;
             }
         }
-        _laidOutVersion = world.Version;
+        _laidOutVersion = world.InterfaceVersion;
     }
 
     public void BeforeUpdate(World world)

@@ -23,6 +23,8 @@ public sealed class RectTransform : Component
     private Vec2 _anchoredPosition;
     private Vec2 _sizeDelta = new(100f, 100f);
 
+    internal override bool PlacesInInterface => true;
+
     /// <summary>Lower-left anchor as a fraction of the parent's rectangle.</summary>
     public Vec2 AnchorMin
     {

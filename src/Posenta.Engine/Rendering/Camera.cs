@@ -9,18 +9,39 @@ namespace Posenta.Engine.Rendering;
 /// <remarks>Screen points are pixels with the origin at the top left and y growing downward.</remarks>
 public sealed class Camera : Component
 {
+    private float _fieldOfView = 45f;
+    private float _nearClip = 0.05f;
+    private float _farClip = 500f;
+    private int _cullingMask = ~0;
+
     /// <summary>The camera the 3D view is drawn from.</summary>
     public static Camera? Main { get; set; }
 
     /// <summary>Vertical field of view in degrees.</summary>
-    public float FieldOfView { get; set; } = 45f;
+    public float FieldOfView
+    {
+        get => _fieldOfView;
+        set => Set(ref _fieldOfView, value);
+    }
 
-    public float NearClip { get; set; } = 0.05f;
+    public float NearClip
+    {
+        get => _nearClip;
+        set => Set(ref _nearClip, value);
+    }
 
-    public float FarClip { get; set; } = 500f;
+    public float FarClip
+    {
+        get => _farClip;
+        set => Set(ref _farClip, value);
+    }
 
     /// <summary>Bit mask of layers this camera draws.</summary>
-    public int CullingMask { get; set; } = ~0;
+    public int CullingMask
+    {
+        get => _cullingMask;
+        set => Set(ref _cullingMask, value);
+    }
 
     /// <summary>Draw order among cameras; higher draws later, on top.</summary>
     public int Depth { get; set; }
@@ -40,6 +61,15 @@ public sealed class Camera : Component
         if (Main == this)
         {
             Main = null;
+        }
+    }
+
+    private void Set<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (!field.Equals(value))
+        {
+            field = value;
+            MarkChanged();
         }
     }
 

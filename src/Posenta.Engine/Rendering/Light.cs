@@ -4,26 +4,77 @@ using Posenta.Engine.Scene;
 namespace Posenta.Engine.Rendering;
 
 /// <summary>A light as data; the node's forward axis is the direction it shines.</summary>
+/// <remarks>Every change marks the 3D scene changed, so the host draws it again.</remarks>
 public sealed class Light : Component
 {
-    public LightType Type { get; set; } = LightType.Directional;
+    private LightType _type = LightType.Directional;
+    private Color4 _color = Color4.White;
+    private float _intensity = 1f;
+    private float _range = 10f;
+    private float _spotAngle = 30f;
+    private ShadowType _shadows = ShadowType.Soft;
+    private float _shadowStrength = 0.6f;
+    private int _shadowResolution = 2048;
 
-    public Color4 Color { get; set; } = Color4.White;
+    public LightType Type
+    {
+        get => _type;
+        set => Set(ref _type, value);
+    }
+
+    public Color4 Color
+    {
+        get => _color;
+        set => Set(ref _color, value);
+    }
 
     /// <summary>Brightness multiplier, 0 to 8.</summary>
-    public float Intensity { get; set; } = 1f;
+    public float Intensity
+    {
+        get => _intensity;
+        set => Set(ref _intensity, value);
+    }
 
     /// <summary>Reach of a point or spot light in world units.</summary>
-    public float Range { get; set; } = 10f;
+    public float Range
+    {
+        get => _range;
+        set => Set(ref _range, value);
+    }
 
     /// <summary>Full cone angle of a spot light in degrees.</summary>
-    public float SpotAngle { get; set; } = 30f;
+    public float SpotAngle
+    {
+        get => _spotAngle;
+        set => Set(ref _spotAngle, value);
+    }
 
-    public ShadowType Shadows { get; set; } = ShadowType.Soft;
+    public ShadowType Shadows
+    {
+        get => _shadows;
+        set => Set(ref _shadows, value);
+    }
 
     /// <summary>How dark shadows are, 0 (none) to 1 (black).</summary>
-    public float ShadowStrength { get; set; } = 0.6f;
+    public float ShadowStrength
+    {
+        get => _shadowStrength;
+        set => Set(ref _shadowStrength, value);
+    }
 
     /// <summary>Side of the shadow map in texels.</summary>
-    public int ShadowResolution { get; set; } = 2048;
+    public int ShadowResolution
+    {
+        get => _shadowResolution;
+        set => Set(ref _shadowResolution, value);
+    }
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            MarkChanged();
+        }
+    }
 }

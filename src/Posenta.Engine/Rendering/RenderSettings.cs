@@ -1,14 +1,52 @@
 using Posenta.Engine.Math;
+using Posenta.Engine.Scene;
 
 namespace Posenta.Engine.Rendering;
 
 /// <summary>Scene-wide drawing settings the host reads every frame it draws.</summary>
+/// <remarks>A change marks the owning world's 3D scene changed, so the host draws the 3D picture again.</remarks>
 public sealed class RenderSettings
 {
+    private readonly World? _owner;
+    private float _ambientIntensity = 0.45f;
+    private Color4 _ambientColor = new(0.85f, 0.88f, 0.95f);
+    private Color4 _background = new(0.93f, 0.93f, 0.94f);
+
+    /// <summary>Settings with the defaults, belonging to no world.</summary>
+    public RenderSettings()
+    {
+    }
+
+    internal RenderSettings(World owner)
+    {
+        _owner = owner;
+    }
+
     /// <summary>Ambient light intensity, 0 to 8.</summary>
-    public float AmbientIntensity { get; set; } = 0.45f;
+    public float AmbientIntensity
+    {
+        get => _ambientIntensity;
+        set => Set(ref _ambientIntensity, value);
+    }
 
-    public Color4 AmbientColor { get; set; } = new(0.85f, 0.88f, 0.95f);
+    public Color4 AmbientColor
+    {
+        get => _ambientColor;
+        set => Set(ref _ambientColor, value);
+    }
 
-    public Color4 Background { get; set; } = new(0.93f, 0.93f, 0.94f);
+    public Color4 Background
+    {
+        get => _background;
+        set => Set(ref _background, value);
+    }
+
+    private void Set<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (!field.Equals(value))
+        {
+            field = value;
+            _owner?.MarkSceneChanged();
+        }
+    }
 }

@@ -89,7 +89,16 @@ public abstract class Component
     /// Tells the world that something drawn changed, so the host draws again; nothing while the component is not
     /// attached to a node in a world.
     /// </summary>
-    protected void MarkChanged() => _node?.World?.MarkChanged();
+    protected void MarkChanged()
+    {
+        if (_node?.World is { } world)
+        {
+            world.MarkChanged(_node);
+        }
+    }
+
+    /// <summary>True for a component that makes its node part of the interface (the rectangle transform).</summary>
+    internal virtual bool PlacesInInterface => false;
 
     // ---------------------------------------------------------------- deferred work
 
@@ -165,7 +174,7 @@ public abstract class Component
             world.Unregister(this);
             OnDisable();
         }
-        world.MarkChanged();
+        world.MarkChanged(_node);
     }
 
     internal void RunStart()

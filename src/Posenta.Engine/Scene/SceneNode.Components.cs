@@ -15,6 +15,7 @@ public sealed partial class SceneNode
         }
         component.Attach(this);
         _components.Add(component);
+        _placedInInterface |= component.PlacesInInterface;
         if (IsLive)
         {
             component.RunAwake();

@@ -144,7 +144,7 @@ public sealed partial class SceneNode
                 child.InvalidateWorld();
             }
         }
-        _world?.MarkChanged();
+        _world?.MarkChanged(this);
     }
 
     private void UpdateWorld()

@@ -22,6 +22,7 @@ public sealed partial class SceneNode
     private Matrix4x4 _worldMatrix = Matrix4x4.Identity;
     private Quat _worldRotation = Quat.Identity;
     private int _layer;
+    private bool _placedInInterface;
 
     public SceneNode(string name = "Node")
     {
@@ -41,7 +42,7 @@ public sealed partial class SceneNode
             if (_layer != value)
             {
                 _layer = value;
-                World?.MarkChanged();
+                World?.MarkChanged(this);
             }
         }
     }
@@ -71,7 +72,7 @@ public sealed partial class SceneNode
             List<SceneNode> siblings = _parent._children;
             siblings.Remove(this);
             siblings.Insert(System.Math.Clamp(value, 0, siblings.Count), this);
-            World?.MarkChanged();
+            World?.MarkChanged(this);
         }
     }
 
@@ -84,4 +85,10 @@ public sealed partial class SceneNode
     public bool IsLive => _world is not null && ActiveInHierarchy;
 
     public SceneNode GetChild(int index) => _children[index];
+
+    /// <summary>
+    /// True when the node is part of the interface (it carries a component that places it there, such as a
+    /// rectangle transform): its changes move the world's interface version instead of the scene version.
+    /// </summary>
+    public bool PlacedInInterface => _placedInInterface;
 }

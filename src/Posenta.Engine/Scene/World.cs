@@ -30,7 +30,8 @@ public sealed class World
     private readonly IterationBuffer<Component> _componentWalk = new();
     private readonly IterationBuffer<IWorldSystem> _systemWalk = new();
     private double _fixedAccumulator;
-    private long _version = 1;
+    private long _sceneVersion = 1;
+    private long _interfaceVersion = 1;
 
     public World()
     {
@@ -40,6 +41,7 @@ public sealed class World
         Bus.UseClock(() => Time.Now);
         MessageBus.Instance = Bus;
         Current = this;
+        Render = new Rendering.RenderSettings(this);
         Root = new SceneNode("__root__");
         Root.AttachToWorldAsRoot(this);
     }
@@ -59,10 +61,22 @@ public sealed class World
     public InputState Input { get; } = new();
 
     /// <summary>Scene-wide drawing settings: ambient light and background.</summary>
-    public Rendering.RenderSettings Render { get; } = new();
+    public Rendering.RenderSettings Render { get; }
 
-    /// <summary>Grows whenever something that is drawn changed; the host redraws only when it differs from the last drawn.</summary>
-    public long Version => _version;
+    /// <summary>Grows whenever something that is drawn changed, in the 3D scene or in the interface.</summary>
+    public long Version => _sceneVersion + _interfaceVersion;
+
+    /// <summary>
+    /// Grows whenever something of the 3D scene changed (a node outside the interface, a renderer, a light, the
+    /// camera, the scene's drawing settings); the host draws the 3D picture again only when it moved.
+    /// </summary>
+    public long SceneVersion => _sceneVersion;
+
+    /// <summary>
+    /// Grows whenever something of the interface changed (a node placed by a <see cref="Interface.RectTransform"/>
+    /// or one of its components); the interface is laid out and drawn again only when it moved.
+    /// </summary>
+    public long InterfaceVersion => _interfaceVersion;
 
     /// <summary>Systems currently registered, in order.</summary>
     public IReadOnlyList<IWorldSystem> Systems => _systems;
@@ -70,7 +84,31 @@ public sealed class World
     /// <summary>Components that run every frame; for diagnostics and the idle-cost benchmark.</summary>
     public int UpdaterCount => _updaters.Count;
 
-    public void MarkChanged() => _version++;
+    /// <summary>Marks both the 3D scene and the interface changed: for a change that may touch either.</summary>
+    public void MarkChanged()
+    {
+        _sceneVersion++;
+        _interfaceVersion++;
+    }
+
+    /// <summary>Marks the 3D scene changed, and not the interface.</summary>
+    public void MarkSceneChanged() => _sceneVersion++;
+
+    /// <summary>Marks the interface changed, and not the 3D scene.</summary>
+    public void MarkInterfaceChanged() => _interfaceVersion++;
+
+    /// <summary>Marks the part <paramref name="node"/> belongs to changed: the interface or the 3D scene.</summary>
+    internal void MarkChanged(SceneNode node)
+    {
+        if (node.PlacedInInterface)
+        {
+            _interfaceVersion++;
+        }
+        else
+        {
+            _sceneVersion++;
+        }
+    }
 
     /// <summary>Adds a top-level node.</summary>
     public SceneNode CreateNode(string name)

@@ -136,7 +136,7 @@ public class MainInterfaceTests
         Assert.NotEmpty(shown);
         Assert.Equal(1f, scroll.NormalizedPosition.Y, 3);
         Assert.InRange(shown.Min(r => r.Y) - viewport.Y, 0f, 4f);
-        Assert.Equal(w.Scene.World.Version, w.Scene.World.Interface().LaidOutVersion);
+        Assert.Equal(w.Scene.World.InterfaceVersion, w.Scene.World.Interface().LaidOutVersion);
     }
 
     [Fact]

@@ -75,7 +75,7 @@ internal sealed class InterfaceRenderer : IDisposable
         if (_models.Pending > 0)
         {
             // Pictures left for the next frame's budget: make sure there is a next drawn frame.
-            world.MarkChanged();
+            world.MarkInterfaceChanged();
         }
     }
 

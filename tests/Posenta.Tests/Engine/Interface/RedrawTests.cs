@@ -80,7 +80,7 @@ public class RedrawTests
         ui.Frame();
 
         Assert.Equal(0f, content.AnchoredPosition.Y, 3);
-        Assert.Equal(ui.World.Version, ui.Ui.LaidOutVersion);
+        Assert.Equal(ui.World.InterfaceVersion, ui.Ui.LaidOutVersion);
         Assert.Equal(0f, items[0].ScreenRect.Y, 3);
         long settled = ui.World.Version;
         ui.Frames(3);
