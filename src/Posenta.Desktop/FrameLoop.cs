@@ -61,8 +61,11 @@ internal sealed class FrameLoop : IDisposable
             bool capture = last && _options.ScreenshotPath is not null;
             bool forced = capture || frame == 1 || _options.BenchFrames;
             // A minimized window shows nothing, so it waits with its changes until it is shown again.
-            bool look = forced || (_world.Version != seenVersion && !Raylib.IsWindowMinimized());
-            seenVersion = _world.Version;
+            bool look = capture || ((forced || _world.Version != seenVersion) && !Raylib.IsWindowMinimized());
+            if (look)
+            {
+                seenVersion = _world.Version;
+            }
             bool drawScene = look && (_renderer.Prepare(_world) || forced || !_picture.Ready);
             bool draw = drawScene || (look && _world.InterfaceVersion != drawnInterface);
             if (draw)
