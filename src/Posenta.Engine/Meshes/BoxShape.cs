@@ -1,15 +1,19 @@
 namespace Posenta.Engine.Meshes;
 
 /// <summary>
-/// A box centred on the origin, with sharp edges or with edges and corners rounded (or, in one step, bevelled).
+/// A box centred on the origin, with sharp edges, with edges and corners rounded (or, in one step, bevelled), or
+/// with slanted sides: its four edges along Z cut back into flat slopes.
 /// </summary>
 /// <remarks>
 /// A rounded box is six flat faces shrunk by the bevel, twelve quarter-cylinders along the edges and eight
-/// sphere corners; their seams share exact positions, so the solid stays closed.
+/// sphere corners; their seams share exact positions, so the solid stays closed. A slanted box is an octagon in
+/// the XY plane pushed along Z; at full slant it is a diamond.
 /// </remarks>
 public sealed class BoxShape : MeshShape
 {
     private static readonly Vec3[] s_axes = { Vec3.UnitX, Vec3.UnitY, Vec3.UnitZ };
+
+    private readonly ExtrusionShape _slanted = new();
 
     public float Width { get; set; } = 1f;
 
@@ -22,6 +26,14 @@ public sealed class BoxShape : MeshShape
 
     /// <summary>Steps round each edge's quarter turn; 1 gives a bevel, more a rounder edge.</summary>
     public int BevelSegments { get; set; } = 3;
+
+    /// <summary>How far each slope reaches in from the side faces along X, metres, at most half the width; 0 for none.</summary>
+    public float SlantX { get; set; }
+
+    /// <summary>How far each slope reaches in from the top and bottom along Y, metres, at most half the height.</summary>
+    public float SlantY { get; set; }
+
+    private bool Slanted => SlantX > 0f && SlantY > 0f;
 
     /// <summary>The box's size as one vector: width, height, depth.</summary>
     public Vec3 Size
@@ -41,10 +53,19 @@ public sealed class BoxShape : MeshShape
         Positive(Depth, nameof(Depth)),
         NotNegative(Bevel, nameof(Bevel)),
         Bevel <= MathF.Min(Width, MathF.Min(Height, Depth)) * 0.5f ? null : "the bevel is more than half the smallest size.",
-        AtLeast(BevelSegments, 1, nameof(BevelSegments)));
+        AtLeast(BevelSegments, 1, nameof(BevelSegments)),
+        NotNegative(SlantX, nameof(SlantX)),
+        NotNegative(SlantY, nameof(SlantY)),
+        SlantX <= Width * 0.5f && SlantY <= Height * 0.5f ? null : "a slant reaches past the middle of the box.",
+        Bevel <= 0f || !Slanted ? null : "a box is either bevelled or slanted.");
 
     protected override void Build(MeshBuilder builder)
     {
+        if (Slanted)
+        {
+            BuildSlanted(builder);
+            return;
+        }
         Vec3 half = Size * 0.5f;
         float r = Bevel;
         Vec3 inner = half - new Vec3(r);
@@ -64,6 +85,37 @@ public sealed class BoxShape : MeshShape
         {
             var sign = new Vec3((corner & 1) == 0 ? -1f : 1f, (corner & 2) == 0 ? -1f : 1f, (corner & 4) == 0 ? -1f : 1f);
             BuildCorner(builder, sign, inner, r);
+        }
+    }
+
+    private void BuildSlanted(MeshBuilder builder)
+    {
+        List<Vec2> o = _slanted.Outline;
+        o.Clear();
+        float w = Width * 0.5f;
+        float h = Height * 0.5f;
+        // Corners in order round the octagon; a slant at its limit makes two corners meet, and they are kept once.
+        AddCorner(o, new Vec2(-w + SlantX, -h));
+        AddCorner(o, new Vec2(w - SlantX, -h));
+        AddCorner(o, new Vec2(w, -h + SlantY));
+        AddCorner(o, new Vec2(w, h - SlantY));
+        AddCorner(o, new Vec2(w - SlantX, h));
+        AddCorner(o, new Vec2(-w + SlantX, h));
+        AddCorner(o, new Vec2(-w, h - SlantY));
+        AddCorner(o, new Vec2(-w, -h + SlantY));
+        if (o.Count > 1 && Vec2.DistanceSquared(o[0], o[^1]) < 1e-14f)
+        {
+            o.RemoveAt(o.Count - 1);
+        }
+        _slanted.Depth = Depth;
+        _slanted.AppendTo(builder);
+    }
+
+    private static void AddCorner(List<Vec2> outline, Vec2 corner)
+    {
+        if (outline.Count == 0 || Vec2.DistanceSquared(outline[^1], corner) >= 1e-14f)
+        {
+            outline.Add(corner);
         }
     }
 

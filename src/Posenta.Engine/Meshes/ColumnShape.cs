@@ -2,11 +2,13 @@ namespace Posenta.Engine.Meshes;
 
 /// <summary>
 /// A straight prism on a regular polygon, stretched to width × depth and centred on the origin; optionally
-/// hollow, which makes it four (or more) walls around an open middle, as for a room.
+/// hollow, which makes it four (or more) walls around an open middle, as for a room. The triangular variant is a
+/// wedge instead: a triangle standing in the XY plane, pushed along Z, as for a ramp.
 /// </summary>
 public sealed class ColumnShape : MeshShape
 {
     private readonly LatheShape _lathe = new() { Faceted = true };
+    private readonly ExtrusionShape _wedge = new();
 
     public float Width { get; set; } = 1f;
 
@@ -20,15 +22,35 @@ public sealed class ColumnShape : MeshShape
     /// <summary>Size of the open middle as a share of the outer size, 0 (solid) to below 1.</summary>
     public float HollowRatio { get; set; }
 
+    /// <summary>Builds the wedge: a triangle across the full width and height, run along the depth.</summary>
+    public bool Triangular { get; set; }
+
+    /// <summary>Wedge only: where the top corner stands across the width, 0 (over the −X side) to 1 (over the +X side).</summary>
+    public float TriangleIncline { get; set; }
+
     public override string? Validate() => FirstError(
         Positive(Width, nameof(Width)),
         Positive(Height, nameof(Height)),
         Positive(Depth, nameof(Depth)),
         AtLeast(Sides, 3, nameof(Sides)),
-        HollowRatio >= 0f && HollowRatio < 1f ? null : $"{nameof(HollowRatio)} must lie in [0, 1), not {HollowRatio}.");
+        HollowRatio >= 0f && HollowRatio < 1f ? null : $"{nameof(HollowRatio)} must lie in [0, 1), not {HollowRatio}.",
+        TriangleIncline >= 0f && TriangleIncline <= 1f ? null : $"{nameof(TriangleIncline)} must lie in [0, 1], not {TriangleIncline}.");
 
     protected override void Build(MeshBuilder builder)
     {
+        if (Triangular)
+        {
+            List<Vec2> o = _wedge.Outline;
+            o.Clear();
+            float w = Width * 0.5f;
+            float h = Height * 0.5f;
+            o.Add(new Vec2(-w, -h));
+            o.Add(new Vec2(w, -h));
+            o.Add(new Vec2(-w + Width * TriangleIncline, h));
+            _wedge.Depth = Depth;
+            _wedge.AppendTo(builder);
+            return;
+        }
         LatheProfile profile = _lathe.Profile;
         profile.Clear();
         float bottom = -Height * 0.5f;

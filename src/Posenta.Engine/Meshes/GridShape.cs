@@ -37,28 +37,33 @@ public sealed class GridShape : MeshShape
         NotNegative(BorderHeight, nameof(BorderHeight)),
         BorderWidth <= Width && BorderHeight <= Height ? null : "the bars are larger than the grid.");
 
+    /// <summary>Bars thinner than this (a tenth of a millimetre) are left out: they would enclose nothing.</summary>
+    public const float ThinnestBar = 1e-4f;
+
     protected override void Build(MeshBuilder builder)
     {
-        if (BorderWidth <= 0f && BorderHeight <= 0f)
+        float barWidth = BorderWidth >= ThinnestBar ? BorderWidth : 0f;
+        float barHeight = BorderHeight >= ThinnestBar ? BorderHeight : 0f;
+        if (barWidth <= 0f && barHeight <= 0f)
         {
             AddBar(builder, Vec3.Zero, new Vec3(Width, Height, Depth));
             return;
         }
         // Uprights run the full height and crossbars the full width; where they cross they simply overlap.
-        if (BorderWidth > 0f)
+        if (barWidth > 0f)
         {
             for (int i = 0; i <= Columns; i++)
             {
-                float x = -Width * 0.5f + BorderWidth * 0.5f + (Width - BorderWidth) * i / Columns;
-                AddBar(builder, new Vec3(x, 0f, 0f), new Vec3(BorderWidth, Height, Depth));
+                float x = -Width * 0.5f + barWidth * 0.5f + (Width - barWidth) * i / Columns;
+                AddBar(builder, new Vec3(x, 0f, 0f), new Vec3(barWidth, Height, Depth));
             }
         }
-        if (BorderHeight > 0f)
+        if (barHeight > 0f)
         {
             for (int j = 0; j <= Rows; j++)
             {
-                float y = -Height * 0.5f + BorderHeight * 0.5f + (Height - BorderHeight) * j / Rows;
-                AddBar(builder, new Vec3(0f, y, 0f), new Vec3(Width, BorderHeight, Depth));
+                float y = -Height * 0.5f + barHeight * 0.5f + (Height - barHeight) * j / Rows;
+                AddBar(builder, new Vec3(0f, y, 0f), new Vec3(Width, barHeight, Depth));
             }
         }
     }

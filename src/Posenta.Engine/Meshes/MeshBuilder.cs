@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Posenta.Engine.Rendering;
 
 namespace Posenta.Engine.Meshes;
@@ -10,13 +11,16 @@ namespace Posenta.Engine.Meshes;
 /// either order ends up counter-clockwise seen from the side its normals point to (the front face, in the
 /// left-handed world). Generators therefore only have to get the normals right. <see cref="Transform"/> places
 /// what is added next (position by the matrix, normal by its inverse transpose), so a mirrored or non-uniformly
-/// scaled part keeps outward normals and front faces. The lists are kept between <see cref="Clear"/> calls, so a
-/// rebuild of the same shape allocates nothing but the final arrays.
+/// scaled part keeps outward normals and front faces. Texture coordinates are projected from the side each vertex
+/// faces (one metre a unit, as a box-mapped texture on a modelling tool's primitive), so a texture keeps its scale
+/// on every face whatever the shape's size. The lists are kept between <see cref="Clear"/> calls, and
+/// <see cref="WriteTo"/> reuses the mesh's arrays while the counts stay, so rebuilding a shape allocates nothing.
 /// </remarks>
 public sealed class MeshBuilder
 {
     private readonly List<Vec3> _positions = new();
     private readonly List<Vec3> _normals = new();
+    private readonly List<Vec2> _uvs = new();
     private readonly List<int> _indices = new();
     private Matrix4x4 _transform = Matrix4x4.Identity;
     private Matrix4x4 _normalTransform = Matrix4x4.Identity;
@@ -46,6 +50,7 @@ public sealed class MeshBuilder
     {
         _positions.Clear();
         _normals.Clear();
+        _uvs.Clear();
         _indices.Clear();
         Transform = Matrix4x4.Identity;
     }
@@ -61,9 +66,22 @@ public sealed class MeshBuilder
             normal = Vec3.TransformNormal(normal, _normalTransform);
         }
         float length = normal.Length();
+        Vec3 unit = length > 1e-12f ? normal / length : Vec3.UnitY;
         _positions.Add(position);
-        _normals.Add(length > 1e-12f ? normal / length : Vec3.UnitY);
+        _normals.Add(unit);
+        _uvs.Add(BoxProjection(position, unit));
         return _positions.Count - 1;
+    }
+
+    /// <summary>The position seen from the side the normal faces most: u to the right, v up, seen from outside.</summary>
+    private static Vec2 BoxProjection(Vec3 p, Vec3 n)
+    {
+        Vec3 a = Vec3.Abs(n);
+        if (a.Y >= a.X && a.Y >= a.Z)
+        {
+            return new Vec2(p.X, n.Y >= 0f ? p.Z : -p.Z);
+        }
+        return a.X >= a.Z ? new Vec2(n.X >= 0f ? -p.Z : p.Z, p.Y) : new Vec2(n.Z >= 0f ? p.X : -p.X, p.Y);
     }
 
     /// <summary>Adds a triangle of three vertex indices, wound to face the way its vertices' normals point.</summary>
@@ -133,7 +151,8 @@ public sealed class MeshBuilder
     /// <summary>Writes the collected data into <paramref name="mesh"/>, replacing what it held.</summary>
     public void WriteTo(Mesh mesh)
     {
-        mesh.Set(_positions.ToArray(), _normals.ToArray(), _indices.ToArray());
+        mesh.CopyFrom(CollectionsMarshal.AsSpan(_positions), CollectionsMarshal.AsSpan(_normals),
+            CollectionsMarshal.AsSpan(_uvs), CollectionsMarshal.AsSpan(_indices));
     }
 
     /// <summary>A new mesh holding the collected data.</summary>

@@ -13,6 +13,9 @@ public abstract class MeshShape
     /// <summary>Added to every generated vertex, in the shape's own frame.</summary>
     public Vec3 Offset { get; set; }
 
+    /// <summary>Turns the shape about its origin after the offset, for a shape that lies on its side.</summary>
+    public Quat Turn { get; set; } = Quat.Identity;
+
     /// <summary>Null when the parameters describe a buildable shape, else the reason they do not.</summary>
     public abstract string? Validate();
 
@@ -26,9 +29,9 @@ public abstract class MeshShape
             throw new ArgumentException($"{GetType().Name}: {error}");
         }
         Matrix4x4 placement = builder.Transform;
-        if (Offset != Vec3.Zero)
+        if (Offset != Vec3.Zero || !Turn.IsIdentity)
         {
-            builder.Transform = Matrix4x4.CreateTranslation(Offset) * placement;
+            builder.Transform = Matrix4x4.CreateTranslation(Offset) * Matrix4x4.CreateFromQuaternion(Turn) * placement;
         }
         Build(builder);
         builder.Transform = placement;
@@ -54,7 +57,7 @@ public abstract class MeshShape
         float.IsFinite(degrees) && degrees > 0f && degrees <= 360f ? null : $"{name} must lie in (0, 360], not {degrees}.";
 
     /// <summary>The first failed check of a list, or null when all pass.</summary>
-    protected static string? FirstError(params string?[] checks)
+    protected static string? FirstError(params ReadOnlySpan<string?> checks)
     {
         foreach (string? check in checks)
         {

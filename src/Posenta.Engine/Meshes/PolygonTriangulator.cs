@@ -3,6 +3,10 @@ namespace Posenta.Engine.Meshes;
 /// <summary>Cuts a simple polygon (convex or not, either winding) into triangles by clipping ears.</summary>
 public static class PolygonTriangulator
 {
+    // The corners still to clip; one list a thread, so triangulating while a shape is rebuilt allocates nothing.
+    [ThreadStatic]
+    private static List<int>? s_remaining;
+
     /// <summary>
     /// Appends to <paramref name="triangles"/> three indices into <paramref name="polygon"/> per triangle.
     /// </summary>
@@ -18,7 +22,8 @@ public static class PolygonTriangulator
         {
             return;
         }
-        var remaining = new List<int>(n);
+        List<int> remaining = s_remaining ??= new List<int>(n);
+        remaining.Clear();
         for (int i = 0; i < n; i++)
         {
             remaining.Add(i);

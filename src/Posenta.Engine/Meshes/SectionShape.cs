@@ -4,7 +4,11 @@ namespace Posenta.Engine.Meshes;
 /// A profile bar (C, L, U, T or I cross-section in the XY plane) running along Z, standing on y = 0,
 /// centred in x and z.
 /// </summary>
-/// <remarks>Set <see cref="MeshShape.Offset"/> to (0, −height / 2, 0) to centre it vertically.</remarks>
+/// <remarks>
+/// Set <see cref="MeshShape.Offset"/> to (0, −height / 2, 0) to centre it vertically. A thickness that leaves no
+/// room inside the section is narrowed to leave a tenth of it open (a fifth between two flanges or two walls), so
+/// a bar made slim keeps its profile instead of failing to build.
+/// </remarks>
 public sealed class SectionShape : MeshShape
 {
     private readonly ExtrusionShape _extrusion = new();
@@ -33,8 +37,7 @@ public sealed class SectionShape : MeshShape
         Positive(Depth, nameof(Depth)),
         Positive(FrontThickness, nameof(FrontThickness)),
         Positive(BackThickness, nameof(BackThickness)),
-        Positive(SideThickness, nameof(SideThickness)),
-        FitsInside());
+        Positive(SideThickness, nameof(SideThickness)));
 
     protected override void Build(MeshBuilder builder)
     {
@@ -42,9 +45,10 @@ public sealed class SectionShape : MeshShape
         o.Clear();
         float w = Width * 0.5f;
         float h = Height;
-        float front = FrontThickness;
-        float back = BackThickness;
-        float side = SideThickness;
+        bool twoFlanges = Profile is SectionProfile.C or SectionProfile.I;
+        float front = MathF.Min(FrontThickness, Height * (twoFlanges ? 0.4f : 0.9f));
+        float back = MathF.Min(BackThickness, Height * (twoFlanges ? 0.4f : 0.9f));
+        float side = MathF.Min(SideThickness, Width * (Profile == SectionProfile.U ? 0.4f : 0.9f));
         switch (Profile)
         {
             case SectionProfile.C:
@@ -68,18 +72,6 @@ public sealed class SectionShape : MeshShape
         }
         _extrusion.Depth = Depth;
         _extrusion.AppendTo(builder);
-    }
-
-    private string? FitsInside()
-    {
-        bool fits = Profile switch
-        {
-            SectionProfile.U => 2f * SideThickness < Width && FrontThickness < Height,
-            SectionProfile.L => SideThickness < Width && BackThickness < Height,
-            SectionProfile.T => SideThickness < Width && FrontThickness < Height,
-            _ => SideThickness < Width && FrontThickness + BackThickness < Height,
-        };
-        return fits ? null : "the thicknesses leave no room inside the section.";
     }
 
     private static void Add(List<Vec2> outline, params float[] xy)

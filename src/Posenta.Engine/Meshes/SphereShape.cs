@@ -37,18 +37,23 @@ public sealed class SphereShape : MeshShape
         float topAngle = MathF.Asin(System.Math.Clamp(topY / Radius, -1f, 1f));
         float span = topAngle + MathF.PI * 0.5f;
         int bands = System.Math.Max(1, (int)MathF.Ceiling(Rings * span / MathF.PI));
+        float topRadius = MathF.Max(0f, Radius * MathF.Cos(topAngle));
         for (int k = 0; k <= bands; k++)
         {
             float a = -MathF.PI * 0.5f + span * k / bands;
             var n = new Vec2(MathF.Cos(a), MathF.Sin(a));
-            // The poles sit exactly on the axis so that they close as fans.
-            float r = k == 0 || (k == bands && CutFraction == 0f) ? 0f : Radius * n.X;
-            profile.Smooth(r, Radius * n.Y, n);
+            // The poles sit exactly on the axis so that they close as fans; the rim of a cut sphere sits exactly on
+            // the flat cap's edge, so the two meet without a sliver. Rounding can give a hair below zero at the top of
+            // a barely cut sphere: a radius is never negative.
+            Vec2 point = k == 0 ? new Vec2(0f, -Radius)
+                : k < bands ? new Vec2(MathF.Max(0f, Radius * n.X), Radius * n.Y)
+                : CutFraction == 0f ? new Vec2(0f, Radius) : new Vec2(topRadius, topY);
+            profile.Smooth(point.X, point.Y, n);
         }
         if (CutFraction > 0f)
         {
             // The same point again as a corner: the flat cap gets its own normal.
-            profile.Corner(Radius * MathF.Cos(topAngle), topY).Corner(0f, topY);
+            profile.Corner(topRadius, topY).Corner(0f, topY);
         }
         _lathe.Segments = Segments;
         _lathe.SweepAngle = SliceAngle;

@@ -2,7 +2,8 @@ namespace Posenta.Engine.Meshes;
 
 /// <summary>
 /// Solid stairs standing on y = 0: a straight flight climbing toward +Z, centred in x and z, or a spiral flight
-/// of wedge steps climbing counter-clockwise (seen from above) about the Y axis.
+/// of wedge steps climbing counter-clockwise (seen from above) about the Y axis; a conical flight is a spiral
+/// whose steps move from <see cref="InnerRadius"/> at the bottom to <see cref="TopInnerRadius"/> at the top.
 /// </summary>
 /// <remarks>Set <see cref="MeshShape.Offset"/> to (0, −height / 2, 0) to centre it vertically.</remarks>
 public sealed class StairsShape : MeshShape
@@ -33,6 +34,12 @@ public sealed class StairsShape : MeshShape
     /// <summary>Spiral only: radius of the open middle, metres.</summary>
     public float InnerRadius { get; set; } = 0.2f;
 
+    /// <summary>Spiral only: the steps move inward (or outward) from the bottom to the top, winding round a cone.</summary>
+    public bool Conical { get; set; }
+
+    /// <summary>Conical only: radius of the open middle at the top step, metres.</summary>
+    public float TopInnerRadius { get; set; }
+
     /// <summary>Spiral only: how far the flight turns, in whole turns (1 = 360°).</summary>
     public float Turns { get; set; } = 1f;
 
@@ -45,6 +52,7 @@ public sealed class StairsShape : MeshShape
         Spiral ? null : Positive(Depth, nameof(Depth)),
         AtLeast(Steps, 1, nameof(Steps)),
         Spiral ? NotNegative(InnerRadius, nameof(InnerRadius)) : null,
+        Spiral && Conical ? NotNegative(TopInnerRadius, nameof(TopInnerRadius)) : null,
         Spiral ? Positive(Turns, nameof(Turns)) : null,
         Spiral ? AtLeast(Segments, 3, nameof(Segments)) : null);
 
@@ -86,14 +94,15 @@ public sealed class StairsShape : MeshShape
     {
         float sweep = 360f * Turns / Steps;
         float rise = Height / Steps;
-        float outer = InnerRadius + Width;
         _wedge.Segments = Segments;
         _wedge.SweepAngle = MathF.Min(sweep, 360f);
         for (int k = 0; k < Steps; k++)
         {
+            float inner = Conical && Steps > 1 ? InnerRadius + (TopInnerRadius - InnerRadius) * k / (Steps - 1) : InnerRadius;
+            float outer = inner + Width;
             _wedge.Profile.Clear();
-            _wedge.Profile.Corner(InnerRadius, 0f).Corner(outer, 0f).Corner(outer, rise * (k + 1)).Corner(InnerRadius, rise * (k + 1));
-            if (InnerRadius > 0f)
+            _wedge.Profile.Corner(inner, 0f).Corner(outer, 0f).Corner(outer, rise * (k + 1)).Corner(inner, rise * (k + 1));
+            if (inner > 0f)
             {
                 _wedge.Profile.Close();
             }

@@ -1,9 +1,13 @@
 namespace Posenta.Engine.Rendering;
 
 /// <summary>
-/// Triangle mesh data: positions, normals and indices (counter-clockwise front faces seen in the left-handed world).
+/// Triangle mesh data: positions, normals, texture coordinates and indices (counter-clockwise front faces seen in
+/// the left-handed world).
 /// </summary>
-/// <remarks>The host uploads a mesh once and again whenever <see cref="Version"/> changes. At most 65,535 vertices.</remarks>
+/// <remarks>
+/// The host uploads a mesh once and again whenever <see cref="Version"/> changes. At most 65,535 vertices. A mesh
+/// that is rebuilt in place while the user reshapes it is marked <see cref="Dynamic"/>.
+/// </remarks>
 public sealed class Mesh
 {
     public const int MaxVertices = 65535;
@@ -19,6 +23,15 @@ public sealed class Mesh
 
     public Vec3[] Normals { get; private set; } = Array.Empty<Vec3>();
 
+    /// <summary>Texture coordinates, one per vertex, or none.</summary>
+    public Vec2[] UVs { get; private set; } = Array.Empty<Vec2>();
+
+    /// <summary>
+    /// True for a mesh that belongs to one model and is rebuilt in place (a reshaped primitive): a renderer keeps its
+    /// own copy of it, never one shared by kind, and uploads it again whenever <see cref="Version"/> changes.
+    /// </summary>
+    public bool Dynamic { get; set; }
+
     /// <summary>Three indices a triangle.</summary>
     public int[] Indices { get; private set; } = Array.Empty<int>();
 
@@ -31,33 +44,69 @@ public sealed class Mesh
 
     public int TriangleCount => Indices.Length / 3;
 
-    /// <summary>Replaces the mesh data; normals must match the vertices one to one.</summary>
-    public void Set(Vec3[] vertices, Vec3[] normals, int[] indices)
+    /// <summary>Replaces the mesh data; normals (and texture coordinates, when given) must match the vertices one to one.</summary>
+    public void Set(Vec3[] vertices, Vec3[] normals, int[] indices, Vec2[]? uvs = null)
     {
-        if (vertices.Length != normals.Length)
+        Check(vertices.Length, normals.Length, uvs?.Length ?? 0, indices.Length);
+        Vertices = vertices;
+        Normals = normals;
+        UVs = uvs ?? Array.Empty<Vec2>();
+        Indices = indices;
+        Changed();
+    }
+
+    /// <summary>
+    /// Copies new mesh data in, reusing the present arrays when the counts are unchanged, so that rebuilding a shape of
+    /// the same make-up allocates nothing.
+    /// </summary>
+    public void CopyFrom(ReadOnlySpan<Vec3> vertices, ReadOnlySpan<Vec3> normals, ReadOnlySpan<Vec2> uvs, ReadOnlySpan<int> indices)
+    {
+        Check(vertices.Length, normals.Length, uvs.Length, indices.Length);
+        Vertices = Fill(Vertices, vertices);
+        Normals = Fill(Normals, normals);
+        UVs = Fill(UVs, uvs);
+        Indices = Fill(Indices, indices);
+        Changed();
+    }
+
+    private static T[] Fill<T>(T[] present, ReadOnlySpan<T> data)
+    {
+        T[] target = present.Length == data.Length ? present : new T[data.Length];
+        data.CopyTo(target);
+        return target;
+    }
+
+    private static void Check(int vertices, int normals, int uvs, int indices)
+    {
+        if (vertices != normals)
         {
             throw new ArgumentException("Every vertex needs one normal.", nameof(normals));
         }
-        if (vertices.Length > MaxVertices)
+        if (uvs != 0 && uvs != vertices)
         {
-            throw new ArgumentException($"A mesh holds at most {MaxVertices} vertices, not {vertices.Length}.", nameof(vertices));
+            throw new ArgumentException("Texture coordinates must match the vertices one to one.", nameof(uvs));
         }
-        if (indices.Length % 3 != 0)
+        if (vertices > MaxVertices)
+        {
+            throw new ArgumentException($"A mesh holds at most {MaxVertices} vertices, not {vertices}.", nameof(vertices));
+        }
+        if (indices % 3 != 0)
         {
             throw new ArgumentException("Indices come in threes.", nameof(indices));
         }
-        Vertices = vertices;
-        Normals = normals;
-        Indices = indices;
+    }
+
+    private void Changed()
+    {
         Vec3 min = new(float.MaxValue);
         Vec3 max = new(float.MinValue);
-        foreach (Vec3 v in vertices)
+        foreach (Vec3 v in Vertices)
         {
             min = Vec3.Min(min, v);
             max = Vec3.Max(max, v);
         }
-        BoundsMin = vertices.Length > 0 ? min : Vec3.Zero;
-        BoundsMax = vertices.Length > 0 ? max : Vec3.Zero;
+        BoundsMin = Vertices.Length > 0 ? min : Vec3.Zero;
+        BoundsMax = Vertices.Length > 0 ? max : Vec3.Zero;
         Version++;
     }
 }

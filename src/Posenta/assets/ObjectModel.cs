@@ -1,4 +1,5 @@
 using Posenta.Engine.Meshes;
+using Posenta.Engine.Physics;
 using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
 
@@ -44,7 +45,15 @@ public static class ObjectModel
     /// the order given; the parts' own components can then reshape them one by one.
     /// </summary>
     public static SceneNode BuildFromParts(string kind, ModelFamily family, params ObjectPart[] parts) =>
-        Build(kind, family, _ => { }, default, body =>
+        BuildFromParts(kind, family, default, parts);
+
+    /// <summary>
+    /// As <see cref="BuildFromParts(string, ModelFamily, ObjectPart[])"/>, with the body lifted by
+    /// <paramref name="bodyPosition"/>. Each part keeps its shape's parameters on a <see cref="GeneratedShape"/> with a
+    /// pick box fitted to it, so it can be reshaped in place.
+    /// </summary>
+    public static SceneNode BuildFromParts(string kind, ModelFamily family, Vec3 bodyPosition, params ObjectPart[] parts) =>
+        Build(kind, family, _ => { }, bodyPosition, body =>
         {
             var materials = new MaterialSet();
             foreach (ObjectPart part in parts)
@@ -52,8 +61,12 @@ public static class ObjectModel
                 SceneNode node = body.AddChild(part.Name);
                 node.LocalPosition = part.Centre;
                 var renderer = node.AddComponent<MeshRenderer>();
-                renderer.Mesh = PrimitiveMeshGenerator.Generate(part.Shape, part.Name);
                 renderer.Material = materials.For(part.Paint);
+                var generated = node.AddComponent<GeneratedShape>();
+                generated.FittedCollider = node.AddComponent(new BoxCollider());
+                generated.UseRendererMesh(renderer);
+                generated.Mesh.Name = part.Name;
+                generated.Shape = part.Shape;
             }
         });
 

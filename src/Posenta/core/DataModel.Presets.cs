@@ -82,6 +82,8 @@ public partial class DataModel
     {
         ModelLayers.SetLayerRecursively(Node, ModelLayers.Hidden);
         ModelColor = 0;
+        // A shape used anew starts from its asset's shape, as a new one would.
+        DmExtender?.ResetToAssetValues();
         if (HasPreset(0))
         {
             TryApplyPresetData(0);

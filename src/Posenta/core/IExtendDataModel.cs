@@ -14,4 +14,9 @@ public interface IExtendDataModel
 
     /// <summary>Rebuilds the model from the record's list.</summary>
     void ApplyVarsFromDataModel();
+
+    /// <summary>Gives the model the values its asset was built with, as a pooled model that is used anew.</summary>
+    void ResetToAssetValues()
+    {
+    }
 }

@@ -3,6 +3,7 @@ using Posenta.Assets;
 using Posenta.Engine.Scene;
 using Posenta.History;
 using Posenta.Posing;
+using Posenta.Primitives;
 using Posenta.Sliders;
 
 namespace Posenta.Core;
@@ -37,6 +38,7 @@ public static class ModelFactory
         }
         JointHandlerSetup.Attach(root);
         PosingSetup.Attach(root);
+        PrimPlusSetup.Attach(root, kind);
         return true;
     }
 

@@ -239,7 +239,6 @@ public class PrimitiveShapeTests
         { "fat tube", new TorusShape { Radius = 0.2f, TubeRadius = 0.3f } },
         { "swallowed capsule end", new CapsuleShape { RadiusBottom = 0.5f, RadiusTop = 0.1f, Length = 0.2f } },
         { "solid room", new ColumnShape { HollowRatio = 1f } },
-        { "thick section", new SectionShape { Profile = SectionProfile.U, Width = 0.1f, SideThickness = 0.06f } },
         { "no steps", new StairsShape { Steps = 0 } },
         { "not a number", new BoxShape { Width = float.NaN } },
     };
