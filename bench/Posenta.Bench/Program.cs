@@ -4,7 +4,8 @@ namespace Posenta.Bench;
 
 /// <summary>
 /// "frametime" times the whole program in its window, "sceneload" the frames of scene loads, "interface" the cost of
-/// a still window and of hovering the add menu, "posingdrag" the frames of a hand drag with 1, 10 and 40 figures;
+/// a still window and of hovering the add menu, "posingdrag" the frames of a hand drag with 1, 10 and 40 figures,
+/// "doorfuzz" damaged files and texts at every door a scene comes in by;
 /// anything else goes to BenchmarkDotNet.
 /// </summary>
 public static class Program
@@ -30,6 +31,10 @@ public static class Program
         if (args.Length > 0 && args[0] == Rendering.PicturesRun.Command)
         {
             return Rendering.PicturesRun.Run(args[1..]);
+        }
+        if (args.Length > 0 && args[0] == DoorFuzzRun.Command)
+        {
+            return DoorFuzzRun.Run(args[1..]);
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

@@ -1,4 +1,5 @@
 using Posenta.Engine;
+using Posenta.Engine.Scene;
 using Posenta.Engine.Storage;
 
 namespace Posenta.Core;
@@ -31,7 +32,10 @@ public partial class DataModel
         }
     }
 
-    /// <summary>Takes the pose from the copy buffer when it was copied from a model of this kind.</summary>
+    /// <summary>
+    /// Takes the pose from the copy buffer when it was copied from a model of this kind and every value in it is one
+    /// a scene can hold; otherwise the model stays exactly as it was.
+    /// </summary>
     public void CopyBuffer_Import()
     {
         TaggedStore store = TaggedStore.Instance;
@@ -39,12 +43,21 @@ public partial class DataModel
         {
             if (store.Exists(CopyBufferFile + "?tag=type") && store.LoadInt(CopyBufferFile + "?tag=type") == (int)ModelType)
             {
-                store.LoadArray(CopyBufferFile + "?tag=arma", armature);
-                if (store.Exists(CopyBufferFile + "?tag=ExtendedVars"))
+                if (TryReadCopyBuffer(store, out SceneNode[] pose, out float[]? extended, out string problem))
                 {
-                    TrySetExtendedVars(store.LoadFloatArray(CopyBufferFile + "?tag=ExtendedVars"));
+                    for (int i = 0; i < pose.Length; i++)
+                    {
+                        SceneFileContents.Apply(pose[i], armature[i]);
+                    }
+                    if (extended is not null)
+                    {
+                        TrySetExtendedVars(extended);
+                    }
+                    UserFeedback.SuccessSilent();
+                    return;
                 }
-                UserFeedback.SuccessSilent();
+                Log.Warning("Pose paste refused: " + problem);
+                UserFeedback.Failure(PoseTextExchange.BadPasteTerm);
                 return;
             }
         }
@@ -53,5 +66,23 @@ public partial class DataModel
             Log.Error("Pose paste failed: " + e.Message);
         }
         UserFeedback.Failure("Log/Error/WrongModel");
+    }
+
+    /// <summary>Reads the copy buffer's pose into detached nodes and checks it against this model and the value rules.</summary>
+    private bool TryReadCopyBuffer(TaggedStore store, out SceneNode[] pose, out float[]? extended, out string problem)
+    {
+        string poseId = CopyBufferFile + "?tag=arma";
+        pose = new SceneNode[store.CountTransforms(poseId)];
+        for (int i = 0; i < pose.Length; i++)
+        {
+            pose[i] = new SceneNode("arma");
+        }
+        store.LoadArray(poseId, pose);
+        extended = store.Exists(CopyBufferFile + "?tag=ExtendedVars") ? store.LoadFloatArray(CopyBufferFile + "?tag=ExtendedVars") : null;
+        problem = (pose.Length != armature.Count
+            ? $"the copied pose has {pose.Length} nodes, {modelType} has {armature.Count}"
+            : SceneValueRules.Pose(pose, "the copied pose") ??
+              (extended is null ? null : SceneValueRules.ExtraValues(extended, "the copied pose"))) ?? string.Empty;
+        return problem.Length == 0;
     }
 }

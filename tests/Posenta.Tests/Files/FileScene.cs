@@ -3,6 +3,7 @@ using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
 using Posenta.Engine.Storage;
 using Posenta.Tests.Scene;
+using Posenta.UI;
 using Posenta.View;
 
 namespace Posenta.Tests.Files;
@@ -19,28 +20,41 @@ internal sealed class FileScene : IDisposable
 
     public FileScene()
     {
+        (Camera, CameraMover) = AddCameraAndLights(_scene, Lights, LightMovers);
+    }
+
+    /// <summary>
+    /// Gives <paramref name="scene"/>'s registry a camera with its mover and saved views and two spot lights on their
+    /// movers, listed as the main scene lists them; fills <paramref name="lights"/> and <paramref name="movers"/>.
+    /// </summary>
+    public static (Camera Camera, Movement_Camera Mover) AddCameraAndLights(SceneFixture scene, Light[] lights, Movement[] movers)
+    {
+        World world = scene.World;
         var cameraNode = new SceneNode("Main Camera");
-        Camera = cameraNode.AddComponent<Camera>();
-        Camera.Main = Camera;
-        CameraMover = new Movement_Camera { Target = _scene.CameraTarget };
-        cameraNode.AddComponent(CameraMover);
-        World.Add(cameraNode);
+        Camera camera = cameraNode.AddComponent<Camera>();
+        cameraNode.AddComponent<UI_Feedback_AudioHandler>();
+        Camera.Main = camera;
+        var cameraMover = new Movement_Camera { Target = scene.CameraTarget };
+        cameraNode.AddComponent(cameraMover);
+        world.Add(cameraNode);
         for (int i = 0; i < 2; i++)
         {
-            SceneNode pivot = World.CreateNode("Light pivot " + i);
+            SceneNode pivot = world.CreateNode("Light pivot " + i);
             var lightNode = new SceneNode("Light " + i);
-            Lights[i] = lightNode.AddComponent<Light>();
-            Lights[i].Type = LightType.Spot;
-            LightMovers[i] = new Movement { Target = pivot };
-            lightNode.AddComponent(LightMovers[i]);
-            World.Add(lightNode);
+            lights[i] = lightNode.AddComponent<Light>();
+            lights[i].Type = LightType.Spot;
+            movers[i] = new Movement { Target = pivot };
+            lightNode.AddComponent(movers[i]);
+            world.Add(lightNode);
         }
-        Registry.CameraAndLights = new List<SceneNode> { Lights[0].Node, Lights[1].Node, cameraNode };
-        Registry.S_Movements = new List<Movement> { LightMovers[0], LightMovers[1], CameraMover };
-        Registry.SceneLights = Lights.ToList();
-        Registry.cam = CameraMover;
-        Registry.CameraTarget = _scene.CameraTarget;
-        World.StepFrames(1);
+        SceneHandling registry = scene.Registry;
+        registry.CameraAndLights = new List<SceneNode> { lights[0].Node, lights[1].Node, cameraNode };
+        registry.S_Movements = new List<Movement> { movers[0], movers[1], cameraMover };
+        registry.SceneLights = lights.ToList();
+        registry.cam = cameraMover;
+        registry.CameraTarget = scene.CameraTarget;
+        world.StepFrames(1);
+        return (camera, cameraMover);
     }
 
     public World World => _scene.World;

@@ -2,10 +2,12 @@ using System.Globalization;
 using System.Text;
 using Posenta.Core;
 using Posenta.Engine.Interface;
+using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
 using Posenta.Tests.Scene;
 using Posenta.UI;
 using Posenta.UI.Layout;
+using Posenta.View;
 
 namespace Posenta.Tests.Texts;
 
@@ -21,9 +23,14 @@ public sealed class TextScene : IDisposable
         MODEL_TYPE.Primitive, MODEL_TYPE.Animal,
     };
 
-    public TextScene()
+    /// <param name="cameraAndLights">Also give the registry the camera and lights a scene file and text hold.</param>
+    public TextScene(bool cameraAndLights = false)
     {
         Scene = new SceneFixture(MODEL_TYPE.Posenta, Kinds);
+        if (cameraAndLights)
+        {
+            Files.FileScene.AddCameraAndLights(Scene, new Light[2], new Movement[2]);
+        }
         MainInterface.Build(Scene.World);
         Scene.Settle();
     }

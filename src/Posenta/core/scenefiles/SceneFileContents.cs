@@ -94,10 +94,14 @@ public sealed class SceneFileContents
             SceneNode[] rigs = ReadNodes(SceneFileTags.CameraLightRot);
             float[] lights = _store.LoadFloatArray(Id(SceneFileTags.Lights));
             int[] kinds = _store.LoadIntArray(Id(SceneFileTags.UsedModels));
-            if (!Check(IsSound(target) && Array.TrueForAll(rigs, IsSound), "a camera or light transform is not a valid transform") ||
-                !Check(rigs.Length == shape.CameraAndLightsCount, $"it holds {rigs.Length} camera and light transforms, this scene has {shape.CameraAndLightsCount}") ||
+            if (!Check(rigs.Length == shape.CameraAndLightsCount, $"it holds {rigs.Length} camera and light transforms, this scene has {shape.CameraAndLightsCount}") ||
                 !Check(lights.Length == 2 * shape.LightCount, $"it holds {lights.Length} light values, this scene needs {2 * shape.LightCount}") ||
-                !Check(Array.TrueForAll(lights, float.IsFinite), "a light value is not a number"))
+                !Check(SceneValueRules.ModelCount(kinds.Length)) ||
+                !Check(SceneValueRules.Position(target.LocalPosition, "the camera target") ??
+                       SceneValueRules.Rotation(target.LocalRotation, "the camera target's rotation") ??
+                       SceneValueRules.Growth(new[] { target.LocalScale }, "the camera target")) ||
+                !Check(FirstProblem(rigs, (rig, i) => SceneValueRules.Transform(rig, $"camera or light node {i}"))) ||
+                !Check(FirstProblem(shape.LightCount, i => SceneValueRules.Light(lights[i], lights[shape.LightCount + i], $"light {i}"))))
             {
                 return null;
             }
@@ -113,17 +117,23 @@ public sealed class SceneFileContents
                 {
                     return null;
                 }
+                string name = $"model {k} ({kind})";
                 SceneNode[] armature = ReadNodes(SceneFileTags.Armature(k));
-                if (!Check(armature.Length > 0 && Array.TrueForAll(armature, IsSound), $"model {k}'s pose is not a valid list of transforms"))
+                if (!Check(armature.Length > 0, $"{name} has no pose") ||
+                    !Check(SceneValueRules.Pose(armature, name)))
                 {
                     return null;
                 }
                 float[]? extended = Has(SceneFileTags.ExtendedVars(k)) ? _store.LoadFloatArray(Id(SceneFileTags.ExtendedVars(k))) : null;
-                if (!Check(extended is null || Array.TrueForAll(extended, float.IsFinite), $"model {k}'s extra values are not numbers"))
+                if (extended is not null && !Check(SceneValueRules.ExtraValues(extended, name)))
                 {
                     return null;
                 }
                 int color = Has(SceneFileTags.ModelColor(k)) ? _store.LoadInt(Id(SceneFileTags.ModelColor(k))) : 0;
+                if (!Check(SceneValueRules.Color(color, $"{name}'s colour")))
+                {
+                    return null;
+                }
                 contents.Models[k] = new SceneFileModel(kind, armature, extended, color);
             }
             return contents;
@@ -137,7 +147,8 @@ public sealed class SceneFileContents
                 Quat[] rotations = _store.LoadQuatArray(Id(SceneFileTags.SavedViewRot));
                 if (!Check(positions.Length == shape.SavedViewCount && rotations.Length == shape.SavedViewCount,
                         $"it holds {positions.Length} saved view positions and {rotations.Length} rotations, the camera has {shape.SavedViewCount} views") ||
-                    !Check(Array.TrueForAll(positions, IsFinite) && Array.TrueForAll(rotations, IsFinite), "a saved view is not a valid transform"))
+                    !Check(FirstProblem(shape.SavedViewCount, i => SceneValueRules.Position(positions[i], $"saved view {i}") ??
+                                                                   SceneValueRules.Rotation(rotations[i], $"saved view {i}'s rotation"))))
                 {
                     return false;
                 }
@@ -147,7 +158,7 @@ public sealed class SceneFileContents
             if (Has(SceneFileTags.CameraLightFOV))
             {
                 float fov = _store.LoadFloat(Id(SceneFileTags.CameraLightFOV));
-                if (!Check(float.IsFinite(fov) && fov > 0f && fov < 180f, $"its field of view {fov} is not an angle of view"))
+                if (!Check(SceneValueRules.FieldOfView(fov)))
                 {
                     return false;
                 }
@@ -164,6 +175,9 @@ public sealed class SceneFileContents
             }
             return condition;
         }
+
+        /// <summary>Records the first rule a value broke; false when there is one.</summary>
+        private bool Check(string? problem) => Check(problem is null, problem ?? string.Empty);
 
         private string Id(string tag) => _loadId + "tag=" + tag;
 
@@ -188,11 +202,19 @@ public sealed class SceneFileContents
             return nodes;
         }
 
-        private static bool IsSound(SceneNode node) =>
-            IsFinite(node.LocalPosition) && IsFinite(node.LocalRotation) && IsFinite(node.LocalScale) && node.LocalRotation.LengthSquared() > 1e-6f;
+        private static string? FirstProblem(int count, Func<int, string?> rule)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                if (rule(i) is { } problem)
+                {
+                    return problem;
+                }
+            }
+            return null;
+        }
 
-        private static bool IsFinite(Vec3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
-
-        private static bool IsFinite(Quat q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
+        private static string? FirstProblem(SceneNode[] nodes, Func<SceneNode, int, string?> rule) =>
+            FirstProblem(nodes.Length, i => rule(nodes[i], i));
     }
 }

@@ -29,17 +29,17 @@ public static class PoseTextReader
         int nodes = model.armature.Count;
         bool readable = TextBodyLayouts.Of(model.ModelType) switch
         {
-            TextBodyLayout.Figure => TryRotations(cursor, vectors, nodes) && cursor.TryVector(vectors, "the root's position"),
+            TextBodyLayout.Figure => TryRotations(cursor, vectors, nodes) && cursor.TryPosition(vectors, "the root's position"),
             TextBodyLayout.PrimitiveOrProp => TryRotations(cursor, vectors, nodes) &&
                                               cursor.TryScale(vectors, "the body's size") &&
-                                              cursor.TryVector(vectors, "the body's position"),
-            TextBodyLayout.PrimPlus => cursor.TryVector(vectors, "the root's rotation") &&
+                                              cursor.TryPosition(vectors, "the body's position"),
+            TextBodyLayout.PrimPlus => cursor.TryAngles(vectors, "the root's rotation") &&
                                        cursor.TryScale(vectors, "the root's size") &&
-                                       cursor.TryVector(vectors, "the body's position"),
+                                       cursor.TryPosition(vectors, "the body's position"),
             _ => false,
         };
         float[] extra = Array.Empty<float>();
-        readable = readable && cursor.TryNumbers(model.HasExtendedVars ? model.ExtendedVars!.Count : 0, out extra, "an extra value");
+        readable = readable && cursor.TryExtraValues(model.HasExtendedVars ? model.ExtendedVars!.Count : 0, out extra);
         if (!readable)
         {
             problem = cursor.Problem ?? "its kind has no text layout";
@@ -55,7 +55,7 @@ public static class PoseTextReader
     {
         for (int i = 0; i < nodes; i++)
         {
-            if (!cursor.TryVector(into, $"the rotation of node {i}"))
+            if (!cursor.TryAngles(into, $"the rotation of node {i}"))
             {
                 return false;
             }

@@ -10,15 +10,6 @@ public static class SceneTextReader
     /// <summary>Characters of a model section that hold its kind.</summary>
     public const int KindDigits = 5;
 
-    /// <summary>The highest colour index the styles know.</summary>
-    public const int HighestModelColor = 12;
-
-    /// <summary>
-    /// Most models a pasted scene may hold. Far above what a scene is built with (more than 40 already warns), and
-    /// low enough that a paste, which adds one model every two frames, ends within seconds.
-    /// </summary>
-    public const int MaxModels = 200;
-
     /// <summary>Checks <paramref name="fields"/> and, when they are readable, gives the scene in <paramref name="text"/>.</summary>
     /// <param name="shape">This scene's lights, camera and light nodes, and which kinds it can place.</param>
     /// <param name="problem">Why the text was refused, for the log.</param>
@@ -37,9 +28,9 @@ public static class SceneTextReader
             problem = $"The scene text's version '{TextFieldCursor.Shorten(version)}' is not a version.";
             return false;
         }
-        if (fields.Count - 2 > MaxModels)
+        if (SceneValueRules.ModelCount(fields.Count - 2) is { } tooMany)
         {
-            problem = $"The scene text holds {fields.Count - 2} models, more than the {MaxModels} a scene may take.";
+            problem = $"The scene text: {tooMany}.";
             return false;
         }
         bool carriesScale = GB.ImportedPoseVersionHasScale(version);
@@ -68,17 +59,16 @@ public static class SceneTextReader
         for (int i = 0; i < lights.Length; i += 2)
         {
             if (cursor.TryNumber(out lights[i], $"the range of light {i / 2}") &&
-                cursor.TryNumber(out lights[i + 1], $"the spot angle of light {i / 2}") &&
-                (lights[i] < 0f || lights[i + 1] < 0f || lights[i + 1] > 180f))
+                cursor.TryNumber(out lights[i + 1], $"the spot angle of light {i / 2}"))
             {
-                cursor.Fail($"light {i / 2} has range {lights[i]} and spot angle {lights[i + 1]}");
+                cursor.Check(SceneValueRules.Light(lights[i], lights[i + 1], $"light {i / 2}"));
             }
         }
         for (int i = 0; i < shape.CameraAndLightsCount; i++)
         {
-            if (cursor.TryVector(vectors, $"the rotation of camera or light node {i}"))
+            if (cursor.TryAngles(vectors, $"the rotation of camera or light node {i}"))
             {
-                cursor.TryVector(vectors, $"the position of camera or light node {i}");
+                cursor.TryPosition(vectors, $"the position of camera or light node {i}");
             }
         }
         rigs = vectors.ToArray();
@@ -108,9 +98,9 @@ public static class SceneTextReader
         int mark = last.IndexOf(SceneTextWriter.ColorMark);
         if (mark >= 0)
         {
-            if (!ExtensionString.TryParseFast(last.AsSpan(mark + 1).Trim(), out int c) || c > HighestModelColor)
+            if (!ExtensionString.TryParseFast(last.AsSpan(mark + 1).Trim(), out int c) || SceneValueRules.Color(c, "its colour") is not null)
             {
-                problem = $"{name}: its colour '{TextFieldCursor.Shorten(last)}' is not one of the colours 0 to {HighestModelColor}.";
+                problem = $"{name}: its colour '{TextFieldCursor.Shorten(last)}' is not one of the colours 0 to {SceneValueRules.HighestModelColor}.";
                 return false;
             }
             color = c;
@@ -123,18 +113,18 @@ public static class SceneTextReader
         bool readable = TextBodyLayouts.Of(kind) switch
         {
             TextBodyLayout.Figure => PoseTextReader.TryRotations(cursor, vectors, nodes) &&
-                                             cursor.TryVector(vectors, "the root's position") &&
-                                             cursor.TryVector(vectors, "the pelvis's position") &&
+                                             cursor.TryPosition(vectors, "the root's position") &&
+                                             cursor.TryPosition(vectors, "the pelvis's position") &&
                                              (!carriesScale || !TextBodyLayouts.CarriesRootScale(kind) || cursor.TryScale(vectors, "the root's size")) &&
-                                             (!kind.IsHand() || cursor.TryNumbers(cursor.Remaining, out extra, "an extra value")),
+                                             (!kind.IsHand() || cursor.TryExtraValues(cursor.Remaining, out extra)),
             TextBodyLayout.PrimitiveOrProp => PoseTextReader.TryRotations(cursor, vectors, nodes) &&
                                               cursor.TryScale(vectors, "the body's size") &&
-                                              cursor.TryVector(vectors, "the body's position"),
-            TextBodyLayout.PrimPlus => cursor.TryVector(vectors, "the root's rotation") &&
+                                              cursor.TryPosition(vectors, "the body's position"),
+            TextBodyLayout.PrimPlus => cursor.TryAngles(vectors, "the root's rotation") &&
                                        cursor.TryScale(vectors, "the root's size") &&
-                                       cursor.TryVector(vectors, "the root's position") &&
-                                       cursor.TryVector(vectors, "the body's position") &&
-                                       cursor.TryNumbers(cursor.Remaining, out extra, "an extra value"),
+                                       cursor.TryPosition(vectors, "the root's position") &&
+                                       cursor.TryPosition(vectors, "the body's position") &&
+                                       cursor.TryExtraValues(cursor.Remaining, out extra),
             _ => false,
         };
         if (!readable)

@@ -1,14 +1,11 @@
 namespace Posenta.Core;
 
 /// <summary>
-/// Reads the fields of one text section in order, as vectors and numbers, and keeps the first problem it meets so
-/// that a reader can refuse the whole text with the reason.
+/// Reads the fields of one text section in order, as vectors and numbers checked by the scene's value rules, and keeps
+/// the first problem it meets so that a reader can refuse the whole text with the reason.
 /// </summary>
 public sealed class TextFieldCursor
 {
-    /// <summary>A size component closer to zero than this cannot be written (it would read back as 0) and flattens a model.</summary>
-    public const float MinScale = 0.0001f;
-
     private readonly IReadOnlyList<string> _fields;
     private readonly int _end;
     private readonly string _section;
@@ -49,20 +46,21 @@ public sealed class TextFieldCursor
         return true;
     }
 
-    /// <summary>Reads one vector that sizes a node: every component must be clearly away from zero.</summary>
-    public bool TryScale(List<Vec3> into, string what)
-    {
-        if (!TryVector(into, what))
-        {
-            return false;
-        }
-        Vec3 s = into[^1];
-        if (MathF.Abs(s.X) < MinScale || MathF.Abs(s.Y) < MinScale || MathF.Abs(s.Z) < MinScale)
-        {
-            return Fail($"{what} {s} would flatten the model");
-        }
-        return true;
-    }
+    /// <summary>Reads one vector that places a node (<see cref="SceneValueRules.Position"/>).</summary>
+    public bool TryPosition(List<Vec3> into, string what) => TryVector(into, what) && Check(SceneValueRules.Position(into[^1], what));
+
+    /// <summary>Reads one vector of Euler angles that turns a node (<see cref="SceneValueRules.Angles"/>).</summary>
+    public bool TryAngles(List<Vec3> into, string what) => TryVector(into, what) && Check(SceneValueRules.Angles(into[^1], what));
+
+    /// <summary>Reads one vector that sizes a node (<see cref="SceneValueRules.Scale"/>).</summary>
+    public bool TryScale(List<Vec3> into, string what) => TryVector(into, what) && Check(SceneValueRules.Scale(into[^1], what));
+
+    /// <summary>Reads <paramref name="count"/> extra values of a model (<see cref="SceneValueRules.ExtraValues"/>).</summary>
+    public bool TryExtraValues(int count, out float[] values) =>
+        TryNumbers(count, out values, "an extra value") && Check(SceneValueRules.ExtraValues(values, "the model"));
+
+    /// <summary>Records the problem a value rule found, when it found one; false then.</summary>
+    public bool Check(string? problem) => problem is null || Fail(problem);
 
     /// <summary>Reads one number; false (with <see cref="Problem"/>) when it is missing or not a number.</summary>
     public bool TryNumber(out float value, string what)
