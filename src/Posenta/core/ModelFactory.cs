@@ -39,6 +39,7 @@ public static class ModelFactory
         JointHandlerSetup.Attach(root);
         PosingSetup.Attach(root);
         PrimPlusSetup.Attach(root, kind);
+        root.AddComponent<ModelLock>();
         return true;
     }
 

@@ -126,11 +126,15 @@ public static class PosingSetup
     private static void AttachObject(ModelRig rig, SceneNode root)
     {
         SceneNode body = rig.Armature[rig.IndexPelvis];
+        var colliders = new List<MeshCollider>();
         foreach (MeshRenderer renderer in body.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
-            renderer.Node.AddComponent(new MeshCollider { Mesh = renderer.Mesh });
+            colliders.Add(renderer.Node.AddComponent(new MeshCollider { Mesh = renderer.Mesh }));
         }
-        body.AddComponent(new ArmatureSelectable_Object());
+        var selectable = new ArmatureSelectable_Object();
+        // A locked object cannot be picked: its pick meshes are switched off until it is unlocked.
+        selectable.LockCollider.Add(locked => colliders.ForEach(c => c.Enabled = !locked));
+        body.AddComponent(selectable);
         body.AddComponent(new Drag_Object { UseLimit = rig.Family == ModelFamily.Primitive });
         DataModel? record = root.GetComponent<DataModel>();
         if (record is not null)

@@ -57,6 +57,9 @@ public abstract class SelectablePart : Component, IPointerClickHandler, IPointer
     /// <summary>Locked (or hidden): the part cannot be picked; unlocked: it can again.</summary>
     protected abstract void SetLocked(bool locked);
 
+    /// <summary>Locks or unlocks this part alone, as undo and redo restore a model's lock.</summary>
+    public void ApplyLock(bool locked) => SetLocked(locked);
+
     /// <summary>The camera mover: the one set, or the main camera's.</summary>
     protected Movement_Camera? Cam => cam ??= Movement_Camera.INCE;
 

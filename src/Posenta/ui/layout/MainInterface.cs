@@ -21,8 +21,11 @@ public static class MainInterface
         canvas.AddComponent<EscapeClosesPanels>().PanelToggles.Add(addMenu);
         StatusBarBuilder.Build(canvas);
         ViewPanelBuilder.Build(canvas);
-        SliderPanelBuilder.Build(canvas);
+        SliderManager sliders = SliderPanelBuilder.Build(canvas);
+        LockControlsBuilder.Build(world, canvas, canvas.FindDeep(SideMenuBuilder.RailName)!, sliders.Node.GetComponent<RectTransform>());
         Files.SavePanelBuilder.Build(canvas);
+        // An open save panel blocks the camera's zoom.
+        canvas.FindDeep(Files.SavePanelBuilder.PanelName)?.AddComponent<WhenEnabled_Disable3DInteraction>();
         PopupBuilder.Build(canvas);
         HoverHintBuilder.Build(canvas);
         world.Add(canvas);

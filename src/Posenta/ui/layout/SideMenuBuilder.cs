@@ -8,12 +8,14 @@ namespace Posenta.UI.Layout;
 public static class SideMenuBuilder
 {
     /// <summary>Top-left corner of the rail in canvas units (y down from the window's top).</summary>
+    public const string RailName = "Side Menu";
+
     public static readonly Vec2 Position = new(UiTheme.Gap + 4f, UiTheme.BarHeight + UiTheme.Gap + 4f);
 
     /// <summary>Builds the rail and returns the add-model toggle.</summary>
     public static Toggle Build(SceneNode canvas)
     {
-        RectTransform rail = UiFactory.TopLeft(canvas, "Side Menu", Position.X, Position.Y, UiTheme.RailWidth, 200f);
+        RectTransform rail = UiFactory.TopLeft(canvas, RailName, Position.X, Position.Y, UiTheme.RailWidth, 200f);
         SceneNode body = UiFactory.Panel(rail.Node);
         VerticalLayoutGroup column = rail.Node.AddComponent<VerticalLayoutGroup>();
         column.Padding = Padding.All(UiTheme.Gap);

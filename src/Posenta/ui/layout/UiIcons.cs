@@ -48,6 +48,51 @@ public static class UiIcons
         .Fill(P(2.5f, 15.5f), P(4.8f, 9.8f), P(9, 14.6f))
         .Done();
 
+    /// <summary>A closed padlock: lock the selected model.</summary>
+    public static readonly Icon Lock = Icon.Build("lock")
+        .Stroke(1.9f, P(8, 11), P(8, 8), P(9.2f, 5.3f), P(12, 4.2f), P(14.8f, 5.3f), P(16, 8), P(16, 11))
+        .Box(P(5.5f, 11), P(18.5f, 20.5f), 2.2f)
+        .Done();
+
+    /// <summary>An open padlock: unlock everything.</summary>
+    public static readonly Icon Unlock = Icon.Build("unlock")
+        .Stroke(1.9f, P(8, 11), P(8, 7), P(9.2f, 4.3f), P(12, 3.2f), P(14.8f, 4.3f), P(16, 7), P(16, 7.8f))
+        .Box(P(5.5f, 11), P(18.5f, 20.5f), 2.2f, 1.9f)
+        .Stroke(1.9f, P(12, 14.2f), P(12, 17.2f))
+        .Done();
+
+    /// <summary>Three padlocks in a row: lock every model.</summary>
+    public static readonly Icon LockAll = Icon.Build("lock all")
+        .Stroke(1.5f, P(4, 11), P(4, 8.5f), P(6, 6.5f), P(8, 8.5f), P(8, 11))
+        .Box(P(2.2f, 11), P(9.8f, 17), 1.4f)
+        .Stroke(1.5f, P(10, 9.5f), P(10, 7), P(12, 5), P(14, 7), P(14, 9.5f))
+        .Box(P(8.2f, 9.5f), P(15.8f, 15.5f), 1.4f)
+        .Stroke(1.5f, P(16, 11), P(16, 8.5f), P(18, 6.5f), P(20, 8.5f), P(20, 11))
+        .Box(P(14.2f, 11), P(21.8f, 17), 1.4f)
+        .Done();
+
+    /// <summary>A screen with a padlock: lock the whole screen for a clean view.</summary>
+    public static readonly Icon LockScreen = Icon.Build("lock screen")
+        .Box(P(2.5f, 4), P(21.5f, 17), 2f, 1.8f)
+        .Stroke(1.8f, P(8, 20.5f), P(16, 20.5f))
+        .Stroke(1.5f, P(10.3f, 10.5f), P(10.3f, 8.8f), P(12, 7.2f), P(13.7f, 8.8f), P(13.7f, 10.5f))
+        .Box(P(8.8f, 10.5f), P(15.2f, 14.5f), 1.2f)
+        .Done();
+
+    /// <summary>An eye struck through: hide the selected model.</summary>
+    public static readonly Icon Hide = Icon.Build("hide")
+        .Stroke(1.8f, P(2.5f, 12), P(6, 8), P(12, 6), P(18, 8), P(21.5f, 12), P(18, 16), P(12, 18), P(6, 16), P(2.5f, 12))
+        .Ring(P(12, 12), 3f, 1.8f)
+        .Stroke(2f, P(4.5f, 19.5f), P(19.5f, 4.5f))
+        .Done();
+
+    /// <summary>A horseshoe magnet: held props snap into hands.</summary>
+    public static readonly Icon Magnet = Icon.Build("magnet")
+        .Stroke(3.2f, P(6.5f, 4), P(6.5f, 12), P(7.6f, 16), P(12, 18.5f), P(16.4f, 16), P(17.5f, 12), P(17.5f, 4))
+        .Box(P(4.6f, 3), P(8.4f, 6.5f), 0.6f)
+        .Box(P(15.6f, 3), P(19.4f, 6.5f), 0.6f)
+        .Done();
+
     public static readonly Icon Undo = CurvedArrow("undo", mirror: false);
 
     public static readonly Icon Redo = CurvedArrow("redo", mirror: true);
