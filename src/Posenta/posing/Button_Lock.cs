@@ -25,6 +25,27 @@ public sealed class Button_Lock : Component
     /// <summary>The screen lock, lifted by an unlock.</summary>
     public Toggle_LockEverthingInScene? LockScreen;
 
+    private Action? _onUnlocked;
+
+    protected override void Awake() => _onUnlocked = ShowUnlocked;
+
+    /// <summary>The unlock button also hears unlocks from elsewhere (the unlock key, the screen lock's way back) and rests then.</summary>
+    protected override void OnEnable()
+    {
+        if (!IsLock)
+        {
+            World.Bus.Listen(SelectablePart.UnlockMessage, _onUnlocked!);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (!IsLock)
+        {
+            World.Bus.Unlisten(SelectablePart.UnlockMessage, _onUnlocked!);
+        }
+    }
+
     public void OnClick()
     {
         if (IsLock)
@@ -56,11 +77,16 @@ public sealed class Button_Lock : Component
     public void GoUnlock()
     {
         World.Bus.Send(SelectablePart.UnlockMessage);
-        UnlockButton?.SetActive(false);
-        LockAllButton?.SetActive(true);
+        ShowUnlocked();
         SceneLoadSeams.ReapplyCurrentFxGlobal?.Invoke();
         LockScreen?.UnlockScreen();
         HistoryManager.INCE?.HistoryWrite();
+    }
+
+    private void ShowUnlocked()
+    {
+        UnlockButton?.SetActive(false);
+        LockAllButton?.SetActive(true);
     }
 
     /// <summary>Deselects everything.</summary>

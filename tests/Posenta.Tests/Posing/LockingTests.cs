@@ -177,6 +177,8 @@ public sealed class LockingTests : IDisposable
         Assert.True(Control("_Undo").ActiveSelf);
         Assert.True(Canvas.GetComponent<CanvasGroup>()!.Interactable);
         Assert.False(Control("Unlock Screen").ActiveSelf);
+        Assert.False(Control("_Unlock").ActiveSelf);
+        Assert.True(Control("_Lock all").ActiveSelf);
         SelectForearm(_other);
         SelectForearm(_s.Figure);
     }
@@ -187,6 +189,8 @@ public sealed class LockingTests : IDisposable
         ClickControl("_Lock all");
         ClickControl("_Lock screen");
         PressKey(Key.U);
+        Assert.False(Control("_Unlock").ActiveSelf, "the rail rests after any unlock");
+        Assert.True(Control("_Lock all").ActiveSelf);
         Assert.True(Canvas.GetComponent<CanvasGroup>()!.Interactable);
         Assert.False(Control("Unlock Screen").ActiveSelf);
         SelectForearm(_s.Figure);
