@@ -26,17 +26,24 @@ public static class MainScene
         Movement_Camera camera = CameraRigBuilder.Build(world, StartView);
         Camera.Main?.Node.AddComponent<UI_Feedback_AudioHandler>();
 
-        SceneNode sun = world.CreateNode("Directional Light");
-        // The sun shines from high in front of the figures and to their left, so the start view sees them lit.
-        sun.EulerAngles = new Vec3(50f, 150f, 0f);
-        sun.AddComponent<Light>();
-
-        // The registry's movers: the lights' first, once there are movable lights, and the camera's last.
+        LightRig lights = LightRigBuilder.Build(world);
         world.CreateNode("ScenePicking").AddComponent<ScenePicking>();
         SceneHandling registry = ModelSceneSetup.AddTo(world);
         // After the starting model: its record must see the counter of the run before this one.
         world.CreateNode("PlayerPrefsHooks").AddComponent<PlayerPrefsHooks>();
+        // The registry's movers: the lights' first and the camera's last; scene files keep each light and its pivot.
+        foreach (Movement_Light light in lights.Movers)
+        {
+            registry.S_Movements.Add(light);
+            registry.SceneLights.Add(light._light!);
+            registry.CameraAndLights.Add(light.Node);
+            registry.CameraAndLights.Add(light.Target);
+        }
         registry.S_Movements.Add(camera);
+        if (DefaultEventsBase.INCE is { } events)
+        {
+            events.litePlaceHolder = lights.Key;
+        }
         SceneFileSetup.Wire(world, registry, camera, options.OpenScene);
         world.CreateNode("SceneKeys").AddComponent<SceneKeys>();
         LocalizationResources.Apply(options.ResourceDirectory);

@@ -11,6 +11,7 @@ public sealed class RenderSettings
     private float _ambientIntensity = 0.45f;
     private Color4 _ambientColor = new(0.85f, 0.88f, 0.95f);
     private Color4 _background = new(0.93f, 0.93f, 0.94f);
+    private Material _floorMaterial = new("Floor", new Color4(0.77f, 0.77f, 0.78f));
 
     /// <summary>Settings with the defaults, belonging to no world.</summary>
     public RenderSettings()
@@ -39,6 +40,23 @@ public sealed class RenderSettings
     {
         get => _background;
         set => Set(ref _background, value);
+    }
+
+    /// <summary>
+    /// The material the host draws its floor with: its colour, and whether it is see-through (then drawn over the
+    /// scene with the colour's alpha, so what lies under the floor shows).
+    /// </summary>
+    public Material FloorMaterial
+    {
+        get => _floorMaterial;
+        set
+        {
+            if (!ReferenceEquals(_floorMaterial, value))
+            {
+                _floorMaterial = value;
+                _owner?.MarkSceneChanged();
+            }
+        }
     }
 
     private void Set<T>(ref T field, T value) where T : IEquatable<T>

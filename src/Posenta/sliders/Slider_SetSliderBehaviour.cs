@@ -169,7 +169,7 @@ public sealed class Slider_SetSliderBehaviour : Component, IDragHandler, IEndDra
             case SliderType.intensity:
             case SliderType.spread:
             case SliderType.shadow:
-                s.SetValueWithoutNotify(PendingPanelCalls.LightValue(mType));
+                s.SetValueWithoutNotify(CurrentLightValue(mType));
                 break;
         }
         if (!_listening)
@@ -211,11 +211,30 @@ public sealed class Slider_SetSliderBehaviour : Component, IDragHandler, IEndDra
                 Movement_Camera.INCE?.FovSliding(value);
                 break;
             case SliderType.intensity:
+                DefaultEventsBase.INCE?.LightProxy_Intensity(value);
+                break;
             case SliderType.spread:
+                DefaultEventsBase.INCE?.LightProxy_Spread(value);
+                break;
             case SliderType.shadow:
-                PendingPanelCalls.SetLight(CurrentSliderBehaviour, value);
+                DefaultEventsBase.INCE?.LightProxy_Shadows(value);
                 break;
         }
+    }
+
+    /// <summary>The current light's value for a light mode of the slider; 0 without a current light.</summary>
+    private static float CurrentLightValue(SliderType mType)
+    {
+        if (DefaultEventsBase.INCE?.litePlaceHolder is not { } light)
+        {
+            return 0f;
+        }
+        return mType switch
+        {
+            SliderType.intensity => light.SliderLoadValue_Intensity(),
+            SliderType.spread => light.SliderLoadValue_Spread(),
+            _ => light.SliderLoadValue_Shadow(),
+        };
     }
 
     private void StopListening()

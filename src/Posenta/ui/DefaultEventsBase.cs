@@ -37,8 +37,11 @@ public sealed class DefaultEventsBase : Component
     /// <summary>The one view input controller, published when it is created.</summary>
     public static DefaultEventsBase? INCE { get; private set; }
 
+    /// <summary>Seconds of wheel rest after which a light's wheel zoom counts as one finished move.</summary>
+    public const float LightWheelSettleSeconds = 0.5f;
+
     /// <summary>The current light: the mover view input goes to while light mode is on.</summary>
-    public Movement? litePlaceHolder;
+    public Movement_Light? litePlaceHolder;
 
     /// <summary>The light-mode toggle.</summary>
     public Toggle? LightModeActive;
@@ -71,7 +74,10 @@ public sealed class DefaultEventsBase : Component
     public bool SurfaceReceivesEvents { get; private set; } = true;
 
     /// <summary>The mover view input goes to now.</summary>
-    public Movement? CurrentMover => LightModeActive is { IsOn: true } && litePlaceHolder is not null ? litePlaceHolder : cam;
+    public Movement? CurrentMover => CurrentLight is { } light ? light : cam;
+
+    /// <summary>The current light while light mode is on; null otherwise.</summary>
+    public Movement_Light? CurrentLight => LightModeActive is { IsOn: true } ? litePlaceHolder : null;
 
     /// <summary>True while the double-click window of a first click is open.</summary>
     public bool ClickWindowOpen => _MouseSingleClickTimer.Running;
@@ -106,6 +112,7 @@ public sealed class DefaultEventsBase : Component
         ViewInputSurface surface = World.Interface().ViewSurface;
         surface.BeginDrag += OnBeginDrag;
         surface.Drag += OnDrag;
+        surface.EndDrag += OnEndDrag;
         surface.Click += OnClick;
     }
 
@@ -114,6 +121,7 @@ public sealed class DefaultEventsBase : Component
         ViewInputSurface surface = World.Interface().ViewSurface;
         surface.BeginDrag -= OnBeginDrag;
         surface.Drag -= OnDrag;
+        surface.EndDrag -= OnEndDrag;
         surface.Click -= OnClick;
     }
 
@@ -185,6 +193,19 @@ public sealed class DefaultEventsBase : Component
     }
 
     /// <summary>
+    /// A drag on the view ended: a light that was moved shows its straight guide, and the move is one undo step.
+    /// Also the camera gestures a handle declines.
+    /// </summary>
+    public void OnEndDrag(PointerEventData data)
+    {
+        if (SurfaceReceivesEvents && CurrentLight is { } light && (data.Button == PointerButton.Middle || Input_Camera(data)))
+        {
+            light.Line_LightToTarget();
+            WriteLightStep();
+        }
+    }
+
+    /// <summary>
     /// A click on the view: the first opens the double-click window, a second inside it deselects everything.
     /// </summary>
     private void OnClick(PointerEventData data)
@@ -245,6 +266,57 @@ public sealed class DefaultEventsBase : Component
         World.Bus.SendFiltered("LightGuides", "Off");
     }
 
+    /// <summary>Called by the light-mode toggle: on selects the last current light again, off leaves moving it.</summary>
+    public void ToggleLightMode(bool on)
+    {
+        if (on)
+        {
+            ActivateLastUsedLight();
+        }
+        else
+        {
+            litePlaceHolder?.DisableLight();
+        }
+    }
+
+    /// <summary>Selects the current light again, when there is one.</summary>
+    public void ActivateLastUsedLight() => litePlaceHolder?.SelectLightToMove();
+
+    /// <summary>The key light (the node named "Light MAIN") becomes the current light.</summary>
+    public void SetDefaultLight()
+    {
+        if (World.Root.FindDeep(LightRigBuilder.KeyLightName)?.GetComponent<Movement_Light>() is { } key)
+        {
+            litePlaceHolder = key;
+            key.SelectLightToMove();
+        }
+    }
+
+    /// <summary>Switches looking through (turning in place) the current light on or off.</summary>
+    public void SetActiveFreelookLight(bool on)
+    {
+        if (litePlaceHolder?.FreelookToggle is { } toggle)
+        {
+            toggle.IsOn = on;
+        }
+    }
+
+    /// <summary>The slider panel's intensity for the current light.</summary>
+    public void LightProxy_Intensity(float value) => litePlaceHolder?.SetIntensityLight(value);
+
+    /// <summary>The slider panel's spread for the current light.</summary>
+    public void LightProxy_Spread(float value) => litePlaceHolder?.SetSpreadLight(value);
+
+    /// <summary>The slider panel's shadow quality for the current light.</summary>
+    public void LightProxy_Shadows(float value) => litePlaceHolder?.SetShadowQuality((int)value);
+
+    /// <summary>Stores a finished light move as one undo step.</summary>
+    public void WriteLightStep()
+    {
+        CancelInvoke(nameof(WriteLightStep));
+        HistoryManager.INCE?.HistoryWrite();
+    }
+
     /// <summary>Flips light mode; turning it off also hides the light guides.</summary>
     public void ShortCut_LightMode()
     {
@@ -267,6 +339,12 @@ public sealed class DefaultEventsBase : Component
         if (CanZoom && !World.Interface().IsPointerOverInterface)
         {
             CurrentMover?.Zoom_Scroll(context.Value.Y * ScrollUnitsPerValue);
+            if (CurrentLight is not null)
+            {
+                // A run of wheel notches is one move: the step is written once the wheel rests.
+                CancelInvoke(nameof(WriteLightStep));
+                Invoke(nameof(WriteLightStep), LightWheelSettleSeconds);
+            }
         }
     }
 
@@ -285,8 +363,13 @@ public sealed class DefaultEventsBase : Component
             panInput = context.Value;
             return;
         }
+        bool wasPanning = panInput != Vec2.Zero;
         panInput = Vec2.Zero;
         panMulti = KeyPanStep;
+        if (wasPanning && CurrentLight is not null)
+        {
+            WriteLightStep();
+        }
     }
 
     private void OnSelect(InputActionContext context)
@@ -294,7 +377,13 @@ public sealed class DefaultEventsBase : Component
         if (_forwardSelect && !World.Interface().IsPointerOverInterface)
         {
             Vec2 pointer = playerInput["CursorPosition"].Value;
-            CurrentMover?.TargetFocusSelectNew(new Vec3(pointer.X, pointer.Y, 0f));
+            Movement? mover = CurrentMover;
+            Vec3 before = mover?.tran.Position ?? Vec3.Zero;
+            mover?.TargetFocusSelectNew(new Vec3(pointer.X, pointer.Y, 0f));
+            if (mover is not null && mover == CurrentLight && mover.tran.Position != before)
+            {
+                WriteLightStep();
+            }
         }
     }
 

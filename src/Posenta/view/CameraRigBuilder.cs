@@ -33,9 +33,11 @@ public static class CameraRigBuilder
         cameraNode.AddComponent<DragSensitivity>();
         world.Add(cameraNode);
 
-        // Light mode has no switch of its own in the interface yet; the shortcut flips this one.
+        // The light-mode switch until the lights panel hands over its own: the shortcut flips it.
         var input = new SceneNode("DefaultEvents");
-        Toggle lightMode = input.AddChild("Light Mode").AddComponent<Toggle>();
+        SceneNode lightModeNode = input.AddChild("Light Mode");
+        Toggle lightMode = lightModeNode.AddComponent<Toggle>();
+        lightModeNode.AddComponent<Toggle_LightMode>();
         input.AddComponent(new DefaultEventsBase { cam = mover, LightModeActive = lightMode });
         world.Add(input);
         return mover;
@@ -43,7 +45,8 @@ public static class CameraRigBuilder
 
     /// <summary>
     /// The floor as the pick ray sees it: a thin slab under height 0 on the floor's own layer, which picking
-    /// switches to the models' layer while it is on. The host draws the floor itself.
+    /// switches to the models' layer while it is on. The host draws the floor itself, with the material the floor's
+    /// <see cref="FloorSwapMaterial"/> gives it.
     /// </summary>
     private static SceneNode Floor(World world)
     {
@@ -52,6 +55,7 @@ public static class CameraRigBuilder
         BoxCollider slab = floor.AddComponent<BoxCollider>();
         slab.Size = new Vec3(2f * FloorHalfSize, 0.02f, 2f * FloorHalfSize);
         slab.Center = new Vec3(0f, -0.01f, 0f);
+        floor.AddComponent<FloorSwapMaterial>();
         return floor;
     }
 }

@@ -344,6 +344,11 @@ public class Movement : Component
     /// <summary>Pivot to (0, 1, 0) in world space (its parent kept) and the starting orbit; the node is placed.</summary>
     public virtual void ResetToDefaults()
     {
+        // A pivot riding on this node after a pan would be carried away by the placing below.
+        if (Target.Parent == tran)
+        {
+            DetachPivot();
+        }
         Target.Position = new Vec3(0f, 1f, 0f);
         ZPos = StartingPosition.Z;
         OrbitSetPosition(StartingPosition.X, StartingPosition.Y);

@@ -73,10 +73,11 @@ public sealed class ViewInputTests : IDisposable
     [Fact]
     public void With_light_mode_on_drags_move_the_current_light()
     {
-        Movement light = _scene.AddPlainMover(90f);
+        Movement_Light light = _scene.AddLights().Key;
         _scene.Frame();
         _events.litePlaceHolder = light;
         _events.EnableLightMode();
+        light.OrbitSetPosition(21f, 16f);
         Vec3 cameraBefore = Cam.Position;
 
         _scene.Drag(PointerButton.Right, new Vec2(300f, 300f), new Vec2(340f, 300f));

@@ -104,6 +104,14 @@ internal sealed class ViewScene : IDisposable
         World.EndFrame();
     }
 
+    /// <summary>The main scene's lights: the movable ones with their pivots, guides and movers, and the fill lights.</summary>
+    public LightRig AddLights()
+    {
+        LightRig rig = LightRigBuilder.Build(World);
+        World.StepFrames(1);
+        return rig;
+    }
+
     /// <summary>A light-like mover on its own node and pivot, with the given pitch wrap end.</summary>
     public Movement AddPlainMover(float maxYPos)
     {

@@ -87,7 +87,11 @@ internal sealed class SceneFileLoading
         }
         for (int i = 0; i < _contents.CameraAndLights.Length; i++)
         {
-            SceneFileContents.Apply(_contents.CameraAndLights[i], _registry.CameraAndLights[i]);
+            // Stored as world values: a light's pivot that rides on its light takes its place in the world.
+            SceneNode stored = _contents.CameraAndLights[i];
+            SceneNode node = _registry.CameraAndLights[i];
+            node.SetPositionAndRotation(stored.LocalPosition, stored.LocalRotation);
+            node.LocalScale = stored.LocalScale;
         }
         if (_registry.S_Movements.Count > 0)
         {

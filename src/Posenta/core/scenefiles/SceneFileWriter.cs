@@ -16,16 +16,11 @@ public static class SceneFileWriter
         string prefix = file + "?tag=";
         void Saves()
         {
-            // The target is written with its world values, as if detached from its parent; a detached copy keeps
-            // the live node from drifting through repeated detach and re-attach.
-            var target = new SceneNode(SceneFileTags.CameraTarget)
-            {
-                LocalPosition = source.CameraTarget.Position,
-                LocalRotation = source.CameraTarget.Rotation,
-                LocalScale = source.CameraTarget.LossyScale,
-            };
-            store.Save(target, prefix + SceneFileTags.CameraTarget);
-            store.Save(source.CameraAndLights, prefix + SceneFileTags.CameraLightRot);
+            // The target and the rigs are written with their world values, as if detached from their parents (a
+            // light's pivot may ride on the light); a detached copy keeps the live node from drifting through
+            // repeated detach and re-attach.
+            store.Save(WorldCopy(source.CameraTarget, SceneFileTags.CameraTarget), prefix + SceneFileTags.CameraTarget);
+            store.Save(source.CameraAndLights.Select(node => WorldCopy(node, node.Name)).ToList(), prefix + SceneFileTags.CameraLightRot);
             store.Save(source.SavedViewPos, prefix + SceneFileTags.SavedViewPos);
             store.Save(source.SavedViewRot, prefix + SceneFileTags.SavedViewRot);
             store.Save(source.FieldOfView, prefix + SceneFileTags.CameraLightFOV);
@@ -57,4 +52,12 @@ public static class SceneFileWriter
             store.Batch(Saves);
         }
     }
+
+    /// <summary>A detached node whose local values are <paramref name="node"/>'s world values.</summary>
+    private static SceneNode WorldCopy(SceneNode node, string name) => new(name)
+    {
+        LocalPosition = node.Position,
+        LocalRotation = node.Rotation,
+        LocalScale = node.LossyScale,
+    };
 }

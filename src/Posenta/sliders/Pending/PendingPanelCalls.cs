@@ -1,7 +1,7 @@
 namespace Posenta.Sliders.Pending;
 
 // Stand-ins for calls the slider panel makes into parts of the system that are not in main yet: the rotation
-// gizmo, the animation scroller and the lights. Each is switched over to the
+// gizmo and the animation scroller. Each is switched over to the
 // real call when its part lands; replaced, not delivered.
 public static class PendingPanelCalls
 {
@@ -13,9 +13,4 @@ public static class PendingPanelCalls
 
     /// <summary>True when the user holds the frame control, false when it is released.</summary>
     public static Action<bool> HoldAnimation { get; set; } = _ => { };
-
-    /// <summary>The present value of the current light for a light slider (intensity, spread, shadow).</summary>
-    public static Func<SliderType, float> LightValue { get; set; } = _ => 0f;
-
-    public static Action<SliderType, float> SetLight { get; set; } = (_, _) => { };
 }

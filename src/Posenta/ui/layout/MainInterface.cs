@@ -15,6 +15,7 @@ public static class MainInterface
         var canvas = new SceneNode(CanvasName);
         canvas.AddComponent<RectTransform>();
         canvas.AddComponent<Canvas>();
+        ScreenGridBuilder.Layer(canvas);
         TopBarBuilder.Build(canvas);
         Toggle addMenu = SideMenuBuilder.Build(canvas);
         AddMenuBuilder.Build(canvas, addMenu);

@@ -6,7 +6,7 @@ using Posenta.History;
 namespace Posenta.UI.Layout;
 
 /// <summary>
-/// Builds the bar along the top of the window: the program's mark and name, new scene, copy and paste of the scene as text, undo and redo, and the
+/// Builds the bar along the top of the window: the program's mark and name, new scene, copy and paste of the scene as text, the composition grid, undo and redo, and the
 /// button that selects the next model (collapsed while the scene holds only the one mannequin).
 /// </summary>
 public static class TopBarBuilder
@@ -32,6 +32,8 @@ public static class TopBarBuilder
         newScene.OnClick.AddListener(newScene.Node.AddComponent<Button_NewScene>().OnClick);
         SceneTextButton(bar.Node, "_Copy scene", UiIcons.CopyText, "Tooltip/Copy scene", "Popup/Copy scene", isCopy: true);
         SceneTextButton(bar.Node, "_Paste scene", UiIcons.PasteText, "Tooltip/Paste scene", "Popup/Paste scene", isCopy: false);
+        Spacer(bar.Node, 6f);
+        ScreenGridBuilder.Switch(bar.Node, canvas);
         Spacer(bar.Node, 6f);
         UndoRedo(bar.Node, "_Undo", UiIcons.Undo, "Tooltip/Undo", "Popup/Undo", isUndo: true);
         UndoRedo(bar.Node, "_Redo", UiIcons.Redo, "Tooltip/Redo", "Popup/Redo", isUndo: false);

@@ -182,6 +182,38 @@ public static class UiFactory
         return toggle;
     }
 
+    /// <summary>
+    /// A thin horizontal slider with a round knob, in a strip of the given height that takes the press as a whole;
+    /// returns the slider and its fill, which a caller may tint.
+    /// </summary>
+    public static (Slider Slider, Image Fill) Slider(SceneNode parent, string name, float height)
+    {
+        RectTransform area = Rect(parent, name);
+        area.Node.AddComponent<LayoutElement>().PreferredHeight = height;
+        // The whole strip takes the press, not only the thin track.
+        Box(area.Node, Color4.Clear);
+        RectTransform track = Rect(area.Node, "Track");
+        track.SetAnchors(new Vec2(0f, 0.5f), new Vec2(1f, 0.5f), new Vec2(0.5f, 0.5f));
+        track.SizeDelta = new Vec2(-14f, 4f);
+        Box(track.Node, new Color4(1f, 1f, 1f, 0.16f), 2f, catchesPointer: false);
+        RectTransform fill = Rect(track.Node, "Fill");
+        // The slider stretches the fill by its anchors: no extra size on top.
+        fill.SizeDelta = Vec2.Zero;
+        Image fillImage = Box(fill.Node, UiTheme.Accent, 2f, catchesPointer: false);
+        RectTransform handle = Rect(track.Node, "Handle");
+        handle.SizeDelta = new Vec2(14f, 14f);
+        Image knob = Box(handle.Node, Color4.White, 7f);
+        knob.BorderColor = UiTheme.Accent;
+        knob.BorderWidth = 2f;
+
+        Slider slider = area.Node.AddComponent<Slider>();
+        slider.TargetGraphic = knob;
+        slider.Colors = UiTheme.FilledControl;
+        slider.FillRect = fill;
+        slider.HandleRect = handle;
+        return (slider, fillImage);
+    }
+
     /// <summary>A button with a text label; filled in the accent colour when it is the main action.</summary>
     public static Button TextButton(SceneNode parent, string name, string term, bool primary)
     {

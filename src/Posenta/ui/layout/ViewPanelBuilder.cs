@@ -8,7 +8,7 @@ namespace Posenta.UI.Layout;
 
 /// <summary>
 /// Builds the camera panel at the top right: the six view buttons with their saved views, freelook, picking the
-/// orbit centre, resetting the camera, and the field of view.
+/// orbit centre, resetting the camera, and the field of view; the lights section below.
 /// </summary>
 /// <remarks>
 /// A view button's long press opens the popup with three options: save the present view in the button, load it,
@@ -65,6 +65,7 @@ public static class ViewPanelBuilder
         ViewButtons(content.Node, camera);
         Tools(content.Node, camera);
         FieldOfView(content.Node);
+        LightsPanelBuilder.Build(root.Node, camera.FreelookToggle!);
     }
 
     /// <summary>The camera toggle that folds the controls away, with the panel's title.</summary>
@@ -184,33 +185,11 @@ public static class ViewPanelBuilder
         RectTransform value = UiFactory.Fill(labels.Node, "Value");
         Text readout = UiFactory.Label(value.Node, null, UiTheme.SmallSize, UiTheme.Text, TextAlign.MiddleRight);
 
-        RectTransform area = UiFactory.Rect(parent, "_Slider FOV");
-        area.Node.AddComponent<LayoutElement>().PreferredHeight = 22f;
-        // The whole strip takes the press, not only the thin track.
-        UiFactory.Box(area.Node, Color4.Clear);
-        RectTransform track = UiFactory.Rect(area.Node, "Track");
-        track.SetAnchors(new Vec2(0f, 0.5f), new Vec2(1f, 0.5f), new Vec2(0.5f, 0.5f));
-        track.SizeDelta = new Vec2(-14f, 4f);
-        UiFactory.Box(track.Node, new Color4(1f, 1f, 1f, 0.16f), 2f, catchesPointer: false);
-        RectTransform fill = UiFactory.Rect(track.Node, "Fill");
-        // The slider stretches the fill by its anchors: no extra size on top.
-        fill.SizeDelta = Vec2.Zero;
-        UiFactory.Box(fill.Node, UiTheme.Accent, 2f, catchesPointer: false);
-        RectTransform handle = UiFactory.Rect(track.Node, "Handle");
-        handle.SizeDelta = new Vec2(14f, 14f);
-        Image knob = UiFactory.Box(handle.Node, Color4.White, 7f);
-        knob.BorderColor = UiTheme.Accent;
-        knob.BorderWidth = 2f;
-
-        Slider slider = area.Node.AddComponent<Slider>();
-        slider.TargetGraphic = knob;
-        slider.Colors = UiTheme.FilledControl;
+        (Slider slider, _) = UiFactory.Slider(parent, "_Slider FOV", 22f);
         slider.MinValue = MinFov;
         slider.MaxValue = MaxFov;
         slider.WholeNumbers = true;
-        slider.FillRect = fill;
-        slider.HandleRect = handle;
         slider.SetValueWithoutNotify(Movement_Camera.DefaultFieldOfView);
-        area.Node.AddComponent<Slider_Fov>().ValueText = readout;
+        slider.Node.AddComponent<Slider_Fov>().ValueText = readout;
     }
 }
