@@ -26,9 +26,10 @@ public static class MainScene
         Movement_Camera camera = CameraRigBuilder.Build(world, StartView);
         Camera.Main?.Node.AddComponent<UI_Feedback_AudioHandler>();
 
-        LightRig lights = LightRigBuilder.Build(world);
         world.CreateNode("ScenePicking").AddComponent<ScenePicking>();
         SceneHandling registry = ModelSceneSetup.AddTo(world);
+        // After the registry's history manager: each light keeps its undo steps in the manager's ring.
+        LightRig lights = LightRigBuilder.Build(world);
         // After the starting model: its record must see the counter of the run before this one.
         world.CreateNode("PlayerPrefsHooks").AddComponent<PlayerPrefsHooks>();
         // The registry's movers: the lights' first and the camera's last; scene files keep each light and its pivot.

@@ -123,22 +123,10 @@ public static class LightsPanelBuilder
     private static void FillLights(SceneNode parent)
     {
         (Slider slider, Text readout, _) = SliderRow(parent, "Fill", "UI/Light/Fill", 0f, 1f, whole: false);
-        GlobalLight fill = slider.Node.AddComponent<GlobalLight>();
-        SceneNode? group = parent.World?.FindDeep(LightRigBuilder.FillLightsName);
-        if (group is not null)
-        {
-            foreach (SceneNode child in group.Children)
-            {
-                if (child.GetComponent<Light>() is { } light)
-                {
-                    fill.AllGiLights.Add(light);
-                }
-            }
-        }
-        float start = fill.AllGiLights.Count > 0 ? fill.AllGiLights[0].Intensity : LightRigBuilder.FillIntensity;
-        slider.SetValueWithoutNotify(start);
+        slider.SetValueWithoutNotify(LightRigBuilder.FillIntensity);
+        slider.Node.AddComponent<GlobalLight>();
         void Show(float v) => readout.Content = MathF.Round(v * 100f).ToString(CultureInfo.InvariantCulture) + "%";
-        Show(start);
+        Show(slider.Value);
         slider.OnValueChanged.AddListener(Show);
     }
 

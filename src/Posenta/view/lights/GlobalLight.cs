@@ -4,7 +4,10 @@ using Posenta.Engine.Scene;
 
 namespace Posenta.View;
 
-/// <summary>On the fill slider: each value becomes the intensity of every fill light.</summary>
+/// <summary>
+/// On the fill slider: each value becomes the intensity of every fill light. Without lights of its own it takes the
+/// lights under the scene's fill-light node, and the slider starts at their intensity.
+/// </summary>
 public sealed class GlobalLight : Component
 {
     public List<Light> AllGiLights = new();
@@ -13,7 +16,21 @@ public sealed class GlobalLight : Component
 
     protected override void Awake()
     {
+        if (AllGiLights.Count == 0 && World.FindDeep(LightRigBuilder.FillLightsName) is { } group)
+        {
+            foreach (SceneNode child in group.Children)
+            {
+                if (child.GetComponent<Light>() is { } light)
+                {
+                    AllGiLights.Add(light);
+                }
+            }
+        }
         _slider = Node.GetComponent<Slider>();
+        if (_slider is not null && AllGiLights.Count > 0)
+        {
+            _slider.SetValueWithoutNotify(AllGiLights[0].Intensity);
+        }
         _slider?.OnValueChanged.AddListener(SetIntensity);
     }
 
