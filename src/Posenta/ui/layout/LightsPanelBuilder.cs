@@ -58,25 +58,16 @@ public static class LightsPanelBuilder
     /// <summary>The sun switch of light mode (the L key flips it), the title and the current light's colour.</summary>
     private static (Toggle, Image) Header(SceneNode panel, DefaultEventsBase events)
     {
-        RectTransform row = UiFactory.Rect(panel, "Lights Header");
-        row.Node.AddComponent<LayoutElement>().PreferredHeight = UiTheme.ControlSize;
-        HorizontalLayoutGroup h = row.Node.AddComponent<HorizontalLayoutGroup>();
-        h.Spacing = UiTheme.Gap;
-        h.ChildAlignment = TextAlign.MiddleLeft;
-        Toggle lightMode = UiFactory.IconToggle(row.Node, "_Light Mode TGL", LightIcons.Sun, "Tooltip/Light/Mode", "Popup/Light/Mode");
+        SceneNode row = UiFactory.ControlRow(panel, "Lights Header", TextAlign.MiddleLeft);
+        Toggle lightMode = UiFactory.IconToggle(row, "_Light Mode TGL", LightIcons.Sun, "Tooltip/Light/Mode", "Popup/Light/Mode");
         lightMode.Node.AddComponent<Toggle_LightMode>();
         lightMode.Node.AddComponent<TooltipSender_Shortcut>().ActionName = "Shortcut_Lightmode";
         // The switch the controller had until now stays out of the way; the shortcut flips this one.
         events.LightModeActive?.Node.SetActive(false);
         events.LightModeActive = lightMode;
 
-        RectTransform title = UiFactory.Rect(row.Node, "Title");
-        LayoutElement size = title.Node.AddComponent<LayoutElement>();
-        size.FlexibleWidth = 1f;
-        size.PreferredHeight = UiTheme.ControlSize;
-        UiFactory.Label(title.Node, "UI/Light/Title", UiTheme.LabelSize, UiTheme.TextDim, bold: true);
-
-        RectTransform dot = UiFactory.Rect(row.Node, "Current Light Colour");
+        UiFactory.RowLabel(row, "Title", "UI/Light/Title", UiTheme.LabelSize, UiTheme.TextDim, bold: true);
+        RectTransform dot = UiFactory.Rect(row, "Current Light Colour");
         LayoutElement dotSize = dot.Node.AddComponent<LayoutElement>();
         dotSize.PreferredWidth = 12f;
         dotSize.PreferredHeight = 12f;
@@ -106,15 +97,12 @@ public static class LightsPanelBuilder
     /// <summary>Looking through the light, aiming it at a point, and its shadows.</summary>
     private static (Toggle, Toggle) Tools(SceneNode parent)
     {
-        RectTransform row = UiFactory.Rect(parent, "Light Tools");
-        row.Node.AddComponent<LayoutElement>().PreferredHeight = UiTheme.ControlSize;
-        HorizontalLayoutGroup h = row.Node.AddComponent<HorizontalLayoutGroup>();
-        h.Spacing = UiTheme.Gap;
-        Toggle look = UiFactory.IconToggle(row.Node, "_Light Freelook TGL", LightIcons.LookThrough, "Tooltip/Orbit", "Popup/Light/Look through");
+        SceneNode row = UiFactory.ControlRow(parent, "Light Tools");
+        Toggle look = UiFactory.IconToggle(row, "_Light Freelook TGL", LightIcons.LookThrough, "Tooltip/Orbit", "Popup/Light/Look through");
         look.Node.AddComponent<Toggle_LightFreelook>();
-        Toggle aim = UiFactory.IconToggle(row.Node, "_Light Target TGL", LightIcons.Aim, "Tooltip/Light/Aim", "Popup/Light/Aim");
+        Toggle aim = UiFactory.IconToggle(row, "_Light Target TGL", LightIcons.Aim, "Tooltip/Light/Aim", "Popup/Light/Aim");
         aim.Node.AddComponent<Toggle_LightTarget>();
-        Toggle shadows = UiFactory.IconToggle(row.Node, "_Light Shadows TGL", LightIcons.Shadows, "Tooltip/Light/Shadows", "Popup/Light/Shadows");
+        Toggle shadows = UiFactory.IconToggle(row, "_Light Shadows TGL", LightIcons.Shadows, "Tooltip/Light/Shadows", "Popup/Light/Shadows");
         shadows.Node.AddComponent<Button_LightShadows>();
         return (look, aim);
     }
@@ -133,19 +121,11 @@ public static class LightsPanelBuilder
     /// <summary>The ambient light switch with its name.</summary>
     private static void Ambient(SceneNode parent)
     {
-        RectTransform row = UiFactory.Rect(parent, "Ambient");
-        row.Node.AddComponent<LayoutElement>().PreferredHeight = UiTheme.ControlSize;
-        HorizontalLayoutGroup h = row.Node.AddComponent<HorizontalLayoutGroup>();
-        h.Spacing = UiTheme.Gap;
-        h.ChildAlignment = TextAlign.MiddleLeft;
-        Toggle ambient = UiFactory.IconToggle(row.Node, "_Ambient Light TGL", LightIcons.Ambient, "Tooltip/Light/Ambient", "Popup/Light/Ambient");
+        SceneNode row = UiFactory.ControlRow(parent, "Ambient", TextAlign.MiddleLeft);
+        Toggle ambient = UiFactory.IconToggle(row, "_Ambient Light TGL", LightIcons.Ambient, "Tooltip/Light/Ambient", "Popup/Light/Ambient");
         ambient.SetIsOnWithoutNotify(true);
         ambient.Node.AddComponent<Toggle_AmbientLight>();
-        RectTransform name = UiFactory.Rect(row.Node, "Name");
-        LayoutElement size = name.Node.AddComponent<LayoutElement>();
-        size.FlexibleWidth = 1f;
-        size.PreferredHeight = UiTheme.ControlSize;
-        UiFactory.Label(name.Node, "UI/Light/Ambient", UiTheme.SmallSize, UiTheme.TextDim);
+        UiFactory.RowLabel(row, "Name", "UI/Light/Ambient", UiTheme.SmallSize, UiTheme.TextDim);
     }
 
     private static (Slider Slider, Image Fill) LabelledSlider<T>(SceneNode parent, string name, string term, float min, float max)

@@ -214,6 +214,27 @@ public static class UiFactory
         return (slider, fillImage);
     }
 
+    /// <summary>A row of controls one control high, its children side by side with the panel's gap between them.</summary>
+    public static SceneNode ControlRow(SceneNode parent, string name, TextAlign align = TextAlign.UpperLeft)
+    {
+        RectTransform row = Rect(parent, name);
+        row.Node.AddComponent<LayoutElement>().PreferredHeight = UiTheme.ControlSize;
+        HorizontalLayoutGroup h = row.Node.AddComponent<HorizontalLayoutGroup>();
+        h.Spacing = UiTheme.Gap;
+        h.ChildAlignment = align;
+        return row.Node;
+    }
+
+    /// <summary>A label that takes the rest of a control row.</summary>
+    public static Text RowLabel(SceneNode row, string name, string term, float size, Color4 color, bool bold = false)
+    {
+        RectTransform rt = Rect(row, name);
+        LayoutElement layout = rt.Node.AddComponent<LayoutElement>();
+        layout.FlexibleWidth = 1f;
+        layout.PreferredHeight = UiTheme.ControlSize;
+        return Label(rt.Node, term, size, color, bold: bold);
+    }
+
     /// <summary>A button with a text label; filled in the accent colour when it is the main action.</summary>
     public static Button TextButton(SceneNode parent, string name, string term, bool primary)
     {

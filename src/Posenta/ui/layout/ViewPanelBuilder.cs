@@ -71,19 +71,11 @@ public static class ViewPanelBuilder
     /// <summary>The camera toggle that folds the controls away, with the panel's title.</summary>
     private static Toggle_ViewMenu Header(SceneNode panel)
     {
-        RectTransform row = UiFactory.Rect(panel, "Header");
-        row.Node.AddComponent<LayoutElement>().PreferredHeight = UiTheme.ControlSize;
-        HorizontalLayoutGroup h = row.Node.AddComponent<HorizontalLayoutGroup>();
-        h.Spacing = UiTheme.Gap;
-        h.ChildAlignment = TextAlign.MiddleLeft;
-        Toggle menu = UiFactory.IconToggle(row.Node, "_View Menu TGL", ViewIcons.Camera, "Tooltip/View/Menu", "Popup/View/Menu");
+        SceneNode row = UiFactory.ControlRow(panel, "Header", TextAlign.MiddleLeft);
+        Toggle menu = UiFactory.IconToggle(row, "_View Menu TGL", ViewIcons.Camera, "Tooltip/View/Menu", "Popup/View/Menu");
         menu.SetIsOnWithoutNotify(true);
         Toggle_ViewMenu folding = menu.Node.AddComponent<Toggle_ViewMenu>();
-        RectTransform title = UiFactory.Rect(row.Node, "Title");
-        LayoutElement size = title.Node.AddComponent<LayoutElement>();
-        size.FlexibleWidth = 1f;
-        size.PreferredHeight = UiTheme.ControlSize;
-        UiFactory.Label(title.Node, "UI/View/Title", UiTheme.LabelSize, UiTheme.TextDim, bold: true);
+        UiFactory.RowLabel(row, "Title", "UI/View/Title", UiTheme.LabelSize, UiTheme.TextDim, bold: true);
         return folding;
     }
 
@@ -156,22 +148,19 @@ public static class ViewPanelBuilder
     /// <summary>Freelook, picking the orbit centre, and the camera's reset.</summary>
     private static void Tools(SceneNode parent, Movement_Camera camera)
     {
-        RectTransform row = UiFactory.Rect(parent, "Camera Tools");
-        row.Node.AddComponent<LayoutElement>().PreferredHeight = UiTheme.ControlSize;
-        HorizontalLayoutGroup h = row.Node.AddComponent<HorizontalLayoutGroup>();
-        h.Spacing = UiTheme.Gap;
+        SceneNode row = UiFactory.ControlRow(parent, "Camera Tools");
 
-        Toggle freelook = UiFactory.IconToggle(row.Node, "_Freelook TGLE", ViewIcons.Freelook, "Tooltip/Orbit", "Popup/View/Freelook");
+        Toggle freelook = UiFactory.IconToggle(row, "_Freelook TGLE", ViewIcons.Freelook, "Tooltip/Orbit", "Popup/View/Freelook");
         freelook.Node.AddComponent<Toggle_VIewFreelook>();
         freelook.Node.AddComponent<TooltipSender_Shortcut>().ActionName = "Shortcut_Freelook";
         camera.FreelookToggle = freelook;
 
-        Toggle pick = UiFactory.IconToggle(row.Node, "_Focus Camera TGL", ViewIcons.PickCentre, "Tooltip/View/Pick centre",
+        Toggle pick = UiFactory.IconToggle(row, "_Focus Camera TGL", ViewIcons.PickCentre, "Tooltip/View/Pick centre",
             "Popup/View/Pick centre");
         pick.OnValueChanged.AddListener(camera.ActivateTargetFocus);
         camera.FocusToggle = pick;
 
-        Button reset = UiFactory.IconButton(row.Node, "_Reset Camera BTN", ViewIcons.ResetView, "Tooltip/View/Reset", "Popup/View/Reset");
+        Button reset = UiFactory.IconButton(row, "_Reset Camera BTN", ViewIcons.ResetView, "Tooltip/View/Reset", "Popup/View/Reset");
         reset.OnClick.AddListener(camera.ResetToDefaults);
     }
 
