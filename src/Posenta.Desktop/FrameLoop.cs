@@ -95,7 +95,7 @@ internal sealed class FrameLoop : IDisposable
             }
             _world.EndFrame();
             _stats.Frame((clock.Elapsed.TotalSeconds - start) * 1000.0, draw, drawScene);
-            if (last)
+            if (last || _world.QuitRequested)
             {
                 break;
             }

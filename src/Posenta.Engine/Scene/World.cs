@@ -110,6 +110,12 @@ public sealed class World
         }
     }
 
+    /// <summary>True once something asked the program to end; the host ends its frame loop after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the program after the present frame (it then closes as if the window was closed).</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>Adds a top-level node.</summary>
     public SceneNode CreateNode(string name)
     {

@@ -3,12 +3,14 @@ using Posenta.Core;
 using Posenta.Engine.Scene;
 using Posenta.Engine.Scheduling;
 using Posenta.Engine.Storage;
+using Posenta.UI;
 
 namespace Posenta.Settings;
 
 /// <summary>
-/// Counts the program's starts and runs the first-run actions: the model that stands in the scene from the very
-/// beginning is kept hidden for the intro and shown once it begins.
+/// Counts the program's starts and runs the actions tied to them: on the first run the model that stands in the
+/// scene from the very beginning is kept hidden for the intro and shown once it begins; every fifth start asks,
+/// 30 s in, for a rating with a banner that one click dismisses.
 /// </summary>
 public sealed class PlayerPrefsHooks : Component
 {
@@ -22,6 +24,9 @@ public sealed class PlayerPrefsHooks : Component
 
     /// <summary>Seconds after the first frame before the intro begins.</summary>
     public const float IntroDelay = 0.5f;
+
+    /// <summary>Seconds after the start before the rating request of every fifth start.</summary>
+    public const float RatingDelay = 30f;
 
     /// <summary>The start-up counter as it stands for this run; the first start sees 1.</summary>
     public int startupCount;
@@ -43,13 +48,29 @@ public sealed class PlayerPrefsHooks : Component
 
     private IEnumerator StartUp()
     {
-        if (PrefsStore.Instance.HasKey(IntroPopupKey))
+        if (!PrefsStore.Instance.HasKey(IntroPopupKey))
         {
-            yield break;
+            yield return new WaitSeconds(IntroDelay);
+            BeginIntro();
+            PrefsStore.Instance.SetInt(IntroPopupKey, 1);
+            if (startupCount == 1)
+            {
+                while (UI_Popup.INCE?.IsActive() == true)
+                {
+                    yield return WaitFixedStep.Instance;
+                }
+                yield return new WaitSeconds(IntroDelay);
+            }
         }
-        yield return new WaitSeconds(IntroDelay);
-        BeginIntro();
-        PrefsStore.Instance.SetInt(IntroPopupKey, 1);
+        if (startupCount == 1)
+        {
+            yield return WaitEndOfFrame.Instance;
+        }
+        yield return new WaitSeconds(RatingDelay);
+        if (startupCount % 5 == 0)
+        {
+            UI_RatingBanner.INCE?.Show();
+        }
     }
 
     /// <summary>

@@ -39,7 +39,7 @@ public sealed class Tooltips : Component
     /// <summary>The line's text, on the same node.</summary>
     public Text? txtTooltip;
 
-    /// <summary>Preference "_Tooltips": whether pressing a control shows its tooltip.</summary>
+    /// <summary>Preference "_Tooltips": whether pressing a control shows its tooltip; re-read on every settings change.</summary>
     public bool tooltipsAreEnabled = true;
 
     /// <summary>Holds the term shown on the line.</summary>
@@ -237,7 +237,7 @@ public sealed class Tooltips : Component
     protected override void Awake()
     {
         INCE = this;
-        tooltipsAreEnabled = ExtensionPlayerPrefs.InitBool("_Tooltips", true);
+        ReadPreferences();
         SceneNode? parent = Node.Parent;
         lEl ??= parent?.GetComponent<LayoutElement>();
         img ??= parent?.GetComponent<Image>();
@@ -246,6 +246,12 @@ public sealed class Tooltips : Component
         MyLocalize ??= Node.GetComponent<LocalizedText>();
         Node.SetActive(true);
     }
+
+    protected override void OnEnable() => World.Bus.Listen(PreferenceMessages.PlayerPrefsUpdate, ReadPreferences);
+
+    protected override void OnDisable() => World.Bus.Unlisten(PreferenceMessages.PlayerPrefsUpdate, ReadPreferences);
+
+    private void ReadPreferences() => tooltipsAreEnabled = ExtensionPlayerPrefs.InitBool(UserSettings.Tooltips, true);
 
     protected override void OnDestroy()
     {

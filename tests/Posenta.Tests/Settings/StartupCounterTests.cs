@@ -56,4 +56,45 @@ public sealed class StartupCounterTests : IDisposable
         Assert.Equal(expected, world.FindFirst<PlayerPrefsHooks>()!.startupCount);
         Assert.Equal(ModelLayers.Shown, InitialLayer());
     }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(4, true)]
+    [InlineData(5, false)]
+    [InlineData(9, true)]
+    public void Every_fifth_start_asks_for_a_rating_30_s_in_with_a_banner_that_one_click_dismisses(int? stored, bool asks)
+    {
+        if (stored is int count)
+        {
+            PrefsStore prefs = Prefs();
+            prefs.SetInt(PlayerPrefsHooks.StartupsKey, count);
+            prefs.SetInt(PlayerPrefsHooks.IntroPopupKey, 1);
+        }
+        World world = Start();
+        UI_RatingBanner banner = UI_RatingBanner.INCE!;
+
+        world.StepSeconds(29f, 0.1f);
+        Assert.False(banner.IsShown);
+        world.StepSeconds(2f, 0.1f);
+        Assert.Equal(asks, banner.IsShown);
+
+        banner.CloseButton!.Press();
+        Assert.False(banner.IsShown);
+    }
+
+    [Fact]
+    public void A_damaged_preferences_file_starts_the_program_on_every_first_value_and_is_kept_aside()
+    {
+        string settings = Path.Combine(_folder.Path, "Settings");
+        Directory.CreateDirectory(settings);
+        File.WriteAllText(Path.Combine(settings, PrefsStore.FileName), "not a preference file");
+
+        World world = Start();
+        world.StepSeconds(1f);
+
+        Assert.Equal(1, PrefsStore.Instance.GetInt(PlayerPrefsHooks.StartupsKey));
+        Assert.Equal(UserSettings.DefaultTurnSensitivity, Posenta.View.Movement_Camera.INCE!.Sensitivity_X);
+        Assert.True(Posenta.UI.Tooltips.INCE!.tooltipsAreEnabled);
+        Assert.Equal("not a preference file", File.ReadAllText(Path.Combine(settings, PrefsStore.FileName + ".damaged")));
+    }
 }

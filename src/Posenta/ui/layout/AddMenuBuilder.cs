@@ -112,13 +112,7 @@ public static class AddMenuBuilder
             Tile(content.Node, kind, category);
         }
 
-        RectTransform track = UiFactory.Rect(scrollRect.Node, "Scrollbar");
-        track.SetAnchors(new Vec2(1f, 0f), Vec2.One, new Vec2(1f, 0.5f));
-        track.SizeDelta = new Vec2(4f, -4f);
-        UiFactory.Box(track.Node, new Color4(1f, 1f, 1f, 0.05f), 2f, catchesPointer: false);
-        RectTransform handle = UiFactory.Fill(track.Node, "Handle");
-        UiFactory.Box(handle.Node, new Color4(1f, 1f, 1f, 0.28f), 2f, catchesPointer: false);
-        scroll.VerticalScrollbarHandle = handle;
+        UiFactory.Scrollbar(scroll);
         return scroll;
     }
 

@@ -27,6 +27,10 @@ public static class MainInterface
         Files.SavePanelBuilder.Build(canvas);
         // An open save panel blocks the camera's zoom.
         canvas.FindDeep(Files.SavePanelBuilder.PanelName)?.AddComponent<WhenEnabled_Disable3DInteraction>();
+        Toggle settings = SettingsPanelBuilder.Build(canvas);
+        SharePlace(settings, canvas.FindDeep(Files.SavePanelBuilder.ToggleName)?.GetComponent<Toggle>());
+        canvas.GetComponent<EscapeClosesPanels>()!.PanelToggles.Add(settings);
+        RatingBannerBuilder.Build(canvas);
         PopupBuilder.Build(canvas);
         HoverHintBuilder.Build(canvas);
         world.Add(canvas);
@@ -36,5 +40,16 @@ public static class MainInterface
             history.RedoButton ??= canvas.FindDeep("_Redo");
         }
         return canvas;
+    }
+
+    /// <summary>Two panels that open in the same place: opening one closes the other.</summary>
+    private static void SharePlace(Toggle first, Toggle? second)
+    {
+        if (second is null)
+        {
+            return;
+        }
+        first.OnValueChanged.AddListener(on => { if (on) { second.IsOn = false; } });
+        second.OnValueChanged.AddListener(on => { if (on) { first.IsOn = false; } });
     }
 }

@@ -251,6 +251,54 @@ public static class UiFactory
         return button;
     }
 
+    /// <summary>A row 16 units high: a dim label on the left and a value read-out on the right, which is returned.</summary>
+    public static Text LabelWithValue(SceneNode parent, string name, string term)
+    {
+        RectTransform labels = Rect(parent, name);
+        labels.Node.AddComponent<LayoutElement>().PreferredHeight = 16f;
+        RectTransform label = Fill(labels.Node, "Name");
+        Label(label.Node, term, UiTheme.SmallSize, UiTheme.TextDim);
+        RectTransform value = Fill(labels.Node, "Value");
+        return Label(value.Node, null, UiTheme.SmallSize, UiTheme.Text, TextAlign.MiddleRight);
+    }
+
+    /// <summary>A thin vertical scrollbar along the right edge of the scroll view's node, shown while its content scrolls.</summary>
+    public static void Scrollbar(ScrollRect scroll)
+    {
+        RectTransform track = Rect(scroll.Node, "Scrollbar");
+        track.SetAnchors(new Vec2(1f, 0f), Vec2.One, new Vec2(1f, 0.5f));
+        track.SizeDelta = new Vec2(4f, -4f);
+        Box(track.Node, new Color4(1f, 1f, 1f, 0.05f), 2f, catchesPointer: false);
+        RectTransform handle = Fill(track.Node, "Handle");
+        Box(handle.Node, new Color4(1f, 1f, 1f, 0.28f), 2f, catchesPointer: false);
+        scroll.VerticalScrollbarHandle = handle;
+    }
+
+    /// <summary>A square check box: accent fill and a check mark while on.</summary>
+    public static Toggle CheckBox(SceneNode parent, string name, float size = 22f)
+    {
+        RectTransform rt = Rect(parent, name);
+        rt.SizeDelta = new Vec2(size, size);
+        LayoutElement layout = rt.Node.AddComponent<LayoutElement>();
+        layout.PreferredWidth = size;
+        layout.PreferredHeight = size;
+        Image fill = Box(rt.Node, UiTheme.ControlFill, 6f);
+        fill.BorderColor = new Color4(1f, 1f, 1f, 0.25f);
+        fill.BorderWidth = 1f;
+        Toggle toggle = rt.Node.AddComponent<Toggle>();
+        toggle.Colors = ToggleLook;
+        toggle.TargetGraphic = fill;
+        Toggle_ImageColor onColor = rt.Node.AddComponent<Toggle_ImageColor>();
+        onColor.myImage = fill;
+        onColor.myChangeColor = UiTheme.Accent;
+        RectTransform markRect = Fill(rt.Node, "Check");
+        Image mark = Box(markRect.Node, Color4.White, catchesPointer: false);
+        mark.Icon = UiIcons.Check;
+        mark.IconPadding = MathF.Round(size * 0.18f);
+        toggle.Graphic = mark;
+        return toggle;
+    }
+
     /// <summary>A thin vertical or horizontal line between groups of controls.</summary>
     public static void Separator(SceneNode parent, bool vertical, float length)
     {

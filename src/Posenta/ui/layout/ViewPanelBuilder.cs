@@ -167,12 +167,7 @@ public static class ViewPanelBuilder
     /// <summary>The field-of-view label with its read-out, over the slider.</summary>
     private static void FieldOfView(SceneNode parent)
     {
-        RectTransform labels = UiFactory.Rect(parent, "Field of View Label");
-        labels.Node.AddComponent<LayoutElement>().PreferredHeight = 16f;
-        RectTransform name = UiFactory.Fill(labels.Node, "Name");
-        UiFactory.Label(name.Node, "UI/View/Field of view", UiTheme.SmallSize, UiTheme.TextDim);
-        RectTransform value = UiFactory.Fill(labels.Node, "Value");
-        Text readout = UiFactory.Label(value.Node, null, UiTheme.SmallSize, UiTheme.Text, TextAlign.MiddleRight);
+        Text readout = UiFactory.LabelWithValue(parent, "Field of View Label", "UI/View/Field of view");
 
         (Slider slider, _) = UiFactory.Slider(parent, "_Slider FOV", 22f);
         slider.MinValue = MinFov;

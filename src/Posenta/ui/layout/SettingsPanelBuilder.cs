@@ -1,0 +1,183 @@
+using Posenta.Engine.Interface;
+using Posenta.Engine.Localization;
+using Posenta.Engine.Math;
+using Posenta.Engine.Scene;
+using Posenta.Settings;
+
+namespace Posenta.UI.Layout;
+
+/// <summary>
+/// Builds the settings screen and the top-bar button that opens it: every user setting by section (one row each,
+/// from <see cref="UserSettings"/>), then reset, the version and quit. The panel reaches from under the top bar to
+/// above the status bar and scrolls, so every row stays reachable in a short window.
+/// </summary>
+public static class SettingsPanelBuilder
+{
+    public const string PanelName = "Settings Panel";
+    public const string ToggleName = "_Settings";
+    public const string ResetName = "Reset Settings";
+    public const string QuitName = "Quit";
+    public const float Width = 330f;
+    public const float RowHeight = 28f;
+    private const float HeaderHeight = 44f;
+    private const float FooterHeight = 84f;
+
+    /// <summary>Room left under the panel for the slider panel's row of modes at the bottom middle.</summary>
+    private const float BottomClearance = 60f;
+
+    /// <summary>Adds the button to the right end of the top bar, left of the saves button, and the hidden panel.</summary>
+    public static Toggle Build(SceneNode canvas)
+    {
+        RectTransform toggleRect = UiFactory.Rect(canvas, "Settings Button");
+        toggleRect.SetAnchors(Vec2.One, Vec2.One, Vec2.One);
+        toggleRect.AnchoredPosition = new Vec2(-14f - UiTheme.ControlSize - 4f, -(UiTheme.BarHeight - UiTheme.ControlSize) / 2f);
+        toggleRect.SizeDelta = new Vec2(UiTheme.ControlSize, UiTheme.ControlSize);
+        Toggle toggle = UiFactory.IconToggle(toggleRect.Node, ToggleName, SettingsIcons.Gear, "Tooltip/Settings", "Popup/Settings");
+        toggle.Node.GetComponent<RectTransform>()!.Stretch();
+
+        RectTransform panel = UiFactory.Rect(canvas, PanelName);
+        panel.SetAnchors(new Vec2(1f, 0f), Vec2.One, new Vec2(1f, 1f));
+        float right = ViewPanelBuilder.Width + 2f * UiTheme.Gap;
+        panel.SetOffsets(new Vec2(-right - Width, StatusBarBuilder.Height + UiTheme.Gap + BottomClearance),
+            new Vec2(-right, -(UiTheme.BarHeight + UiTheme.Gap)));
+        SceneNode body = UiFactory.Panel(panel.Node);
+
+        Header(body, toggle);
+        SceneNode rows = ScrollingRows(body);
+        foreach ((string heading, UserSetting[] settings) in UserSettings.Sections)
+        {
+            SectionHeading(rows, heading);
+            foreach (UserSetting setting in settings)
+            {
+                if (setting.IsSlider)
+                {
+                    SliderRow(rows, setting);
+                }
+                else
+                {
+                    SwitchRow(rows, setting);
+                }
+            }
+        }
+        Footer(body);
+
+        panel.Node.SetActive(false);
+        toggle.OnValueChanged.AddListener(panel.Node.SetActive);
+        return toggle;
+    }
+
+    /// <summary>A row with the setting's label and a check box whose node carries the key.</summary>
+    public static Toggle SwitchRow(SceneNode parent, UserSetting setting)
+    {
+        RectTransform row = UiFactory.Rect(parent, "Row " + setting.Key);
+        row.Node.AddComponent<LayoutElement>().PreferredHeight = RowHeight;
+        HorizontalLayoutGroup line = row.Node.AddComponent<HorizontalLayoutGroup>();
+        line.ChildAlignment = TextAlign.MiddleLeft;
+        line.Spacing = UiTheme.Gap;
+        RectTransform label = UiFactory.Rect(row.Node, "Label");
+        LayoutElement labelSize = label.Node.AddComponent<LayoutElement>();
+        labelSize.FlexibleWidth = 1f;
+        labelSize.PreferredHeight = RowHeight;
+        UiFactory.Label(label.Node, setting.LabelTerm, UiTheme.LabelSize, UiTheme.Text);
+        Toggle box = UiFactory.CheckBox(row.Node, setting.Key);
+        box.Node.AddComponent(new Toggle_SaveToPlayerPrefs { FirstValue = setting.FirstOn });
+        return box;
+    }
+
+    /// <summary>A label with the value's read-out over a slider whose node carries the key.</summary>
+    public static Slider SliderRow(SceneNode parent, UserSetting setting)
+    {
+        RectTransform group = UiFactory.Rect(parent, "Row " + setting.Key);
+        group.Node.AddComponent<LayoutElement>().PreferredHeight = 40f;
+        VerticalLayoutGroup column = group.Node.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = 2f;
+        column.ChildForceExpandWidth = true;
+        Text readout = UiFactory.LabelWithValue(group.Node, "Label", setting.LabelTerm);
+        (Slider slider, _) = UiFactory.Slider(group.Node, setting.Key, 22f);
+        slider.MinValue = setting.Min;
+        slider.MaxValue = setting.Max;
+        slider.WholeNumbers = setting.WholeNumbers;
+        slider.SetValueWithoutNotify(setting.First);
+        slider.Node.AddComponent(new Slider_PlayerPrefs { FirstValue = setting.First, ValueText = readout, ValueTerms = setting.ValueTerms });
+        return slider;
+    }
+
+    private static void Header(SceneNode body, Toggle toggle)
+    {
+        RectTransform header = UiFactory.Rect(body, "Header");
+        header.SetAnchors(new Vec2(0f, 1f), Vec2.One, new Vec2(0.5f, 1f));
+        header.SizeDelta = new Vec2(0f, HeaderHeight);
+        RectTransform title = UiFactory.Rect(header.Node, "Title");
+        title.Stretch(16f, 0f, 48f, 0f);
+        UiFactory.Label(title.Node, "UI/Settings/Title", UiTheme.TitleSize, UiTheme.Text, bold: true);
+        RectTransform closeRect = UiFactory.Rect(header.Node, "Settings Close Area");
+        closeRect.SetAnchors(new Vec2(1f, 0.5f), new Vec2(1f, 0.5f), new Vec2(1f, 0.5f));
+        closeRect.AnchoredPosition = new Vec2(-8f, 0f);
+        closeRect.SizeDelta = new Vec2(30f, 30f);
+        Button close = UiFactory.IconButton(closeRect.Node, "Close Settings", UiIcons.Close, "Tooltip/Close", "Popup/Settings", 30f);
+        close.Node.GetComponent<RectTransform>()!.Stretch();
+        close.OnClick.AddListener(() => toggle.IsOn = false);
+    }
+
+    private static SceneNode ScrollingRows(SceneNode body)
+    {
+        RectTransform view = UiFactory.Rect(body, "Rows");
+        view.Stretch(8f, FooterHeight, 8f, HeaderHeight);
+        UiFactory.Box(view.Node, Color4.Clear);
+        view.Node.AddComponent<RectMask>();
+        ScrollRect scroll = view.Node.AddComponent<ScrollRect>();
+        RectTransform content = UiFactory.Rect(view.Node, "Content");
+        content.SetAnchors(new Vec2(0f, 1f), new Vec2(1f, 1f), new Vec2(0f, 1f));
+        content.SizeDelta = Vec2.Zero;
+        VerticalLayoutGroup rows = content.Node.AddComponent<VerticalLayoutGroup>();
+        rows.Padding = new Padding(8f, 8f, 0f, 8f);
+        rows.Spacing = 4f;
+        rows.ChildForceExpandWidth = true;
+        content.Node.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        scroll.Content = content;
+        scroll.Viewport = view;
+        UiFactory.Scrollbar(scroll);
+        return content.Node;
+    }
+
+    private static void SectionHeading(SceneNode rows, string term)
+    {
+        RectTransform heading = UiFactory.Rect(rows, term);
+        heading.Node.AddComponent<LayoutElement>().PreferredHeight = 26f;
+        Text text = UiFactory.Label(heading.Node, term, UiTheme.SmallSize, UiTheme.Accent, TextAlign.LowerLeft, bold: true);
+        text.Ellipsis = false;
+    }
+
+    /// <summary>Reset with its confirmation line, the version, and quit.</summary>
+    private static void Footer(SceneNode body)
+    {
+        RectTransform footer = UiFactory.Rect(body, "Footer");
+        footer.SetAnchors(Vec2.Zero, new Vec2(1f, 0f), new Vec2(0.5f, 0f));
+        footer.SizeDelta = new Vec2(0f, FooterHeight);
+        VerticalLayoutGroup column = footer.Node.AddComponent<VerticalLayoutGroup>();
+        column.Padding = new Padding(16f, 16f, 8f, 12f);
+        column.Spacing = 6f;
+        column.ChildForceExpandWidth = true;
+        column.ChildForceExpandHeight = false;
+
+        RectTransform info = UiFactory.Rect(footer.Node, "Info");
+        info.Node.AddComponent<LayoutElement>().PreferredHeight = 16f;
+        RectTransform version = UiFactory.Fill(info.Node, "Version");
+        UiFactory.Label(version.Node, null, UiTheme.SmallSize, UiTheme.TextDim, literal: "Posenta ").Node.AddComponent<Text_SetCorrectVersion>();
+        RectTransform done = UiFactory.Fill(info.Node, "Reset Done");
+        UiFactory.Label(done.Node, "UI/Settings/Reset done", UiTheme.SmallSize, UiTheme.Text, TextAlign.MiddleRight);
+        done.Node.SetActive(false);
+
+        RectTransform buttons = UiFactory.Rect(footer.Node, "Buttons");
+        buttons.Node.AddComponent<LayoutElement>().PreferredHeight = 32f;
+        HorizontalLayoutGroup line = buttons.Node.AddComponent<HorizontalLayoutGroup>();
+        line.Spacing = UiTheme.Gap;
+        line.ChildForceExpandWidth = true;
+        line.ChildForceExpandHeight = true;
+        Button reset = UiFactory.TextButton(buttons.Node, ResetName, "UI/Settings/Reset", primary: false);
+        reset.Node.AddComponent(new Button_ResetPlayerPrefs { SuccessTxt = done.Node });
+        reset.OnClick.AddListener(() => UserSettings.ResetToDefaults(reset.World));
+        Button quit = UiFactory.TextButton(buttons.Node, QuitName, "UI/Settings/Quit", primary: false);
+        quit.Node.AddComponent<Button_Quit>();
+    }
+}
