@@ -12,6 +12,9 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     /// <summary>Told the new state after every change.</summary>
     public UiEvent<bool> OnValueChanged { get; } = new();
 
+    /// <summary>Told the new state after every change, the silent ones too: for looks that follow the state.</summary>
+    public event Action<bool>? StateShown;
+
     /// <summary>The mark shown while the toggle is on (its component is enabled exactly then).</summary>
     public Graphic? Graphic
     {
@@ -72,6 +75,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         }
         _isOn = value;
         ShowMark();
+        StateShown?.Invoke(value);
         MarkChanged();
         if (value)
         {

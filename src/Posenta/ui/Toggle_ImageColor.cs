@@ -4,7 +4,7 @@ using Posenta.Engine.Scene;
 
 namespace Posenta.UI;
 
-/// <summary>Shows an image in another colour while the toggle on its node is on.</summary>
+/// <summary>Shows an image in another colour while the toggle on its node is on, however it was switched.</summary>
 public sealed class Toggle_ImageColor : Component
 {
     /// <summary>The image; the first child's image when not set.</summary>
@@ -24,8 +24,19 @@ public sealed class Toggle_ImageColor : Component
         }
         _original = myImage?.Color ?? Color4.White;
         _toggle = Node.GetComponent<Toggle>();
-        _toggle?.OnValueChanged.AddListener(Apply);
+        if (_toggle is not null)
+        {
+            _toggle.StateShown += Apply;
+        }
         Apply(_toggle?.IsOn ?? false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_toggle is not null)
+        {
+            _toggle.StateShown -= Apply;
+        }
     }
 
     private void Apply(bool on)

@@ -119,25 +119,14 @@ public static class SettingsPanelBuilder
         close.OnClick.AddListener(() => toggle.IsOn = false);
     }
 
+    /// <summary>The scrolling column of rows between the header and the footer, with a scrollbar while it scrolls.</summary>
     private static SceneNode ScrollingRows(SceneNode body)
     {
-        RectTransform view = UiFactory.Rect(body, "Rows");
-        view.Stretch(8f, FooterHeight, 8f, HeaderHeight);
-        UiFactory.Box(view.Node, Color4.Clear);
-        view.Node.AddComponent<RectMask>();
-        ScrollRect scroll = view.Node.AddComponent<ScrollRect>();
-        RectTransform content = UiFactory.Rect(view.Node, "Content");
-        content.SetAnchors(new Vec2(0f, 1f), new Vec2(1f, 1f), new Vec2(0f, 1f));
-        content.SizeDelta = Vec2.Zero;
-        VerticalLayoutGroup rows = content.Node.AddComponent<VerticalLayoutGroup>();
-        rows.Padding = new Padding(8f, 8f, 0f, 8f);
-        rows.Spacing = 4f;
-        rows.ChildForceExpandWidth = true;
-        content.Node.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Content = content;
-        scroll.Viewport = view;
-        UiFactory.Scrollbar(scroll);
-        return content.Node;
+        SceneNode rows = Files.FileUiParts.ScrollList(body, "Rows", 0f, 4f);
+        SceneNode view = rows.Parent!;
+        view.GetComponent<RectTransform>()!.Stretch(8f, FooterHeight, 8f, HeaderHeight);
+        UiFactory.Scrollbar(view.GetComponent<ScrollRect>()!);
+        return rows;
     }
 
     private static void SectionHeading(SceneNode rows, string term)

@@ -1,0 +1,115 @@
+using Posenta.Desktop.Tests.Harness;
+using Posenta.Engine.Storage;
+
+namespace Posenta.Desktop.Tests;
+
+/// <summary>The settings screen in the real window: settings changed with the pointer, quit from the screen, kept for the next start.</summary>
+public sealed class SettingsWindowTests : IDisposable
+{
+    // Where the settings screen's parts stand in a 1280 × 800 window.
+    private static readonly (int X, int Y) Gear = (1208, 22);
+    private static readonly (int X, int Y) TurnSpeedKnob = (892, 155);
+    private static readonly (int X, int Y) InvertVertical = (1097, 304);
+    private static readonly (int X, int Y) Quit = (1035, 674);
+    private static readonly (int X, int Y, int W, int H) PanelArea = (800, 60, 320, 560);
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("posenta-settings-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private string Data => Path.Combine(_folder, "data");
+
+    private string Picture(string name) => Path.Combine(_folder, name + ".png");
+
+    private PrefsStore StoredPrefs() => new(Path.Combine(Data, "Settings"));
+
+    [WindowFact]
+    public void Settings_changed_on_the_screen_are_stored_at_once_survive_quit_from_the_screen_and_show_again()
+    {
+        PrefsStore prefs = StoredPrefs();
+        prefs.SetInt("Startups", 3);
+        prefs.SetInt("IntroPopup", 1);
+        prefs.SetInt("New_B", 1);
+
+        Pixels changed;
+        using (var program = DesktopProgram.Start(new[] { "--data", Data }))
+        {
+            OpenSettings(program, "open");
+            program.Drag(TurnSpeedKnob.X, TurnSpeedKnob.Y, TurnSpeedKnob.X + 260, TurnSpeedKnob.Y);
+            WaitFor(() => StoredPrefs().GetFloat("_Horizontal sensitivity") == 20f, program, "the turn speed stored at its maximum");
+            program.Click(InvertVertical.X, InvertVertical.Y);
+            WaitFor(() => StoredPrefs().GetInt("_Invert Y axis") == 1, program, "the vertical inversion stored");
+            changed = program.WaitForPicture(Picture("changed"), p => Knob(p) > 20 && Accent(p, InvertVertical) > 150,
+                "the turn speed knob at the right end and the inversion checked");
+
+            program.Click(Quit.X, Quit.Y);
+            Assert.Equal(0, program.WaitForExit(TimeSpan.FromSeconds(20)));
+            Assert.True(File.Exists(Path.Combine(Data, "Saves", "backup.txt")), "Quit must write the backup first.");
+        }
+
+        using (var program = DesktopProgram.Start(new[] { "--data", Data }))
+        {
+            Pixels again = OpenSettings(program, "again");
+            // A hover tint still fading on either picture differs by less than the tolerance; a control in another
+            // state (a check, the accent, a knob elsewhere) differs by far more.
+            int differing = again.CountDifferingFrom(changed, PanelArea.X, PanelArea.Y, PanelArea.W, PanelArea.H, tolerance: 30);
+            Assert.True(differing < 200, $"The screen should show the stored settings again; {differing} pixels differ.");
+        }
+    }
+
+    private Pixels OpenSettings(DesktopProgram program, string name)
+    {
+        program.WindowId();
+        Pixels bare = program.WaitForPicture(Picture(name + "-start"), p => p.Mean(300, 300, 200, 200).R > 180, "the bare view");
+        var sky = bare.Mean(PanelArea.X, 300, 200, 200);
+        program.Click(Gear.X, Gear.Y);
+        return program.WaitForPicture(Picture(name), p => p.CountDiffering(PanelArea.X, 300, 200, 200, sky, 60) > 30_000,
+            "the settings screen");
+    }
+
+    /// <summary>White knob pixels at the right end of the turn-speed slider.</summary>
+    private static int Knob(Pixels image)
+    {
+        int count = 0;
+        for (int y = TurnSpeedKnob.Y - 5; y <= TurnSpeedKnob.Y + 5; y++)
+        {
+            for (int x = 1090; x < 1110; x++)
+            {
+                var c = image[x, y];
+                if (c.R > 230 && c.G > 230 && c.B > 230)
+                {
+                    count++;
+                }
+            }
+        }
+        return count;
+    }
+
+    /// <summary>Accent-blue pixels of a check box that is on.</summary>
+    private static int Accent(Pixels image, (int X, int Y) box)
+    {
+        int count = 0;
+        for (int y = box.Y - 10; y <= box.Y + 10; y++)
+        {
+            for (int x = box.X - 10; x <= box.X + 10; x++)
+            {
+                var c = image[x, y];
+                if (c.B > c.R + 80 && c.B > c.G + 60)
+                {
+                    count++;
+                }
+            }
+        }
+        return count;
+    }
+
+    private static void WaitFor(Func<bool> done, DesktopProgram program, string what)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done())
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), $"The program never got to {what}. Its output:\n{program.Output}");
+            Thread.Sleep(100);
+        }
+    }
+}
