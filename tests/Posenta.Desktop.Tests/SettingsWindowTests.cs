@@ -8,8 +8,8 @@ public sealed class SettingsWindowTests : IDisposable
 {
     // Where the settings screen's parts stand in a 1280 × 800 window.
     private static readonly (int X, int Y) Gear = (1208, 22);
-    private static readonly (int X, int Y) TurnSpeedKnob = (892, 155);
-    private static readonly (int X, int Y) InvertVertical = (1097, 304);
+    private static readonly (int X, int Y) TurnSpeedKnob = (890, 159);
+    private static readonly (int X, int Y) InvertVertical = (1101, 308);
     private static readonly (int X, int Y) Quit = (1035, 674);
     private static readonly (int X, int Y, int W, int H) PanelArea = (800, 60, 320, 560);
 
