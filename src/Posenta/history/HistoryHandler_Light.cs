@@ -22,6 +22,9 @@ public sealed class HistoryHandler_Light : HistoryHandler
         Store(HistoryManager.CurrentPointer);
     }
 
+    /// <summary>The mover places the light and gives it its shadows in its own start, after this handler woke.</summary>
+    protected override void Start() => Store(HistoryManager.CurrentPointer);
+
     public override void HistoryWrite() => Store(HistoryManager.CurrentPointer);
 
     public override void HistoryMove() => Apply(HistoryManager.CurrentPointer);

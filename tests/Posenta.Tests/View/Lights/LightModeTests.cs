@@ -135,6 +135,24 @@ public sealed class LightModeTests : IDisposable
     }
 
     [Fact]
+    public void Undoing_the_first_edit_of_a_run_leaves_the_lights_as_they_started()
+    {
+        Movement_Light key = _scene.Key;
+        Light light = key.Node.GetComponent<Light>()!;
+        var start = LightScene.Pose(key);
+        ShadowType shadows = light.Shadows;
+        Assert.NotEqual(ShadowType.None, shadows);
+
+        // Any edit, then its undo: the lights go back to the first slot, which must hold them as they were placed.
+        _scene.History.HistoryWrite();
+        _scene.History.PerformUndo();
+
+        Assert.Equal(shadows, light.Shadows);
+        Near(start.Position, key.Node.Position, 1e-3f);
+        Near(start.Forward, key.Node.Forward, 1e-3f);
+    }
+
+    [Fact]
     public void A_run_of_wheel_notches_on_a_light_is_one_undo_step_once_the_wheel_rests()
     {
         Movement_Light key = _scene.Key;
