@@ -1,11 +1,13 @@
 using System.Numerics;
-using Posenta.Engine.Math;
 using Raylib_cs;
 using GpuMesh = Raylib_cs.Mesh;
 
 namespace Posenta.Desktop.Rendering;
 
-/// <summary>The floor under the scene: a wide disc at height 0 whose grid and fading rim the lit shader draws.</summary>
+/// <summary>
+/// The floor under the scene: a wide disc at height 0 whose grid and fading rim the lit shader draws, in the colour of
+/// the scene's floor material.
+/// </summary>
 internal sealed class Floor : IDisposable
 {
     /// <summary>Radius in world units; the shader fades the floor into the background toward it.</summary>
@@ -19,8 +21,6 @@ internal sealed class Floor : IDisposable
     }
 
     public GpuMesh Mesh { get; }
-
-    public static Color4 Color => new(0.77f, 0.77f, 0.78f);
 
     public void Dispose() => Raylib.UnloadMesh(Mesh);
 

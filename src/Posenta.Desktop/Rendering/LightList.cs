@@ -3,14 +3,15 @@ using Posenta.Engine.Rendering;
 
 namespace Posenta.Desktop.Rendering;
 
-/// <summary>The directional lights of one frame, in the order the scene holds them.</summary>
+/// <summary>The lights of one frame, in the order the scene holds them: directional, point and spot lights.</summary>
 internal sealed class LightList
 {
     private readonly Light[] _lights = new Light[ShaderSources.MaxLights];
 
     public int Count { get; private set; }
 
-    /// <summary>Index of the first light that casts shadows, or −1.</summary>
+    /// <summary>Index of the first directional light that casts shadows, or −1.</summary>
+    /// <remarks>The shadow map is an orthographic view along one direction, so only a directional light casts.</remarks>
     public int ShadowIndex { get; private set; } = -1;
 
     public Light? ShadowLight => ShadowIndex >= 0 ? _lights[ShadowIndex] : null;
@@ -22,22 +23,31 @@ internal sealed class LightList
         ShadowIndex = -1;
     }
 
-    /// <summary>Takes a live light; lights past the shader's limit and non-directional ones are left out.</summary>
+    /// <summary>Takes a live light; lights past the shader's limit and lights that give no light are left out.</summary>
     public void Add(Light light)
     {
-        if (light.Type != LightType.Directional || Count == _lights.Length)
+        if (Count == _lights.Length || light.Intensity <= 0f || (light.Type != LightType.Directional && !(light.Range > 0f && light.SpotAngle > 0f)))
         {
             return;
         }
-        if (ShadowIndex < 0 && light.Shadows != ShadowType.None && light.ShadowStrength > 0f)
+        if (ShadowIndex < 0 && light.Type == LightType.Directional && light.Shadows != ShadowType.None && light.ShadowStrength > 0f)
         {
             ShadowIndex = Count;
         }
         _lights[Count++] = light;
     }
 
-    /// <summary>The way the light travels, in world space.</summary>
+    /// <summary>The way the light shines, in world space.</summary>
     public Vec3 Direction(int i) => _lights[i].Node.Forward;
+
+    public Vec3 Position(int i) => _lights[i].Node.Position;
+
+    public LightType Type(int i) => _lights[i].Type;
+
+    public float Range(int i) => _lights[i].Range;
+
+    /// <summary>Half of the spot's full cone angle, degrees.</summary>
+    public float HalfAngle(int i) => _lights[i].SpotAngle * 0.5f;
 
     public Color4 Color(int i) => _lights[i].Color;
 

@@ -11,6 +11,8 @@ internal sealed class LitShader : IDisposable
     private readonly int _lightCount;
     private readonly int _lightDir;
     private readonly int _lightColor;
+    private readonly int _lightPos;
+    private readonly int _lightCone;
     private readonly int _ambient;
     private readonly int _unlit;
     private readonly int _shadowLight;
@@ -23,6 +25,8 @@ internal sealed class LitShader : IDisposable
     private readonly int _background;
     private readonly Vector3[] _directions = new Vector3[ShaderSources.MaxLights];
     private readonly Vector3[] _colors = new Vector3[ShaderSources.MaxLights];
+    private readonly Vector4[] _positions = new Vector4[ShaderSources.MaxLights];
+    private readonly Vector3[] _cones = new Vector3[ShaderSources.MaxLights];
     private int _lastUnlit = -1;
     private float _lastFloorRadius = -1f;
 
@@ -33,6 +37,8 @@ internal sealed class LitShader : IDisposable
         _lightCount = Location("lightCount");
         _lightDir = Location("lightDir");
         _lightColor = Location("lightColor");
+        _lightPos = Location("lightPos");
+        _lightCone = Location("lightCone");
         _ambient = Location("ambient");
         _unlit = Location("unlit");
         _shadowLight = Location("shadowLight");
@@ -58,10 +64,17 @@ internal sealed class LitShader : IDisposable
         {
             _directions[i] = lights.Direction(i);
             _colors[i] = ToVector(lights.Color(i), lights.Intensity(i));
+            Vec3 p = lights.Position(i);
+            _positions[i] = new Vector4(p.X, p.Y, p.Z, (float)lights.Type(i));
+            // The cone's last tenth of its angle fades in.
+            float half = lights.HalfAngle(i) * MathF.PI / 180f;
+            _cones[i] = new Vector3(lights.Range(i), MathF.Cos(half), MathF.Cos(half * 0.9f));
         }
         Raylib.SetShaderValue(Shader, _lightCount, lights.Count, ShaderUniformDataType.Int);
         Raylib.SetShaderValueV(Shader, _lightDir, _directions, ShaderUniformDataType.Vec3, ShaderSources.MaxLights);
         Raylib.SetShaderValueV(Shader, _lightColor, _colors, ShaderUniformDataType.Vec3, ShaderSources.MaxLights);
+        Raylib.SetShaderValueV(Shader, _lightPos, _positions, ShaderUniformDataType.Vec4, ShaderSources.MaxLights);
+        Raylib.SetShaderValueV(Shader, _lightCone, _cones, ShaderUniformDataType.Vec3, ShaderSources.MaxLights);
     }
 
     /// <summary>Which light the shadow map belongs to (−1: none) and how it is sampled.</summary>

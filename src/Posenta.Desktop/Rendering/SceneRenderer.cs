@@ -9,8 +9,9 @@ using GpuMesh = Raylib_cs.Mesh;
 namespace Posenta.Desktop.Rendering;
 
 /// <summary>
-/// Draws what the engine describes: every live mesh the main camera sees, lit by the scene's directional lights
-/// and ambient light, with the floor, the first shadow-casting light's shadow map and the line renderers.
+/// Draws what the engine describes: every live mesh the main camera sees, lit by the scene's lights (directional,
+/// point and spot) and ambient light, with the floor in the scene's floor material, the first shadow-casting
+/// directional light's shadow map and the line renderers.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -95,9 +96,16 @@ internal sealed class SceneRenderer : IDisposable
         {
             DrawLit(item);
         }
+        // A see-through floor (a limb was left below it) lets what is under it show, and hides nothing behind it.
+        EngineMaterial floor = world.Render.FloorMaterial;
+        if (floor.Transparent)
+        {
+            Rlgl.DisableDepthMask();
+        }
         _lit.SetSurface(false, Floor.Radius);
-        SetColor(ref _litMaterial, Floor.Color);
+        SetColor(ref _litMaterial, floor.Color);
         Raylib.DrawMesh(_floor.Mesh, _litMaterial, Matrix4x4.Identity);
+        Rlgl.EnableDepthMask();
 
         // See-through surfaces last, over everything solid, without hiding each other in the depth buffer.
         Rlgl.DisableDepthMask();

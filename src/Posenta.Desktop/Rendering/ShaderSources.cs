@@ -3,8 +3,8 @@ namespace Posenta.Desktop.Rendering;
 /// <summary>GLSL of the host's shaders: the lit surface (figures, props and the floor) and the shadow depth pass.</summary>
 internal static class ShaderSources
 {
-    /// <summary>The most directional lights one frame shades with.</summary>
-    public const int MaxLights = 4;
+    /// <summary>The most lights one frame shades with.</summary>
+    public const int MaxLights = 8;
 
     public const string LitVertex = """
         #version 330
@@ -40,6 +40,10 @@ internal static class ShaderSources
         uniform int lightCount;
         uniform vec3 lightDir[{{MaxLights}}];
         uniform vec3 lightColor[{{MaxLights}}];
+        // xyz the light's position, w its kind: 0 directional, 1 point, 2 spot.
+        uniform vec4 lightPos[{{MaxLights}}];
+        // x the reach of a point or spot light, y and z the cosines where a spot's cone ends and reaches full light.
+        uniform vec3 lightCone[{{MaxLights}}];
         uniform vec3 ambient;
         uniform int unlit;
         uniform int shadowLight;
@@ -121,11 +125,24 @@ internal static class ShaderSources
             for (int i = 0; i < lightCount; i++)
             {
                 vec3 l = -lightDir[i];
-                float ndl = dot(n, l);
                 float shade = 1.0;
+                if (lightPos[i].w > 0.5)
+                {
+                    // A point or spot light fades to nothing at its reach; a spot's cone has a soft edge.
+                    vec3 toLight = lightPos[i].xyz - worldPos;
+                    float d = length(toLight);
+                    l = toLight / max(d, 1e-4);
+                    float reach = clamp(1.0 - d / max(lightCone[i].x, 1e-4), 0.0, 1.0);
+                    shade = reach * reach;
+                    if (lightPos[i].w > 1.5)
+                    {
+                        shade *= smoothstep(lightCone[i].y, lightCone[i].z, dot(-l, lightDir[i]));
+                    }
+                }
+                float ndl = dot(n, l);
                 if (i == shadowLight)
                 {
-                    shade = 1.0 - shadowStrength * (1.0 - visibility(n, l));
+                    shade *= 1.0 - shadowStrength * (1.0 - visibility(n, l));
                 }
                 light += lightColor[i] * max((ndl + 0.3) / 1.3, 0.0) * shade;
                 if (!isFloor && ndl > 0.0)
