@@ -52,6 +52,13 @@ public static class MainScene
         return world;
     }
 
-    /// <summary>The host calls this when the window is closed: the scene goes to the backup file.</summary>
-    public static void Closing() => SceneHandling.INCE?.OnApplicationQuit();
+    /// <summary>
+    /// The host calls this when the window is closed: the scene goes to the backup file and the session is marked
+    /// closed, so the next start offers no recovery.
+    /// </summary>
+    public static void Closing()
+    {
+        SceneHandling.INCE?.OnApplicationQuit();
+        SessionMarker.Close();
+    }
 }

@@ -4,6 +4,7 @@ using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
 using Posenta.Engine.Scheduling;
 using Posenta.Engine.Storage;
+using Posenta.History;
 using Posenta.View;
 
 namespace Posenta.Core;
@@ -22,6 +23,9 @@ public sealed partial class SceneHandling
 {
     /// <summary>Banner of a file that is not a scene file this build can load.</summary>
     public const string BadFileTerm = "Log/Error/Bad file";
+
+    /// <summary>Banner of a new or pasted scene that replaced one with changes: where to bring it back.</summary>
+    public const string PreviousKeptTerm = "Log/Success/Previous kept";
 
     /// <summary>Banner of a save that could not be written.</summary>
     public const string SaveFailedTerm = "Log/Error/Save failed";
@@ -61,6 +65,13 @@ public sealed partial class SceneHandling
         }
         return SceneSaving(SceneFileNames.Backup, afresh: true, report: false);
     }
+
+    /// <summary>
+    /// Keeps the scene in the previous-scene file before a new or pasted scene replaces it, when it has changes a user
+    /// could lose; false when there was nothing to keep (the previous-scene file then stays as it was).
+    /// </summary>
+    public bool KeepPreviousScene() =>
+        HistoryManager.INCE is { HasChanges: true } && SceneSaving(SceneFileNames.Previous, afresh: true, report: false);
 
     /// <summary>The host calls this when the window is being closed: the scene goes to the backup file.</summary>
     public void OnApplicationQuit() => BackupSave();

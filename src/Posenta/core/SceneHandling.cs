@@ -198,6 +198,10 @@ public sealed partial class SceneHandling : Component
     /// <summary>Empties the scene and sets up the default one: a single mannequin in the centre, no history.</summary>
     public void NewScene()
     {
+        if (KeepPreviousScene())
+        {
+            UserFeedback.Success(PreviousKeptTerm);
+        }
         ClearScene();
         DataModel? model = AddModel(MODEL_TYPE.Posenta);
         MessageBus bus = MessageBus.Instance;

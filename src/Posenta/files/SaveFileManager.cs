@@ -24,6 +24,15 @@ public sealed class SaveFileManager : Component
     /// <summary>Banner of a slot name holding a folder separator or another character file names refuse.</summary>
     public const string BadNameTerm = "Log/Error/Bad name";
 
+    /// <summary>Banner of a restore when no scene of that kind has been kept yet.</summary>
+    public const string NothingKeptTerm = "Log/Error/Nothing kept";
+
+    /// <summary>
+    /// Asks before an act that cannot be taken back: question term, detail text, confirm term, and the act, which it
+    /// runs once the user confirms. Without it (a panel built without the interface) the act runs at once.
+    /// </summary>
+    public Action<string, string, string, Action>? Ask;
+
     /// <summary>The group of action buttons, shown with the list.</summary>
     public SceneNode? EditGroup;
 
@@ -99,7 +108,10 @@ public sealed class SaveFileManager : Component
     /// <summary>Saves the scene into the selected entry's slot and keeps a free entry at the bottom.</summary>
     public void NewFile() => File_Save();
 
-    /// <summary>With an entry selected: the scene goes into its slot (a named slot keeps its name).</summary>
+    /// <summary>
+    /// With an entry selected: the scene goes into its slot (a named slot keeps its name); a slot that holds a scene
+    /// is saved over only once the user confirms. False when nothing was saved (yet).
+    /// </summary>
     public bool File_Save()
     {
         SaveRename? entry = R_SaveRename;
@@ -108,6 +120,20 @@ public sealed class SaveFileManager : Component
             return false;
         }
         File_Cancel();
+        if (HasFile(entry.Position) && Ask is not null)
+        {
+            Ask("UI/Files/Overwrite question", SlotTitle(entry.Position), "UI/Files/Overwrite", () => SaveInto(entry));
+            return false;
+        }
+        return SaveInto(entry);
+    }
+
+    private bool SaveInto(SaveRename entry)
+    {
+        if (sceneHandling is null)
+        {
+            return false;
+        }
         bool saved = sceneHandling.SaveScene(SceneFileNames.FirstSlot + entry.Position);
         if (saved)
         {
@@ -134,7 +160,10 @@ public sealed class SaveFileManager : Component
         return started;
     }
 
-    /// <summary>With an entry that has a slot file selected: deletes the slot; the slots behind it move up.</summary>
+    /// <summary>
+    /// With an entry that has a slot file selected: deletes the slot once the user confirms; the slots behind it move
+    /// up. False when nothing was deleted (yet).
+    /// </summary>
     public bool File_Delete()
     {
         SaveRename? entry = R_SaveRename;
@@ -143,6 +172,54 @@ public sealed class SaveFileManager : Component
             return false;
         }
         File_Cancel();
+        if (Ask is not null)
+        {
+            Ask("UI/Files/Delete question", SlotTitle(entry.Position), "UI/Files/Delete", () => DeleteNow(entry));
+            return false;
+        }
+        return DeleteNow(entry);
+    }
+
+    /// <summary>Loads the scene the last new or pasted scene replaced.</summary>
+    public bool File_RestorePrevious() => LoadKept(SceneFileNames.Previous);
+
+    /// <summary>Loads the backup written when the window last lost the focus or closed.</summary>
+    public bool File_LoadBackup() => LoadKept(SceneFileNames.Backup);
+
+    private bool LoadKept(string file)
+    {
+        // The recovery offer asks for the backup before the panel was ever opened.
+        sceneHandling ??= SceneHandling.INCE;
+        if (sceneHandling is null)
+        {
+            return false;
+        }
+        if (!TaggedStore.Instance.Exists(file))
+        {
+            UserFeedback.Failure(NothingKeptTerm);
+            return false;
+        }
+        bool started = sceneHandling.LoadScene(file);
+        if (started)
+        {
+            UserFeedback.Success(FileLoadedTerm);
+        }
+        return started;
+    }
+
+    /// <summary>The slot's name as the dialogs show it: its stored name, or its number when it has none.</summary>
+    private string SlotTitle(int position)
+    {
+        string name = StoredName(position);
+        return name.Length > 0 ? "\u201C" + name + "\u201D" : "#" + (position + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private bool DeleteNow(SaveRename entry)
+    {
+        if (sceneHandling is null || !HasFile(entry.Position))
+        {
+            return false;
+        }
         bool deleted = sceneHandling.DeleteScene(entry.Node);
         EnsureFreeBottomEntry();
         return deleted;

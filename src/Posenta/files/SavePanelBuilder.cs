@@ -2,6 +2,7 @@ using Posenta.Engine.Interface;
 using Posenta.Engine.Localization;
 using Posenta.Engine.Math;
 using Posenta.Engine.Scene;
+using Posenta.UI;
 using Posenta.UI.Layout;
 
 namespace Posenta.Files;
@@ -51,12 +52,22 @@ public static class SavePanelBuilder
 
         SceneNode list = FileUiParts.ScrollList(panel.Node, "Slots", ListHeight, 4f);
         SceneNode actions = Row(panel.Node, "Actions");
-        var manager = new SaveFileManager { FilesContainer = list, EditGroup = actions, SaveFileTemplate = Entry };
+        var manager = new SaveFileManager
+        {
+            FilesContainer = list,
+            EditGroup = actions,
+            SaveFileTemplate = Entry,
+            Ask = (question, detail, confirm, act) => ConfirmDialogBuilder.Open(canvas, question, detail, confirm, act),
+        };
         UiFactory.TextButton(actions, "Load", "UI/Files/Load", primary: true).Node
             .AddComponent(new Button_SaveLoadDeleteScene { fileAction = Button_SaveLoadDeleteScene.FileAction.load, M_SaveFileManager = manager });
         UiFactory.TextButton(actions, "Save", "UI/Files/Save here", primary: false).Node.AddComponent(new Button_NewSaveFile { S_SaveFileManager = manager });
         UiFactory.TextButton(actions, "Delete", "UI/Files/Delete", primary: false).Node
             .AddComponent(new Button_SaveLoadDeleteScene { fileAction = Button_SaveLoadDeleteScene.FileAction.delete, M_SaveFileManager = manager });
+
+        SceneNode kept = Row(panel.Node, "Kept");
+        UiFactory.TextButton(kept, "Restore Previous", "UI/Files/Restore previous", primary: false).OnClick.AddListener(() => manager.File_RestorePrevious());
+        UiFactory.TextButton(kept, "Load Backup", "UI/Files/Load backup", primary: false).OnClick.AddListener(() => manager.File_LoadBackup());
 
         Heading(panel.Node, "Files Title", "UI/Files/Scene files", UiTheme.LabelSize);
         FileButtons(panel.Node, canvas);
@@ -64,6 +75,8 @@ public static class SavePanelBuilder
         panel.Node.AddComponent(manager);
         panel.Node.SetActive(false);
         toggle.OnValueChanged.AddListener(panel.Node.SetActive);
+        canvas.GetComponent<EscapeClosesPanels>()?.PanelToggles.Add(toggle);
+        canvas.AddChild("Recovery Offer").AddComponent(new RecoveryOffer { Ask = manager.Ask, Panel = manager });
         return manager;
     }
 

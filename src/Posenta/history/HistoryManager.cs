@@ -68,10 +68,14 @@ public sealed class HistoryManager : Component
     /// <summary>True while the scene shows an undone state.</summary>
     public bool BackInTime() => historyCurrent != HistoryPointer;
 
+    /// <summary>True once a step was recorded since the history was last reset (a new, loaded or pasted scene).</summary>
+    public bool HasChanges { get; private set; }
+
     /// <summary>Records one completed user step: every participant stores its state in the next slot.</summary>
     public void HistoryWrite()
     {
         AdvancePointer();
+        HasChanges = true;
         MessageBus.Instance.SendFiltered(MessageType, Write);
         // States that had been undone are out of reach of redo from now on.
         historyCurrent = HistoryPointer;
@@ -139,6 +143,7 @@ public sealed class HistoryManager : Component
 
     private void OnReset()
     {
+        HasChanges = false;
         HistoryPointer = 0;
         historyCurrent = 0;
         HistoryCompleted = false;

@@ -6,7 +6,7 @@ namespace Posenta.UI;
 
 /// <summary>
 /// Escape closes what is open on top, one thing a press: the information popup first, then the panels opened by
-/// the given toggles, last opened first.
+/// the given toggles, in the order given. A question dialog takes its Escape for itself.
 /// </summary>
 public sealed class EscapeClosesPanels : Component
 {
@@ -23,6 +23,11 @@ public sealed class EscapeClosesPanels : Component
         _editingText = World.Interface().IsEditingText;
         if (!input.GetKeyDown(Key.Escape) || wasEditing)
         {
+            return;
+        }
+        if (ConfirmDialog.OpenOn(Node) is { } dialog)
+        {
+            dialog.Cancel();
             return;
         }
         if (UI_Popup.INCE is { } popup && popup.IsActive())

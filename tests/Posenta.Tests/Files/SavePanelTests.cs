@@ -4,6 +4,7 @@ using Posenta.Engine.Input;
 using Posenta.Engine.Interface;
 using Posenta.Engine.Scene;
 using Posenta.Files;
+using Posenta.UI;
 
 namespace Posenta.Tests.Files;
 
@@ -50,6 +51,8 @@ public sealed class SavePanelTests : IDisposable
     }
 
     private void Press(string button) => _pointer.Click(_manager.Node.FindDeep(button)!);
+
+    private ConfirmDialog? Dialog() => ConfirmDialog.OpenOn(_canvas);
 
     private IReadOnlyList<SaveRename> Entries => _manager.Entries();
 
@@ -108,7 +111,10 @@ public sealed class SavePanelTests : IDisposable
 
         _pointer.Click(Entries[1].Node);
         Press("Save");
+        Assert.Single(_scene.Store.LoadIntArray("1001.bytes?tag=UsedModels"));
+        _pointer.Press(Key.Enter);
 
+        Assert.Null(Dialog());
         Assert.Equal(2, _scene.Store.LoadIntArray("1001.bytes?tag=UsedModels").Length);
         Assert.Equal("Fight", _scene.Store.LoadString("1001.bytes?tag=Name"));
         Assert.Equal(new[] { "Dance", "Fight", "Sit", string.Empty }, Names());
@@ -123,10 +129,35 @@ public sealed class SavePanelTests : IDisposable
 
         _pointer.Click(Entries[1].Node);
         Press("Delete");
+        Assert.Equal(4, _scene.Store.GetFiles("*.bytes").Count());
+        _pointer.Click(Dialog()!.ConfirmButton!);
 
+        Assert.Null(Dialog());
         Assert.Equal(new[] { "A", "C", "D", string.Empty }, Names());
         Assert.Equal(new[] { "1000.bytes", "1001.bytes", "1002.bytes" }, _scene.Store.GetFiles("*.bytes"));
         Assert.Equal(new[] { 0, 2, 3 }, Markers());
+    }
+
+    [Fact]
+    public void Deleting_or_saving_over_a_slot_asks_first_and_cancelling_keeps_it()
+    {
+        MakeSlots("Keep me");
+        OpenPanel();
+        _scene.Registry.AddModel(MODEL_TYPE.P_Katana);
+
+        foreach (string act in new[] { "Delete", "Save" })
+        {
+            _pointer.Click(Entries[0].Node);
+            Press(act);
+            ConfirmDialog dialog = Dialog()!;
+            Assert.Contains("Keep me", string.Join('|', dialog.Node.GetComponentsInChildren<Text>().Select(t => t.Content)));
+            _pointer.Click(dialog.CancelButton!);
+        }
+
+        Assert.Null(Dialog());
+        Assert.Equal(new[] { "1000.bytes" }, _scene.Store.GetFiles("*.bytes"));
+        Assert.Single(_scene.Store.LoadIntArray("1000.bytes?tag=UsedModels"));
+        Assert.Equal("Keep me", _scene.Store.LoadString("1000.bytes?tag=Name"));
     }
 
     [Fact]

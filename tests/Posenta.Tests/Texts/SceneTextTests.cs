@@ -3,6 +3,7 @@ using Posenta.Engine.Interface;
 using Posenta.Engine.Math;
 using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
+using Posenta.Engine.Storage;
 using Posenta.Posing;
 using Posenta.UI;
 
@@ -167,7 +168,9 @@ public sealed class SceneTextTests : IDisposable
 
         Paste(copied);
 
-        Assert.Equal(SceneTextExchange.PastedTerm, _text.LineTerm);
+        // The scene had a recorded step, so it was kept before the paste replaced it, and the banner says where.
+        Assert.Equal(SceneTextExchange.PastedKeptTerm, _text.LineTerm);
+        Assert.True(TaggedStore.Instance.Exists(SceneFileNames.Previous));
         Assert.Equal(Tooltips.INCE!.AlertGreen, Tooltips.INCE.img!.Color);
         Assert.Equal(1, resets);
         Assert.Equal(0, _text.Scene.History.HistoryPointer);

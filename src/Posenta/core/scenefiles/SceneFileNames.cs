@@ -20,6 +20,9 @@ public static class SceneFileNames
 
     public const string Backup = "backup.txt";
 
+    /// <summary>The scene a new scene or a pasted one replaced, kept so that it can be brought back.</summary>
+    public const string Previous = "previous.txt";
+
     /// <summary>What follows a preset scene's name in its load identifier.</summary>
     public const string pathRescources = ".bytes?savelocation=resources&";
 

@@ -21,6 +21,9 @@ public sealed class SceneTextExchange
 {
     public const string ExportedTerm = "Log/Success/Export scene";
     public const string PastedTerm = "Log/Success/Pasted scene";
+
+    /// <summary>Banner of a pasted scene that replaced one with changes: where to bring that one back.</summary>
+    public const string PastedKeptTerm = "Log/Success/Pasted scene, previous kept";
     public const string BadPasteTerm = "Log/Error/Bad paste";
     public const string UpdateTerm = "Log/Error/Update";
 
@@ -48,6 +51,9 @@ public sealed class SceneTextExchange
 
     /// <summary>True while a paste clears the scene and places its models; saves and loads wait meanwhile.</summary>
     public bool IsPlacing { get; private set; }
+
+    /// <summary>True when the paste under way kept the scene it replaces.</summary>
+    private bool _keptPrevious;
 
     /// <summary>Puts the scene text on the clipboard and rests the copy button.</summary>
     public void ExportScene()
@@ -128,6 +134,7 @@ public sealed class SceneTextExchange
             yield return new WaitSeconds(UpdatePauseSeconds);
         }
         MessageBus bus = MessageBus.Instance;
+        _keptPrevious = _registry.KeepPreviousScene();
         IsPlacing = true;
         bus.Send("UntoggleLimb");
         _registry.ClearScene();
@@ -247,7 +254,7 @@ public sealed class SceneTextExchange
         _registry.cam?.ResetSavedViews();
         MessageBus bus = MessageBus.Instance;
         bus.SendFiltered("MODE", "LoadExport");
-        UserFeedback.Success(PastedTerm);
+        UserFeedback.Success(_keptPrevious ? PastedKeptTerm : PastedTerm);
         bus.SendFiltered("History", "Reset");
         bus.Send("Unlock");
         UserFeedback.SuccessSilent();

@@ -1,0 +1,51 @@
+using Posenta.Engine.Interface;
+using Posenta.Engine.Math;
+using Posenta.Engine.Scene;
+
+namespace Posenta.UI.Layout;
+
+/// <summary>Builds a <see cref="ConfirmDialog"/>: a dimmed view, a card with the question, a detail line, and two buttons.</summary>
+public static class ConfirmDialogBuilder
+{
+    public const string DialogName = "Confirm Dialog";
+    public const float Width = 380f;
+
+    /// <summary>
+    /// Opens the dialog on <paramref name="canvas"/>: <paramref name="questionTerm"/> in bold, <paramref name="detail"/>
+    /// (a plain text such as the save's name) below it, and the buttons "Cancel" and <paramref name="confirmTerm"/>.
+    /// </summary>
+    public static ConfirmDialog Open(SceneNode canvas, string questionTerm, string detail, string confirmTerm, Action confirmed)
+    {
+        var root = new SceneNode(DialogName);
+        root.AddComponent<RectTransform>().Stretch();
+        UiFactory.Box(UiFactory.Fill(root, "Backdrop").Node, UiTheme.Backdrop);
+        SceneNode card = UiFactory.DialogCard(root, Width, new Padding(20f, 20f, 18f, 18f), 10f, UiTheme.PanelRaised.WithAlpha(1f));
+        Line(card, "Question", questionTerm, null, UiTheme.TitleSize, UiTheme.Text, bold: true);
+        if (detail.Length > 0)
+        {
+            Line(card, "Detail", null, detail, UiTheme.LabelSize, UiTheme.TextDim, bold: false);
+        }
+        RectTransform row = UiFactory.Rect(card, "Buttons");
+        row.Node.AddComponent<LayoutElement>().PreferredHeight = 34f;
+        HorizontalLayoutGroup h = row.Node.AddComponent<HorizontalLayoutGroup>();
+        h.Spacing = UiTheme.Gap;
+        h.ChildForceExpandWidth = true;
+        h.ChildForceExpandHeight = true;
+        var dialog = new ConfirmDialog
+        {
+            CancelButton = UiFactory.TextButton(row.Node, "Cancel", "UI/Files/Cancel", primary: false),
+            ConfirmButton = UiFactory.TextButton(row.Node, "Confirm", confirmTerm, primary: true),
+            Confirmed = confirmed,
+        };
+        root.AddComponent(dialog);
+        root.SetParent(canvas, keepWorld: false);
+        return dialog;
+    }
+
+    private static void Line(SceneNode card, string name, string? term, string? literal, float size, Color4 color, bool bold)
+    {
+        RectTransform rt = UiFactory.Rect(card, name);
+        rt.Node.AddComponent<LayoutElement>().PreferredHeight = size + 10f;
+        UiFactory.Label(rt.Node, term, size, color, bold: bold, literal: literal);
+    }
+}
