@@ -15,7 +15,16 @@ public sealed class SaveFilesWindowTests : IDisposable
     private const int EntryX = 958;
     private const int FirstEntryY = 159;
     private const int LoadX = 855;
+    private const int DeleteX = 1062;
     private const int ActionsY = 412;
+    private const int RestorePreviousX = 881;
+    private const int KeptY = 452;
+    private const int AddMenuX = 38;
+    private const int AddMenuY = 82;
+    private const int ShapesChipX = 274;
+    private const int ShapesChipY = 115;
+    private const int FirstTileX = 127;
+    private const int FirstTileY = 222;
 
     private readonly string _folder = Directory.CreateTempSubdirectory("posenta-files-").FullName;
 
@@ -54,6 +63,94 @@ public sealed class SaveFilesWindowTests : IDisposable
         Pixels loaded = Shot(program, "loaded");
         int changed = ViewDiffering(composed, loaded);
         Assert.True(changed < 300, $"The loaded slot should look as the scene did when it was saved; {changed} pixels differ.");
+    }
+
+    [WindowFact]
+    public void Deleting_a_save_asks_first_Escape_keeps_it_and_Enter_deletes_it()
+    {
+        string data = Path.Combine(_folder, "data");
+        using var program = DesktopProgram.Start(new[] { "--data", data });
+        program.WindowId();
+        var store = new TaggedStore(Path.Combine(data, "Saves"), AppContext.BaseDirectory);
+        program.WaitForPicture(Path.Combine(_folder, "start.png"), p => !DialogShows(p), "the view");
+        ClickAt(program, SavesToggleX, TopBarY);
+        Thread.Sleep(SettleMilliseconds);
+        ClickAt(program, EntryX, FirstEntryY);
+        Thread.Sleep(SettleMilliseconds);
+        program.Type("Dance");
+        Press("Return");
+        WaitFor(() => store.Exists("1000.bytes?tag=Name"), program);
+
+        for (int attempt = 0; attempt < 2; attempt++)
+        {
+            ClickAt(program, EntryX, FirstEntryY);
+            // The click gives the name field the keyboard; Escape ends that edit and leaves the entry selected.
+            Press("Escape");
+            ClickAt(program, DeleteX, ActionsY);
+            program.WaitForPicture(Path.Combine(_folder, "asks.png"), DialogShows, "the question before deleting");
+            Assert.True(store.Exists("1000.bytes?tag=Name"), "Nothing is deleted before the answer.");
+            if (attempt == 0)
+            {
+                Press("Escape");
+                program.WaitForPicture(Path.Combine(_folder, "kept.png"), p => !DialogShows(p), "the question closed by Escape");
+                Assert.True(store.Exists("1000.bytes?tag=Name"), "Escape keeps the save.");
+            }
+            else
+            {
+                Press("Return");
+                WaitFor(() => !File.Exists(Path.Combine(data, "Saves", "1000.bytes")), program);
+            }
+        }
+    }
+
+    [WindowFact]
+    public void A_changed_scene_replaced_by_a_new_scene_comes_back_from_the_saves_panel()
+    {
+        string data = Path.Combine(_folder, "data");
+        string preset = Path.Combine(AppContext.BaseDirectory, "Resources", "Tutorial.bytes");
+        using var program = DesktopProgram.Start(new[] { "--data", data, "--open", preset });
+        program.WindowId();
+        Thread.Sleep(2500);
+        Pixels composed = Shot(program, "composed");
+        // A change of the user's own: a cube from the add menu.
+        ClickAt(program, AddMenuX, AddMenuY);
+        Thread.Sleep(SettleMilliseconds);
+        ClickAt(program, ShapesChipX, ShapesChipY);
+        Thread.Sleep(SettleMilliseconds);
+        ClickAt(program, FirstTileX, FirstTileY);
+        Pixels changed = program.WaitForPicture(Path.Combine(_folder, "changed.png"), p => ViewDiffering(composed, p) > 500, "the added cube");
+        Thread.Sleep(SettleMilliseconds);
+        changed = Shot(program, "changed");
+
+        ClickAt(program, NewSceneX, TopBarY);
+        program.WaitForPicture(Path.Combine(_folder, "new-scene.png"), p => ViewDiffering(changed, p) > 2000 && BannerGreen(p) > 2000,
+            "a new scene with the banner that the one before is kept");
+
+        ClickAt(program, SavesToggleX, TopBarY);
+        Thread.Sleep(SettleMilliseconds);
+        ClickAt(program, RestorePreviousX, KeptY);
+        program.WaitForPicture(Path.Combine(_folder, "restored.png"), p => ViewDiffering(changed, p) < 300, "the changed scene brought back");
+    }
+
+    /// <summary>The question's dark card in the middle of the window.</summary>
+    private static bool DialogShows(Pixels image) => image.Mean(480, 350, 300, 20).R < 80;
+
+    /// <summary>Green pixels of a success banner on the status line.</summary>
+    private static int BannerGreen(Pixels image)
+    {
+        int count = 0;
+        for (int y = 772; y < 798; y++)
+        {
+            for (int x = 0; x < 600; x++)
+            {
+                var c = image[x, y];
+                if (c.G > 170 && c.R < 190 && c.B < 140)
+                {
+                    count++;
+                }
+            }
+        }
+        return count;
     }
 
     /// <summary>Waits up to ten seconds for the program to have done something it does a few frames after the input.</summary>
