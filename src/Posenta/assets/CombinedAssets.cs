@@ -29,18 +29,20 @@ public static class CombinedAssets
             ObjectPart.Box("blad", Paint.Timber, new Vec3(0f, 0.74f, 0f), new Vec3(1.2f, 0.04f, 0.8f), 0.01f));
     }
 
+    /// <summary>A seat with its back and arms, laid out as the armchair's component lays them out.</summary>
     private static SceneNode Armchair(string kind) => ObjectModel.BuildFromParts(kind, ModelFamily.Combined,
-        ObjectPart.Box("Zit", Paint.Fabric, new Vec3(0f, 0.21f, 0.03f), new Vec3(0.7f, 0.42f, 0.7f), 0.04f),
-        ObjectPart.Box("Rug", Paint.Fabric, new Vec3(0f, 0.5f, -0.34f), new Vec3(0.7f, 1f, 0.16f), 0.05f),
-        ObjectPart.Box("ArmR", Paint.Fabric, new Vec3(0.42f, 0.32f, 0f), new Vec3(0.14f, 0.64f, 0.84f), 0.04f),
-        ObjectPart.Box("ArmL", Paint.Fabric, new Vec3(-0.42f, 0.32f, 0f), new Vec3(0.14f, 0.64f, 0.84f), 0.04f));
+        ObjectPart.Box("Zit", Paint.Fabric, new Vec3(0f, 0.225f, 0f), new Vec3(1f, 0.45f, 0.75f), 0.04f),
+        ObjectPart.Box("Rug", Paint.Fabric, new Vec3(0f, 0.3375f, -0.295f), new Vec3(1f, 0.675f, 0.16f), 0.05f),
+        ObjectPart.Box("ArmR", Paint.Fabric, new Vec3(0.57f, 0.28125f, 0f), new Vec3(0.14f, 0.5625f, 0.75f), 0.04f),
+        ObjectPart.Box("ArmL", Paint.Fabric, new Vec3(-0.57f, 0.28125f, 0f), new Vec3(0.14f, 0.5625f, 0.75f), 0.04f));
 
+    /// <summary>A base, a mattress, two pillows and a blanket, laid out as the bed's component lays them out.</summary>
     private static SceneNode Bed(string kind) => ObjectModel.BuildFromParts(kind, ModelFamily.Combined,
-        ObjectPart.Box("Bed", Paint.Linen, new Vec3(0f, 0.4f, 0f), new Vec3(0.95f, 0.2f, 1.95f), 0.05f),
-        ObjectPart.Box("Poten", Paint.Timber, new Vec3(0f, 0.15f, 0f), new Vec3(1f, 0.3f, 2f), 0.01f),
-        ObjectPart.Box("KussenR", Paint.White, new Vec3(0.22f, 0.55f, -0.75f), new Vec3(0.4f, 0.1f, 0.3f), 0.04f),
-        ObjectPart.Box("KussenL", Paint.White, new Vec3(-0.22f, 0.55f, -0.75f), new Vec3(0.4f, 0.1f, 0.3f), 0.04f),
-        ObjectPart.Box("Deken", Paint.Fabric, new Vec3(0f, 0.52f, 0.35f), new Vec3(0.97f, 0.06f, 1.25f), 0.02f));
+        ObjectPart.Box("Bed", Paint.Linen, new Vec3(0f, 0.4f, 0f), new Vec3(1f, 0.2f, 2f), 0.05f),
+        ObjectPart.Box("Poten", Paint.Timber, new Vec3(0f, 0.15f, 0f), new Vec3(0.95f, 0.3f, 1.8f), 0.01f),
+        ObjectPart.Box("KussenR", Paint.White, new Vec3(0.25f, 0.55f, -0.85f), new Vec3(0.5f, 0.1f, 0.3f), 0.04f),
+        ObjectPart.Box("KussenL", Paint.White, new Vec3(-0.25f, 0.55f, -0.85f), new Vec3(0.5f, 0.1f, 0.3f), 0.04f),
+        ObjectPart.Box("Deken", Paint.Fabric, new Vec3(0f, 0.52f, 0.145f), new Vec3(0.98f, 0.06f, 1.71f), 0.02f));
 
     private static SceneNode Throne(string kind) => ObjectModel.BuildFromParts(kind, ModelFamily.Combined,
         ObjectPart.Box("Step", Paint.DarkTimber, new Vec3(0f, 0.06f, 0.05f), new Vec3(1.1f, 0.12f, 1f), 0.01f),

@@ -73,7 +73,7 @@ public abstract class PrimPlusParameters : Component, IExtendDataModel, IHandleS
         return null;
     }
 
-    public Vec3 UpdateSliderValues(int sliderId)
+    public virtual Vec3 UpdateSliderValues(int sliderId)
     {
         if (ChannelFor(sliderId) is not PrimPlusChannel channel || channel.IsJog)
         {

@@ -44,6 +44,11 @@ public static class PrimPlusSetup
         MODEL_TYPE.Torus => new ExtendPrimPlusTorus(),
         MODEL_TYPE.SecI => new ExtendPrimPlusSectionI(),
         MODEL_TYPE.Ramp => new ExtendPrimPlusRamp(),
+        MODEL_TYPE.C_Table => new CombinedPrimplus_Table(),
+        MODEL_TYPE.C_Faut => new CombinedPrimplus_Faut(),
+        MODEL_TYPE.C_Bed => new CombinedPrimplus_FautBed(),
+        MODEL_TYPE.C_Throne => new CombinedPrimplus_FautThrone(),
+        MODEL_TYPE.C_Saber => new CombinedPrimplus_Saber(),
         _ => null,
     };
 }

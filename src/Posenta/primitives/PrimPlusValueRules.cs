@@ -48,7 +48,8 @@ public static class PrimPlusValueRules
             MODEL_TYPE.C_Table => new[] { new(0.1f, max), new(0.2f, max), new(0.1f, max), new(0.001f, max * 0.5f), new(0.001f, max * 0.5f), new(0.001f, 0.048f), new PrimPlusValueRule(0.05f, 0.124f) },
             MODEL_TYPE.C_Faut => new[] { new(1f, max), new(0.3f, 1.5f), new PrimPlusValueRule(0.75f, max) },
             MODEL_TYPE.C_Bed => new[] { new(1f, max), new(0.18f, 0.3f), new PrimPlusValueRule(2f, max) },
-            MODEL_TYPE.C_Saber => new[] { new PrimPlusValueRule(0.1f, max) },
+            // The blade's own width: a blade thinner than the set-up's range is what the asset has.
+            MODEL_TYPE.C_Saber => new[] { new PrimPlusValueRule(0.005f, max) },
             _ => Array.Empty<PrimPlusValueRule>(),
         };
     }

@@ -23,7 +23,7 @@ public sealed class PrimPlusMeshPropertyTests
     public static TheoryData<MODEL_TYPE> AllKinds()
     {
         var data = new TheoryData<MODEL_TYPE>();
-        foreach (MODEL_TYPE kind in PrimPlusScene.ParametricKinds)
+        foreach (MODEL_TYPE kind in PrimPlusScene.ParametricKinds.Concat(new[] { MODEL_TYPE.C_Table, MODEL_TYPE.C_Faut, MODEL_TYPE.C_Bed, MODEL_TYPE.C_Saber }))
         {
             data.Add(kind);
         }

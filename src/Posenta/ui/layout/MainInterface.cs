@@ -24,6 +24,7 @@ public static class MainInterface
         ViewPanelBuilder.Build(canvas);
         SliderManager sliders = SliderPanelBuilder.Build(canvas);
         LockControlsBuilder.Build(world, canvas, canvas.FindDeep(SideMenuBuilder.RailName)!, sliders.Node.GetComponent<RectTransform>());
+        Primitives.ObjectPanelBuilder.Build(canvas, sliders.Node.FindDeep("Modes")?.GetComponent<ToggleGroup>());
         Files.SavePanelBuilder.Build(canvas);
         // An open save panel blocks the camera's zoom.
         canvas.FindDeep(Files.SavePanelBuilder.PanelName)?.AddComponent<WhenEnabled_Disable3DInteraction>();

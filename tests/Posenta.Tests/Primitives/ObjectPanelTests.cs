@@ -1,0 +1,108 @@
+using Posenta.Core;
+using Posenta.Engine.Interface;
+using Posenta.Engine.Localization;
+using Posenta.Engine.Scene;
+using Posenta.Posing;
+using Posenta.Primitives;
+using Posenta.Sliders;
+using Posenta.UI;
+using Posenta.UI.Layout;
+
+namespace Posenta.Tests.Primitives;
+
+/// <summary>The object panel follows the selection: a shape's parameter chips drive the bottom slider, the buttons turn, the sliders stretch.</summary>
+public sealed class ObjectPanelTests : IDisposable
+{
+    private readonly PrimPlusScene _scene = new();
+    private readonly ObjectPanel _panel;
+
+    public ObjectPanelTests()
+    {
+        Localizer.ReplaceTerms(LocalizationResources.BuiltIn());
+        MainInterface.Build(_scene.World);
+        _panel = _scene.World.FindFirst<ObjectPanel>()!;
+        _scene.World.StepFrames(1);
+    }
+
+    public void Dispose() => _scene.Dispose();
+
+    [Fact]
+    public void A_selected_shape_shows_one_chip_per_parameter_and_a_figure_hides_the_panel()
+    {
+        DataModel box = _scene.Add(MODEL_TYPE.Box_Beveled);
+        Select(box);
+
+        Assert.True(_panel.Body!.ActiveSelf);
+        Assert.Equal(new[] { "Width", "Height", "Depth", "Bevel" }, ShownChips());
+
+        DataModel grid = _scene.Add(MODEL_TYPE.Grid);
+        Select(grid);
+        Assert.Equal(7, ShownChips().Length);
+
+        _scene.Fixture.Initial.GetMyPelvis().GetComponent<SelectablePart>()!.SelectLimb();
+        _scene.World.StepFrames(1);
+        Assert.False(_panel.Body.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_chip_puts_the_bottom_slider_on_its_parameter_and_stays_for_the_same_shape_selected_again()
+    {
+        DataModel box = _scene.Add(MODEL_TYPE.Box_Beveled);
+        Select(box);
+
+        Chip("Height").IsOn = true;
+        Slider bottom = Slider_SetSliderBehaviour.INCE!.slider!;
+        Assert.Equal((int)SliderType.linearScale_y, Slider_SetSliderBehaviour.INCE.AxisId);
+        Assert.Equal(1f, bottom.Value);
+        Assert.Equal(GB.MaxSizePrimPlus, bottom.MaxValue);
+
+        // Selected again, the shape's own chip still drives it (the panel sets it up once the selection stands).
+        box.GetMyPelvis().GetComponent<ArmatureSelectable_Object>()!.DeselectLimb();
+        Select(box);
+        Assert.Same(PrimPlusScene.Parameters(box), Slider_SetSliderBehaviour.INCE.currentSliderHandler);
+
+        // Another model starts in joint rotation, as every new selection does.
+        DataModel column = _scene.Add(MODEL_TYPE.Column);
+        Select(column);
+        Assert.Same(SliderManager.INCE!.RotationToggle, Toggle_SetSliderBehaviour.currentToggle);
+        Chip("Sides").IsOn = true;
+        Assert.Equal(new Vec3(8f, 4f, 16f), new Vec3(bottom.Value, bottom.MinValue, bottom.MaxValue));
+    }
+
+    [Fact]
+    public void The_rotate_buttons_turn_by_45_degrees_and_the_stretch_sliders_set_one_axis_each_one_undo_step()
+    {
+        DataModel box = _scene.Add(MODEL_TYPE.Box_Beveled);
+        Select(box);
+        SceneNode root = box.Root;
+        Quat start = root.Rotation;
+
+        Button(Button_RotatePrimitive90.Slider_Color.blue).OnClick();
+        float turned = Posenta.Engine.Math.Angles.Between(start, root.Rotation);
+        Assert.Equal(45f, turned, 2);
+        // The blue button turns a shape about its own x axis, which stays where it was.
+        Assert.True(Vec3.Distance(Vec3.Transform(Vec3.UnitX, root.Rotation), Vec3.Transform(Vec3.UnitX, start)) < 1e-4f);
+
+        Slider_ScalePrimitive stretchY = _panel.Body!.GetComponentsInChildren<Slider_ScalePrimitive>().Single(s => s.MyAxis == AXIS.y);
+        stretchY.OnValueChanged(7f);
+        Assert.Equal(new Vec3(1f, 10f, 1f), root.LocalScale);
+
+        _scene.Fixture.History.PerformUndo();
+        Assert.Equal(start, root.Rotation);
+    }
+
+    private Toggle Chip(string label) => _panel.Chips.Select(c => c.Node.GetComponent<Toggle>()!)
+        .Single(t => t.Node.ActiveSelf && t.Node.GetComponentInChildren<LocalizedText>()!.Translation == label);
+
+    private string[] ShownChips() => _panel.Chips.Where(c => c.Node.ActiveSelf)
+        .Select(c => c.Node.GetComponentInChildren<LocalizedText>()!.Translation).ToArray();
+
+    private Button_RotatePrimitive90 Button(Button_RotatePrimitive90.Slider_Color colour) =>
+        _panel.Body!.GetComponentsInChildren<Button_RotatePrimitive90>().Single(b => b.SliderColor == colour);
+
+    private void Select(DataModel model)
+    {
+        model.GetMyPelvis().GetComponent<ArmatureSelectable_Object>()!.SelectLimb();
+        _scene.World.StepFrames(1);
+    }
+}
