@@ -154,6 +154,16 @@ public sealed class BoxShape : MeshShape
             foreach (float sc in stackalloc[] { -1f, 1f })
             {
                 Vec3 line = s_axes[b] * (sb * Get(inner, b)) + s_axes[c] * (sc * Get(inner, c));
+                if (BevelSegments == 1)
+                {
+                    // One step is a flat chamfer with a crease on both sides, as a bevel is expected to look.
+                    Vec3 across = s_axes[b] * sb * r;
+                    Vec3 up = s_axes[c] * sc * r;
+                    Vec3 chamfer = Vec3.Normalize(s_axes[b] * sb + s_axes[c] * sc);
+                    builder.AddFlatQuad(line - s_axes[a] * ea + across, line + s_axes[a] * ea + across,
+                        line + s_axes[a] * ea + up, line - s_axes[a] * ea + up, chamfer);
+                    continue;
+                }
                 int first = builder.VertexCount;
                 for (int k = 0; k <= BevelSegments; k++)
                 {
@@ -175,6 +185,12 @@ public sealed class BoxShape : MeshShape
     {
         int n = BevelSegments;
         Vec3 centre = sign * inner;
+        if (n == 1)
+        {
+            builder.AddFlatTriangle(centre + new Vec3(sign.X * r, 0f, 0f), centre + new Vec3(0f, sign.Y * r, 0f),
+                centre + new Vec3(0f, 0f, sign.Z * r), Vec3.Normalize(sign));
+            return;
+        }
         int first = builder.VertexCount;
         // Rows i (toward x) and columns j (toward y) of a triangular patch; k = n − i − j leans toward z.
         // sin(t·90°/n) per axis puts the patch's rim exactly on the edge arcs' points.
