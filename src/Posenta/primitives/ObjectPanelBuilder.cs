@@ -8,7 +8,7 @@ using Posenta.UI.Layout;
 namespace Posenta.Primitives;
 
 /// <summary>
-/// Builds the object panel at the right, under the camera panel: the selected shape's parameter chips, the three
+/// Builds the object panel at the bottom right, above the status bar: the selected shape's parameter chips, the three
 /// rotate buttons and the three per-axis scale sliders, in the axis colours of the slider panel.
 /// </summary>
 public static class ObjectPanelBuilder
@@ -17,9 +17,6 @@ public static class ObjectPanelBuilder
     public const int ChipCount = 8;
 
     public const float Width = ViewPanelBuilder.Width;
-
-    /// <summary>Distance of the panel's top from the window's top.</summary>
-    public const float Top = UiTheme.BarHeight + 256f;
 
     private static readonly AxisControls[] s_axes =
     {
@@ -36,8 +33,8 @@ public static class ObjectPanelBuilder
         ObjectPanel panel = holder.AddComponent<ObjectPanel>();
 
         RectTransform root = UiFactory.Rect(holder, "Object Controls");
-        root.SetAnchors(Vec2.One, Vec2.One, Vec2.One);
-        root.AnchoredPosition = new Vec2(-UiTheme.Gap, -Top);
+        root.SetAnchors(new Vec2(1f, 0f), new Vec2(1f, 0f), new Vec2(1f, 0f));
+        root.AnchoredPosition = new Vec2(-UiTheme.Gap, StatusBarBuilder.Height + UiTheme.Gap);
         root.SizeDelta = new Vec2(Width, 0f);
         VerticalLayoutGroup column = root.Node.AddComponent<VerticalLayoutGroup>();
         column.Padding = Padding.All(UiTheme.Gap);
