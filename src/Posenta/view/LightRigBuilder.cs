@@ -1,3 +1,4 @@
+using Posenta.Core;
 using Posenta.Engine.Math;
 using Posenta.Engine.Meshes;
 using Posenta.Engine.Rendering;
@@ -32,14 +33,16 @@ public static class LightRigBuilder
     private const float OrbRadius = 0.08f;
 
     /// <summary>Adds the lights to <paramref name="world"/>.</summary>
-    public static LightRig Build(World world)
+    /// <param name="world">The scene.</param>
+    /// <param name="floor">The floor a light's aim can land on, as the camera's pivot picking uses it.</param>
+    public static LightRig Build(World world, SceneNode? floor = null)
     {
-        Movement_Light key = Movable(world, new LightSpec(KeyLightName, LightType.Directional, new Vec3(150f, 50f, 5f),
+        Movement_Light key = Movable(world, floor, new LightSpec(KeyLightName, LightType.Directional, new Vec3(150f, 50f, 5f),
             new Color4(1f, 0.97f, 0.92f), 1f, 3, new Color4(1f, 0.78f, 0.3f)));
-        Movement_Light rim = Movable(world, new LightSpec("Light Rim", LightType.Directional, new Vec3(20f, 35f, 5f),
+        Movement_Light rim = Movable(world, floor, new LightSpec("Light Rim", LightType.Directional, new Vec3(20f, 35f, 5f),
             new Color4(0.86f, 0.91f, 1f), 0.4f, 0, new Color4(0.45f, 0.72f, 1f)));
         // The spot starts with no reach: raising its intensity control (its range) switches it on.
-        Movement_Light spot = Movable(world, new LightSpec("Light Spot", LightType.Spot, new Vec3(200f, 60f, 4f),
+        Movement_Light spot = Movable(world, floor, new LightSpec("Light Spot", LightType.Spot, new Vec3(200f, 60f, 4f),
             Color4.White, 0.8f, 0, new Color4(0.95f, 0.5f, 0.85f)) { Range = 0f, SpotAngle = 40f });
         SceneNode fillGroup = world.CreateNode(FillLightsName);
         Light[] fills =
@@ -50,7 +53,7 @@ public static class LightRigBuilder
         return new LightRig(new[] { key, rim, spot }, fills);
     }
 
-    private static Movement_Light Movable(World world, LightSpec spec)
+    private static Movement_Light Movable(World world, SceneNode? floor, LightSpec spec)
     {
         SceneNode pivot = world.CreateNode(spec.Name + " Target");
         pivot.Position = new Vec3(0f, 1f, 0f);
@@ -73,7 +76,15 @@ public static class LightRigBuilder
             Material = new Material("Light Orb", spec.UiColor) { Unlit = true },
             CastShadows = false,
         });
-        var mover = new Movement_Light { Target = pivot, StartingPosition = spec.Start, mQuality = spec.ShadowQuality, MyColor = spec.UiColor };
+        var mover = new Movement_Light
+        {
+            Target = pivot,
+            StartingPosition = spec.Start,
+            mQuality = spec.ShadowQuality,
+            MyColor = spec.UiColor,
+            FocusLayerMask = 1 << ModelLayers.Shown,
+            SceneFloor = floor,
+        };
         node.AddComponent(mover);
         node.AddComponent<HistoryHandler_Light>();
         world.Add(node);

@@ -208,4 +208,25 @@ public sealed class LightModeTests : IDisposable
         Assert.False(_scene.Key.cameraIsFollowing);
         Near(camera, _scene.Camera.Node.Position, 1e-3f);
     }
+
+    [Fact]
+    public void Aiming_the_current_light_at_the_floor_moves_its_pivot_there_ends_aiming_and_is_one_undo_step()
+    {
+        Movement_Light key = _scene.Key;
+        Vec3 pivot = key.Target.Position;
+        _scene.Tap(Key.L);
+        int pointer = _scene.History.HistoryPointer;
+        Toggle aim = _scene.Find("_Light Target TGL").GetComponent<Toggle>()!;
+
+        _scene.Click("_Light Target TGL");
+        Assert.True(aim.IsOn);
+        _scene.Click(new Vec2(640f, 700f));
+        _scene.FramesUntil(() => !aim.IsOn);
+
+        Assert.Equal(0f, key.Target.Position.Y, 2);
+        Assert.True(Vec3.Distance(pivot, key.Target.Position) > 0.5f);
+        Near(Vec3.Normalize(key.Target.Position - key.Node.Position), key.Node.Forward, 1e-3f);
+        Assert.Equal(pointer + 1, _scene.History.HistoryPointer);
+        Assert.Equal(Movement.FloorLayer, _scene.Find("Scene Floor").Layer);
+    }
 }
