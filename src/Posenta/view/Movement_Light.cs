@@ -248,12 +248,15 @@ public class Movement_Light : Movement
         _light.Shadows = ShadowQuality.ShadowTypeForLevel();
     }
 
-    /// <summary>Soft shadows on, or none; the shadow quality is kept, so selecting the light again brings them back.</summary>
+    /// <summary>
+    /// Shadows on (soft or hard as the render quality asks, like every other way shadows come on), or none; the
+    /// shadow quality is kept, so selecting the light again brings them back.
+    /// </summary>
     public void ToggleShadows(bool on)
     {
         if (_light is not null)
         {
-            _light.Shadows = on ? ShadowType.Soft : ShadowType.None;
+            _light.Shadows = on ? ShadowQuality.ShadowTypeForLevel() : ShadowType.None;
         }
     }
 
