@@ -6,6 +6,8 @@ namespace Posenta.Bench;
 /// "frametime" times the whole program in its window, "sceneload" the frames of scene loads, "interface" the cost of
 /// a still window and of hovering the add menu, "posingdrag" the frames of a hand drag with 1, 10 and 40 figures,
 /// "doorfuzz" damaged files and texts at every door a scene comes in by;
+/// "renderer" the drawing's targets against a bare Raylib loop ("bareloop"), "pictures" screenshots to compare,
+/// "scenes FOLDER" writes the scene files those use;
 /// anything else goes to BenchmarkDotNet.
 /// </summary>
 public static class Program
@@ -27,6 +29,19 @@ public static class Program
         if (args.Length > 0 && args[0] == PosingDragRun.Command)
         {
             return PosingDragRun.Run(args[1..]);
+        }
+        if (args.Length > 0 && args[0] == Rendering.RendererRun.Command)
+        {
+            return Rendering.RendererRun.Run(args[1..]);
+        }
+        if (args.Length > 0 && args[0] == Rendering.BareLoop.Command)
+        {
+            return Rendering.BareLoop.Run(args[1..]);
+        }
+        if (args.Length > 1 && args[0] == "scenes")
+        {
+            Rendering.BenchScenes.Write(Directory.CreateDirectory(args[1]).FullName, new[] { 1, 10, 40 });
+            return 0;
         }
         if (args.Length > 0 && args[0] == Rendering.PicturesRun.Command)
         {

@@ -16,12 +16,19 @@ namespace Posenta.Desktop;
 /// asked for (the first, the one a screenshot is taken of, every one under --bench-frames). Otherwise the loop only
 /// polls the window's events and sleeps briefly, so a still scene costs almost nothing while timers and routines in
 /// the world keep running. The 3D scene is drawn only when its own picture changed; a frame in which only the
-/// interface changed (a hover, a tooltip, a label) shows the kept 3D picture and draws the interface over it.
+/// interface changed (a hover, a tooltip, a label) shows the kept 3D picture and draws the interface over it. While a
+/// scene loads, the 3D scene is drawn twice a second and a progress bar shows over the view.
 /// </remarks>
 internal sealed class FrameLoop : IDisposable
 {
     /// <summary>Milliseconds an idle frame sleeps: short enough that input feels immediate.</summary>
     private const int IdleSleepMilliseconds = 12;
+
+    /// <summary>Seconds between two drawings of the 3D scene while a scene loads.</summary>
+    private const double LoadingSceneSeconds = 0.5;
+
+    /// <summary>Seconds between two drawings of the interface and the load's progress while a scene loads.</summary>
+    private const double LoadingInterfaceSeconds = 0.1;
 
     private readonly World _world;
     private readonly HostOptions _options;
@@ -47,6 +54,10 @@ internal sealed class FrameLoop : IDisposable
         double previous = 0;
         long seenVersion = -1;
         long drawnInterface = -1;
+        double sceneDrawnAt = double.NegativeInfinity;
+        bool scenePending = false;
+        bool interfacePending = false;
+        double drawnAt = double.NegativeInfinity;
         int exitCode = 0;
         for (int frame = 1; !Raylib.WindowShouldClose(); frame++)
         {
@@ -60,20 +71,31 @@ internal sealed class FrameLoop : IDisposable
             bool last = frame == _options.Frames;
             bool capture = last && _options.ScreenshotPath is not null;
             bool forced = capture || frame == 1 || _options.BenchFrames;
+            bool loading = _world.Render.LoadProgress is not null;
             // A minimized window shows nothing, so it waits with its changes until it is shown again.
-            bool look = capture || ((forced || _world.Version != seenVersion) && !Raylib.IsWindowMinimized());
+            bool look = capture || ((forced || scenePending || interfacePending || _world.Version != seenVersion) && !Raylib.IsWindowMinimized());
             if (look)
             {
                 seenVersion = _world.Version;
             }
-            bool drawScene = look && (_renderer.Prepare(_world) || forced || !_picture.Ready);
-            bool draw = drawScene || (look && _world.InterfaceVersion != drawnInterface);
+            bool sceneChanged = look && (_renderer.Prepare(_world) || forced || !_picture.Ready);
+            // While a scene loads, its picture is drawn twice a second and the interface with the progress ten
+            // times, not both once for every model placed; the frames between go straight on with the load.
+            bool sceneDue = forced || !_picture.Ready || !loading || start - sceneDrawnAt >= LoadingSceneSeconds;
+            bool interfaceDue = forced || !loading || start - drawnAt >= LoadingInterfaceSeconds;
+            bool drawScene = sceneChanged && sceneDue;
+            scenePending = sceneChanged && !drawScene;
+            bool interfaceChanged = look && _world.InterfaceVersion != drawnInterface;
+            interfacePending = interfaceChanged && !interfaceDue;
+            bool draw = drawScene || (interfaceChanged && interfaceDue);
             if (draw)
             {
                 drawnInterface = _world.InterfaceVersion;
+                drawnAt = start;
                 Raylib.BeginDrawing();
                 if (drawScene)
                 {
+                    sceneDrawnAt = start;
                     _renderer.Draw(_world);
                     _picture.Keep();
                 }
@@ -82,6 +104,10 @@ internal sealed class FrameLoop : IDisposable
                     _picture.Show();
                 }
                 _interface.Draw(_world);
+                if (_world.Render.LoadProgress is float progress)
+                {
+                    _interface.DrawLoadProgress(progress);
+                }
                 if (capture && !ScreenCapture.Save(_options.ScreenshotPath!))
                 {
                     exitCode = 1;
@@ -91,10 +117,13 @@ internal sealed class FrameLoop : IDisposable
             else
             {
                 Raylib.PollInputEvents();
-                Thread.Sleep(IdleSleepMilliseconds);
+                if (!loading)
+                {
+                    Thread.Sleep(IdleSleepMilliseconds);
+                }
             }
             _world.EndFrame();
-            _stats.Frame((clock.Elapsed.TotalSeconds - start) * 1000.0, draw, drawScene);
+            _stats.Frame((clock.Elapsed.TotalSeconds - start) * 1000.0, draw, drawScene, loading);
             if (last || _world.QuitRequested)
             {
                 break;

@@ -70,7 +70,8 @@ internal sealed class MeshCache : IDisposable
         _entries.Clear();
     }
 
-    private static GpuMesh Upload(EngineMesh mesh)
+    /// <summary>Uploads positions, normals and 16-bit indices; the library keeps its own copy of the arrays.</summary>
+    internal static GpuMesh Upload(EngineMesh mesh)
     {
         var gpu = new GpuMesh(mesh.Vertices.Length, mesh.TriangleCount);
         gpu.AllocVertices();

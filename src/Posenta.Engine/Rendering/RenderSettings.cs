@@ -12,6 +12,7 @@ public sealed class RenderSettings
     private Color4 _ambientColor = new(0.85f, 0.88f, 0.95f);
     private Color4 _background = new(0.93f, 0.93f, 0.94f);
     private Material _floorMaterial = new("Floor", new Color4(0.77f, 0.77f, 0.78f));
+    private float? _loadProgress;
 
     /// <summary>Settings with the defaults, belonging to no world.</summary>
     public RenderSettings()
@@ -55,6 +56,24 @@ public sealed class RenderSettings
             {
                 _floorMaterial = value;
                 _owner?.MarkSceneChanged();
+            }
+        }
+    }
+
+    /// <summary>
+    /// How far a scene load has come, 0 to 1, while one runs; null otherwise. While it is set the host redraws the
+    /// 3D scene only a few times a second and shows the progress over the view, and draws the scene fully once the
+    /// load cleared it.
+    /// </summary>
+    public float? LoadProgress
+    {
+        get => _loadProgress;
+        set
+        {
+            if (_loadProgress != value)
+            {
+                _loadProgress = value;
+                _owner?.MarkInterfaceChanged();
             }
         }
     }

@@ -57,6 +57,28 @@ public sealed class SceneFileRoundTripTests : IDisposable
         return (figure, box, katana);
     }
 
+    [Fact]
+    public void A_load_shows_its_progress_model_by_model_and_clears_it_when_the_scene_is_ready()
+    {
+        BuildScene();
+        Assert.True(Registry.SaveScene(1000));
+        Assert.Null(_scene.World.Render.LoadProgress);
+
+        Assert.True(Registry.LoadScene(1000));
+        var seen = new List<float>();
+        while (!Registry.sceneIsReady)
+        {
+            Assert.NotNull(_scene.World.Render.LoadProgress);
+            seen.Add(_scene.World.Render.LoadProgress!.Value);
+            _scene.World.StepFrames(1);
+        }
+
+        Assert.Null(_scene.World.Render.LoadProgress);
+        Assert.Equal(seen.OrderBy(p => p), seen);
+        // A step a model placed (the last one ends the load in the same frame): none, a third, two thirds.
+        Assert.Equal(new[] { 0f, 1f / 3f, 2f / 3f }, seen.Distinct().ToArray());
+    }
+
     private static Dictionary<string, (Vec3, Quat, Vec3)> PoseOf(DataModel m) =>
         m.armature.Select((n, i) => (i, n)).ToDictionary(x => x.i + x.n.Name, x => (x.n.LocalPosition, x.n.LocalRotation, x.n.LocalScale));
 

@@ -21,6 +21,13 @@ internal sealed class InterfaceRenderer : IDisposable
     private readonly ModelIconRenderer _models = new();
     private readonly Stack<RectF> _clips = new();
 
+    /// <summary>Size in pixels of the load progress's pill.</summary>
+    private static readonly Vec2 s_progressPill = new(280f, 36f);
+
+    private static readonly Color s_progressBack = new(38, 40, 46, 235);
+    private static readonly Color s_progressTrack = new(74, 77, 86, 255);
+    private static readonly Color s_progressFill = new(108, 124, 255, 255);
+
     public InterfaceRenderer(World world)
     {
         InterfaceSystem ui = world.Interface();
@@ -77,6 +84,28 @@ internal sealed class InterfaceRenderer : IDisposable
             // Pictures left for the next frame's budget: make sure there is a next drawn frame.
             world.MarkInterfaceChanged();
         }
+    }
+
+    /// <summary>
+    /// Draws how far a scene load has come (0 to 1) over the middle of the view: a dark pill holding a bar that
+    /// fills from the left.
+    /// </summary>
+    public void DrawLoadProgress(float progress)
+    {
+        float width = Raylib.GetScreenWidth();
+        float height = Raylib.GetScreenHeight();
+        var pill = new RectF(MathF.Round(width * 0.5f - s_progressPill.X * 0.5f), MathF.Round(height * 0.5f - s_progressPill.Y * 0.5f), s_progressPill.X, s_progressPill.Y);
+        var track = new RectF(pill.X + 16f, pill.Y + pill.Height * 0.5f - 3f, pill.Width - 32f, 6f);
+        Rlgl.DisableDepthTest();
+        _boxes.Draw(pill, s_progressBack, pill.Height * 0.5f, 0f, 0f);
+        _boxes.Draw(track, s_progressTrack, 3f, 0f, 0f);
+        float filled = MathF.Round(track.Width * Math.Clamp(progress, 0f, 1f));
+        if (filled >= 1f)
+        {
+            _boxes.Draw(new RectF(track.X, track.Y, filled, track.Height), s_progressFill, 3f, 0f, 0f);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
     }
 
     public void Dispose()

@@ -38,6 +38,8 @@ internal sealed class SceneFileLoading
     public IEnumerator Run()
     {
         _registry.SetSceneReady(false);
+        // The host shows how far the load has come and draws the scene fully once it ends.
+        RenderSettings progress = _registry.Node.World!.Render;
         bool finished = false;
         try
         {
@@ -52,12 +54,14 @@ internal sealed class SceneFileLoading
                 bus.SendFiltered("LightGuides", "Off");
             }
             _registry.ClearScene();
+            progress.LoadProgress = 0f;
             yield return WaitEndOfFrame.Instance;
 
             PlaceCameraAndLights();
             for (int k = 0; k < _contents.Models.Length; k++)
             {
                 yield return PlaceModel(_contents.Models[k]);
+                progress.LoadProgress = (k + 1f) / _contents.Models.Length;
             }
             if (_preview)
             {
@@ -68,6 +72,7 @@ internal sealed class SceneFileLoading
         }
         finally
         {
+            progress.LoadProgress = null;
             // A load that failed half way must not leave every control waiting for a ready registry.
             if (!finished)
             {
