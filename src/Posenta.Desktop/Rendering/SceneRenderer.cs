@@ -62,8 +62,8 @@ internal sealed class SceneRenderer : IDisposable
         {
             _scene.Collect(world, camera!);
         }
-        _prepared = new PictureStamp(world.SceneVersion, _collected ? _scene.MaterialStamp : -1,
-            Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        long materials = (_collected ? _scene.MaterialStamp : -1) + world.Render.FloorMaterial.Version;
+        _prepared = new PictureStamp(world.SceneVersion, materials, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         return _prepared != _drawn;
     }
 
