@@ -117,7 +117,7 @@ internal static unsafe class BareLoop
                 SceneRenderer.SetColor(ref litMaterial, item.Material?.Color ?? Posenta.Engine.Math.Color4.White);
                 Raylib.DrawMesh(gpu[item.Mesh], litMaterial, GlSpace.ToLibrary(item.World));
             }
-            SceneRenderer.SetColor(ref litMaterial, Floor.Color);
+            SceneRenderer.SetColor(ref litMaterial, new RenderSettings().FloorMaterial.Color);
             Raylib.DrawMesh(floor.Mesh, litMaterial, Matrix4x4.Identity);
             Raylib.EndMode3D();
             Raylib.EndDrawing();
