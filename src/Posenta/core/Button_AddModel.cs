@@ -32,24 +32,30 @@ public sealed class Button_AddModel : Component
     }
 
     /// <summary>
-    /// Adds a model of <paramref name="kind"/> and writes the undo step at the end of the frame, once the model is in.
+    /// Adds a model of <paramref name="kind"/>; at the end of the frame, once the model is in and posed, it is stood
+    /// where it can be seen (<see cref="SceneHandling.PlaceInView"/>) and the undo step is written.
     /// </summary>
     /// <returns>The added model, or null when it could not be added.</returns>
     public static DataModel? AddModelAsUserStep(MODEL_TYPE kind)
     {
-        DataModel? added = SceneHandling.INCE?.AddModel(kind);
-        // The history manager runs the write: the menu that started the add may be hidden before the frame ends.
-        if (added is not null && HistoryManager.INCE is { IsActiveAndEnabled: true } history)
+        SceneHandling? registry = SceneHandling.INCE;
+        DataModel? added = registry?.AddModel(kind);
+        // The registry runs the rest: the menu that started the add may be hidden before the frame ends.
+        if (added is not null)
         {
-            history.StartRoutine(WriteAtEndOfFrame(history));
+            registry!.StartRoutine(PlaceAndWriteAtEndOfFrame(registry, added));
         }
         return added;
     }
 
-    private static IEnumerator WriteAtEndOfFrame(HistoryManager history)
+    private static IEnumerator PlaceAndWriteAtEndOfFrame(SceneHandling registry, DataModel added)
     {
         yield return WaitEndOfFrame.Instance;
-        history.HistoryWrite();
+        registry.PlaceInView(added);
+        if (HistoryManager.INCE is { IsActiveAndEnabled: true } history)
+        {
+            history.HistoryWrite();
+        }
     }
 
     private SceneNode? MenuPanel()

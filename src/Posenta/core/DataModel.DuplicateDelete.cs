@@ -45,6 +45,8 @@ public partial class DataModel
             GetExtendedVars();
             copy.TrySetExtendedVars(ExtendedVars!);
         }
+        // The copy stands beside its original, not inside it.
+        registry!.PlaceInView(copy, Node.Position);
         HistoryManager.INCE?.HistoryWrite();
         yield return new WaitSeconds(DuplicateStepDelay);
         registry!.SelectLastAddedModel();

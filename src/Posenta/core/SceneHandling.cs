@@ -168,6 +168,18 @@ public sealed partial class SceneHandling : Component
         return root.GetComponent<DataModel>();
     }
 
+    /// <summary>
+    /// Stands a model a user just added where it can be seen: on <paramref name="wanted"/> (the camera target when
+    /// null) when nothing stands there, otherwise on the nearest free floor place beside it across the view.
+    /// </summary>
+    public void PlaceInView(DataModel model, Vec3? wanted = null)
+    {
+        Vec3 place = wanted ?? (CameraTarget ?? GB.CameraTarget)?.Position ?? Vec3.Zero;
+        Vec3 sideways = Camera.Main?.Node.Right ?? Vec3.UnitX;
+        FilterActiveModels();
+        ModelPlacement.PlaceFree(model, place, ActiveModels, sideways);
+    }
+
     /// <summary>Takes a model out of the scene; it waits at the front of the pool for re-use or undo.</summary>
     public void RemoveModel(DataModel model)
     {

@@ -42,9 +42,7 @@ public abstract class ArmatureSelectableBase : SelectablePart
     /// <summary>The pick shape.</summary>
     public CapsuleCollider? col;
 
-    private readonly Dictionary<Material, Material> _highlights = new();
-    private readonly List<Material?> _originals = new();
-    private bool _highlighted;
+    private PartTint? _tint;
 
     /// <summary>The model record found in the ancestors at creation.</summary>
     protected DataModel? dataModel;
@@ -91,25 +89,12 @@ public abstract class ArmatureSelectableBase : SelectablePart
 
     public void SetMyTexture(bool state)
     {
-        if (rend.Count == 0 || MyTexture is not Color4 tint || state == _highlighted)
+        if (MyTexture is not Color4 tint)
         {
             return;
         }
-        _highlighted = state;
-        if (state)
-        {
-            _originals.Clear();
-            foreach (MeshRenderer r in rend)
-            {
-                _originals.Add(r.Material);
-                r.Material = r.Material is Material m ? Highlight(m, tint) : null;
-            }
-            return;
-        }
-        for (int i = 0; i < rend.Count && i < _originals.Count; i++)
-        {
-            rend[i].Material = _originals[i];
-        }
+        _tint ??= new PartTint(rend, tint);
+        _tint.Set(state);
     }
 
     /// <summary>The shared first steps of selecting: one selection, light mode off, this model first in the list.</summary>
@@ -161,17 +146,5 @@ public abstract class ArmatureSelectableBase : SelectablePart
         {
             col.Enabled = !locked;
         }
-    }
-
-    private Material Highlight(Material original, Color4 tint)
-    {
-        if (!_highlights.TryGetValue(original, out Material? highlight))
-        {
-            highlight = original.Clone(original.Name + " (selected)");
-            _highlights[original] = highlight;
-        }
-        Color4 c = original.Color;
-        highlight.Color = new Color4(tint.R, tint.G, tint.B, c.A);
-        return highlight;
     }
 }

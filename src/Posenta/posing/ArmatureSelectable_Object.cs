@@ -9,8 +9,8 @@ using Posenta.View;
 namespace Posenta.Posing;
 
 /// <summary>
-/// A pickable prop or primitive: a click selects it with the scale gizmo fitted around it, and the camera may
-/// back off further for a big object.
+/// A pickable prop or primitive: a click selects it, tinted like a selected limb, with the scale gizmo fitted around
+/// it, and the camera may back off further for a big object.
 /// </summary>
 public sealed class ArmatureSelectable_Object : SelectablePart, IHandleDpadAction
 {
@@ -40,7 +40,12 @@ public sealed class ArmatureSelectable_Object : SelectablePart, IHandleDpadActio
     /// <summary>Joint sliders that stay off for this object.</summary>
     public bool DisableBlue, DisableGreen, DisableRed;
 
+    private PartTint? _tint;
+
     protected override DataModel? Model => MyDataModel;
+
+    /// <summary>The selection tint over every renderer of the object.</summary>
+    private PartTint Tint => _tint ??= new PartTint(rends, PosingSetup.SelectionTint);
 
     protected override void Awake()
     {
@@ -51,11 +56,19 @@ public sealed class ArmatureSelectable_Object : SelectablePart, IHandleDpadActio
         originalRotation = Node.Rotation;
     }
 
+    /// <summary>Switched off (deleted, or the scene cleared), the object drops its tint, as a limb does.</summary>
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Tint.Set(false);
+    }
+
     public override void SelectLimb()
     {
         DefaultEventsBase.INCE?.DisableLightMode();
         DeselectPrevious();
         Swap(true);
+        Tint.Set(true);
         GB.DATAMODEL = MyDataModel;
         if (MyDataModel is not null)
         {
@@ -81,6 +94,7 @@ public sealed class ArmatureSelectable_Object : SelectablePart, IHandleDpadActio
         {
             Swap(false);
         }
+        Tint.Set(false);
         GB.SELECTEDLIMB = null;
         GB.DATAMODEL = null;
         PendingPosingCalls.ToggleScaleGizmo(false);

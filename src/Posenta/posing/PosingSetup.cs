@@ -45,7 +45,8 @@ public static class PosingSetup
     /// <summary>How strongly a foot out of reach drags the hips; the same weight keeps planted feet within reach of the hips.</summary>
     public const float LegPull = 1f;
 
-    private static readonly Color4 s_highlight = new(0.42f, 0.6f, 1f);
+    /// <summary>The colour a selected limb or object takes.</summary>
+    public static readonly Color4 SelectionTint = new(0.42f, 0.6f, 1f);
     private static readonly Color4 s_targetColor = new(1f, 0.85f, 0.25f);
     private static readonly Color4 s_bendGoalColor = new(1f, 0.45f, 0.2f);
     private static readonly Color4 s_bodyHandleColor = new(0.3f, 0.55f, 1f);
@@ -433,7 +434,7 @@ public static class PosingSetup
         JointRow? row = JointTable.Humanoid.For(bone);
         node.AddComponent(new ArmatureSelectable
         {
-            MyTexture = s_highlight,
+            MyTexture = SelectionTint,
             rend = parts,
             bodyDragObject = bodyHandle,
             DisableBlue = row is null || !row.Blue.Offered,

@@ -33,12 +33,13 @@ public sealed class ModelRecordTests : IDisposable
     private static void AssertNear(Vec3 expected, Vec3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vec3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 
+    /// <summary>The same pose, wherever each stands: every node in the same place relative to its root.</summary>
     private static void AssertSamePose(DataModel a, DataModel b)
     {
         Assert.Equal(a.armature.Count, b.armature.Count);
         for (int i = 0; i < a.armature.Count; i++)
         {
-            AssertNear(a.armature[i].Position, b.armature[i].Position);
+            AssertNear(a.armature[i].Position - a.Node.Position, b.armature[i].Position - b.Node.Position);
             Assert.True(MathF.Abs(Quat.Dot(a.armature[i].Rotation, b.armature[i].Rotation)) > 0.9999f, $"rotation of node {i}");
         }
     }
@@ -168,9 +169,12 @@ public sealed class ModelRecordTests : IDisposable
         Assert.Equal(2, Registry.activeModelsCount);
         Assert.Equal(new Vec3(1.5f), copy.Root.LocalScale);
         Assert.Equal(Vec3.One, copy.armature[1].LocalScale);
+        // The copy stands beside its original on the same floor, in the same pose.
+        Assert.NotEqual(source.Node.Position, copy.Node.Position);
+        Assert.Equal(source.Node.Position.Y, copy.Node.Position.Y, 4);
         for (int i = 0; i < source.armature.Count; i++)
         {
-            AssertNear(source.armature[i].Position, copy.armature[i].Position);
+            AssertNear(source.armature[i].Position - source.Node.Position, copy.armature[i].Position - copy.Node.Position);
         }
         Assert.Equal(pointer + 1, _scene.History.HistoryPointer);
     }

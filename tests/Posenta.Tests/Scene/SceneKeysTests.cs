@@ -102,8 +102,9 @@ public sealed class SceneKeysTests : IDisposable
         Press(Key.N);
         Press(Key.N);
         DataModel[] models = Registry.ActiveModels.ToArray();
-        // New models stand on one spot under the camera's target, each at its own pelvis height.
-        Assert.All(models.Skip(1), m => Assert.Equal(Ground(models[1]), Ground(m)));
+        // New models stand beside each other near the camera's target, not on one spot.
+        Assert.NotEqual(Ground(models[1]), Ground(models[2]));
+        var before = models.Select(Ground).ToArray();
         int pointer = _scene.History.HistoryPointer;
 
         Press(Key.R);
@@ -114,7 +115,7 @@ public sealed class SceneKeysTests : IDisposable
         Assert.True(MathF.Abs(xs.First() + xs.Last()) < 0.5f);
 
         Press(Key.Z);
-        Assert.Equal(Ground(models[1]), Ground(models[2]));
+        Assert.Equal(before, models.Select(Ground));
     }
 
     private static (float X, float Z) Ground(DataModel model) => (model.Node.Position.X, model.Node.Position.Z);

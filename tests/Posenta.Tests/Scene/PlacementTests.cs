@@ -1,0 +1,120 @@
+using Posenta.Core;
+using Posenta.Engine.Math;
+using Posenta.Engine.Rendering;
+using Posenta.Engine.Scene;
+using Posenta.Posing;
+
+namespace Posenta.Tests.Scene;
+
+/// <summary>
+/// New models where a user sees them: on the camera target when it is free, beside what stands there otherwise,
+/// a duplicate beside its original; and a selected object shows the selection tint as a limb does.
+/// </summary>
+public sealed class PlacementTests : IDisposable
+{
+    private readonly TempFolder _data = new();
+    private readonly World _world;
+
+    public PlacementTests()
+    {
+        _world = MainScene.Create(new AppOptions { DataDirectory = _data.Path });
+        _world.StepSeconds(2f);
+    }
+
+    public void Dispose()
+    {
+        GB.SELECTEDLIMB = null;
+        GB.DATAMODEL = null;
+        _data.Dispose();
+    }
+
+    private static SceneHandling Registry => SceneHandling.INCE!;
+
+    private DataModel AddAsUser(MODEL_TYPE kind)
+    {
+        DataModel model = Button_AddModel.AddModelAsUserStep(kind)!;
+        _world.StepSeconds(1f);
+        return model;
+    }
+
+    private static (Vec3 Min, Vec3 Max) Box(DataModel model)
+    {
+        Assert.True(SceneBounds.TryMeasure(model.Node, out Vec3 min, out Vec3 max));
+        return (min, max);
+    }
+
+    private static bool Overlap(DataModel a, DataModel b)
+    {
+        var (minA, maxA) = Box(a);
+        var (minB, maxB) = Box(b);
+        return minA.X < maxB.X && maxA.X > minB.X && minA.Z < maxB.Z && maxA.Z > minB.Z;
+    }
+
+    /// <summary>The model's middle lies inside the window's picture.</summary>
+    private static void AssertInView(DataModel model)
+    {
+        var (min, max) = Box(model);
+        Vec3 screen = Camera.Main!.WorldToScreenPoint((min + max) / 2f);
+        Vec2 size = Camera.Main.ViewportSize;
+        Assert.True(screen.Z > 0f && screen.X > 0f && screen.X < size.X && screen.Y > 0f && screen.Y < size.Y,
+            $"{model.modelType} stands out of view, at {screen} on a {size} window");
+    }
+
+    [Fact]
+    public void Models_added_one_after_another_stand_side_by_side_in_view_and_the_first_on_a_free_target()
+    {
+        DataModel initial = Registry.ActiveModels.Single();
+        initial.Node.Position += new Vec3(5f, 0f, 0f);
+        Vec3 target = GB.CameraTarget!.Position;
+
+        var added = new List<DataModel> { AddAsUser(MODEL_TYPE.Posenta_Woman) };
+        Assert.Equal(target.X, added[0].Node.Position.X, 3);
+        Assert.Equal(target.Z, added[0].Node.Position.Z, 3);
+
+        // The box is pooled or new, the figure and the katana new: each finds a free place of its own.
+        added.Add(AddAsUser(MODEL_TYPE.Box_Beveled));
+        added.Add(AddAsUser(MODEL_TYPE.Posenta_Child));
+        added.Add(AddAsUser(MODEL_TYPE.Box_Beveled));
+        for (int i = 0; i < added.Count; i++)
+        {
+            AssertInView(added[i]);
+            for (int j = 0; j < i; j++)
+            {
+                Assert.False(Overlap(added[i], added[j]), $"model {i} ({added[i].modelType}) stands inside model {j} ({added[j].modelType})");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_duplicate_stands_beside_its_original_in_its_pose()
+    {
+        DataModel original = Registry.ActiveModels.Single();
+        original.armature[5].LocalEulerAngles = new Vec3(30f, 0f, 0f);
+
+        original.DuplicateModel();
+        _world.StepSeconds(2f);
+
+        Registry.FilterActiveModels();
+        DataModel copy = Registry.ActiveModels.Single(m => m != original);
+        Assert.False(Overlap(original, copy), "the duplicate stands inside its original");
+        AssertInView(copy);
+        Assert.Equal(original.Node.Position.Y, copy.Node.Position.Y, 3);
+        Assert.True(Quat.Dot(original.armature[5].LocalRotation, copy.armature[5].LocalRotation) > 0.999f, "the duplicate keeps the pose");
+    }
+
+    [Fact]
+    public void A_selected_object_takes_the_selection_tint_and_gives_it_back_when_deselected()
+    {
+        DataModel box = AddAsUser(MODEL_TYPE.Box_Beveled);
+        ArmatureSelectable_Object selectable = box.Node.GetComponentsInChildren<ArmatureSelectable_Object>().First();
+        List<MeshRenderer> renderers = selectable.rends.Where(r => r.Material is not null).ToList();
+        Assert.NotEmpty(renderers);
+        Color4[] before = renderers.Select(r => r.Material!.Color).ToArray();
+
+        selectable.SelectLimb();
+        Assert.All(renderers, r => Assert.Equal(PosingSetup.SelectionTint.R, r.Material!.Color.R, 3));
+
+        selectable.DeselectLimb();
+        Assert.Equal(before, renderers.Select(r => r.Material!.Color));
+    }
+}
