@@ -30,6 +30,7 @@ public static class MainScene
         SceneHandling registry = ModelSceneSetup.AddTo(world);
         // After the registry's history manager: each light keeps its undo steps in the manager's ring.
         LightRig lights = LightRigBuilder.Build(world, camera.SceneFloor);
+        GizmoBuilder.Build(world);
         // After the starting model: its record must see the counter of the run before this one.
         world.CreateNode("PlayerPrefsHooks").AddComponent<PlayerPrefsHooks>();
         // The registry's movers: the lights' first and the camera's last; scene files keep each light and its pivot.

@@ -15,6 +15,9 @@ internal sealed class SceneCollector
 
     public List<LineRenderer> Lines { get; } = new();
 
+    /// <summary>Lines drawn over everything (<see cref="LineRenderer.OnTop"/>).</summary>
+    public List<LineRenderer> OverlayLines { get; } = new();
+
     /// <summary>
     /// The sum of the listed materials' versions: it grows when a material's colour or switches change, which the
     /// materials (shared by many renderers, tied to no world) cannot tell the world themselves.
@@ -28,6 +31,7 @@ internal sealed class SceneCollector
         Transparent.Clear();
         Lights.Clear();
         Lines.Clear();
+        OverlayLines.Clear();
         IReadOnlyList<SceneNode> top = world.Root.Children;
         for (int i = 0; i < top.Count; i++)
         {
@@ -53,7 +57,7 @@ internal sealed class SceneCollector
                     Lights.Add(light);
                     break;
                 case LineRenderer line when line.IsActiveAndEnabled && line.Visible && line.PositionCount > 1 && camera.SeesLayer(node.Layer):
-                    Lines.Add(line);
+                    (line.OnTop ? OverlayLines : Lines).Add(line);
                     break;
             }
         }

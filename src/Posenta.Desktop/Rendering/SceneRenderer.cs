@@ -115,6 +115,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         Rlgl.EnableDepthMask();
         LineDrawer.Draw(_scene.Lines, eye.Position);
+        OverlayLines.Draw(_scene.OverlayLines, eye.Position);
         Raylib.EndMode3D();
         _meshes.EndFrame();
     }

@@ -15,6 +15,7 @@ public sealed class LineRenderer : Component
     private float _endWidth = 0.01f;
     private Color4 _color = Color4.White;
     private bool _visible = true;
+    private bool _onTop;
 
     /// <summary>How many points the line runs through, at least 0; existing points are kept.</summary>
     public int PositionCount
@@ -68,6 +69,20 @@ public sealed class LineRenderer : Component
             if (_visible != value)
             {
                 _visible = value;
+                MarkChanged();
+            }
+        }
+    }
+
+    /// <summary>Drawn over the whole scene, never hidden behind it (the gizmos' handles).</summary>
+    public bool OnTop
+    {
+        get => _onTop;
+        set
+        {
+            if (_onTop != value)
+            {
+                _onTop = value;
                 MarkChanged();
             }
         }

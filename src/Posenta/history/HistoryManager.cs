@@ -1,6 +1,8 @@
 using Posenta.Engine;
 using Posenta.Engine.Messaging;
+using Posenta.Core;
 using Posenta.Engine.Scene;
+using Posenta.Posing;
 
 namespace Posenta.History;
 
@@ -92,6 +94,7 @@ public sealed class HistoryManager : Component
             // Every older slot has been visited: one more step back would land on the newest state.
             return;
         }
+        GizmoHandler.INCE?.ReleaseGizmo();
         SettlePosing();
         if (HistoryPointer > 0)
         {
@@ -102,6 +105,7 @@ public sealed class HistoryManager : Component
             HistoryPointer = HistoryMax;
         }
         MessageBus.Instance.SendFiltered(MessageType, Move);
+        RefitGizmos();
     }
 
     /// <summary>Steps forward one slot when a newer state exists.</summary>
@@ -113,9 +117,11 @@ public sealed class HistoryManager : Component
             return;
         }
         Log.Info("Performed Redo");
+        GizmoHandler.INCE?.ReleaseGizmo();
         SettlePosing();
         AdvancePointer();
         MessageBus.Instance.SendFiltered(MessageType, Move);
+        RefitGizmos();
     }
 
     private void AdvancePointer()
@@ -128,6 +134,19 @@ public sealed class HistoryManager : Component
         else
         {
             HistoryPointer++;
+        }
+    }
+
+    /// <summary>
+    /// The gizmos go back on a selection that is still there after the step: the rotation gizmo on its limb, the
+    /// scale gizmo around its object's restored size.
+    /// </summary>
+    private static void RefitGizmos()
+    {
+        if (GB.SELECTEDLIMB is SceneNode selected && selected.IsLive)
+        {
+            selected.SendMessage(GizmoHandler.AttachMyGizmoCall);
+            selected.SendMessage(nameof(ArmatureSelectable_Object.PlaceGizmos));
         }
     }
 

@@ -1,7 +1,6 @@
 using Posenta.Core;
 using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
-using Posenta.Posing.Pending;
 using Posenta.Sliders;
 using Posenta.UI;
 using Posenta.View;
@@ -20,7 +19,7 @@ public sealed class ArmatureSelectable_Object : SelectablePart, IHandleDpadActio
     /// <summary>The own node.</summary>
     public SceneNode? tran;
 
-    /// <summary>The box the scale gizmo fits; set per instance for props, measured for other objects.</summary>
+    /// <summary>The box the scale gizmo fits, measured each time the gizmo is placed.</summary>
     public ObjectBounds bounds;
 
     /// <summary>Every renderer below the node.</summary>
@@ -81,7 +80,7 @@ public sealed class ArmatureSelectable_Object : SelectablePart, IHandleDpadActio
             camera.maxDistance = SelectedMaxDistance + s.X + s.Y + s.Z;
         }
         GB.SELECTEDLIMB = Node;
-        PendingPosingCalls.ToggleScaleGizmo(true);
+        GizmoScale.INCE?.ToggleGizmo(true);
         FocusCameraOn(Node);
         PlaceGizmos();
         World.Bus.Send(EnableSideMenuMessage);
@@ -97,7 +96,7 @@ public sealed class ArmatureSelectable_Object : SelectablePart, IHandleDpadActio
         Tint.Set(false);
         GB.SELECTEDLIMB = null;
         GB.DATAMODEL = null;
-        PendingPosingCalls.ToggleScaleGizmo(false);
+        GizmoScale.INCE?.ToggleGizmo(false);
         World.Bus.Send(EnableSideMenuMessage);
         SetFreelook(true);
     }
@@ -109,27 +108,31 @@ public sealed class ArmatureSelectable_Object : SelectablePart, IHandleDpadActio
     {
     }
 
-    /// <summary>Fits the scale gizmo to the object; objects other than props are measured first.</summary>
+    /// <summary>Fits the scale gizmo to the object's box as it is now.</summary>
     public void PlaceGizmos()
     {
-        if (MyDataModel is null || !MyDataModel.ModelType.IsProp())
-        {
-            GetBounds();
-        }
-        PendingPosingCalls.SetGizmosToBounds(bounds.Center, bounds.Extents);
+        GetBounds();
+        GizmoScale.INCE?.SetGizmosToBounds(bounds);
     }
 
-    /// <summary>Measures the first renderer's box in the object's original orientation, about the node's position.</summary>
+    /// <summary>
+    /// Measures the box around all of the object's drawn parts in its original orientation, about the node's
+    /// position (the prop's own size and any stretch included).
+    /// </summary>
     public void GetBounds()
     {
         Quat rotation = Node.Rotation;
         Node.Rotation = originalRotation;
         Vec3 origin = Node.Position;
-        Vec3 min = origin;
-        Vec3 max = origin;
-        if (rends.Count > 0 && rends[0].Mesh is Mesh mesh)
+        Vec3 min = new(float.MaxValue);
+        Vec3 max = new(float.MinValue);
+        foreach (MeshRenderer renderer in rends)
         {
-            Matrix4x4 world = rends[0].Node.WorldMatrix;
+            if (renderer.Mesh is not Mesh mesh || !renderer.Node.ActiveInHierarchy)
+            {
+                continue;
+            }
+            Matrix4x4 world = renderer.Node.WorldMatrix;
             for (int corner = 0; corner < 8; corner++)
             {
                 var local = new Vec3((corner & 1) == 0 ? mesh.BoundsMin.X : mesh.BoundsMax.X,
@@ -138,6 +141,11 @@ public sealed class ArmatureSelectable_Object : SelectablePart, IHandleDpadActio
                 min = Vec3.Min(min, p);
                 max = Vec3.Max(max, p);
             }
+        }
+        if (min.X > max.X)
+        {
+            min = origin;
+            max = origin;
         }
         bounds = new ObjectBounds((min + max) * 0.5f - origin, (max - min) * 0.5f);
         Node.Rotation = rotation;

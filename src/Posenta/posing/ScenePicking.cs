@@ -17,6 +17,7 @@ public sealed class ScenePicking : Component
     /// <summary>Layers a pick can land on: the shown models and their gizmos.</summary>
     public int PickLayerMask = 1 << ModelLayers.Shown;
 
+    private readonly List<RaycastHit> _hits = new();
     private Func<Vec2, SceneNode?>? _pick;
 
     protected override void Awake() => _pick = Pick;
@@ -32,7 +33,10 @@ public sealed class ScenePicking : Component
         }
     }
 
-    /// <summary>The part under a window pixel, or null.</summary>
+    /// <summary>
+    /// The part under a window pixel, or null. A gizmo's handle wins over the models wherever it is, as it is drawn
+    /// over them: a ring inside a figure is grabbed, not the figure.
+    /// </summary>
     public SceneNode? Pick(Vec2 screen)
     {
         Camera? camera = Camera.Main;
@@ -40,8 +44,15 @@ public sealed class ScenePicking : Component
         {
             return null;
         }
-        return Physics.Raycast(camera.ScreenPointToRay(screen), out RaycastHit hit, float.PositiveInfinity, PickLayerMask)
-            ? hit.Node
-            : null;
+        int count = Physics.RaycastAll(camera.ScreenPointToRay(screen), _hits, float.PositiveInfinity, PickLayerMask);
+        for (int i = 0; i < count; i++)
+        {
+            SceneNode node = _hits[i].Node;
+            if (node.GetComponent<GizmoRing>() is not null || node.GetComponent<DragScale>() is not null)
+            {
+                return node;
+            }
+        }
+        return count > 0 ? _hits[0].Node : null;
     }
 }

@@ -1,9 +1,9 @@
+using Posenta.Posing;
 using Posenta.Core;
 using Posenta.Engine.Interface;
 using Posenta.Engine.Messaging;
 using Posenta.Engine.Scene;
 using Posenta.History;
-using Posenta.Sliders.Pending;
 
 namespace Posenta.Sliders;
 
@@ -38,7 +38,7 @@ public sealed class DpadSlider : Component, IBeginDragHandler, IDragHandler, IEn
         bool figure = model is not null && model.ModelType.IsModel();
         if (AxisId == 7 && figure)
         {
-            PendingPanelCalls.ReleaseGizmo();
+            GizmoHandler.INCE?.ReleaseGizmo();
             model!.UpdateFloorLimit();
         }
         if (figure)
@@ -74,7 +74,7 @@ public sealed class DpadSlider : Component, IBeginDragHandler, IDragHandler, IEn
         bool figure = model is not null && model.ModelType.IsModel();
         if (AxisId == 7 && figure)
         {
-            PendingPanelCalls.ReAttachGizmo();
+            GizmoHandler.INCE?.ReAttachGizmo();
             model!.UpdateFloorLimit();
         }
         SpringBack();

@@ -67,8 +67,6 @@ internal sealed class PanelScene : IDisposable
         }
         GB.SELECTEDLIMB = null;
         GB.DATAMODEL = null;
-        PendingPanelCalls.ReleaseGizmo = () => { };
-        PendingPanelCalls.ReAttachGizmo = () => { };
         _settings.Dispose();
     }
 

@@ -4,7 +4,7 @@ using Posenta.Engine.Messaging;
 using Posenta.Engine.Scene;
 using Posenta.Engine.Storage;
 using Posenta.Sliders;
-using Posenta.Sliders.Pending;
+using Posenta.Posing;
 using Posenta.View;
 
 namespace Posenta.Tests.Sliders;
@@ -153,18 +153,32 @@ public sealed class SliderPanelTests : IDisposable
     }
 
     [Fact]
-    public void A_uniform_drag_of_a_figure_releases_the_rotation_gizmo_for_the_drag()
+    public void A_uniform_drag_of_a_figure_releases_the_rotation_gizmo_for_the_drag_and_has_the_limb_put_it_back()
     {
-        var calls = new List<string>();
-        PendingPanelCalls.ReleaseGizmo = () => calls.Add("release");
-        PendingPanelCalls.ReAttachGizmo = () => calls.Add("reattach");
+        GizmoBuilder.Build(_scene.World);
+        _scene.Frame();
         (SceneNode part, _) = FigurePart();
+        AttachProbe limb = part.AddComponent<AttachProbe>();
         _scene.Select(part);
+        GizmoHandler gizmo = GizmoHandler.INCE!;
+        gizmo.SetGizmo(part, Vec3.Zero, Vec3.Zero, 0.05f, 1f);
         _scene.ClickMode("Uniform");
 
-        _scene.Drag(_scene.OnTrack(0, 0.5f), 6f, 3);
+        _scene.Drag(_scene.OnTrack(0, 0.5f), 6f, 3, release: false);
+        Assert.False(gizmo.Node.ActiveSelf);
+        Assert.Null(gizmo.Node.Parent);
+        Assert.Equal(0, limb.Calls);
+        _scene.Press(false);
 
-        Assert.Equal(new[] { "release", "reattach" }, calls);
+        Assert.Equal(1, limb.Calls);
+    }
+
+    /// <summary>Counts the gizmo's named call asking the limb to put it back.</summary>
+    private sealed class AttachProbe : Component
+    {
+        public int Calls;
+
+        public void AttachMyGizmo() => Calls++;
     }
 
     [Fact]

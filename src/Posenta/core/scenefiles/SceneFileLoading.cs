@@ -4,6 +4,7 @@ using Posenta.Engine.Messaging;
 using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
 using Posenta.Engine.Scheduling;
+using Posenta.Posing;
 using Posenta.View;
 
 namespace Posenta.Core;
@@ -134,7 +135,7 @@ internal sealed class SceneFileLoading
     {
         _registry.modelType = stored.Kind;
         DataModel? model = _registry.AddModel(stored.Kind);
-        SceneLoadSeams.ReleaseGizmo?.Invoke();
+        GizmoHandler.INCE?.ReleaseGizmo();
         yield return WaitEndOfFrame.Instance;
         if (model is null)
         {

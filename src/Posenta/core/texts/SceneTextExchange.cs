@@ -5,6 +5,7 @@ using Posenta.Engine.Interface;
 using Posenta.Engine.Messaging;
 using Posenta.Engine.Scene;
 using Posenta.Engine.Scheduling;
+using Posenta.Posing;
 
 namespace Posenta.Core;
 
@@ -147,7 +148,7 @@ public sealed class SceneTextExchange
         foreach (SceneTextModel entry in scene.Models)
         {
             DataModel? model = _registry.AddModel(entry.Kind);
-            SceneLoadSeams.ReleaseGizmo?.Invoke();
+            GizmoHandler.INCE?.ReleaseGizmo();
             yield return WaitEndOfFrame.Instance;
             if (model is null)
             {
