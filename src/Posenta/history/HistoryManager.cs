@@ -1,6 +1,5 @@
 using Posenta.Engine;
 using Posenta.Engine.Messaging;
-using Posenta.Core;
 using Posenta.Engine.Scene;
 using Posenta.Posing;
 
@@ -105,7 +104,6 @@ public sealed class HistoryManager : Component
             HistoryPointer = HistoryMax;
         }
         MessageBus.Instance.SendFiltered(MessageType, Move);
-        RefitGizmos();
     }
 
     /// <summary>Steps forward one slot when a newer state exists.</summary>
@@ -121,7 +119,6 @@ public sealed class HistoryManager : Component
         SettlePosing();
         AdvancePointer();
         MessageBus.Instance.SendFiltered(MessageType, Move);
-        RefitGizmos();
     }
 
     private void AdvancePointer()
@@ -134,19 +131,6 @@ public sealed class HistoryManager : Component
         else
         {
             HistoryPointer++;
-        }
-    }
-
-    /// <summary>
-    /// The gizmos go back on a selection that is still there after the step: the rotation gizmo on its limb, the
-    /// scale gizmo around its object's restored size.
-    /// </summary>
-    private static void RefitGizmos()
-    {
-        if (GB.SELECTEDLIMB is SceneNode selected && selected.IsLive)
-        {
-            selected.SendMessage(GizmoHandler.AttachMyGizmoCall);
-            selected.SendMessage(nameof(ArmatureSelectable_Object.PlaceGizmos));
         }
     }
 

@@ -14,7 +14,8 @@ namespace Posenta.Posing;
 /// limits, chains and the hand-over to the next drag hold as with the sliders); each drag is one undo step.
 /// </summary>
 /// <remarks>
-/// The turn follows the pointer's angle about the ring's centre on screen. How far the handler turns the joint for
+/// The turn follows the pointer's angle on screen about the joint's pivot, so the grabbed point of the ring stays
+/// under the pointer. How far the handler turns the joint for
 /// a given input (its rate, its sign on the mirrored side, a chain's share) is measured on the first step of each
 /// drag, so the ring stays under the pointer whatever the joint.
 /// </remarks>
@@ -111,7 +112,8 @@ public sealed class GizmoRing : Component, IPointerDownHandler, IPointerClickHan
         _gain = _handler is DpadColourHandler colours ? 1f / NonZero(Multiplier(colours)) : 1f;
         _calibrated = false;
         _sense = ScreenSense(camera);
-        _lastAngle = PointerAngle(camera, data.Position);
+        // From where the press began, so the way to the drag threshold turns the joint too.
+        _lastAngle = PointerAngle(camera, data.PressPosition);
         SetHighlight(true);
     }
 
@@ -183,10 +185,13 @@ public sealed class GizmoRing : Component, IPointerDownHandler, IPointerClickHan
 
     private static float NonZero(float value) => MathF.Abs(value) < 1e-6f ? 1f : value;
 
-    /// <summary>The pointer's angle about the ring's centre on screen, degrees.</summary>
+    /// <summary>
+    /// The pointer's angle on screen about the point the joint turns on (its pivot, which the ring, hung at the
+    /// middle of the limb, circles as it turns), degrees.
+    /// </summary>
     private float PointerAngle(Camera camera, Vec2 pointer)
     {
-        Vec3 centre = camera.WorldToScreenPoint(Node.Position);
+        Vec3 centre = camera.WorldToScreenPoint(_joint?.Position ?? Node.Position);
         return MathF.Atan2(pointer.Y - centre.Y, pointer.X - centre.X) * Angles.Rad2Deg;
     }
 
