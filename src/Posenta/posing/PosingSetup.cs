@@ -112,6 +112,7 @@ public static class PosingSetup
             AddCollider(bone, node, rig, scale);
             AddSelectable(bone, node, parts[node], bodyHandle);
             LinkBendGoal(bone, node, solver);
+            node.AddComponent<ResetSegment>();
             if (bone is LeftShoulder or RightShoulder)
             {
                 node.AddComponent<HoldShoulder>();
