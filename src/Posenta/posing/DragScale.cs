@@ -13,7 +13,7 @@ namespace Posenta.Posing;
 /// in order are +x, −x, +y, −y, +z, −z. Dragging it away from the object's middle stretches the object along that
 /// axis, toward the middle shrinks it; each drag is one undo step.
 /// </summary>
-public sealed class DragScale : Component, IPointerDownHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class DragScale : GizmoHandle
 {
     public enum ScaleAxis
     {
@@ -79,22 +79,8 @@ public sealed class DragScale : Component, IPointerDownHandler, IPointerClickHan
         }
     }
 
-    public void OnPointerDown(PointerEventData data)
+    protected override void BeginHandleDrag(PointerEventData data)
     {
-    }
-
-    /// <summary>A click on a handle is taken here, so it never deselects the object.</summary>
-    public void OnPointerClick(PointerEventData data)
-    {
-    }
-
-    public void OnBeginDrag(PointerEventData data)
-    {
-        if (CameraGestures.IsCameraGesture(data))
-        {
-            CameraGestures.BeginDrag(data);
-            return;
-        }
         _target = GizmoScale.INCE?.followThis;
         if (_target is null || Camera.Main is not Camera camera || Node.Parent is not SceneNode middle)
         {
@@ -121,13 +107,8 @@ public sealed class DragScale : Component, IPointerDownHandler, IPointerClickHan
         }
     }
 
-    public void OnDrag(PointerEventData data)
+    protected override void HandleDrag(PointerEventData data)
     {
-        if (CameraGestures.MovesView(data))
-        {
-            CameraGestures.Drag(data);
-            return;
-        }
         if (_target is null)
         {
             return;
@@ -140,7 +121,7 @@ public sealed class DragScale : Component, IPointerDownHandler, IPointerClickHan
         _target.GetComponent<ArmatureSelectable_Object>()?.PlaceGizmos();
     }
 
-    public void OnEndDrag(PointerEventData data)
+    protected override void EndHandleDrag()
     {
         if (_target is null)
         {

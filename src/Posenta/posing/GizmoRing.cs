@@ -19,7 +19,7 @@ namespace Posenta.Posing;
 /// a given input (its rate, its sign on the mirrored side, a chain's share) is measured on the first step of each
 /// drag, so the ring stays under the pointer whatever the joint.
 /// </remarks>
-public sealed class GizmoRing : Component, IPointerDownHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class GizmoRing : GizmoHandle
 {
     /// <summary>Radius of the ring at gizmo scale 1, world units.</summary>
     public const float Radius = 0.1f;
@@ -80,22 +80,8 @@ public sealed class GizmoRing : Component, IPointerDownHandler, IPointerClickHan
         Line.EndWidth = width;
     }
 
-    public void OnPointerDown(PointerEventData data)
+    protected override void BeginHandleDrag(PointerEventData data)
     {
-    }
-
-    /// <summary>A click on a ring is taken here, so it never deselects the joint under it.</summary>
-    public void OnPointerClick(PointerEventData data)
-    {
-    }
-
-    public void OnBeginDrag(PointerEventData data)
-    {
-        if (CameraGestures.IsCameraGesture(data))
-        {
-            CameraGestures.BeginDrag(data);
-            return;
-        }
         _joint = GB.SELECTEDLIMB ?? _joint;
         _handler = _joint?.GetComponent<IDpadHandler>();
         if (_handler is null || Camera.Main is not Camera camera)
@@ -117,13 +103,8 @@ public sealed class GizmoRing : Component, IPointerDownHandler, IPointerClickHan
         SetHighlight(true);
     }
 
-    public void OnDrag(PointerEventData data)
+    protected override void HandleDrag(PointerEventData data)
     {
-        if (CameraGestures.MovesView(data))
-        {
-            CameraGestures.Drag(data);
-            return;
-        }
         if (!_dragging || _handler is null || _joint is null || Camera.Main is not Camera camera)
         {
             return;
@@ -149,7 +130,7 @@ public sealed class GizmoRing : Component, IPointerDownHandler, IPointerClickHan
         }
     }
 
-    public void OnEndDrag(PointerEventData data)
+    protected override void EndHandleDrag()
     {
         if (!_dragging)
         {

@@ -48,7 +48,7 @@ public sealed class ScenePicking : Component
         for (int i = 0; i < count; i++)
         {
             SceneNode node = _hits[i].Node;
-            if (node.GetComponent<GizmoRing>() is not null || node.GetComponent<DragScale>() is not null)
+            if (node.GetComponent<GizmoHandle>() is not null)
             {
                 return node;
             }
