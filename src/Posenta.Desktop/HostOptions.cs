@@ -11,7 +11,7 @@ public sealed class HostOptions
         "  --open FILE        open a scene file at start\n" +
         "  --bench-frames     redraw every frame without a frame-rate cap, and print the frame times\n" +
         "  --stats            print frame times and processor use at exit\n" +
-        "  --gallery SET      show model assets side by side instead of the app: figures, handheld, furniture, shapes, all, kinds separated by commas, or grips1 to grips8 (props in a mannequin's hand)";
+        "  --gallery SET      show model assets side by side instead of the app: figures, handheld, furniture, shapes, reshaped, all, kinds separated by commas, or grips1 to grips8 (props in a mannequin's hand)";
 
     /// <summary>Frames to run before quitting; null runs until the window is closed.</summary>
     public int? Frames { get; private init; }

@@ -32,7 +32,8 @@ public static class Program
         {
             World? world = options.Gallery is null
                 ? MainScene.Create(new AppOptions { DataDirectory = options.DataDirectory, OpenScene = options.OpenScene })
-                : Posing.GripGallery.Create(options.Gallery) ?? Assets.ModelGallery.Create(options.Gallery);
+                : Posing.GripGallery.Create(options.Gallery) ?? Primitives.PrimPlusGallery.Create(options.Gallery)
+                    ?? Assets.ModelGallery.Create(options.Gallery);
             if (world is null)
             {
                 Console.Error.WriteLine($"There is no model set or kind '{options.Gallery}'.");

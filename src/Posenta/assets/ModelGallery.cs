@@ -33,18 +33,31 @@ public static class ModelGallery
         {
             return null;
         }
+        return Create(kinds, (kind, world) =>
+        {
+            ModelAssets.TryBuild(ModelAssets.Folder + kind, out SceneNode? model);
+            return world.Add(model!);
+        }, rowWidth);
+    }
+
+    /// <summary>
+    /// A world showing <paramref name="kinds"/>, each made and placed in the world by <paramref name="place"/> (which
+    /// may shape it first), laid out in rows as <see cref="Create(string, float)"/> lays them.
+    /// </summary>
+    public static World Create(IReadOnlyList<string> kinds, Func<string, World, SceneNode> place, float rowWidth = 0f)
+    {
         var world = new World();
         var models = new List<SceneNode>();
         foreach (string kind in kinds)
         {
-            ModelAssets.TryBuild(ModelAssets.Folder + kind, out SceneNode? model);
-            SceneBounds.TryMeasure(model!, out Vec3 lo, out Vec3 hi);
-            if (hi.Z - lo.Z > (hi.X - lo.X) * 1.5f && model!.GetComponent<ModelRig>()!.Family == ModelFamily.Prop)
+            SceneNode model = place(kind, world);
+            SceneBounds.TryMeasure(model, out Vec3 lo, out Vec3 hi);
+            if (hi.Z - lo.Z > (hi.X - lo.X) * 1.5f && model.GetComponent<ModelRig>()!.Family == ModelFamily.Prop)
             {
                 // Long things that point forward (guns, a car) are turned to show their side.
                 model.LocalRotation = Angles.FromEuler(0f, -90f, 0f);
             }
-            models.Add(world.Add(model!));
+            models.Add(model);
         }
         bool figures = models.All(m => m.GetComponent<ModelRig>()!.Family is ModelFamily.Humanoid or ModelFamily.Animal or ModelFamily.Hand);
         if (rowWidth <= 0f)

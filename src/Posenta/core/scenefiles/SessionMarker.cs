@@ -20,6 +20,12 @@ public static class SessionMarker
         return leftOpen;
     }
 
-    /// <summary>Marks the session closed cleanly.</summary>
-    public static void Close() => PrefsStore.Instance.SetInt(Key, 0);
+    /// <summary>Marks the session closed cleanly; a run without preferences (a gallery) has no session to close.</summary>
+    public static void Close()
+    {
+        if (PrefsStore.HasInstance)
+        {
+            PrefsStore.Instance.SetInt(Key, 0);
+        }
+    }
 }
