@@ -15,7 +15,7 @@ namespace Posenta.Primitives;
 /// text keeps a reshapable primitive's root scale and not its body's, so the stretch travels with the text too.
 /// Re-opening the panel shows the slider at 4 (factor 1) even while the object stays stretched.
 /// </remarks>
-public sealed class Slider_ScalePrimitive : Component, IPointerDownHandler, IPointerUpHandler
+public sealed class Slider_ScalePrimitive : Component, IPointerUpHandler
 {
     /// <summary>The slider's value at rest: factor 1.</summary>
     public const int Rest = 4;
@@ -34,8 +34,9 @@ public sealed class Slider_ScalePrimitive : Component, IPointerDownHandler, IPoi
 
     public Slider? slider;
 
-    private Vec3 _scaleAtPress;
-    private SceneNode? _pressed;
+    // The node and its scale before the first change of this press: the slider moves on the press itself.
+    private SceneNode? _changed;
+    private Vec3 _scaleBefore;
 
     protected override void Awake()
     {
@@ -48,6 +49,7 @@ public sealed class Slider_ScalePrimitive : Component, IPointerDownHandler, IPoi
     {
         slider?.OnValueChanged.RemoveListener(OnValueChanged);
         slider?.SetValueWithoutNotify(Rest);
+        _changed = null;
     }
 
     /// <summary>Sets the axis's scale to the factor the value picks and fits the gizmo to it.</summary>
@@ -58,6 +60,11 @@ public sealed class Slider_ScalePrimitive : Component, IPointerDownHandler, IPoi
             return;
         }
         int i = System.Math.Clamp((int)v, 0, ScaleSizes.Length - 1);
+        if (_changed != node)
+        {
+            _changed = node;
+            _scaleBefore = node.LocalScale;
+        }
         MySize = node.LocalScale;
         switch (MyAxis)
         {
@@ -78,19 +85,14 @@ public sealed class Slider_ScalePrimitive : Component, IPointerDownHandler, IPoi
         GB.SELECTEDLIMB?.SendMessage("PlaceGizmos");
     }
 
-    public void OnPointerDown(PointerEventData data)
-    {
-        _pressed = ScaledNode();
-        _scaleAtPress = _pressed?.LocalScale ?? Vec3.One;
-    }
-
+    /// <summary>Letting go after a change of the scale records it as one undo step.</summary>
     public void OnPointerUp(PointerEventData data)
     {
-        if (_pressed is not null && _pressed == ScaledNode() && _pressed.LocalScale != _scaleAtPress)
+        if (_changed is not null && _changed.LocalScale != _scaleBefore)
         {
             HistoryManager.INCE?.HistoryWrite();
         }
-        _pressed = null;
+        _changed = null;
     }
 
     /// <summary>The node the selected object is stretched by, or null without a selected object.</summary>

@@ -84,11 +84,21 @@ public sealed class ObjectPanelTests : IDisposable
         Assert.True(Vec3.Distance(Vec3.Transform(Vec3.UnitX, root.Rotation), Vec3.Transform(Vec3.UnitX, start)) < 1e-4f);
 
         Slider_ScalePrimitive stretchY = _panel.Body!.GetComponentsInChildren<Slider_ScalePrimitive>().Single(s => s.MyAxis == AXIS.y);
+        Quat turnedBy45 = root.Rotation;
+        // The slider moves on the press itself, before any handler of the press has run.
+        stretchY.OnValueChanged(6f);
         stretchY.OnValueChanged(7f);
+        stretchY.OnPointerUp(new PointerEventData());
         Assert.Equal(new Vec3(1f, 10f, 1f), root.LocalScale);
 
         _scene.Fixture.History.PerformUndo();
+        Assert.Equal(Vec3.One, root.LocalScale);
+        Assert.Equal(turnedBy45, root.Rotation);
+        _scene.Fixture.History.PerformUndo();
         Assert.Equal(start, root.Rotation);
+        _scene.Fixture.History.PerformRedo();
+        _scene.Fixture.History.PerformRedo();
+        Assert.Equal(new Vec3(1f, 10f, 1f), root.LocalScale);
     }
 
     private Toggle Chip(string label) => _panel.Chips.Select(c => c.Node.GetComponent<Toggle>()!)
