@@ -26,7 +26,7 @@ public sealed class PosingWindowTests : IDisposable
         program.Key("1");
         Pixels start = Shot(program, "start");
 
-        (int handX, int handY) = RightHandOnScreen(start);
+        (int handX, int handY) = FigureOnScreen.RightHand(start);
         program.Drag(handX, handY, handX - 40, handY - 160, steps: 20);
         program.MoveMouse(200, 500);
         Pixels dragged = Shot(program, "dragged");
@@ -46,41 +46,5 @@ public sealed class PosingWindowTests : IDisposable
     {
         Thread.Sleep(SettleMilliseconds);
         return program.Screenshot(Path.Combine(_folder, name + ".png"));
-    }
-
-    /// <summary>
-    /// The figure, seen from the front with its arms down, is found against the empty view beside it; its right
-    /// hand is the leftmost part of it a little above the middle of its height.
-    /// </summary>
-    private static (int X, int Y) RightHandOnScreen(Pixels image)
-    {
-        int top = int.MaxValue;
-        int bottom = int.MinValue;
-        for (int y = 60; y < 700; y++)
-        {
-            if (FigureColumns(image, y).Any())
-            {
-                top = Math.Min(top, y);
-                bottom = Math.Max(bottom, y);
-            }
-        }
-        Assert.True(bottom - top > 150, $"No figure found in the middle of the view ({top}–{bottom}).");
-        int row = top + (int)((bottom - top) * 0.5);
-        int left = FigureColumns(image, row).Min();
-        return (left + 5, row);
-    }
-
-    /// <summary>Columns of a row in the middle of the view that differ strongly from that row's empty edge.</summary>
-    private static IEnumerable<int> FigureColumns(Pixels image, int y)
-    {
-        var empty = image.Mean(300, y, 40, 1);
-        for (int x = 400; x < 880; x++)
-        {
-            var c = image[x, y];
-            if (Math.Max(Math.Abs(c.R - empty.R), Math.Max(Math.Abs(c.G - empty.G), Math.Abs(c.B - empty.B))) > 40)
-            {
-                yield return x;
-            }
-        }
     }
 }

@@ -2,6 +2,7 @@ using Posenta.Assets;
 using Posenta.Core;
 using Posenta.Engine.Math;
 using Posenta.Engine.Messaging;
+using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
 using Posenta.History;
 
@@ -23,6 +24,9 @@ public sealed class HoldPropFollowPos : Component
 {
     /// <summary>How close the grip must come to a hand to be taken, world units.</summary>
     public float dist = 0.12f;
+
+    /// <summary>How far in front of or behind a hand, along the line of sight, a grip seen over it is still taken.</summary>
+    public const float DepthReach = 0.5f;
 
     /// <summary>The prop is in a hand and follows it.</summary>
     public bool added;
@@ -249,6 +253,11 @@ public sealed class HoldPropFollowPos : Component
         RememberHand();
     }
 
+    /// <summary>
+    /// The first listed hand that reaches the grip: within <see cref="dist"/> of it, or, as a prop is dragged in the
+    /// plane of the screen and its depth cannot be aimed, within <see cref="dist"/> of the line of sight through the
+    /// grip and no more than <see cref="DepthReach"/> in front of or behind it.
+    /// </summary>
     private SceneNode? NearestListedHand()
     {
         if (SceneHandling.INCE is not { } registry)
@@ -256,14 +265,31 @@ public sealed class HoldPropFollowPos : Component
             return null;
         }
         Vec3 grip = GripPosition;
+        Vec3? eye = Camera.Main is { IsActiveAndEnabled: true } camera ? camera.Node.Position : null;
         foreach (SceneNode hand in registry.AllHands)
         {
-            if (hand.IsLive && Vec3.Distance(hand.Position, grip) < dist)
+            if (hand.IsLive && Reaches(hand.Position, grip, eye))
             {
                 return hand;
             }
         }
         return null;
+    }
+
+    private bool Reaches(Vec3 hand, Vec3 grip, Vec3? eye)
+    {
+        if (Vec3.Distance(hand, grip) < dist)
+        {
+            return true;
+        }
+        if (eye is not Vec3 from || Vec3.Distance(from, grip) < 1e-4f)
+        {
+            return false;
+        }
+        Vec3 sight = Vec3.Normalize(grip - from);
+        float depth = Vec3.Dot(hand - grip, sight);
+        Vec3 across = hand - grip - sight * depth;
+        return MathF.Abs(depth) <= DepthReach && across.Length() < dist;
     }
 
     private void RememberHand()

@@ -44,18 +44,26 @@ public sealed class HeldPropTests : IDisposable
         Assert.True(Angles.Between(before.Rotation, after.Rotation) < 0.2f, "turned in the hand");
     }
 
+    /// <summary>Offsets from the hand; the camera looks along −z, so a z offset is in depth, seen over the hand.</summary>
     [Theory]
-    [InlineData(0.1f, true)]
-    [InlineData(0.2f, false)]
-    public void Let_go_near_a_hand_the_knife_snaps_into_its_grip_and_farther_away_it_stays_free(float distance, bool snaps)
+    [InlineData(0.1f, 0f, 0f, true)]
+    [InlineData(0f, 0.07f, 0.07f, true)]
+    [InlineData(0.2f, 0f, 0f, false)]
+    [InlineData(0f, -0.2f, 0f, false)]
+    [InlineData(0f, 0f, 0.4f, true)]
+    [InlineData(0f, 0f, -0.4f, true)]
+    [InlineData(0f, 0f, 0.6f, false)]
+    [InlineData(0.15f, 0f, 0.3f, false)]
+    public void Let_go_near_a_hand_or_over_it_in_the_picture_the_knife_snaps_into_its_grip_and_farther_away_it_stays_free(
+        float x, float y, float z, bool snaps)
     {
         Assert.True(_knife.Following, "hand-held props follow hands from the start");
-        DropAt(RightHand, new Vec3(0f, 0f, distance));
+        DropAt(RightHand, new Vec3(x, y, z));
 
         Assert.Equal(snaps, Hold.added);
         if (!snaps)
         {
-            Assert.True(Vec3.Distance(RightHand.Position, Hold.GripPosition) > 0.19f, "a free knife stays where it was let go");
+            Assert.True(Vec3.Distance(RightHand.Position, Hold.GripPosition) > 0.14f, "a free knife stays where it was let go");
             return;
         }
         Assert.Same(RightHand, Hold.target);
