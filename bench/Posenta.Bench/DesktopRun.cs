@@ -20,6 +20,8 @@ internal static class DesktopRun
         {
             info.ArgumentList.Add(a);
         }
+        // The benchmarks measure the scene and the interface, not the welcome panel of a fresh data folder.
+        info.ArgumentList.Add("--no-welcome");
         Process program = Process.Start(info) ?? throw new InvalidOperationException("The program did not start.");
         program.ErrorDataReceived += (_, _) => { };
         program.BeginErrorReadLine();

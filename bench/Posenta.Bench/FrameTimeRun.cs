@@ -65,6 +65,7 @@ internal static partial class FrameTimeRun
         {
             info.ArgumentList.Add(a);
         }
+        info.ArgumentList.Add("--no-welcome");
         using Process process = Process.Start(info) ?? throw new InvalidOperationException("The program did not start.");
         Task<string> error = process.StandardError.ReadToEndAsync();
         string output = process.StandardOutput.ReadToEnd();

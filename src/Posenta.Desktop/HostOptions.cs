@@ -4,13 +4,14 @@ namespace Posenta.Desktop;
 public sealed class HostOptions
 {
     public const string Usage =
-        "Usage: Posenta [--frames N] [--screenshot FILE.png] [--data DIR] [--open FILE] [--bench-frames] [--stats] [--gallery SET]\n" +
+        "Usage: Posenta [--frames N] [--screenshot FILE.png] [--data DIR] [--open FILE] [--bench-frames] [--stats] [--gallery SET] [--no-welcome]\n" +
         "  --frames N         quit after N frames\n" +
         "  --screenshot FILE  save the last frame as a PNG (with --frames)\n" +
         "  --data DIR         keep save files and settings under DIR instead of the user's folders\n" +
         "  --open FILE        open a scene file at start\n" +
         "  --bench-frames     redraw every frame without a frame-rate cap, and print the frame times\n" +
         "  --stats            print frame times and processor use at exit\n" +
+        "  --no-welcome       start without the welcome panel a first start shows\n" +
         "  --gallery SET      show model assets side by side instead of the app: figures, handheld, furniture, shapes, reshaped, all, kinds separated by commas, or grips1 to grips8 (props in a mannequin's hand)";
 
     /// <summary>Frames to run before quitting; null runs until the window is closed.</summary>
@@ -31,6 +32,9 @@ public sealed class HostOptions
     /// <summary>Prints the frame statistics when the program ends.</summary>
     public bool Stats { get; private init; }
 
+    /// <summary>Leaves out the welcome panel of a first start (tests and benchmarks that start on fresh data).</summary>
+    public bool NoWelcome { get; private init; }
+
     /// <summary>The set of model assets to line up for a look instead of the application, or null.</summary>
     public string? Gallery { get; private init; }
 
@@ -44,6 +48,7 @@ public sealed class HostOptions
         bool bench = false;
         bool stats = false;
         string? gallery = null;
+        bool noWelcome = false;
         options = new HostOptions();
         error = "";
         for (int i = 0; i < args.Length; i++)
@@ -86,6 +91,9 @@ public sealed class HostOptions
                 case "--stats":
                     stats = true;
                     break;
+                case "--no-welcome":
+                    noWelcome = true;
+                    break;
                 case "--gallery":
                     if (!TryValue(args, ref i, out gallery!))
                     {
@@ -112,6 +120,7 @@ public sealed class HostOptions
             BenchFrames = bench,
             Stats = stats || bench,
             Gallery = gallery,
+            NoWelcome = noWelcome,
         };
         return true;
     }

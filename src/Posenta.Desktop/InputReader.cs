@@ -16,6 +16,9 @@ internal sealed class InputReader
 
     private readonly List<Key> _modifiersHeldBefore = new();
 
+    /// <summary>Read once: a window rarely moves between monitors during a session.</summary>
+    private float? _dotsPerInch;
+
     /// <summary>Fills <paramref name="snapshot"/> in place, so reading allocates nothing.</summary>
     public void Read(InputSnapshot snapshot)
     {
@@ -81,6 +84,16 @@ internal sealed class InputReader
 
         snapshot.ScreenSize = new Vec2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         snapshot.HasFocus = Raylib.IsWindowFocused();
+        _dotsPerInch ??= MonitorDotsPerInch();
+        snapshot.ScreenDpi = _dotsPerInch.Value;
+    }
+
+    /// <summary>The monitor's pixels per inch from its reported width in millimetres; 96 when it reports none.</summary>
+    private static float MonitorDotsPerInch()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int millimetres = Raylib.GetMonitorPhysicalWidth(monitor);
+        return millimetres > 0 ? Raylib.GetMonitorWidth(monitor) / (millimetres / 25.4f) : 96f;
     }
 
     /// <summary>Marks a queued key as held; true when it was not held any more (a tap within one poll).</summary>

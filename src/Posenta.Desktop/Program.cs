@@ -31,7 +31,13 @@ public static class Program
         try
         {
             World? world = options.Gallery is null
-                ? MainScene.Create(new AppOptions { DataDirectory = options.DataDirectory, OpenScene = options.OpenScene })
+                ? MainScene.Create(new AppOptions
+                {
+                    DataDirectory = options.DataDirectory,
+                    OpenScene = options.OpenScene,
+                    // A scene asked for on the command line, or a timed run, is what the user wants to see at once.
+                    Welcome = !options.NoWelcome && options.OpenScene is null && !options.BenchFrames,
+                })
                 : Posing.GripGallery.Create(options.Gallery) ?? Primitives.PrimPlusGallery.Create(options.Gallery)
                     ?? Assets.ModelGallery.Create(options.Gallery);
             if (world is null)

@@ -9,6 +9,12 @@ public sealed class AppOptions
     /// <summary>A scene file to open once the main scene is up, or null.</summary>
     public string? OpenScene { get; set; }
 
+    /// <summary>
+    /// Whether a first start presents the program with the welcome panel. The desktop host asks for it; headless
+    /// worlds (tests, tools) start on the plain scene.
+    /// </summary>
+    public bool Welcome { get; set; }
+
     /// <summary>Folder of the built-in resource files shipped with the program.</summary>
     public string ResourceDirectory { get; set; } = Path.Combine(AppContext.BaseDirectory, "Resources");
 }

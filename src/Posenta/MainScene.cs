@@ -50,6 +50,10 @@ public static class MainScene
         world.CreateNode("SceneKeys").AddComponent<SceneKeys>();
         LocalizationResources.Apply(options.ResourceDirectory);
         MainInterface.Build(world);
+        if (world.FindFirst<UI_StartupPanel>() is { } welcome)
+        {
+            welcome.PlayAtStart = options.Welcome;
+        }
         return world;
     }
 

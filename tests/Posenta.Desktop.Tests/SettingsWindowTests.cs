@@ -57,6 +57,28 @@ public sealed class SettingsWindowTests : IDisposable
         }
     }
 
+    [WindowFact]
+    public void In_a_tall_narrow_window_the_gear_still_opens_the_screen_and_it_moves_back_when_the_window_widens()
+    {
+        PrefsStore prefs = StoredPrefs();
+        prefs.SetInt("Startups", 3);
+        prefs.SetInt("IntroPopup", 1);
+        prefs.SetInt("New_B", 1);
+        using var program = DesktopProgram.Start(new[] { "--data", Data });
+        program.WindowId();
+        program.WaitForPicture(Picture("wide"), p => p.Mean(300, 300, 200, 200).R > 180, "the bare view");
+
+        program.Resize(640, 780);
+        // The portrait form: the gear sits left of the saves button at the right end of the top bar.
+        program.WaitForPicture(Picture("tall"), p => p.Width == 640 && p.Mean(250, 300, 200, 250).R > 180, "the tall window");
+        program.Click(584, 17);
+        program.WaitForPicture(Picture("tall-open"), p => p.Mean(250, 300, 200, 250).R < 80, "the settings screen in the tall window");
+
+        program.Resize(1280, 800);
+        program.WaitForPicture(Picture("wide-open"), p => p.Width == 1280 && p.Mean(PanelArea.X, 300, 200, 200).R < 80,
+            "the settings screen back at its landscape place");
+    }
+
     private Pixels OpenSettings(DesktopProgram program, string name)
     {
         program.WindowId();

@@ -96,16 +96,19 @@ internal sealed class SceneRenderer : IDisposable
         {
             DrawLit(item);
         }
-        // A see-through floor (a limb was left below it) lets what is under it show, and hides nothing behind it.
-        EngineMaterial floor = world.Render.FloorMaterial;
-        if (floor.Transparent)
+        if (world.Render.FloorVisible)
         {
-            Rlgl.DisableDepthMask();
+            // A see-through floor (a limb was left below it) lets what is under it show, and hides nothing behind it.
+            EngineMaterial floor = world.Render.FloorMaterial;
+            if (floor.Transparent)
+            {
+                Rlgl.DisableDepthMask();
+            }
+            _lit.SetSurface(false, Floor.Radius);
+            SetColor(ref _litMaterial, floor.Color);
+            Raylib.DrawMesh(_floor.Mesh, _litMaterial, Matrix4x4.Identity);
+            Rlgl.EnableDepthMask();
         }
-        _lit.SetSurface(false, Floor.Radius);
-        SetColor(ref _litMaterial, floor.Color);
-        Raylib.DrawMesh(_floor.Mesh, _litMaterial, Matrix4x4.Identity);
-        Rlgl.EnableDepthMask();
 
         // See-through surfaces last, over everything solid, without hiding each other in the depth buffer.
         Rlgl.DisableDepthMask();

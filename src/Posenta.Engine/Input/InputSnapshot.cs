@@ -28,6 +28,12 @@ public sealed class InputSnapshot
     /// <summary>True while the window has the keyboard focus.</summary>
     public bool HasFocus { get; set; } = true;
 
+    /// <summary>The screen's dots per inch (96 when the host cannot tell).</summary>
+    public float ScreenDpi { get; set; } = 96f;
+
+    /// <summary>Top-left corner of the part of the window free of cut-outs and rounded corners, in pixels.</summary>
+    public Vec2 SafeAreaOrigin { get; set; }
+
     public void CopyFrom(InputSnapshot other)
     {
         PointerPosition = other.PointerPosition;
@@ -46,5 +52,7 @@ public sealed class InputSnapshot
         Touches.AddRange(other.Touches);
         ScreenSize = other.ScreenSize;
         HasFocus = other.HasFocus;
+        ScreenDpi = other.ScreenDpi;
+        SafeAreaOrigin = other.SafeAreaOrigin;
     }
 }

@@ -19,6 +19,12 @@ public sealed class InputState
 
     public bool HasFocus => _current.HasFocus;
 
+    /// <summary>The screen's dots per inch this frame.</summary>
+    public float ScreenDpi => _current.ScreenDpi;
+
+    /// <summary>Top-left corner of the window's safe area this frame, in pixels.</summary>
+    public Vec2 SafeAreaOrigin => _current.SafeAreaOrigin;
+
     public bool LostFocusThisFrame => _previous.HasFocus && !_current.HasFocus;
 
     public IReadOnlyList<char> TypedText => _current.TypedText;

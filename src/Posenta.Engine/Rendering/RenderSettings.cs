@@ -13,6 +13,7 @@ public sealed class RenderSettings
     private Color4 _background = new(0.93f, 0.93f, 0.94f);
     private Material _floorMaterial = new("Floor", new Color4(0.77f, 0.77f, 0.78f));
     private float? _loadProgress;
+    private bool _floorVisible = true;
 
     /// <summary>Settings with the defaults, belonging to no world.</summary>
     public RenderSettings()
@@ -76,6 +77,13 @@ public sealed class RenderSettings
                 _owner?.MarkInterfaceChanged();
             }
         }
+    }
+
+    /// <summary>Whether the host draws its floor at all.</summary>
+    public bool FloorVisible
+    {
+        get => _floorVisible;
+        set => Set(ref _floorVisible, value);
     }
 
     private void Set<T>(ref T field, T value) where T : IEquatable<T>

@@ -190,6 +190,18 @@ public sealed partial class SceneHandling
         return true;
     }
 
+    /// <summary>Starts a new scene once no scene is loading: at once when none is, else right after the load ends.</summary>
+    public void NewSceneWhenReady() => StartRoutine(NewSceneAfterLoading());
+
+    private IEnumerator NewSceneAfterLoading()
+    {
+        while (IsLoadingScene)
+        {
+            yield return WaitFixedStep.Instance;
+        }
+        NewScene();
+    }
+
     private IEnumerator BackupThenLoadPreset(string name)
     {
         BackupSave();

@@ -13,6 +13,7 @@ namespace Posenta.Sliders;
 /// </summary>
 public static class SliderPanelBuilder
 {
+    public const string PanelName = "SliderPanel";
     public const float Width = 340f;
     public const float RowHeight = 24f;
     public const float FovMin = 10f;
@@ -24,7 +25,7 @@ public static class SliderPanelBuilder
     /// <summary>Builds the panel under <paramref name="canvas"/> and returns it.</summary>
     public static SliderManager Build(SceneNode canvas)
     {
-        RectTransform rt = UiFactory.Rect(canvas, "SliderPanel");
+        RectTransform rt = UiFactory.Rect(canvas, PanelName);
         rt.SetAnchors(new Vec2(0.5f, 0f), new Vec2(0.5f, 0f), new Vec2(0.5f, 0f));
         rt.AnchoredPosition = new Vec2(0f, StatusBarBuilder.Height + UiTheme.Gap);
         rt.SizeDelta = new Vec2(Width, 0f);

@@ -13,6 +13,9 @@ namespace Posenta.View;
 /// <remarks>The camera's freelook and pivot-picking toggles are the view panel's, which hands them over when it is built.</remarks>
 public static class CameraRigBuilder
 {
+    /// <summary>Name of the floor's node.</summary>
+    public const string FloorName = "Scene Floor";
+
     /// <summary>Half the side of the floor a pivot pick can land on, metres.</summary>
     public const float FloorHalfSize = 100f;
 
@@ -50,12 +53,13 @@ public static class CameraRigBuilder
     /// </summary>
     private static SceneNode Floor(World world)
     {
-        SceneNode floor = world.CreateNode("Scene Floor");
+        SceneNode floor = world.CreateNode(FloorName);
         floor.Layer = Movement.FloorLayer;
         BoxCollider slab = floor.AddComponent<BoxCollider>();
         slab.Size = new Vec3(2f * FloorHalfSize, 0.02f, 2f * FloorHalfSize);
         slab.Center = new Vec3(0f, -0.01f, 0f);
         floor.AddComponent<FloorSwapMaterial>();
+        floor.AddComponent<FloorVisibility>();
         return floor;
     }
 }

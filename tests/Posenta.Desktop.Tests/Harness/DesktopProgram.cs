@@ -37,7 +37,9 @@ public sealed class DesktopProgram : IDisposable
     /// <summary>Starts the built program (copied beside the tests) with <paramref name="args"/>.</summary>
     /// <param name="args">The program's command line.</param>
     /// <param name="environment">Variables to set or, with a null value, remove for the program.</param>
-    public static DesktopProgram Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <param name="welcome">Whether a first start shows its welcome panel; tests of other things start without it.</param>
+    public static DesktopProgram Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null,
+        bool welcome = false)
     {
         var info = new ProcessStartInfo(DotnetHost())
         {
@@ -49,6 +51,10 @@ public sealed class DesktopProgram : IDisposable
         foreach (string arg in args)
         {
             info.ArgumentList.Add(arg);
+        }
+        if (!welcome)
+        {
+            info.ArgumentList.Add("--no-welcome");
         }
         foreach ((string name, string? value) in environment ?? new Dictionary<string, string?>())
         {

@@ -13,67 +13,19 @@ namespace Posenta.Tests.Settings;
 /// <summary>The settings screen in the whole main scene, driven through the pointer as a user would.</summary>
 public sealed class SettingsScreenTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
-    private readonly InputSnapshot _input = new() { ScreenSize = new Vec2(1280, 800), PointerPosition = new Vec2(640, 400) };
-    private World _world = null!;
+    private readonly MainSceneDriver _scene = new();
 
-    public SettingsScreenTests()
-    {
-        // Not a first run: the start-up panel and the intro stay out of the way.
-        PrefsStore prefs = new(Path.Combine(_folder.Path, "Settings"));
-        prefs.SetInt(PlayerPrefsHooks.StartupsKey, 3);
-        prefs.SetInt(PlayerPrefsHooks.IntroPopupKey, 1);
-        prefs.SetInt("New_B", 1);
-        Start();
-    }
+    public SettingsScreenTests() => _scene.Start();
 
-    public void Dispose()
-    {
-        GB.SELECTEDLIMB = null;
-        GB.DATAMODEL = null;
-        _folder.Dispose();
-    }
+    public void Dispose() => _scene.Dispose();
 
-    private void Start()
-    {
-        _world = MainScene.Create(new AppOptions { DataDirectory = _folder.Path });
-        Frames(3);
-    }
+    private void Start() => _scene.Start();
 
-    private void Frames(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            _world.Step(1f / 60f, _input);
-            _world.EndFrame();
-        }
-    }
+    private void Frames(int count) => _scene.Frames(count);
 
-    private SceneNode Find(string name) => _world.FindDeep(name) ?? throw new InvalidOperationException($"no node '{name}'");
+    private SceneNode Find(string name) => _scene.Find(name);
 
-    /// <summary>Clicks a control, first scrolling the settings rows with the wheel until it is in view.</summary>
-    private void Click(string name)
-    {
-        RectTransform target = Find(name).GetComponent<RectTransform>()!;
-        if (Panel.FindDeep("Rows") is { ActiveInHierarchy: true } rows && target.Node.IsChildOf(rows))
-        {
-            RectTransform view = rows.GetComponent<RectTransform>()!;
-            _input.PointerPosition = view.ScreenRect.Center;
-            for (int notch = 0; notch < 40 && !view.ScreenRect.Contains(target.ScreenRect.Center); notch++)
-            {
-                _input.Wheel = target.ScreenRect.Center.Y > view.ScreenRect.Center.Y ? -1f : 1f;
-                Frames(1);
-                _input.Wheel = 0f;
-                Frames(1);
-            }
-        }
-        _input.PointerPosition = target.ScreenRect.Center;
-        Frames(1);
-        _input.ButtonsDown[0] = true;
-        Frames(1);
-        _input.ButtonsDown[0] = false;
-        Frames(1);
-    }
+    private void Click(string name) => _scene.Click(name);
 
     private SceneNode Panel => Find(SettingsPanelBuilder.PanelName);
 
@@ -186,10 +138,7 @@ public sealed class SettingsScreenTests : IDisposable
 
         OpenSettings();
         Assert.False(Find(Posenta.Files.SavePanelBuilder.PanelName).ActiveInHierarchy);
-        _input.KeysDown.Add(Key.Escape);
-        Frames(1);
-        _input.KeysDown.Remove(Key.Escape);
-        Frames(1);
+        _scene.Key(Key.Escape);
         Assert.False(Panel.ActiveInHierarchy);
     }
 
@@ -198,7 +147,7 @@ public sealed class SettingsScreenTests : IDisposable
     {
         OpenSettings();
         Assert.Equal("Posenta V" + AppVersion.Current, Find("Version").GetComponent<Text>()!.Content);
-        string backup = Path.Combine(_folder.Path, "Saves", "backup.txt");
+        string backup = Path.Combine(_scene.DataFolder, "Saves", "backup.txt");
         if (File.Exists(backup))
         {
             File.Delete(backup);
@@ -207,6 +156,6 @@ public sealed class SettingsScreenTests : IDisposable
         Click(SettingsPanelBuilder.QuitName);
 
         Assert.True(File.Exists(backup));
-        Assert.True(_world.QuitRequested);
+        Assert.True(_scene.World.QuitRequested);
     }
 }

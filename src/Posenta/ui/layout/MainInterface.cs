@@ -1,6 +1,7 @@
 using Posenta.Engine.Interface;
 using Posenta.Engine.Scene;
 using Posenta.History;
+using Posenta.Settings;
 using Posenta.Sliders;
 
 namespace Posenta.UI.Layout;
@@ -15,6 +16,7 @@ public static class MainInterface
         var canvas = new SceneNode(CanvasName);
         canvas.AddComponent<RectTransform>();
         canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler_ScreenAdjust>();
         ScreenGridBuilder.Layer(canvas);
         TopBarBuilder.Build(canvas);
         Toggle addMenu = SideMenuBuilder.Build(canvas);
@@ -31,8 +33,11 @@ public static class MainInterface
         Toggle settings = SettingsPanelBuilder.Build(canvas);
         SharePlace(settings, canvas.FindDeep(Files.SavePanelBuilder.ToggleName)?.GetComponent<Toggle>());
         canvas.GetComponent<EscapeClosesPanels>()!.PanelToggles.Add(settings);
+        canvas.FindDeep(SettingsPanelBuilder.PanelName)?.AddComponent<WhenEnabled_Disable3DInteraction>();
         RatingBannerBuilder.Build(canvas);
         PopupBuilder.Build(canvas);
+        StartupPanelBuilder.Build(canvas, world.FindDeep(View.CameraRigBuilder.FloorName), TopMenu(canvas),
+            canvas.FindDeep(SliderPanelBuilder.PanelName)?.AddComponent<CanvasGroup>());
         HoverHintBuilder.Build(canvas);
         world.Add(canvas);
         // The history manager shows the redo button after an undo and hides it after a new step.
@@ -41,6 +46,29 @@ public static class MainInterface
             history.RedoButton ??= canvas.FindDeep("_Redo");
         }
         return canvas;
+    }
+
+    /// <summary>
+    /// The top bar with the buttons at its right end as one group, which the start-up panel fades; on a screen with
+    /// rounded corners the bar keeps its controls clear of them.
+    /// </summary>
+    private static CanvasGroup TopMenu(SceneNode canvas)
+    {
+        SceneNode bar = canvas.FindDeep(TopBarBuilder.BarName)!;
+        foreach (string button in new[] { Files.SavePanelBuilder.ToggleName + " Button", SettingsPanelBuilder.ButtonName })
+        {
+            if (canvas.FindDeep(button) is { } node)
+            {
+                node.SetParent(bar, keepWorld: false);
+                node.AddComponent<LayoutElement>().IgnoreLayout = true;
+            }
+        }
+        bar.AddComponent(new RoundedDevice_LayoutGroup
+        {
+            RoundedSpacing_Horizontal = new Padding(44f, 44f, 4f, 4f),
+            RoundedSpacing_Vertical = new Padding(14f, 14f, 4f, 4f),
+        });
+        return bar.AddComponent<CanvasGroup>();
     }
 
     /// <summary>Two panels that open in the same place: opening one closes the other.</summary>

@@ -15,6 +15,7 @@ public static class SettingsPanelBuilder
 {
     public const string PanelName = "Settings Panel";
     public const string ToggleName = "_Settings";
+    public const string ButtonName = "Settings Button";
     public const string ResetName = "Reset Settings";
     public const string QuitName = "Quit";
     public const float Width = 330f;
@@ -28,7 +29,7 @@ public static class SettingsPanelBuilder
     /// <summary>Adds the button to the right end of the top bar, left of the saves button, and the hidden panel.</summary>
     public static Toggle Build(SceneNode canvas)
     {
-        RectTransform toggleRect = UiFactory.Rect(canvas, "Settings Button");
+        RectTransform toggleRect = UiFactory.Rect(canvas, ButtonName);
         toggleRect.SetAnchors(Vec2.One, Vec2.One, Vec2.One);
         toggleRect.AnchoredPosition = new Vec2(-14f - UiTheme.ControlSize - 4f, -(UiTheme.BarHeight - UiTheme.ControlSize) / 2f);
         toggleRect.SizeDelta = new Vec2(UiTheme.ControlSize, UiTheme.ControlSize);

@@ -11,9 +11,11 @@ namespace Posenta.UI.Layout;
 /// </summary>
 public static class TopBarBuilder
 {
+    public const string BarName = "Top Bar";
+
     public static void Build(SceneNode canvas)
     {
-        RectTransform bar = UiFactory.Rect(canvas, "Top Bar");
+        RectTransform bar = UiFactory.Rect(canvas, BarName);
         bar.SetAnchors(new Vec2(0f, 1f), Vec2.One, new Vec2(0.5f, 1f));
         bar.SizeDelta = new Vec2(0f, UiTheme.BarHeight);
         Image background = UiFactory.Box(bar.Node, UiTheme.Panel);
