@@ -101,6 +101,38 @@ public sealed class ObjectPanelTests : IDisposable
         Assert.Equal(new Vec3(1f, 10f, 1f), root.LocalScale);
     }
 
+    [Theory]
+    [InlineData(MODEL_TYPE.Posenta, Button_RotatePrimitive90.Slider_Color.blue, 2)]
+    [InlineData(MODEL_TYPE.SecU, Button_RotatePrimitive90.Slider_Color.green, 0)]
+    [InlineData(MODEL_TYPE.Pyramid, Button_RotatePrimitive90.Slider_Color.red, 2)]
+    public void Each_colour_turns_about_the_axis_its_kind_gives_it(MODEL_TYPE kind, Button_RotatePrimitive90.Slider_Color colour, int axis)
+    {
+        DataModel model = kind == MODEL_TYPE.Posenta ? _scene.Fixture.Initial : _scene.Add(kind);
+        GB.DATAMODEL = model;
+        Vec3 local = axis == 0 ? Vec3.UnitX : axis == 1 ? Vec3.UnitY : Vec3.UnitZ;
+        Vec3 before = Vec3.Transform(local, model.Root.Rotation);
+        Quat start = model.Root.Rotation;
+
+        Button(colour).OnClick();
+
+        Assert.True(Vec3.Distance(before, Vec3.Transform(local, model.Root.Rotation)) < 1e-4f, $"{kind} turned off its axis {axis}");
+        Assert.Equal(45f, Posenta.Engine.Math.Angles.Between(start, model.Root.Rotation), 1);
+    }
+
+    [Fact]
+    public void A_plain_primitive_snaps_to_the_45_degree_grid_before_it_turns()
+    {
+        DataModel cube = _scene.Add(MODEL_TYPE.Primitive);
+        GB.DATAMODEL = cube;
+        SceneNode body = cube.GetMyPelvis();
+        body.EulerAngles = new Vec3(100f, 0f, 0f);
+
+        Button(Button_RotatePrimitive90.Slider_Color.blue).OnClick();
+
+        Quat expected = Posenta.Engine.Math.Angles.FromEuler(90f, 0f, 0f) * Quat.CreateFromAxisAngle(Vec3.UnitX, MathF.PI / 4f);
+        Assert.True(Posenta.Engine.Math.Angles.Between(expected, body.Rotation) < 0.05f, $"turned to {body.EulerAngles}");
+    }
+
     private Toggle Chip(string label) => _panel.Chips.Select(c => c.Node.GetComponent<Toggle>()!)
         .Single(t => t.Node.ActiveSelf && t.Node.GetComponentInChildren<LocalizedText>()!.Translation == label);
 
@@ -108,7 +140,7 @@ public sealed class ObjectPanelTests : IDisposable
         .Select(c => c.Node.GetComponentInChildren<LocalizedText>()!.Translation).ToArray();
 
     private Button_RotatePrimitive90 Button(Button_RotatePrimitive90.Slider_Color colour) =>
-        _panel.Body!.GetComponentsInChildren<Button_RotatePrimitive90>().Single(b => b.SliderColor == colour);
+        _panel.Body!.GetComponentsInChildren<Button_RotatePrimitive90>(includeInactive: true).Single(b => b.SliderColor == colour);
 
     private void Select(DataModel model)
     {
