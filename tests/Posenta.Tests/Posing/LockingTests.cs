@@ -222,6 +222,13 @@ public sealed class LockingTests : IDisposable
         Assert.False(knife.Following);
         Assert.False(hold.added);
         Assert.Same(knife.Node, body.Parent);
+
+        // Another prop selected while the toggle shows: it shows that prop's own setting.
+        DataModel pistol = _s.Registry.AddModel(MODEL_TYPE.P_Pistol)!;
+        _s.Frames(40);
+        GB.DATAMODEL = pistol;
+        _s.World.Bus.Send("EnableSideMenu");
+        Assert.True(magnetic.IsOn);
     }
 
     [Fact]
