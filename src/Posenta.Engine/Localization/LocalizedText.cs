@@ -19,6 +19,9 @@ public sealed class LocalizedText : Component
         set => SetTerm(value);
     }
 
+    /// <summary>Values put into the translation's "{0}", "{1}", … places; empty for a plain term.</summary>
+    public IReadOnlyList<string> Arguments { get; private set; } = Array.Empty<string>();
+
     /// <summary>The text the term rendered to last.</summary>
     public string Translation { get; private set; } = string.Empty;
 
@@ -29,12 +32,16 @@ public sealed class LocalizedText : Component
     public event Action? Localized;
 
     /// <summary>Holds <paramref name="term"/> (an empty one keeps the held term) and renders it.</summary>
-    public void SetTerm(string? term)
+    public void SetTerm(string? term) => SetTerm(term, Array.Empty<string>());
+
+    /// <summary>Holds <paramref name="term"/> and <paramref name="arguments"/> for its places, and renders them.</summary>
+    public void SetTerm(string? term, IReadOnlyList<string> arguments)
     {
         if (!string.IsNullOrEmpty(term))
         {
             _term = term;
         }
+        Arguments = arguments;
         Localize();
     }
 
@@ -42,12 +49,26 @@ public sealed class LocalizedText : Component
     public void Localize()
     {
         Translation = Localizer.Get(_term);
+        if (Arguments.Count > 0)
+        {
+            Translation = FillPlaces(Translation, Arguments);
+        }
         Target ??= HasNode ? Node.GetComponent<Text>() : null;
         if (Target is not null)
         {
             Target.Content = Translation;
         }
         Localized?.Invoke();
+    }
+
+    /// <summary>The text with "{i}" replaced by argument i; a translation with other braces is kept whole.</summary>
+    private static string FillPlaces(string text, IReadOnlyList<string> arguments)
+    {
+        for (int i = 0; i < arguments.Count; i++)
+        {
+            text = text.Replace("{" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}", arguments[i], StringComparison.Ordinal);
+        }
+        return text;
     }
 
     protected override void OnEnable()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Posenta.Engine;
 using Posenta.Engine.Messaging;
 using Posenta.Engine.Rendering;
@@ -16,6 +17,16 @@ public sealed partial class SceneHandling : Component
 {
     /// <summary>Above this many active models every further add shows the failure banner (and still adds).</summary>
     public const int ActiveModelsWarningLimit = 40;
+
+    /// <summary>
+    /// Banner of a load or paste that brought more models than a scene holds: "{0}" how many were left out, "{1}"
+    /// the limit. One banner for the whole act, instead of one per model past the limit.
+    /// </summary>
+    public const string LeftOutTerm = "Log/Error/Models left out";
+
+    /// <summary>Shows the one banner of a load or paste that left <paramref name="leftOut"/> models out.</summary>
+    public static void ReportLeftOut(int leftOut) =>
+        UserFeedback.Failure(LeftOutTerm, leftOut.ToString(CultureInfo.InvariantCulture), ActiveModelsWarningLimit.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>Preference that keeps a preset's pelvis where the model stood.</summary>
     public const string ApplyPresetInPlaceKey = "Popup/Setting/Apply Preset in Place";

@@ -12,11 +12,11 @@ public static class UserFeedback
     /// <summary>Banner term for a failure with no more specific text.</summary>
     public const string GenericError = "Log/Error/Error";
 
-    /// <summary>An operation could not be done; the state stays as it was.</summary>
-    public static void Failure(string term)
+    /// <summary>An operation could not be done (whole); <paramref name="arguments"/> fill the term's places.</summary>
+    public static void Failure(string term, params string[] arguments)
     {
         Log.Info("Banner: " + term);
-        Tooltips.INCE?.ShowTooltip(term, false);
+        Tooltips.INCE?.ShowTooltip(term, false, arguments);
         UI_Feedback_AudioHandler.OnMainCamera?.UiFeedback(FeedbackType.Error);
     }
 

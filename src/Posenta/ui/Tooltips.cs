@@ -66,7 +66,10 @@ public sealed class Tooltips : Component
     // ---------------------------------------------------------------- log banner and tooltips
 
     /// <summary>Shows a log banner: the term in the alert colour of the outcome, fading back and hidden after 6 s.</summary>
-    public void ShowTooltip(string term, bool success)
+    public void ShowTooltip(string term, bool success) => ShowTooltip(term, success, Array.Empty<string>());
+
+    /// <summary>Shows a log banner whose term has places ("{0}") for <paramref name="arguments"/>.</summary>
+    public void ShowTooltip(string term, bool success, IReadOnlyList<string> arguments)
     {
         if (GB.TUTORIAL_RUNNING)
         {
@@ -76,7 +79,7 @@ public sealed class Tooltips : Component
         PlayBanner(success ? AlertGreen : AlertRed);
         SetLargestFontSize(12f);
         ShowText();
-        MyLocalize?.SetTerm(term);
+        MyLocalize?.SetTerm(term, arguments);
     }
 
     /// <summary>Shows a tooltip: the term's text on no background.</summary>

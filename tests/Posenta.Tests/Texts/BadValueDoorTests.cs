@@ -1,4 +1,3 @@
-using System.Text;
 using Posenta.Core;
 using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
@@ -127,16 +126,7 @@ public sealed class BadValueDoorTests : IDisposable
         Assert.Equal(SceneHandling.BadFileTerm, _text.LineTerm);
 
         string scene = _text.Registry.ExportForMail();
-        string[] sections = scene.Split('#');
-        Assert.True(sections.Length > 3, "the scene text holds the lights and camera, then each model");
-        // The first model again and again, before the last one, which carries the trailer.
-        var crowded = new StringBuilder(sections[0] + "#" + sections[1]);
-        for (int i = 0; i < SceneValueRules.MaxModels; i++)
-        {
-            crowded.Append('#').Append(sections[2]);
-        }
-        crowded.Append('#').Append(sections[^1]);
-        _text.Clipboard.SetText(crowded.ToString());
+        _text.Clipboard.SetText(TextScene.Crowded(scene, SceneValueRules.MaxModels + 1));
         _text.Registry.ImportScene();
         Assert.False(_text.Registry.TextExchange.IsPasting);
         Assert.Equal(PoseTextExchange.BadPasteTerm, _text.LineTerm);

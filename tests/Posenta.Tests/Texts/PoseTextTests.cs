@@ -225,9 +225,8 @@ public sealed class PoseTextTests : IDisposable
         _text.World.EndFrame();
     }
 
-    public static TheoryData<string, Func<TextScene, string>> WrongModelTexts => new()
+    public static TheoryData<string, Func<TextScene, string>> NotAPoseTexts => new()
     {
-        { "another kind's pose", t => PoseOf(t, MODEL_TYPE.Posenta) },
         { "a scene text", t => t.Registry.ExportForMail() },
         { "an empty clipboard", _ => string.Empty },
         { "a short text", _ => "POSE@Posenta_Woman@" },
@@ -236,12 +235,30 @@ public sealed class PoseTextTests : IDisposable
     };
 
     [Theory]
-    [MemberData(nameof(WrongModelTexts))]
-    public void A_text_that_is_not_a_pose_of_this_kind_is_refused_with_the_wrong_model_tooltip(string what, Func<TextScene, string> text)
+    [MemberData(nameof(NotAPoseTexts))]
+    public void A_text_that_is_no_pose_is_refused_with_the_bad_paste_banner(string what, Func<TextScene, string> text)
     {
         DataModel woman = _text.Add(MODEL_TYPE.Posenta_Woman);
         _text.Clipboard.SetText(text(_text));
-        AssertRefused(woman, () => Assert.Equal(Localizer.Get(PoseTextExchange.WrongModelTerm), _text.LineText), what);
+        AssertRefused(woman, () => Assert.Equal(PoseTextExchange.BadPasteTerm, _text.LineTerm), what);
+    }
+
+    [Fact]
+    public void Copying_a_pose_says_so_with_a_success_banner()
+    {
+        _text.Scene.Initial.ExportPose();
+
+        Assert.Equal(PoseTextExchange.CopiedTerm, _text.LineTerm);
+        Assert.Equal(Tooltips.INCE!.AlertGreen, Tooltips.INCE.img!.Color);
+        Assert.StartsWith(PoseTextWriter.Prefix, _text.Clipboard.GetText());
+    }
+
+    [Fact]
+    public void Another_kinds_pose_is_refused_with_the_wrong_model_tooltip()
+    {
+        DataModel woman = _text.Add(MODEL_TYPE.Posenta_Woman);
+        _text.Clipboard.SetText(PoseOf(_text, MODEL_TYPE.Posenta));
+        AssertRefused(woman, () => Assert.Equal(Localizer.Get(PoseTextExchange.WrongModelTerm), _text.LineText), "another kind's pose");
     }
 
     public static TheoryData<string, Func<string, string>> MalformedTexts => new()

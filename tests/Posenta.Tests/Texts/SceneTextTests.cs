@@ -230,6 +230,30 @@ public sealed class SceneTextTests : IDisposable
     }
 
     [Fact]
+    public void A_paste_past_the_model_limit_places_the_limit_and_shows_one_banner_with_how_many_were_left_out()
+    {
+        BuildScene();
+        string crowd = TextScene.Crowded(Registry.ExportForMail(), 150);
+        int errors = 0;
+        void Count(FeedbackType type) => errors += type == FeedbackType.Error ? 1 : 0;
+        UI_Feedback_AudioHandler.FeedbackGiven += Count;
+        try
+        {
+            Paste(crowd, seconds: 6f);
+        }
+        finally
+        {
+            UI_Feedback_AudioHandler.FeedbackGiven -= Count;
+        }
+
+        Assert.Equal(1, errors);
+        Assert.Equal(SceneHandling.LeftOutTerm, _text.LineTerm);
+        Assert.StartsWith("110 ", _text.LineText);
+        Assert.Contains("40", _text.LineText);
+        Assert.Equal(SceneHandling.ActiveModelsWarningLimit, Registry.activeModelsCount);
+    }
+
+    [Fact]
     public void A_paste_and_a_scene_load_never_place_models_at_the_same_time()
     {
         BuildScene();
@@ -239,7 +263,7 @@ public sealed class SceneTextTests : IDisposable
         Assert.True(Registry.LoadScene(1000));
         _text.Clipboard.SetText(copied);
         Registry.ImportScene();
-        Assert.Equal(SceneTextExchange.BadPasteTerm, _text.LineTerm);
+        Assert.Equal(SceneTextExchange.StillLoadingTerm, _text.LineTerm);
         Assert.False(Registry.TextExchange.IsPasting);
         Settle();
 

@@ -56,6 +56,22 @@ public sealed class TextScene : IDisposable
         return model;
     }
 
+    /// <summary>
+    /// <paramref name="sceneText"/> (of two models or more) grown to <paramref name="models"/> models: its first model
+    /// again and again, before its last one, which carries the trailer.
+    /// </summary>
+    public static string Crowded(string sceneText, int models)
+    {
+        string[] sections = sceneText.Split('#');
+        Assert.True(sections.Length > 3, "the scene text holds the lights and camera, then each model");
+        var crowded = new StringBuilder(sections[0] + "#" + sections[1]);
+        for (int i = 0; i < models - 1; i++)
+        {
+            crowded.Append('#').Append(sections[2]);
+        }
+        return crowded.Append('#').Append(sections[^1]).ToString();
+    }
+
     /// <summary>Every value of the scene a paste could change, exactly, for checking that nothing changed.</summary>
     public string Snapshot()
     {

@@ -59,10 +59,12 @@ internal sealed class SceneFileLoading
             yield return WaitEndOfFrame.Instance;
 
             PlaceCameraAndLights();
-            for (int k = 0; k < _contents.Models.Length; k++)
+            // A scene holds as many models as the limit; the rest (the least recently selected) are left out.
+            int placed = Math.Min(_contents.Models.Length, SceneHandling.ActiveModelsWarningLimit);
+            for (int k = 0; k < placed; k++)
             {
                 yield return PlaceModel(_contents.Models[k]);
-                progress.LoadProgress = (k + 1f) / _contents.Models.Length;
+                progress.LoadProgress = (k + 1f) / placed;
             }
             if (_preview)
             {
@@ -196,6 +198,10 @@ internal sealed class SceneFileLoading
             bus.Send("Unlock");
         }
         _registry.SetSceneReady(true);
+        if (_contents.Models.Length > SceneHandling.ActiveModelsWarningLimit)
+        {
+            SceneHandling.ReportLeftOut(_contents.Models.Length - SceneHandling.ActiveModelsWarningLimit);
+        }
     }
 
     private static void SetFieldOfView(float fov)

@@ -6,9 +6,9 @@ public enum PoseTextCheck
     /// <summary>A pose of this model's kind, read whole.</summary>
     Readable,
 
-    /// <summary>Not a pose text, or the pose of another kind.</summary>
+    /// <summary>The pose of another kind.</summary>
     WrongModel,
 
-    /// <summary>A pose text of this kind that cannot be read: missing fields or text where a number belongs.</summary>
+    /// <summary>Not a pose text, or one of this kind that cannot be read: missing fields, text where a number belongs.</summary>
     Malformed,
 }

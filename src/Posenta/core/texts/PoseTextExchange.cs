@@ -18,6 +18,9 @@ public static class PoseTextExchange
     /// <summary>Banner of a pose text of the right kind that cannot be read.</summary>
     public const string BadPasteTerm = "Log/Error/Bad paste";
 
+    /// <summary>Banner of a pose put on the clipboard.</summary>
+    public const string CopiedTerm = "Log/Success/Pose copied";
+
     /// <summary>Puts the model's pose on the clipboard.</summary>
     public static void ExportPose(this DataModel model) => model.Export_Text();
 
@@ -38,6 +41,7 @@ public static class PoseTextExchange
             ExtensionStringBuilder.ClearMe(model.sb, wipeout: true);
             PoseTextWriter.Write(model.sb, model);
             ExtensionString.CopyToPasteBoard(clipboard, model.sb.ToString());
+            UserFeedback.Success(CopiedTerm);
         }
         finally
         {

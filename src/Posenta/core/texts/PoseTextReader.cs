@@ -14,14 +14,14 @@ public static class PoseTextReader
     public static PoseTextCheck Read(IReadOnlyList<string>? fields, DataModel model, out PoseText? pose, out string problem)
     {
         pose = null;
-        if (fields is null || fields.Count < FirstBodyField)
+        if (fields is null || fields.Count < FirstBodyField || fields[0] != PoseTextWriter.Prefix)
         {
             problem = "The clipboard holds no pose text.";
-            return PoseTextCheck.WrongModel;
+            return PoseTextCheck.Malformed;
         }
-        if (fields[0] != PoseTextWriter.Prefix || fields[1] != model.modelType)
+        if (fields[1] != model.modelType)
         {
-            problem = $"The clipboard's text is not a pose of {model.modelType}.";
+            problem = $"The clipboard holds a pose of {TextFieldCursor.Shorten(fields[1])}, not of {model.modelType}.";
             return PoseTextCheck.WrongModel;
         }
         var cursor = new TextFieldCursor(fields, FirstBodyField, fields.Count, "pose of " + model.modelType);

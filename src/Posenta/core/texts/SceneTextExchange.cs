@@ -23,6 +23,9 @@ public sealed class SceneTextExchange
     public const string ExportedTerm = "Log/Success/Export scene";
     public const string PastedTerm = "Log/Success/Pasted scene";
 
+    /// <summary>Banner of a paste refused because a scene is still loading.</summary>
+    public const string StillLoadingTerm = "Log/Error/Still loading";
+
     /// <summary>Banner of a pasted scene that replaced one with changes: where to bring that one back.</summary>
     public const string PastedKeptTerm = "Log/Success/Pasted scene, previous kept";
     public const string BadPasteTerm = "Log/Error/Bad paste";
@@ -55,6 +58,9 @@ public sealed class SceneTextExchange
 
     /// <summary>True when the paste under way kept the scene it replaces.</summary>
     private bool _keptPrevious;
+
+    /// <summary>Models of the paste under way left out past the limit.</summary>
+    private int _leftOut;
 
     /// <summary>Puts the scene text on the clipboard and rests the copy button.</summary>
     public void ExportScene()
@@ -96,7 +102,7 @@ public sealed class SceneTextExchange
         if (_registry.IsLoadingScene)
         {
             Log.Warning("The scene was not pasted: a scene is still loading.");
-            UserFeedback.Failure(BadPasteTerm);
+            UserFeedback.Failure(StillLoadingTerm);
             return;
         }
         _registry.StartRoutine(ImportingScene());
@@ -145,7 +151,9 @@ public sealed class SceneTextExchange
         SceneNode? target = _registry.CameraTarget ?? GB.CameraTarget;
         target?.SetParent(null);
         PlaceLightsAndCamera(scene);
-        foreach (SceneTextModel entry in scene.Models)
+        // A scene holds as many models as the limit; the rest (the least recently selected) are left out.
+        _leftOut = Math.Max(0, scene.Models.Length - SceneHandling.ActiveModelsWarningLimit);
+        foreach (SceneTextModel entry in scene.Models.Take(scene.Models.Length - _leftOut))
         {
             DataModel? model = _registry.AddModel(entry.Kind);
             GizmoHandler.INCE?.ReleaseGizmo();
@@ -255,7 +263,14 @@ public sealed class SceneTextExchange
         _registry.cam?.ResetSavedViews();
         MessageBus bus = MessageBus.Instance;
         bus.SendFiltered("MODE", "LoadExport");
-        UserFeedback.Success(_keptPrevious ? PastedKeptTerm : PastedTerm);
+        if (_leftOut > 0)
+        {
+            SceneHandling.ReportLeftOut(_leftOut);
+        }
+        else
+        {
+            UserFeedback.Success(_keptPrevious ? PastedKeptTerm : PastedTerm);
+        }
         bus.SendFiltered("History", "Reset");
         bus.Send("Unlock");
         UserFeedback.SuccessSilent();
