@@ -8,14 +8,24 @@ namespace Posenta.Engine.Files;
 /// A typed name is one file name: folder separators, "." and ".." and characters some file systems refuse are
 /// refused (<see cref="SafeFileNames"/>), so the chosen path is always the current folder plus that name, inside
 /// the lock folder. Folders are entered and left only through the listing and <see cref="GoUp"/>. Hidden entries
-/// (names starting with ".") are not listed. Every file-system failure is reported through <see cref="Problem"/>.
+/// (names starting with ".") are not listed, so save mode refuses such names, and names file systems reserve; it
+/// always ends a saved name with a listed extension, so every name it saves is listed again. The lock is checked on
+/// real paths with every link resolved, so a folder link inside the lock folder cannot carry a file outside it.
+/// Every file-system failure is reported through <see cref="Problem"/>.
 /// </remarks>
 public sealed class FileBrowserModel
 {
     private static readonly StringComparison s_pathComparison =
         OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
 
+    private static readonly string[] s_reservedNames =
+    {
+        "CON", "PRN", "AUX", "NUL", "COM1", "COM2", "COM3", "COM4", "COM5", "COM6", "COM7", "COM8", "COM9",
+        "LPT1", "LPT2", "LPT3", "LPT4", "LPT5", "LPT6", "LPT7", "LPT8", "LPT9",
+    };
+
     private readonly List<FileBrowserEntry> _entries = new();
+    private readonly string? _realLock;
     private readonly string[] _extensions;
     private string? _confirmedOverwrite;
 
@@ -30,6 +40,7 @@ public sealed class FileBrowserModel
         Mode = mode;
         _extensions = extensions.ToArray();
         LockFolder = lockFolder is null ? null : Path.TrimEndingDirectorySeparator(Path.GetFullPath(lockFolder));
+        _realLock = LockFolder is null ? null : RealPath(LockFolder);
         string start = Path.TrimEndingDirectorySeparator(Path.GetFullPath(startFolder));
         CurrentFolder = LockFolder is not null && !IsInside(start, LockFolder) ? LockFolder : start;
         FileName = defaultName;
@@ -82,6 +93,11 @@ public sealed class FileBrowserModel
         }
         if (entry.IsFolder)
         {
+            if (!InsideRealLock(entry.FullPath))
+            {
+                Problem = FileBrowserProblem.OutsideLock;
+                return;
+            }
             CurrentFolder = entry.FullPath;
             Refresh();
         }
@@ -141,7 +157,11 @@ public sealed class FileBrowserModel
         {
             return Refuse(FileBrowserProblem.BadName);
         }
-        if (Mode == FileBrowserMode.Save && _extensions.Length > 0 && Path.GetExtension(name).Length == 0)
+        if (Mode == FileBrowserMode.Save && IsReserved(name))
+        {
+            return Refuse(FileBrowserProblem.Reserved);
+        }
+        if (Mode == FileBrowserMode.Save && _extensions.Length > 0 && !IsListed(name))
         {
             name += _extensions[0];
         }
@@ -150,9 +170,9 @@ public sealed class FileBrowserModel
         {
             return Refuse(FileBrowserProblem.BadName);
         }
-        if (full.Contains('?'))
+        if (!InsideRealLock(full))
         {
-            return Refuse(FileBrowserProblem.UnusablePath);
+            return Refuse(FileBrowserProblem.OutsideLock);
         }
         if (Directory.Exists(full))
         {
@@ -181,6 +201,43 @@ public sealed class FileBrowserModel
                (path.StartsWith(root, s_pathComparison) && path.Length > root.Length &&
                 (path[root.Length] == Path.DirectorySeparatorChar || path[root.Length] == Path.AltDirectorySeparatorChar ||
                  root.EndsWith(Path.DirectorySeparatorChar)));
+    }
+
+    /// <summary>
+    /// <paramref name="path"/> (a full path) with every link along it replaced by what it finally points to; parts
+    /// that do not exist yet stay as they are.
+    /// </summary>
+    public static string RealPath(string path)
+    {
+        string full = Path.GetFullPath(path);
+        string root = Path.GetPathRoot(full) ?? string.Empty;
+        string current = root;
+        foreach (string part in full[root.Length..].Split(new[] { Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar }, StringSplitOptions.RemoveEmptyEntries))
+        {
+            current = Path.Join(current, part);
+            try
+            {
+                FileSystemInfo info = Directory.Exists(current) ? new DirectoryInfo(current) : new FileInfo(current);
+                if (info.LinkTarget is not null && info.ResolveLinkTarget(returnFinalTarget: true) is { } target)
+                {
+                    current = Path.GetFullPath(target.FullName);
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A part that cannot be inspected is taken as it is written.
+            }
+        }
+        return Path.TrimEndingDirectorySeparator(current);
+    }
+
+    private bool InsideRealLock(string path) => _realLock is null || IsInside(RealPath(path), _realLock);
+
+    /// <summary>A name that would be hidden (and so never listed again) or that a file system reserves.</summary>
+    private static bool IsReserved(string name)
+    {
+        string stem = name.Split('.')[0];
+        return name.StartsWith('.') || Array.Exists(s_reservedNames, r => string.Equals(r, stem, StringComparison.OrdinalIgnoreCase));
     }
 
     private bool Refuse(FileBrowserProblem problem)

@@ -20,6 +20,10 @@ public enum FileBrowserProblem
     /// <summary>The folder could not be listed (no permission, removed meanwhile).</summary>
     Unreadable = 5,
 
-    /// <summary>The path holds a character the program's file identifiers cannot carry ("?").</summary>
-    UnusablePath = 6,
+
+    /// <summary>The path leads, through a folder link, outside the lock folder.</summary>
+    OutsideLock = 7,
+
+    /// <summary>In save mode: the name would be hidden (it starts with ".") or is reserved by a file system.</summary>
+    Reserved = 8,
 }

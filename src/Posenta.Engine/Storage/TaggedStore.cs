@@ -20,6 +20,9 @@ public sealed class TaggedStore
     /// <summary>Suffix given to a damaged file that a save set aside before starting the file afresh.</summary>
     public const string DamagedSuffix = ".damaged";
 
+    /// <summary>Ending of the temporary file a write goes to before it is renamed over its target.</summary>
+    public const string WritingSuffix = AtomicFile.TempSuffix;
+
     private const int MaxCachedFiles = 64;
     private static TaggedStore? s_instance;
 

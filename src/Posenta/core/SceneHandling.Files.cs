@@ -50,7 +50,34 @@ public sealed partial class SceneHandling
     public bool SaveScene(int index) => SceneSaving(SceneFileNames.Slot(index), afresh: false, report: true);
 
     /// <summary>Writes the scene to a device file; the file holds nothing else afterwards.</summary>
-    public bool SaveScene(string path) => SceneSaving(path, afresh: true, report: true);
+    public bool SaveScene(string path)
+    {
+        if (!path.Contains('?'))
+        {
+            return SceneSaving(path, afresh: true, report: true);
+        }
+        // A store identifier ends its file part at the first "?": such a path is written through a stand-in.
+        string standIn = StandInPath();
+        try
+        {
+            if (!SceneSaving(standIn, afresh: true, report: true))
+            {
+                return false;
+            }
+            File.Move(standIn, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The scene could not be written to '{path}' ({e.Message}).");
+            UserFeedback.Failure(SaveFailedTerm);
+            return false;
+        }
+        finally
+        {
+            File.Delete(standIn);
+        }
+    }
 
     /// <summary>Writes the scene to the quick-save file, which starts empty so that no stale tags survive.</summary>
     public bool QuickSave() => SceneSaving(SceneFileNames.QuickSave, afresh: true, report: true);
@@ -133,7 +160,34 @@ public sealed partial class SceneHandling
     public bool LoadScene(int index) => StartLoading(SceneFileNames.LoadId(SceneFileNames.Slot(index)), preview: false);
 
     /// <summary>Loads the scene file <paramref name="path"/>; false when it was refused (the scene is unchanged).</summary>
-    public bool LoadScene(string path) => StartLoading(SceneFileNames.LoadId(path), preview: false);
+    public bool LoadScene(string path)
+    {
+        if (!path.Contains('?'))
+        {
+            return StartLoading(SceneFileNames.LoadId(path), preview: false);
+        }
+        // A store identifier ends its file part at the first "?": such a file is read through a stand-in copy,
+        // which the load has read whole before it returns.
+        string standIn = StandInPath();
+        try
+        {
+            File.Copy(path, standIn, overwrite: true);
+            return StartLoading(SceneFileNames.LoadId(standIn), preview: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"'{path}' could not be read ({e.Message}). The scene stays as it was.");
+            UserFeedback.Failure(BadFileTerm);
+            return false;
+        }
+        finally
+        {
+            File.Delete(standIn);
+        }
+    }
+
+    /// <summary>A temporary file for a path the store cannot address.</summary>
+    private static string StandInPath() => Path.Combine(Path.GetTempPath(), "posenta-" + Guid.NewGuid().ToString("N") + SceneFileNames.SlotExtension);
 
     /// <summary>Loads the quick-save file when there is one; false when there is none or it was refused.</summary>
     public bool QuickLoad() => LoadIfSaved(SceneFileNames.QuickSave);

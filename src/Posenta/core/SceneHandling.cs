@@ -89,6 +89,7 @@ public sealed partial class SceneHandling : Component
         CameraTarget ??= GB.CameraTarget ?? cam?.Target;
         if (TaggedStore.HasInstance && PrefsStore.HasInstance)
         {
+            LeftoverWrites.Clean(TaggedStore.Instance.SaveFolder);
             SaveFileMigration.CheckAndMoveSaveFiles(TaggedStore.Instance, PrefsStore.Instance);
         }
         sceneLightsVals = new List<float>(new float[2 * SceneLights.Count]);

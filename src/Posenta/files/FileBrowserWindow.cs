@@ -24,7 +24,8 @@ public sealed class FileBrowserWindow : Component
         [FileBrowserProblem.Exists] = "UI/Files/Exists",
         [FileBrowserProblem.IsFolder] = "UI/Files/Is folder",
         [FileBrowserProblem.Unreadable] = "UI/Files/Unreadable",
-        [FileBrowserProblem.UnusablePath] = "UI/Files/Unusable path",
+        [FileBrowserProblem.OutsideLock] = "UI/Files/Outside",
+        [FileBrowserProblem.Reserved] = "UI/Files/Reserved",
     };
 
     /// <summary>Said on the status line of a folder with nothing to list.</summary>

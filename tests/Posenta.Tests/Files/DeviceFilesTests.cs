@@ -55,6 +55,25 @@ public sealed class DeviceFilesTests : IDisposable
         Window.EntriesContainer!.Children.Select(c => c.GetComponent<FileBrowserRow>()!).Single(r => r.Entry!.Name == name);
 
     [Fact]
+    public void A_file_whose_path_holds_a_question_mark_is_written_and_opened()
+    {
+        string folder = Path.Combine(_device.Path, "What?");
+        Directory.CreateDirectory(folder);
+        string path = Path.Combine(folder, "Why?.bytes");
+        _scene.Registry.AddModel(MODEL_TYPE.Box_Beveled);
+        _scene.Scene.Settle();
+
+        Assert.True(_scene.Registry.SaveScene(path));
+        Assert.True(File.Exists(path));
+        _scene.Registry.NewScene();
+        _scene.Scene.Settle();
+        Assert.True(_scene.Registry.LoadScene(path));
+        _scene.FramesUntilReady();
+
+        Assert.Contains(MODEL_TYPE.Box_Beveled, _scene.Registry.ActiveModels.Select(m => m.ModelType));
+    }
+
+    [Fact]
     public void An_exported_scene_imports_back_and_only_one_browser_opens_at_a_time()
     {
         _scene.Registry.AddModel(MODEL_TYPE.P_Katana);

@@ -127,6 +127,37 @@ public sealed class SaveSlotsTests : IDisposable
     }
 
     [Fact]
+    public void A_lost_or_damaged_preferences_file_never_runs_the_migration_again()
+    {
+        SaveFileMigration.CheckAndMoveSaveFiles(_store, new PrefsStore(_settings.Path));
+        MakeSlots("Today", "Yesterday");
+
+        using var lost = new TempFolder();
+        SaveFileMigration.CheckAndMoveSaveFiles(_store, new PrefsStore(lost.Path));
+        File.WriteAllText(Path.Combine(_settings.Path, PrefsStore.FileName), "damaged");
+        SaveFileMigration.CheckAndMoveSaveFiles(_store, new PrefsStore(_settings.Path));
+
+        Assert.Equal(new[] { "1000.bytes", "1001.bytes" }, _slots.List());
+    }
+
+    [Fact]
+    public void Leftovers_of_interrupted_saves_are_removed_at_start_and_nothing_else()
+    {
+        MakeSlots("Kept");
+        string inPublic = Path.Combine(_saves.Path, "Posenta_Public", "Saves");
+        Directory.CreateDirectory(inPublic);
+        File.WriteAllText(Path.Combine(_saves.Path, "1000.bytes" + TaggedStore.WritingSuffix), "half");
+        File.WriteAllText(Path.Combine(inPublic, "Dance.bytes" + TaggedStore.WritingSuffix), "half");
+        File.WriteAllText(Path.Combine(inPublic, "Dance.bytes"), "whole");
+
+        Assert.Equal(2, LeftoverWrites.Clean(_saves.Path));
+
+        Assert.Empty(Directory.EnumerateFiles(_saves.Path, "*" + TaggedStore.WritingSuffix, SearchOption.AllDirectories));
+        Assert.Equal(new[] { "1000.bytes" }, _slots.List());
+        Assert.True(File.Exists(Path.Combine(inPublic, "Dance.bytes")));
+    }
+
+    [Fact]
     public void The_migration_of_an_empty_save_folder_records_that_there_were_no_saves()
     {
         var prefs = new PrefsStore(_settings.Path);

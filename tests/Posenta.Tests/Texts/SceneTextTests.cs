@@ -248,8 +248,7 @@ public sealed class SceneTextTests : IDisposable
 
         Assert.Equal(1, errors);
         Assert.Equal(SceneHandling.LeftOutTerm, _text.LineTerm);
-        Assert.StartsWith("110 ", _text.LineText);
-        Assert.Contains("40", _text.LineText);
+        Assert.Equal(new[] { "110", "40" }, Tooltips.INCE!.MyLocalize!.Arguments);
         Assert.Equal(SceneHandling.ActiveModelsWarningLimit, Registry.activeModelsCount);
     }
 

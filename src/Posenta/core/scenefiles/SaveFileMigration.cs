@@ -24,11 +24,22 @@ public static class SaveFileMigration
     /// <summary>The folder inside <see cref="PublicFolder"/> that receives the moved files.</summary>
     public const string SavesFolder = "Saves";
 
+    /// <summary>
+    /// The store file beside the saves that records the migration too: a damaged or lost preferences file must not
+    /// run it again, which would move this build's own slots into the public folder.
+    /// </summary>
+    public const string MarkerId = "migration.txt?tag=" + SavesMovedKey;
+
     /// <summary>Runs the migration unless it ran before; a file that cannot be moved stays where it was.</summary>
     public static void CheckAndMoveSaveFiles(TaggedStore store, PrefsStore prefs)
     {
-        if (prefs.HasKey(SavesMovedKey))
+        bool marked = store.Exists(MarkerId);
+        if (prefs.HasKey(SavesMovedKey) || marked)
         {
+            if (!marked)
+            {
+                Mark(store);
+            }
             return;
         }
         string[] files;
@@ -55,6 +66,19 @@ public static class SaveFileMigration
             }
         }
         prefs.SetInt(SavesMovedKey, 1);
+        Mark(store);
+    }
+
+    private static void Mark(TaggedStore store)
+    {
+        try
+        {
+            store.Save(1, MarkerId);
+        }
+        catch (StoreException e)
+        {
+            Log.Warning(e.Message);
+        }
     }
 
     /// <summary>The name a file at listing position <paramref name="position"/> is moved to.</summary>

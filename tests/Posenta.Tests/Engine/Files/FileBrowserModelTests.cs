@@ -35,6 +35,54 @@ public sealed class FileBrowserModelTests : IDisposable
         Assert.True(browser.Entries[0].IsFolder);
     }
 
+    [Theory]
+    [InlineData("My scene 1.5", "My scene 1.5.bytes")]
+    [InlineData("x.png", "x.png.bytes")]
+    [InlineData("prefs.store", "prefs.store.bytes")]
+    [InlineData("name.bytes.writing", "name.bytes.writing.bytes")]
+    [InlineData("Pose", "Pose.bytes")]
+    [InlineData("Notes.txt", "Notes.txt")]
+    public void Every_name_save_accepts_is_listed_again_by_open(string typed, string written)
+    {
+        FileBrowserModel save = Open(FileBrowserMode.Save, typed);
+        Assert.True(save.TryChoose(out string path), save.Problem.ToString());
+        Assert.Equal(written, Path.GetFileName(path));
+        File.WriteAllText(path, "x");
+
+        Assert.Contains(written, Open(FileBrowserMode.Open).Entries.Select(e => e.Name));
+    }
+
+    [Theory]
+    [InlineData(".hidden")]
+    [InlineData(".bytes")]
+    [InlineData("CON")]
+    [InlineData("nul.txt")]
+    [InlineData("Com1.bytes")]
+    public void Names_that_would_be_hidden_or_are_reserved_are_refused_with_a_reason(string typed)
+    {
+        FileBrowserModel save = Open(FileBrowserMode.Save, typed);
+
+        Assert.False(save.TryChoose(out _));
+        Assert.Equal(FileBrowserProblem.Reserved, save.Problem);
+    }
+
+    [Fact]
+    public void A_link_inside_the_lock_folder_cannot_carry_a_file_outside_it()
+    {
+        string outside = Path.Combine(_root.Path, "Elsewhere");
+        Directory.CreateDirectory(outside);
+        Directory.CreateSymbolicLink(Path.Combine(_lock, "Saves", "Shortcut"), outside);
+        File.CreateSymbolicLink(Path.Combine(_lock, "Saves", "Linked.bytes"), Path.Combine(_root.Path, "outside.bytes"));
+        FileBrowserModel browser = Open(FileBrowserMode.Save, "Linked.bytes");
+
+        browser.Open(browser.Entries.Single(e => e.Name == "Shortcut"));
+        Assert.Equal(FileBrowserProblem.OutsideLock, browser.Problem);
+        Assert.Equal(Path.Combine(_lock, "Saves"), browser.CurrentFolder);
+        Assert.False(browser.TryChoose(out _));
+        Assert.Equal(FileBrowserProblem.OutsideLock, browser.Problem);
+        Assert.Equal("x", File.ReadAllText(Path.Combine(_root.Path, "outside.bytes")));
+    }
+
     [Fact]
     public void Navigation_goes_down_and_up_but_never_above_the_lock_folder()
     {
