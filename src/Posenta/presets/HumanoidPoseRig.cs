@@ -16,14 +16,17 @@ public static class HumanoidPoseRig
 {
     // Finger curls per hand shape: thumb segments (a negative first one lifts the thumb off the palm), then the
     // index, then the other three fingers, and how far the thumb swings in beside the index, in degrees.
-    private static readonly Dictionary<HandShape, (Vec3 Thumb, Vec3 Index, Vec3 Others, float ThumbIn)> s_hands = new()
+    private static readonly Dictionary<HandShape, FingerCurls> s_hands = new()
     {
-        [HandShape.Flat] = (Vec3.Zero, Vec3.Zero, Vec3.Zero, 0f),
-        [HandShape.Relaxed] = (new Vec3(-15f, 10f, 10f), new Vec3(12f, 18f, 12f), new Vec3(18f, 24f, 16f), 30f),
-        [HandShape.Fist] = (new Vec3(30f, 30f, 30f), new Vec3(85f, 95f, 70f), new Vec3(85f, 95f, 70f), 0f),
-        [HandShape.Point] = (new Vec3(30f, 30f, 20f), Vec3.Zero, new Vec3(85f, 95f, 70f), 0f),
-        [HandShape.Grip] = (new Vec3(25f, 20f, 15f), new Vec3(50f, 55f, 40f), new Vec3(55f, 60f, 45f), 0f),
+        [HandShape.Flat] = FingerCurls.Of(Vec3.Zero, Vec3.Zero, Vec3.Zero),
+        [HandShape.Relaxed] = FingerCurls.Of(new Vec3(-15f, 10f, 10f), new Vec3(12f, 18f, 12f), new Vec3(18f, 24f, 16f), 30f),
+        [HandShape.Fist] = FingerCurls.Of(new Vec3(30f, 30f, 30f), new Vec3(85f, 95f, 70f), new Vec3(85f, 95f, 70f)),
+        [HandShape.Point] = FingerCurls.Of(new Vec3(30f, 30f, 20f), Vec3.Zero, new Vec3(85f, 95f, 70f)),
+        [HandShape.Grip] = FingerCurls.Of(new Vec3(25f, 20f, 15f), new Vec3(50f, 55f, 40f), new Vec3(55f, 60f, 45f)),
     };
+
+    /// <summary>The finger curls of a hand shape.</summary>
+    public static FingerCurls Curls(HandShape shape) => s_hands[shape];
 
     /// <summary>Sets every humanoid bone of <paramref name="rig"/> to <paramref name="pose"/>; bones it has not are skipped.</summary>
     public static void Apply(ModelRig rig, HumanoidPose pose)
@@ -69,17 +72,19 @@ public static class HumanoidPoseRig
     /// <paramref name="shape"/>; <paramref name="frame"/> gives the hand's directions in its rest pose, which is
     /// how one table of curls serves a figure's hands and the separate hands standing upright.
     /// </summary>
-    public static void ApplyHand(ModelRig rig, bool left, HandShape shape, HandFrame frame)
+    public static void ApplyHand(ModelRig rig, bool left, HandShape shape, HandFrame frame) => ApplyFingers(rig, left, s_hands[shape], frame);
+
+    /// <summary>Curls the fingers of one hand of <paramref name="rig"/> by <paramref name="curls"/>, as <see cref="ApplyHand"/>.</summary>
+    public static void ApplyFingers(ModelRig rig, bool left, FingerCurls curls, HandFrame frame)
     {
-        (Vec3 thumb, Vec3 index, Vec3 others, float thumbIn) = s_hands[shape];
         // The fingers curl toward the palm; the thumb folds across it, turning about the hand's length, and swings
         // in toward the fingers about the palm's normal.
         Vec3 fingerAxis = Vec3.Cross(frame.Out, frame.PalmSide);
         Vec3 thumbAxis = Vec3.Cross(frame.ThumbSide, frame.PalmSide);
-        Quat thumbBase = Axis(Vec3.Cross(frame.ThumbSide, frame.Out), thumbIn);
+        Quat thumbBase = Axis(Vec3.Cross(frame.ThumbSide, frame.Out), curls.ThumbIn);
         for (int finger = 0; finger < HandLayout.Fingers; finger++)
         {
-            Vec3 curl = finger == 0 ? thumb : finger == 1 ? index : others;
+            Vec3 curl = curls.Finger(finger);
             for (int segment = 0; segment < HandLayout.Segments; segment++)
             {
                 float degrees = segment == 0 ? curl.X : segment == 1 ? curl.Y : curl.Z;
