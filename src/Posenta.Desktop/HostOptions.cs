@@ -12,7 +12,8 @@ public sealed class HostOptions
         "  --bench-frames     redraw every frame without a frame-rate cap, and print the frame times\n" +
         "  --stats            print frame times and processor use at exit\n" +
         "  --no-welcome       start without the welcome panel a first start shows\n" +
-        "  --gallery SET      show model assets side by side instead of the app: figures, handheld, furniture, shapes, reshaped, all, kinds separated by commas, or grips1 to grips8 (props in a mannequin's hand)";
+        "  --gallery SET      show model assets side by side instead of the app: figures, handheld, furniture, shapes, reshaped, all, kinds separated by commas, or grips1 to grips8 (props in a mannequin's hand);\n" +
+        "                     clips:N shows page N of the animation clips, each at its start, middle and end";
 
     /// <summary>Frames to run before quitting; null runs until the window is closed.</summary>
     public int? Frames { get; private init; }

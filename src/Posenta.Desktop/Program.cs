@@ -38,8 +38,8 @@ public static class Program
                     // A scene asked for on the command line, or a timed run, is what the user wants to see at once.
                     Welcome = !options.NoWelcome && options.OpenScene is null && !options.BenchFrames,
                 })
-                : Posing.GripGallery.Create(options.Gallery) ?? Primitives.PrimPlusGallery.Create(options.Gallery)
-                    ?? Assets.ModelGallery.Create(options.Gallery);
+                : Animation.ClipContactSheet.Create(options.Gallery) ?? Posing.GripGallery.Create(options.Gallery)
+                    ?? Primitives.PrimPlusGallery.Create(options.Gallery) ?? Assets.ModelGallery.Create(options.Gallery);
             if (world is null)
             {
                 Console.Error.WriteLine($"There is no model set or kind '{options.Gallery}'.");

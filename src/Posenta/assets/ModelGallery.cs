@@ -122,7 +122,7 @@ public static class ModelGallery
     }
 
     /// <summary>A camera in front (+Z) and above, looking back and down, just far enough for every corner of the sheet.</summary>
-    private static void AddCamera(World world, Vec3 min, Vec3 max)
+    internal static void AddCamera(World world, Vec3 min, Vec3 max)
     {
         const float fov = 30f;
         const float pitch = 30f;

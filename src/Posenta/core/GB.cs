@@ -19,8 +19,7 @@ public static class GB
     public static DataModel? DATAMODEL;
 
     /// <summary>Animation scroller of the selected model; cleared on deselect.</summary>
-    /// <remarks>Typed as a component until the animation library's scroller exists.</remarks>
-    public static Component? ANIM_SCROLLER;
+    public static Animation.AnimationScroller? ANIM_SCROLLER;
 
     /// <summary>The selected limb or object part; null when nothing is selected.</summary>
     public static SceneNode? SELECTEDLIMB;

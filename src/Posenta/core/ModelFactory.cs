@@ -40,6 +40,7 @@ public static class ModelFactory
         PosingSetup.Attach(root);
         PrimPlusSetup.Attach(root, kind);
         root.AddComponent<ModelLock>();
+        Animation.AnimationSetup.Attach(root);
         return true;
     }
 

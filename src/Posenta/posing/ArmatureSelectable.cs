@@ -19,8 +19,7 @@ public sealed class ArmatureSelectable : ArmatureSelectableBase
     public SceneNode? bodyDragObject;
 
     /// <summary>The hand whose presets apply while this limb is selected.</summary>
-    /// <remarks>Typed as a component until the hand presets exist.</remarks>
-    public Component? HandPreset;
+    public ActivateHandPreset? HandPreset;
 
     /// <summary>Joint sliders that stay off for this limb.</summary>
     public bool DisableBlue, DisableGreen, DisableRed;
@@ -80,6 +79,9 @@ public sealed class ArmatureSelectable : ArmatureSelectableBase
         ShowBodyHandle(false);
         World.Bus.Send(EnableSideMenuMessage);
     }
+
+    /// <summary>Named call of the hand preset buttons: the finger pose goes to this limb's hand.</summary>
+    public void ActivateSetHandPreset(HandPresetType type) => HandPreset?.SetHandPreset(type);
 
     /// <summary>Only the limb that showed the handle hides it when switched off, so another limb's stays.</summary>
     private void ShowBodyHandle(bool on)

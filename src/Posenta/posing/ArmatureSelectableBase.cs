@@ -1,3 +1,4 @@
+using Posenta.Animation;
 using Posenta.Core;
 using Posenta.Engine.Math;
 using Posenta.Engine.Physics;
@@ -34,9 +35,8 @@ public abstract class ArmatureSelectableBase : SelectablePart
     /// <summary>Where the camera's pivot is attached on selection; the own node when unset.</summary>
     public SceneNode? FocusTarget;
 
-    /// <summary>The animation scroller of the model, when it has one.</summary>
-    /// <remarks>Typed as a component until the animation library's scroller exists.</remarks>
-    public Component? animationScroller;
+    /// <summary>The animation scroller of the model; the one on the model node when unset.</summary>
+    public AnimationScroller? animationScroller;
 
     /// <summary>The pick shape.</summary>
     public CapsuleCollider? col;
@@ -52,6 +52,7 @@ public abstract class ArmatureSelectableBase : SelectablePart
     {
         base.Awake();
         dataModel = Node.GetComponentInParent<DataModel>();
+        animationScroller ??= dataModel?.Node.GetComponent<AnimationScroller>();
         FocusTarget ??= Node;
         col ??= Node.GetComponent<CapsuleCollider>();
         gizmoScale = col is { Radius: > 0.01f } ? 2f : 1f;

@@ -1,4 +1,5 @@
 using Posenta.Core;
+using Posenta.Engine.Animation;
 using Posenta.Engine.Scene;
 using Posenta.Sliders;
 
@@ -11,11 +12,16 @@ namespace Posenta.Posing;
 public sealed class ArmatureSelectable_AnimatedHand : ArmatureSelectableBase
 {
     /// <summary>The hand's skeletal animator, found in the ancestors when unset.</summary>
-    /// <remarks>Typed as a component until the animation library's animator exists.</remarks>
-    public Component? anim;
+    public Animator? anim;
 
     /// <summary>The part only bends: the green and red sliders stay off.</summary>
     public bool BendOnly;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        anim ??= Node.GetComponentInParent<Animator>();
+    }
 
     public override void SelectLimb()
     {

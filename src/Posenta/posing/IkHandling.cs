@@ -1,5 +1,6 @@
 using System.Collections;
 using Posenta.Core;
+using Posenta.Engine.Animation;
 using Posenta.Engine.Ik;
 using Posenta.Engine.Messaging;
 using Posenta.Engine.Scene;
@@ -45,11 +46,8 @@ public sealed class IkHandling : Component, IFloorLimitSource
     /// <summary>Chain ends whose rotation can be held: hands, feet, head.</summary>
     public readonly IHandleDpadAction?[] HandlersDpadAction = new IHandleDpadAction?[5];
 
-    /// <summary>
-    /// The figure's skeletal animator, enabled only in animation mode; set by the figure's description.
-    /// </summary>
-    /// <remarks>Typed as a component until the animation library's animator exists.</remarks>
-    public Component? anim;
+    /// <summary>The figure's skeletal animator, enabled only in animation mode; found on the same node at creation.</summary>
+    public Animator? anim;
 
     /// <summary>Working value of the pelvis re-centring and of animation entry.</summary>
     public Vec3 pelvisSaved;
@@ -159,6 +157,7 @@ public sealed class IkHandling : Component, IFloorLimitSource
     protected override void Awake()
     {
         ikScript ??= Node.GetComponent<BipedIk>();
+        anim ??= Node.GetComponent<Animator>();
         if (ikScript is not null)
         {
             ArmLength = Vec3.Distance(GetHandLeft.Position, GetUpperArmLeft.Position);

@@ -63,6 +63,11 @@ public static class PosingSetup
             AttachObject(found, root);
             return;
         }
+        if (found.Family == ModelFamily.Hand)
+        {
+            AttachHand(found, root);
+            return;
+        }
         if (found.Family != ModelFamily.Humanoid || References(found, root) is not { } refs)
         {
             return;
@@ -93,6 +98,8 @@ public static class PosingSetup
         }
 
         SceneNode bodyHandle = AddBodyHandle(root, scale);
+        ActivateHandPreset left = rig.Bone(LeftHand)!.AddComponent(new ActivateHandPreset());
+        ActivateHandPreset right = rig.Bone(RightHand)!.AddComponent(new ActivateHandPreset { IsRight = true });
         var handles = new Dictionary<HumanBone, Drag>();
         foreach (HumanBone bone in HumanBones.All)
         {
@@ -110,7 +117,7 @@ public static class PosingSetup
             }
             AddProxy(bone, node, rig);
             AddCollider(bone, node, rig, scale);
-            AddSelectable(bone, node, parts[node], bodyHandle);
+            AddSelectable(bone, node, parts[node], bodyHandle, HandOf(bone, left, right));
             LinkBendGoal(bone, node, solver);
             node.AddComponent<ResetSegment>();
             if (bone is LeftShoulder or RightShoulder)
@@ -170,6 +177,33 @@ public static class PosingSetup
             record.Following = true;
         }
     }
+
+    /// <summary>
+    /// A separate hand is picked by any of its bones, which selects that joint (its finger handlers bend it), and
+    /// a drag on any of them moves the whole hand over the floor like an object.
+    /// </summary>
+    private static void AttachHand(ModelRig rig, SceneNode root)
+    {
+        foreach (HumanBone bone in HumanBones.All)
+        {
+            if (rig.Bone(bone) is not SceneNode node)
+            {
+                continue;
+            }
+            AddCollider(bone, node, rig, 1f);
+            bool knuckleOrWrist = !HumanBones.IsFinger(bone) || FingerSegment(bone) == 0;
+            node.AddComponent(new ArmatureSelectable_AnimatedHand { MyTexture = SelectionTint, rend = OwnParts(node), BendOnly = !knuckleOrWrist });
+            node.AddComponent(new Drag { MyTarget = root });
+        }
+        if (root.GetComponent<DataModel>() is DataModel record)
+        {
+            record.DefaultFloorLimit = 0f;
+            record.UsedFloorLimit = 0f;
+        }
+    }
+
+    /// <summary>The segment of a finger bone: 0 the knuckle, 1 the middle joint, 2 the tip.</summary>
+    public static int FingerSegment(HumanBone bone) => (bone < RightShoulder ? bone - LeftThumb1 : bone - RightThumb1) % HandLayout.Segments;
 
     // ---------------------------------------------------------------- solver
 
@@ -409,8 +443,7 @@ public static class PosingSetup
         return previous.LengthSquared() > 0f ? Vec3.Normalize(previous) * MathF.Min(previous.Length() * 0.8f, 0.06f * scale) : Vec3.Zero;
     }
 
-    private static bool IsFingerTip(HumanBone bone) =>
-        HumanBones.IsFinger(bone) && (bone < RightShoulder ? bone - LeftThumb1 : bone - RightThumb1) % HandLayout.Segments == 2;
+    private static bool IsFingerTip(HumanBone bone) => HumanBones.IsFinger(bone) && FingerSegment(bone) == 2;
 
     private static float Radius(HumanBone bone) => bone switch
     {
@@ -430,7 +463,11 @@ public static class PosingSetup
         _ => 0.013f,
     };
 
-    private static void AddSelectable(HumanBone bone, SceneNode node, List<MeshRenderer> parts, SceneNode bodyHandle)
+    /// <summary>The hand presets that apply while an arm's bone (shoulder to fingertips) is selected; none for other bones.</summary>
+    private static ActivateHandPreset? HandOf(HumanBone bone, ActivateHandPreset left, ActivateHandPreset right) =>
+        bone >= LeftShoulder && bone < RightShoulder ? left : bone >= RightShoulder && bone < LeftThigh ? right : null;
+
+    private static void AddSelectable(HumanBone bone, SceneNode node, List<MeshRenderer> parts, SceneNode bodyHandle, ActivateHandPreset? hand)
     {
         JointRow? row = JointTable.Humanoid.For(bone);
         node.AddComponent(new ArmatureSelectable
@@ -438,6 +475,7 @@ public static class PosingSetup
             MyTexture = SelectionTint,
             rend = parts,
             bodyDragObject = bodyHandle,
+            HandPreset = hand,
             DisableBlue = row is null || !row.Blue.Offered,
             DisableGreen = row is null || !row.Green.Offered,
             DisableRed = row is null || !row.Red.Offered,

@@ -1,6 +1,5 @@
 using Posenta.Engine.Interface;
 using Posenta.Engine.Scene;
-using Posenta.Sliders.Pending;
 
 namespace Posenta.Sliders;
 
@@ -21,7 +20,7 @@ public sealed class Button_AdjustSliderValue : Component, IPointerDownHandler, I
         }
         if (Slider_SetSliderBehaviour.INCE?.IsAnimationActive() == true && Core.GB.ANIM_SCROLLER is not null)
         {
-            PendingPanelCalls.HoldAnimation(true);
+            Core.GB.ANIM_SCROLLER.Button_Down_Disable();
         }
         slider.Value += slider.WholeNumbers ? inc * 100f : inc * slider.MaxValue;
     }
@@ -30,7 +29,7 @@ public sealed class Button_AdjustSliderValue : Component, IPointerDownHandler, I
     {
         if (Slider_SetSliderBehaviour.INCE?.IsAnimationActive() == true && Core.GB.ANIM_SCROLLER is not null)
         {
-            PendingPanelCalls.HoldAnimation(false);
+            Core.GB.ANIM_SCROLLER.Button_Up_StopAnimatorControl();
         }
     }
 

@@ -21,6 +21,11 @@ public static class JointHandlerSetup
         {
             return;
         }
+        if (rig.Family == ModelFamily.Hand)
+        {
+            // A separate hand is posed by its animation handlers, which its animation set-up attaches.
+            return;
+        }
         if (JointTable.ForFamily(rig.Family) is JointTable table)
         {
             AttachJoints(rig, root, table);

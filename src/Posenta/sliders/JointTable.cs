@@ -4,7 +4,8 @@ using static Posenta.Assets.HumanBone;
 namespace Posenta.Sliders;
 
 /// <summary>
-/// The per-joint slider values of the posable models — the humanoid figures, the separate hands and the animal:
+/// The per-joint slider values of the posable models — the humanoid figures and the animal (a separate hand's
+/// fingers are bent by its animation handlers):
 /// which handler each pose node carries, which colours it offers, how fast each colour turns it and how far a
 /// chain segment may turn.
 /// </summary>
@@ -12,8 +13,7 @@ namespace Posenta.Sliders;
 /// Colours follow the scale sliders of the same rows: blue turns about the node's own X axis, green about Y, red
 /// about Z. Node frames are those of the rest pose (+X the model's right, +Y up, +Z forward), so on a figure blue
 /// nods and bends knees and toes, green turns a spine or head, swings an arm forward and bends an elbow, and red
-/// tilts sideways, lowers an arm and curls fingers; a separate hand stands with its fingers up and curls them with
-/// blue; the animal faces +Z, so blue dips its back and head, raises its tail and swings its legs. Signs are
+/// tilts sideways, lowers an arm and curls fingers; the animal faces +Z, so blue dips its back and head, raises its tail and swings its legs. Signs are
 /// chosen so that dragging a slider to the right flexes: trunks and heads lean forward, arms come forward and down,
 /// elbows, knees, wrists and fingers bend, legs rise forward and spread. Rows are written for the left side; the
 /// right side is their mirror, so the same drag moves both sides alike. Limits (degrees from rest) apply to chain
@@ -53,20 +53,6 @@ public sealed class JointTable
         .. FigureFinger(LeftMiddle1),
         .. FigureFinger(LeftRing1),
         .. FigureFinger(LeftLittle1),
-    ]);
-
-    /// <summary>The separate hands: fingers up, palm forward; the wrist turns the whole hand above its stand.</summary>
-    public static readonly JointTable SeparateHand = new(
-    [
-        //   joint         chain to      blue (X)              green (Y)             red (Z)               share
-        Free(LeftHand,                   T(2f),                T(2f),                T(2f)),
-        Chain(LeftThumb1,  LeftThumb3,   T(2f, -20f, 50f),     T(2f, -30f, 40f),     T(2f, -30f, 30f)),
-        Chain(LeftThumb2,  LeftThumb3,   T(2f, 0f, 60f),       __,                   T(2f, -10f, 10f),     1.1f),
-        Chain(LeftThumb3,  LeftThumb3,   T(2f, 0f, 70f),       __,                   __,                   0.9f),
-        .. HandFinger(LeftIndex1),
-        .. HandFinger(LeftMiddle1),
-        .. HandFinger(LeftRing1),
-        .. HandFinger(LeftLittle1),
     ]);
 
     /// <summary>The dog: trunk and tail chains, free hips and shoulders, limited knees, elbows, hocks and paws.</summary>
@@ -116,7 +102,6 @@ public sealed class JointTable
     public static JointTable? ForFamily(ModelFamily family) => family switch
     {
         ModelFamily.Humanoid => Humanoid,
-        ModelFamily.Hand => SeparateHand,
         ModelFamily.Animal => Animal,
         _ => null,
     };
@@ -132,14 +117,6 @@ public sealed class JointTable
         Chain(knuckle,     knuckle + 2,  __,                   T(1.5f, -20f, 20f),   T(2.5f, -10f, 90f)),
         Chain(knuckle + 1, knuckle + 2,  __,                   __,                   T(2.5f, 0f, 100f),    1.2f),
         Chain(knuckle + 2, knuckle + 2,  __,                   __,                   T(2.5f, 0f, 80f),     0.9f),
-    ];
-
-    /// <summary>A separate hand's finger: it points up and curls toward the palm about X.</summary>
-    private static JointRow[] HandFinger(HumanBone knuckle) =>
-    [
-        Chain(knuckle,     knuckle + 2,  T(2.5f, -10f, 90f),   __,                   T(1.5f, -20f, 20f)),
-        Chain(knuckle + 1, knuckle + 2,  T(2.5f, 0f, 100f),    __,                   __,                   1.2f),
-        Chain(knuckle + 2, knuckle + 2,  T(2.5f, 0f, 80f),     __,                   __,                   0.9f),
     ];
 
     private static JointTurn T(float multiplier) => new(multiplier, 0f, 0f);

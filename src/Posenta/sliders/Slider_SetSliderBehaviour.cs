@@ -2,7 +2,6 @@ using Posenta.Core;
 using Posenta.Engine.Interface;
 using Posenta.Engine.Scene;
 using Posenta.History;
-using Posenta.Sliders.Pending;
 using Posenta.UI;
 using Posenta.View;
 
@@ -90,7 +89,7 @@ public sealed class Slider_SetSliderBehaviour : Component, IDragHandler, IEndDra
     {
         if (IsAnimationActive())
         {
-            PendingPanelCalls.HoldAnimation(true);
+            GB.ANIM_SCROLLER?.Button_Down_Disable();
         }
     }
 
@@ -98,7 +97,7 @@ public sealed class Slider_SetSliderBehaviour : Component, IDragHandler, IEndDra
     {
         if (IsAnimationActive())
         {
-            PendingPanelCalls.HoldAnimation(false);
+            GB.ANIM_SCROLLER?.Button_Up_StopAnimatorControl();
         }
     }
 
@@ -202,10 +201,7 @@ public sealed class Slider_SetSliderBehaviour : Component, IDragHandler, IEndDra
         switch (CurrentSliderBehaviour)
         {
             case SliderType.anim:
-                if (GB.ANIM_SCROLLER is not null)
-                {
-                    PendingPanelCalls.ScrubAnimation(value);
-                }
+                GB.ANIM_SCROLLER?.ScrollAnimation(value);
                 break;
             case SliderType.fov:
                 Movement_Camera.INCE?.FovSliding(value);

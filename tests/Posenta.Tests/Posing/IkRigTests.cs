@@ -1,4 +1,5 @@
 using Posenta.Assets;
+using Posenta.Engine.Animation;
 using Posenta.Engine.Scene;
 using Posenta.Posing;
 
@@ -150,8 +151,7 @@ public sealed class IkRigTests : IDisposable
     [Fact]
     public void Animation_entry_stands_the_figure_on_the_ground_and_hides_the_bend_goals()
     {
-        var animator = Rig.Node.AddComponent(new AnimatorProbe { Enabled = false });
-        Rig.anim = animator;
+        Animator animator = Rig.anim!;
         int hidden = 0;
         _s.World.Bus.Listen(IkHandling.HideBendGoalsMessage, () => hidden++);
         Rig.ResetPelvisPosition();
@@ -168,8 +168,7 @@ public sealed class IkRigTests : IDisposable
     [Fact]
     public void Fk_while_animating_first_leaves_animation_with_bend_goals_on_and_then_rests()
     {
-        var animator = Rig.Node.AddComponent(new AnimatorProbe { Enabled = false });
-        Rig.anim = animator;
+        Animator animator = Rig.anim!;
         Rig.AnimationModeEnter();
         // The animator bends the left elbow.
         Rig.GetForearmLeft.LocalEulerAngles = new Vec3(0f, 70f, 0f);
@@ -226,10 +225,5 @@ public sealed class IkRigTests : IDisposable
     {
         Vec3 p = node.Position;
         node.Position = new Vec3(p.X, y, p.Z);
-    }
-
-    /// <summary>Stands in for a skeletal animator: only its enabled flag matters to the rig.</summary>
-    private sealed class AnimatorProbe : Component
-    {
     }
 }

@@ -3,6 +3,7 @@ using Posenta.Core;
 using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
 using Posenta.Engine.Storage;
+using Posenta.Posing;
 using Posenta.Presets;
 using Posenta.Tests.Scene;
 
@@ -42,6 +43,34 @@ public sealed class BuiltInPresetTests
                 {
                     AssertSameTransforms(kind, tag, generated, shipped);
                 }
+            }
+        }
+    }
+
+    [Fact]
+    public void The_shipped_hand_presets_are_what_the_generator_makes()
+    {
+        if (Environment.GetEnvironmentVariable("POSENTA_WRITE_PRESETS") == "1")
+        {
+            HandPresetGenerator.WriteAll(SourceResources());
+            HandPresetGenerator.WriteAll(s_shipped);
+        }
+        using var temp = new TempFolder();
+        HandPresetGenerator.WriteAll(temp.Path);
+
+        Assert.Equal(HandPresetFiles(temp.Path), HandPresetFiles(s_shipped));
+        Assert.Equal(HandPresetGenerator.Kinds.Count(), HandPresetFiles(s_shipped).Length);
+        var generated = new TaggedStore(temp.File("saves"), temp.Path);
+        var shipped = new TaggedStore(temp.File("saves"), s_shipped);
+        foreach (MODEL_TYPE kind in HandPresetGenerator.Kinds)
+        {
+            foreach (HandPresetType type in Enum.GetValues<HandPresetType>())
+            {
+                string tag = ActivateHandPreset.PresetReference(kind, type);
+                Vec3[] want = generated.LoadVec3Array(tag);
+                Vec3[] got = shipped.LoadVec3Array(tag);
+                Assert.Equal(want.Length, got.Length);
+                Assert.All(want.Zip(got), p => Assert.True(Vec3.Distance(p.First, p.Second) < 1e-3f, $"{tag}: {p.First} against {p.Second}"));
             }
         }
     }
@@ -106,6 +135,14 @@ public sealed class BuiltInPresetTests
 
     private static List<SceneNode> Armature(SceneNode root) =>
         root.SelfAndDescendants().Where(n => n.Tag == DataModel.ArmatureTag).ToList();
+
+    private static string[] HandPresetFiles(string folder)
+    {
+        string hands = Path.Combine(folder, "Pose", "Hand");
+        return Directory.Exists(hands)
+            ? Directory.GetFiles(hands, "*.bytes").Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal).ToArray()
+            : Array.Empty<string>();
+    }
 
     private static string[] PresetFiles(string folder) =>
         Directory.Exists(folder)

@@ -14,7 +14,7 @@ public sealed class JointTableTests
     public static TheoryData<MODEL_TYPE> Posable()
     {
         var data = new TheoryData<MODEL_TYPE>();
-        foreach (MODEL_TYPE kind in Enum.GetValues<MODEL_TYPE>().Where(k => k.IsModel() && ModelAssets.Paths.Contains(ModelAssets.Folder + k)))
+        foreach (MODEL_TYPE kind in Enum.GetValues<MODEL_TYPE>().Where(k => k.IsModel() && !k.IsHand() && ModelAssets.Paths.Contains(ModelAssets.Folder + k)))
         {
             data.Add(kind);
         }
@@ -50,7 +50,7 @@ public sealed class JointTableTests
         ModelRig rig = Place(kind);
         JointTable table = JointTable.ForFamily(rig.Family)!;
 
-        // Every pose node but the root has its row; a separate hand has the rows of its own side only.
+        // Every pose node but the root has its row (separate hands are posed by their animation handlers).
         foreach (SceneNode node in rig.Armature.Skip(1))
         {
             JointRow? row = table.For(node.Name);
@@ -63,10 +63,7 @@ public sealed class JointTableTests
                 Assert.Equal(row.Turn(colour).Offered, handler!.Offers(colour));
             }
         }
-        if (rig.Family != ModelFamily.Hand)
-        {
-            Assert.NotNull(Joint(rig, "Head").GetComponent<DpadHandlerNeck>());
-        }
+        Assert.NotNull(Joint(rig, "Head").GetComponent<DpadHandlerNeck>());
     }
 
     [Fact]
@@ -159,17 +156,15 @@ public sealed class JointTableTests
         }
     }
 
-    // The hands and the animal flex the same way: fingers toward the palm, the tail up, legs forward, the head forward and down.
+    // The animal flexes the way a figure does: the tail up, legs forward, the head forward and down.
     [Theory]
-    [InlineData(MODEL_TYPE.Hand_L, "LeftIndex1", 0, "LeftIndex3", 0f, 0f, 1f)]
-    [InlineData(MODEL_TYPE.Hand_R, "RightIndex1", 0, "RightIndex3", 0f, 0f, 1f)]
     [InlineData(MODEL_TYPE.Animal, "Tail1", 0, "Tail3", 0f, 1f, 0f)]
     [InlineData(MODEL_TYPE.Animal, "BackLeftUpper", 0, "BackLeftFoot", 0f, 0f, 1f)]
     [InlineData(MODEL_TYPE.Animal, "BackRightUpper", 0, "BackRightFoot", 0f, 0f, 1f)]
     [InlineData(MODEL_TYPE.Animal, "FrontLeftUpper", 2, "FrontLeftPaw", -1f, 0f, 0f)]
     [InlineData(MODEL_TYPE.Animal, "FrontRightUpper", 2, "FrontRightPaw", 1f, 0f, 0f)]
     [InlineData(MODEL_TYPE.Animal, "Neck", 0, "Head", 0f, -0.6f, 0.8f)]
-    public void Dragging_right_flexes_the_joints_of_hands_and_the_animal(MODEL_TYPE kind, string joint, int colour, string tip, float dx, float dy, float dz)
+    public void Dragging_right_flexes_the_joints_of_the_animal(MODEL_TYPE kind, string joint, int colour, string tip, float dx, float dy, float dz)
     {
         ModelRig rig = Place(kind);
         SceneNode tipNode = Joint(rig, tip);

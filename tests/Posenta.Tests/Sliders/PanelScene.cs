@@ -7,7 +7,6 @@ using Posenta.Engine.Messaging;
 using Posenta.Engine.Scene;
 using Posenta.History;
 using Posenta.Sliders;
-using Posenta.Sliders.Pending;
 using Posenta.UI;
 using Posenta.UI.Layout;
 

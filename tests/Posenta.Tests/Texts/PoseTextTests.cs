@@ -289,8 +289,8 @@ public sealed class PoseTextTests : IDisposable
     [Fact]
     public void A_text_without_the_extra_values_this_model_keeps_is_refused()
     {
-        DataModel source = _text.Add(MODEL_TYPE.Hand_L);
-        DataModel target = _text.Add(MODEL_TYPE.Hand_L);
+        DataModel source = _text.Add(MODEL_TYPE.Posenta);
+        DataModel target = _text.Add(MODEL_TYPE.Posenta);
         TurningExtender.On(target);
         source.ExportPose();
         AssertRefused(target, () => Assert.Equal(PoseTextExchange.BadPasteTerm, _text.LineTerm), "missing extra values");
