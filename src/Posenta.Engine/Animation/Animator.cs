@@ -18,6 +18,7 @@ public sealed class Animator : Component
     private LayerRun[] _layers = Array.Empty<LayerRun>();
     private Dictionary<string, SceneNode>? _bones;
     private readonly Dictionary<AnimationClip, SceneNode?[]> _bindings = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<string, bool> _bools = new();
 
     /// <summary>Playback speed: 1 plays in real time, 0 holds the present frame.</summary>
     public float speed = 1f;
@@ -94,6 +95,29 @@ public sealed class Animator : Component
         if (state is not null)
         {
             Enter(layer, state, normalizedTime);
+        }
+    }
+
+    /// <summary>The bool parameter <paramref name="name"/>; false when never set.</summary>
+    public bool GetBool(string name) => _bools.TryGetValue(name, out bool v) && v;
+
+    /// <summary>
+    /// Sets the bool parameter <paramref name="name"/>; a layer with a state entered when it takes that value moves
+    /// into that state (from its start) unless it is there already.
+    /// </summary>
+    public void SetBool(string name, bool value)
+    {
+        _bools[name] = value;
+        for (int i = 0; i < _layers.Length; i++)
+        {
+            foreach (AnimatorState s in _layers[i].Definition.States)
+            {
+                if (s.EnterWhen is { } when && when.Parameter == name && when.Value == value && _layers[i].State != s)
+                {
+                    Enter(i, s, 0f);
+                    break;
+                }
+            }
         }
     }
 

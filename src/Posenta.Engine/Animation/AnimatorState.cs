@@ -20,6 +20,12 @@ public sealed class AnimatorState
     /// </summary>
     public string? NextState { get; set; }
 
+    /// <summary>
+    /// The bool parameter and value that move the layer into this state when <see cref="Animator.SetBool"/> sets it
+    /// so; null when only playing enters it.
+    /// </summary>
+    public (string Parameter, bool Value)? EnterWhen { get; set; }
+
     /// <summary>Behaviours told when the state is entered.</summary>
     public List<StateMachineBehaviour> Behaviours { get; } = new();
 }

@@ -175,6 +175,11 @@ public sealed class AnimationScroller : Component
         {
             return 0f;
         }
+        if (anim.GetCurrentState(0)?.Name != NameInitialAnim)
+        {
+            // Played to its end and moved on to the state that holds the last frame.
+            return 1f;
+        }
         float t = anim.GetNormalizedTime(0);
         return SaveCrossRefClip is { IsLooping: false } ? Math.Clamp(t, 0f, 1f) : t - MathF.Floor(t);
     }

@@ -21,6 +21,7 @@ public static class MainInterface
         TopBarBuilder.Build(canvas);
         Toggle addMenu = SideMenuBuilder.Build(canvas);
         AddMenuBuilder.Build(canvas, addMenu);
+        AnimationPanelBuilder.Build(canvas);
         canvas.AddComponent<EscapeClosesPanels>().PanelToggles.Add(addMenu);
         StatusBarBuilder.Build(canvas);
         ViewPanelBuilder.Build(canvas);

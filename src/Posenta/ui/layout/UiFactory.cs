@@ -235,8 +235,11 @@ public static class UiFactory
         return Label(rt.Node, term, size, color, bold: bold);
     }
 
-    /// <summary>A button with a text label; filled in the accent colour when it is the main action.</summary>
-    public static Button TextButton(SceneNode parent, string name, string term, bool primary)
+    /// <summary>
+    /// A button with a text label (a term, or a <paramref name="literal"/> text that is data, such as a pose's name);
+    /// filled in the accent colour when it is the main action.
+    /// </summary>
+    public static Button TextButton(SceneNode parent, string name, string? term, bool primary, string? literal = null)
     {
         RectTransform rt = Rect(parent, name);
         LayoutElement layout = rt.Node.AddComponent<LayoutElement>();
@@ -246,7 +249,7 @@ public static class UiFactory
         Button button = rt.Node.AddComponent<Button>();
         button.Colors = UiTheme.FilledControl;
         RectTransform labelRect = Fill(rt.Node, "Label");
-        Text label = Label(labelRect.Node, term, UiTheme.LabelSize, UiTheme.Text, TextAlign.MiddleCenter, bold: primary);
+        Text label = Label(labelRect.Node, term, UiTheme.LabelSize, UiTheme.Text, TextAlign.MiddleCenter, bold: primary, literal: literal);
         rt.Node.AddComponent<SelectableTint>().Graphics.Add((label, ContentLook));
         return button;
     }

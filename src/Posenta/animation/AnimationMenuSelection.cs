@@ -1,0 +1,64 @@
+using Posenta.Core;
+using Posenta.Engine.Interface;
+using Posenta.Engine.Messaging;
+using Posenta.Engine.Scene;
+using Posenta.Posing;
+
+namespace Posenta.Animation;
+
+/// <summary>
+/// Keeps the animation menu in step with the selection: its toggle shows while a figure or hand is selected, the figures' or the hands' clip list shows as the selected model is one or the other, and a
+/// deselection closes the menu.
+/// </summary>
+public sealed class AnimationMenuSelection : Component
+{
+    /// <summary>The toggle that opens the menu.</summary>
+    public Toggle? menuToggle;
+
+    /// <summary>The rail that holds the toggle and the hand preset buttons; shown with the toggle.</summary>
+    public SceneNode? rail;
+
+    /// <summary>The figures' clip list.</summary>
+    public SceneNode? figureClips;
+
+    /// <summary>The hands' clip list.</summary>
+    public SceneNode? handClips;
+
+    public Button_PlayAnimation? playToggle;
+
+    private Action? _onSideMenu;
+    private MessageBus? _bus;
+
+    protected override void Awake() => _onSideMenu = Follow;
+
+    protected override void OnEnable()
+    {
+        _bus = World.Bus;
+        _bus.Listen(SelectablePart.EnableSideMenuMessage, _onSideMenu!);
+    }
+
+    /// <summary>After everything below the interface has woken (the hand preset buttons listen from then on).</summary>
+    protected override void Start() => Follow();
+
+    protected override void OnDisable() => _bus?.Unlisten(SelectablePart.EnableSideMenuMessage, _onSideMenu!);
+
+    /// <summary>Shows what the present selection offers.</summary>
+    public void Follow()
+    {
+        MODEL_TYPE? kind = GB.ANIM_SCROLLER is not null ? GB.DATAMODEL?.ModelType : null;
+        bool offered = kind is MODEL_TYPE k && k.IsModel();
+        if (!offered && menuToggle is { IsOn: true })
+        {
+            menuToggle.IsOn = false;
+        }
+        (rail ?? menuToggle?.Node)?.SetActive(offered);
+        bool hand = kind is MODEL_TYPE h && h.IsHand();
+        figureClips?.SetActive(!hand);
+        handClips?.SetActive(hand);
+        if (playToggle is not null)
+        {
+            playToggle.isHandAnim = hand;
+            playToggle.toggle?.SetIsOnWithoutNotify(GB.ANIM_SCROLLER?.IsPlaying() == true);
+        }
+    }
+}

@@ -1,0 +1,84 @@
+using Posenta.Core;
+using Posenta.Engine.Animation;
+using Posenta.Engine.Interface;
+using Posenta.Engine.Scene;
+
+namespace Posenta.Animation;
+
+/// <summary>
+/// The play toggle: on plays its clip on the current scroller, off stops it. For a hand it first clears every
+/// layer weight (the finger bends) and plays <see cref="MyClip"/> on a left hand, <see cref="AlternateClip"/> on
+/// a right one.
+/// </summary>
+public sealed class Button_PlayAnimation : Component
+{
+    public bool isHandAnim;
+
+    public AnimationClip? MyClip;
+
+    public AnimationClip? AlternateClip;
+
+    public Toggle? toggle;
+
+    /// <summary>Shows the name of the clip the toggle plays, if set.</summary>
+    public Text? clipName;
+
+    protected override void Awake()
+    {
+        toggle ??= Node.GetComponent<Toggle>();
+        toggle?.OnValueChanged.AddListener(OnToggle);
+    }
+
+    /// <summary>Makes <paramref name="clip"/> the toggle's clip (on either side of a hand) and plays it.</summary>
+    public void Show(AnimationClip clip)
+    {
+        MyClip = clip;
+        AlternateClip = clip;
+        if (clipName is not null)
+        {
+            clipName.Content = clip.Name;
+        }
+        if (toggle is null || !toggle.IsOn)
+        {
+            if (toggle is not null)
+            {
+                toggle.IsOn = true;
+            }
+            else
+            {
+                OnToggle(true);
+            }
+        }
+        else
+        {
+            OnToggle(true);
+        }
+    }
+
+    public void OnToggle(bool on)
+    {
+        AnimationScroller? scroller = GB.ANIM_SCROLLER;
+        if (scroller is null)
+        {
+            return;
+        }
+        if (!on)
+        {
+            scroller.StopAnimation();
+            return;
+        }
+        AnimationClip? clip = MyClip;
+        if (isHandAnim && scroller.anim is Animator animator)
+        {
+            for (int i = 0; i < animator.layerCount; i++)
+            {
+                animator.SetLayerWeight(i, 0f);
+            }
+            clip = animator.layerCount > 0 && animator.GetLayerName(0) == "HAND_L" ? MyClip : AlternateClip;
+        }
+        if (clip is not null)
+        {
+            scroller.PlayAnimation(clip);
+        }
+    }
+}

@@ -1,0 +1,78 @@
+using Posenta.Animation;
+using Posenta.Assets;
+using Posenta.Core;
+using Posenta.Engine.Animation;
+using Posenta.Engine.Interface;
+using Posenta.Engine.Scene;
+using Posenta.Tests.Posing;
+using Posenta.UI.Layout;
+
+namespace Posenta.Tests.Animation;
+
+/// <summary>The animation menu driven as a user does: select a limb, open the list, play, scrub, let go, pose on.</summary>
+public sealed class AnimationMenuTests : IDisposable
+{
+    private readonly PosingScene _s = new(mainInterface: true);
+
+    public void Dispose() => _s.Dispose();
+
+    private SceneNode Find(string name) => _s.World.FindDeep(name)!;
+
+    private Vec2 CentreOf(string name) => Find(name).GetComponent<RectTransform>()!.ScreenRect.Center;
+
+    private AnimationScroller Scroller => _s.Figure.Node.GetComponent<AnimationScroller>()!;
+
+    private Quat[] Rotations() => _s.Figure.armature.Select(n => n.LocalRotation).ToArray();
+
+    private static float LargestTurn(Quat[] a, Quat[] b) => a.Zip(b, Posenta.Engine.Math.Angles.Between).Max();
+
+    [Fact]
+    public void Kick_high_from_the_list_scrubbed_and_let_go_becomes_a_pose_to_drag_from_and_undo_goes_back()
+    {
+        Assert.False(Find(AnimationPanelBuilder.ToggleName).ActiveInHierarchy);
+        _s.Click(_s.ScreenOf(HumanBone.Chest));
+        Assert.Same(Scroller, GB.ANIM_SCROLLER);
+        _s.Click(CentreOf(AnimationPanelBuilder.ToggleName));
+        Assert.True(Find("Animation Menu").ActiveInHierarchy);
+        Dropdown list = Find("_Animations").GetComponent<Dropdown>()!;
+        Assert.Equal(Dropdown_Animations.TitleText, list.Options[0]);
+        Assert.Equal("Kick high", list.Options[127]);
+        Quat[] before = Rotations();
+        int steps = _s.History.HistoryPointer;
+
+        list.Value = 127;
+        _s.Frames(20);
+        Assert.Equal("Kick high", Scroller.SaveCrossRefClip!.Name);
+        Assert.True(LargestTurn(before, Rotations()) > 20f, "the clip moves the figure");
+
+        // Scrub to about two thirds, where the leg is high, and let go.
+        RectF slider = Find("_Animation slider").GetComponent<RectTransform>()!.ScreenRect;
+        var from = new Vec2(slider.X + slider.Width * 0.2f, slider.Center.Y);
+        _s.Drag(from, new Vec2(slider.X + slider.Width * 0.55f, slider.Center.Y));
+        Animator animator = Scroller.anim!;
+        Assert.True(!animator.Enabled, $"speed {animator.speed} state {animator.GetCurrentState(0)?.Name} t {animator.GetNormalizedTime(0)} slider {Find("_Animation slider").GetComponent<Slider>()!.Value} {slider}");
+        float frame = Find("_Animation slider").GetComponent<Slider>()!.Value;
+        Assert.InRange(frame, 0.55f, 0.8f);
+        Assert.Equal(steps + 1, _s.History.HistoryPointer);
+        SceneNode thigh = _s.Bone(HumanBone.RightThigh);
+        AnimationClip kick = Scroller.SaveCrossRefClip;
+        int curve = kick.Curves.ToList().FindIndex(c => c.Bone == thigh.Name);
+        Engine.Near.Equal(kick.SampleRotation(curve, kick.Locate(frame)), thigh.LocalRotation, 0.5f, "the frame let go of");
+        Quat[] frozen = Rotations();
+        _s.Frames(10);
+        Assert.True(LargestTurn(frozen, Rotations()) < 0.01f, "the pose stays when the animator is off");
+
+        // Pose on from the frame: the left hand is dragged, the raised leg stays up.
+        Vec2 hand = _s.ScreenOf(HumanBone.LeftHand);
+        _s.Drag(hand, hand + new Vec2(0f, -60f));
+        Assert.True(Quat.Dot(thigh.LocalRotation, frozen[_s.Figure.armature.IndexOf(thigh)]) is > 0.999f or < -0.999f, "the kicking leg keeps its pose");
+        Assert.Equal(steps + 2, _s.History.HistoryPointer);
+
+        _s.History.PerformUndo();
+        _s.Frames(2);
+        Assert.True(LargestTurn(frozen, Rotations()) < 0.05f, "undo gives back the frozen frame");
+        _s.History.PerformUndo();
+        _s.Frames(2);
+        Assert.True(LargestTurn(before, Rotations()) < 0.05f, "a second undo the pose before the clip");
+    }
+}
