@@ -9,22 +9,25 @@ using Posenta.Presets;
 namespace Posenta.UI.Layout;
 
 /// <summary>
-/// Builds the animation controls: a small rail under the side menu with the animation menu's toggle and the hand
-/// preset buttons (open, grab, fist), and the animation menu itself: the clip list of figures or hands, the play
+/// Builds the animation controls: a small rail at the bottom left with the animation menu's toggle and the hand
+/// preset buttons (open, grab, fist), and the animation menu itself, beside the side menu: the clip list of figures or hands, the play
 /// toggle with the clip's name, the fine-step buttons with the frame slider, a few quick clips and the quick poses.
 /// </summary>
 public static class AnimationPanelBuilder
 {
     public const string ToggleName = "_ANIMATION TGLE";
     private const float MenuWidth = 300f;
-    private const float RailTop = 310f;
 
     /// <summary>Clips offered as one-click buttons.</summary>
     private static readonly string[] s_quickClips = ["Walk", "Run", "Jump", "Wave"];
 
     public static void Build(SceneNode canvas)
     {
-        RectTransform rail = UiFactory.TopLeft(canvas, "Animation Rail", SideMenuBuilder.Position.X, RailTop, UiTheme.RailWidth, 200f);
+        // At the bottom, clear of the side menu, which grows with what the selection offers.
+        RectTransform rail = UiFactory.Rect(canvas, "Animation Rail");
+        rail.SetAnchors(Vec2.Zero, Vec2.Zero, Vec2.Zero);
+        rail.AnchoredPosition = new Vec2(SideMenuBuilder.Position.X, StatusBarBuilder.Height + UiTheme.Gap);
+        rail.SizeDelta = new Vec2(UiTheme.RailWidth, 200f);
         SceneNode railBody = UiFactory.Panel(rail.Node);
         VerticalLayoutGroup column = rail.Node.AddComponent<VerticalLayoutGroup>();
         column.Padding = Padding.All(UiTheme.Gap);
