@@ -72,13 +72,14 @@ public sealed class ClipBaker
             times[i] = t;
             (float lift, float forward) = PoseAt(recipe, Math.Min(t, recipe.Length));
             _pelvis.LocalPosition = _pelvisRest;
+            float lowest = _contacts.Lowest(null, out _);
+            Vec3 offset = new(0f, lift * _rig.Height - lowest, 0f);
+            Vec2 xz = planting.Step(this, lift, lowest, i == 0 ? 0f : t - times[i - 1]);
+            planting.HoldOtherFoot(this, lift, lowest, xz);
             for (int b = 0; b < _bones.Length; b++)
             {
                 rotations[b][i] = _bones[b].LocalRotation;
             }
-            float lowest = _contacts.Lowest(null, out _);
-            Vec3 offset = new(0f, lift * _rig.Height - lowest, 0f);
-            Vec2 xz = planting.Step(this, lift, lowest, i == 0 ? 0f : t - times[i - 1]);
             root[i] = (_pelvisRest + offset + new Vec3(xz.X, 0f, xz.Y + forward)) / _pelvisRest.Y;
         }
         Vec3 drift = root[^1] - root[0];
@@ -197,6 +198,28 @@ public sealed class ClipBaker
         return 0.5f * (2f * p1 + (p2 - p0) * t + (2f * p0 - 5f * p1 + 4f * p2 - p3) * t2 + (3f * p1 - p0 - 3f * p2 + p3) * t3);
     }
 
+    /// <summary>Bends the knee and turns the thigh so that the ankle reaches <paramref name="target"/>; the foot keeps its turn in the world.</summary>
+    private void ReachAnkle(bool left, Vec3 target)
+    {
+        SceneNode thigh = _rig.Bone(HumanBones.Side(HumanBone.LeftThigh, left))!;
+        SceneNode calf = _rig.Bone(HumanBones.Side(HumanBone.LeftCalf, left))!;
+        SceneNode foot = _rig.Bone(HumanBones.Side(HumanBone.LeftFoot, left))!;
+        Quat footTurn = foot.Rotation;
+        Vec3 hip = thigh.Position;
+        Vec3 knee = calf.Position;
+        float upper = Vec3.Distance(knee, hip);
+        float lower = Vec3.Distance(foot.Position, knee);
+        float reach = Math.Clamp(Vec3.Distance(target, hip), MathF.Abs(upper - lower) + 1e-3f, upper + lower - 1e-3f);
+        float now = Angle(hip - knee, foot.Position - knee);
+        float wanted = MathF.Acos(Math.Clamp((upper * upper + lower * lower - reach * reach) / (2f * upper * lower), -1f, 1f));
+        // A knee bends about its own X axis; bending more closes the angle at the knee.
+        calf.LocalRotation *= Quat.CreateFromAxisAngle(Vec3.UnitX, now - wanted);
+        thigh.Rotation = Engine.Math.Angles.FromTo(foot.Position - hip, target - hip) * thigh.Rotation;
+        foot.Rotation = footTurn;
+    }
+
+    private static float Angle(Vec3 a, Vec3 b) => MathF.Acos(Math.Clamp(Vec3.Dot(Vec3.Normalize(a), Vec3.Normalize(b)), -1f, 1f));
+
     private HashSet<SceneNode> Foot(bool left) =>
         [_rig.Bone(HumanBones.Side(HumanBone.LeftFoot, left))!, _rig.Bone(HumanBones.Side(HumanBone.LeftToes, left))!];
 
@@ -215,7 +238,8 @@ public sealed class ClipBaker
         {
             float left = baker._contacts.Lowest(baker._feet[0], out _);
             float right = baker._contacts.Lowest(baker._feet[1], out _);
-            bool grounded = lift <= 0.001f;
+            // Just above the floor at the edges of a jump or a run's stride the feet already take the weight.
+            bool grounded = lift * baker._rig.Height < OnFloor;
             bool leftDown = grounded && left - lowest < OnFloor;
             bool rightDown = grounded && right - lowest < OnFloor;
             int support = _support;
@@ -256,6 +280,33 @@ public sealed class ClipBaker
             _support = support;
             return _offset;
         }
+
+        /// <summary>
+        /// While both feet are on the floor, the foot that does not carry the figure stays on its own mark too: its
+        /// leg is bent or stretched so that its ankle reaches where it was, the foot keeping its turn.
+        /// </summary>
+        public void HoldOtherFoot(ClipBaker baker, float lift, float lowest, Vec2 offset)
+        {
+            for (int side = 0; side < 2; side++)
+            {
+                bool down = lift * baker._rig.Height < OnFloor && baker._contacts.Lowest(baker._feet[side], out _) - lowest < OnFloor;
+                if (!down || side == _support)
+                {
+                    _held[side] = null;
+                    continue;
+                }
+                SceneNode ankle = baker._rig.Bone(HumanBones.Side(HumanBone.LeftFoot, side == 0))!;
+                if (_held[side] is Vec3 mark)
+                {
+                    Vec3 target = mark - new Vec3(offset.X, 0f, offset.Y);
+                    target.Y = ankle.Position.Y;
+                    baker.ReachAnkle(side == 0, target);
+                }
+                _held[side] = ankle.Position + new Vec3(offset.X, 0f, offset.Y);
+            }
+        }
+
+        private readonly Vec3?[] _held = new Vec3?[2];
 
         private static Vec2 Flat(Vec3 v) => new(v.X, v.Z);
     }

@@ -116,7 +116,7 @@ public static class ClipVocabulary
             LeftArm = new ArmPose(Raise: g.ArmSwing * 0.8f, Front: -80f, Elbow: g.Elbow * 0.7f),
             RightArm = new ArmPose(Raise: g.ArmSwing, Front: 80f, Elbow: g.Elbow),
             LeftLeg = new LegPose(Lift: g.Reach, Spread: 2f, Knee: g.ContactKnee, Ankle: g.HeelStrike),
-            RightLeg = new LegPose(Lift: -g.Push, Spread: 2f, Knee: g.ContactKnee + 10f, Ankle: g.ToeOff),
+            RightLeg = new LegPose(Lift: -g.Push, Spread: 2f, Knee: g.TrailingKnee, Ankle: g.ToeOff),
             Hands = g.Hands,
         };
         HumanoidPose passing = Stand with
@@ -162,6 +162,9 @@ public sealed record GaitStyle(float Period, float Reach, float Push, float ArmS
     public float StanceKnee { get; init; } = 8f;
     public float HeelStrike { get; init; } = -12f;
     public float ToeOff { get; init; } = 18f;
+
+    /// <summary>Knee bend of the trailing leg at contact: enough that its toes have just left the floor.</summary>
+    public float TrailingKnee { get; init; } = 30f;
 
     /// <summary>Height in the air between steps, a share of the figure's height; 0 for a walk.</summary>
     public float Flight { get; init; }

@@ -26,7 +26,7 @@ public static class FigureClips
         yield return Cycle("Idle looking around", 6f, Stand, Stand with { Turn = 50f, Nod = -5f }, Stand, Stand with { Turn = -50f, Nod = 5f });
         HumanoidPose crossed = HumanoidPoses.Preset(5);
         yield return Cycle("Idle arms crossed", 4f, crossed, crossed with { Nod = 6f, Tilt = 4f });
-        HumanoidPose hips = HumanoidPoses.Preset(3);
+        HumanoidPose hips = HandsOnHips;
         yield return Cycle("Idle hands on hips", 4f, hips, hips with { Tilt = -5f, Turn = 15f });
         HumanoidPose tired = Stand with { Lean = 14f, Nod = 25f, Arms = new ArmPose(Raise: 4f, Front: 40f, Elbow: 4f), Hands = HandShape.Flat };
         yield return Cycle("Idle tired", 3f, tired, tired with { Lean = 10f, Nod = 18f });
@@ -63,7 +63,7 @@ public static class FigureClips
     {
         var run = new GaitStyle(Period: 0.7f, Reach: 35f, Push: 30f, ArmSwing: 45f, Elbow: 95f, SwingLift: 60f, SwingKnee: 100f)
         {
-            Lean = 12f, ContactKnee = 18f, StanceKnee = 35f, HeelStrike = -5f, ToeOff = 30f, Flight = 0.02f, Hands = HandShape.Grip,
+            Lean = 12f, ContactKnee = 18f, StanceKnee = 35f, HeelStrike = -5f, ToeOff = 30f, TrailingKnee = 80f, Flight = 0.02f, Hands = HandShape.Grip,
         };
         yield return Gait("Jog", run with { Period = 0.8f, Reach = 25f, Push = 20f, ArmSwing = 30f, SwingLift = 40f, SwingKnee = 80f, Lean = 6f, Flight = 0.012f });
         yield return Gait("Run", run);
@@ -102,7 +102,7 @@ public static class FigureClips
         yield return Cycle("Sit on the floor", 4f, legsOut, legsOut with { Lean = -4f, Nod = -8f });
         HumanoidPose crossed = HumanoidPoses.Preset(11);
         yield return Cycle("Sit cross-legged", 4f, crossed, crossed with { Lean = 4f, Nod = 8f });
-        HumanoidPose hug = HumanoidPoses.Preset(12);
+        HumanoidPose hug = HumanoidPoses.Preset(12) with { Arms = new ArmPose(Raise: 25f, Front: 75f, Elbow: 60f) };
         yield return Cycle("Sit hugging the knees", 4f, hug, hug with { Nod = 25f, Lean = 28f });
         HumanoidPose kneel = HumanoidPoses.Preset(14);
         HumanoidPose oneKnee = HumanoidPoses.Preset(13);
@@ -211,7 +211,7 @@ public static class FigureClips
         yield return Action("Throw overhand", Stand, Beat, windUp, release, follow);
         HumanoidPose under = stance with { Lean = 20f, RightArm = new ArmPose(Raise: 40f, Front: -80f, Elbow: 10f), LeftArm = new ArmPose(Raise: 30f, Front: 80f, Elbow: 20f), Legs = new LegPose(Lift: 20f, Knee: 30f), RightHand = HandShape.Grip };
         yield return Action("Throw underhand", Stand, Beat, under, stance with { Lean = 5f, RightArm = new ArmPose(Raise: 110f, Front: 85f, Elbow: 5f), RightHand = HandShape.Flat });
-        HumanoidPose chest = stance with { Arms = new ArmPose(Raise: 40f, Front: 85f, Twist: -70f, Elbow: 120f), Hands = HandShape.Grip };
+        HumanoidPose chest = stance with { Arms = new ArmPose(Raise: 60f, Front: 75f, Twist: -40f, Elbow: 80f), Hands = HandShape.Grip };
         yield return Action("Throw with both hands", Stand, Beat, chest, stance with { Lean = 12f, Arms = new ArmPose(Raise: 85f, Front: 88f, Elbow: 5f), Hands = HandShape.Flat });
         HumanoidPose overhead = stance with { Lean = -15f, Nod = -10f, Arms = new ArmPose(Raise: 165f, Front: 30f, Elbow: 110f), Hands = HandShape.Grip };
         yield return Action("Throw over the head", Stand, Beat, overhead, stance with { Lean = 20f, Arms = new ArmPose(Raise: 110f, Front: 80f, Elbow: 10f), Hands = HandShape.Flat });
@@ -253,7 +253,7 @@ public static class FigureClips
         HumanoidPose clapOpen = Stand with { Arms = new ArmPose(Raise: 50f, Front: 60f, Twist: -80f, Elbow: 80f), Hands = HandShape.Flat };
         HumanoidPose clapShut = clapOpen with { Arms = new ArmPose(Raise: 50f, Front: 78f, Twist: -80f, Elbow: 95f) };
         yield return Cycle("Clap", 0.5f, clapOpen, clapShut);
-        HumanoidPose shrug = Stand with { Tilt = 10f, Nod = -5f, Arms = new ArmPose(Raise: 30f, Front: 40f, Twist: -60f, Elbow: 100f), Hands = HandShape.Flat };
+        HumanoidPose shrug = Stand with { Tilt = 10f, Nod = -5f, Arms = new ArmPose(Raise: 30f, Front: 25f, Twist: -40f, Elbow: 90f), Hands = HandShape.Flat };
         yield return Action("Shrug", Stand, Beat, shrug, shrug with { Tilt = 5f });
         yield return Action("Nod yes", Stand, Beat * 0.6f, Stand with { Nod = 20f }, Stand with { Nod = -5f }, Stand with { Nod = 20f }, Stand with { Nod = -5f });
         yield return Action("Shake the head", Stand, Beat * 0.6f, Stand with { Turn = 35f }, Stand with { Turn = -35f }, Stand with { Turn = 35f }, Stand with { Turn = -35f });
@@ -277,11 +277,14 @@ public static class FigureClips
         yield return Cycle("Scratch the head", 0.6f, scratch, scratch with { RightArm = scratch.RightArm with { Elbow = 150f } });
     }
 
+    /// <summary>Hands resting on the hips with the fingers forward, outside the waist.</summary>
+    private static HumanoidPose HandsOnHips => HumanoidPoses.Preset(3) with { Arms = new ArmPose(Raise: 50f, Front: -25f, Twist: -90f, Elbow: 95f, Wrist: 10f) };
+
     private static IEnumerable<ClipRecipe> Poses()
     {
         foreach (int id in new[] { 2, 3, 5, 7, 8, 13, 15, 19, 21, 22, 23, 24, 25, 26, 27, 28, 30 })
         {
-            HumanoidPose p = HumanoidPoses.Preset(id);
+            HumanoidPose p = id == 3 ? HandsOnHips : HumanoidPoses.Preset(id);
             yield return Pose("Pose: " + p.Name.ToLowerInvariant(), p);
         }
     }
