@@ -30,6 +30,9 @@ internal sealed class FrameLoop : IDisposable
     /// <summary>Seconds between two drawings of the interface and the load's progress while a scene loads.</summary>
     private const double LoadingInterfaceSeconds = 0.1;
 
+    /// <summary>Starts the line printed under --print-frames for each frame that took new input or drew.</summary>
+    public const string FrameLinePrefix = "frame ";
+
     private readonly World _world;
     private readonly HostOptions _options;
     private readonly SceneRenderer _renderer;
@@ -121,6 +124,10 @@ internal sealed class FrameLoop : IDisposable
                 {
                     Thread.Sleep(IdleSleepMilliseconds);
                 }
+            }
+            if (_options.PrintFrames && (draw || _world.Input.AnyChange))
+            {
+                Console.Out.WriteLine(FrameLinePrefix + frame);
             }
             _world.EndFrame();
             _stats.Frame((clock.Elapsed.TotalSeconds - start) * 1000.0, draw, drawScene, loading);

@@ -4,7 +4,7 @@ namespace Posenta.Desktop;
 public sealed class HostOptions
 {
     public const string Usage =
-        "Usage: Posenta [--frames N] [--screenshot FILE.png] [--data DIR] [--open FILE] [--bench-frames] [--stats] [--gallery SET] [--no-welcome]\n" +
+        "Usage: Posenta [--frames N] [--screenshot FILE.png] [--data DIR] [--open FILE] [--bench-frames] [--stats] [--gallery SET] [--print-frames] [--no-welcome]\n" +
         "  --frames N         quit after N frames\n" +
         "  --screenshot FILE  save the last frame as a PNG (with --frames)\n" +
         "  --data DIR         keep save files and settings under DIR instead of the user's folders\n" +
@@ -12,6 +12,7 @@ public sealed class HostOptions
         "  --bench-frames     redraw every frame without a frame-rate cap, and print the frame times\n" +
         "  --stats            print frame times and processor use at exit\n" +
         "  --no-welcome       start without the welcome panel a first start shows\n" +
+        "  --print-frames     print a line for every frame that took new input or drew (window tests wait for these)\n" +
         "  --gallery SET      show model assets side by side instead of the app: figures, handheld, furniture, shapes, reshaped, all, kinds separated by commas, or grips1 to grips8 (props in a mannequin's hand);\n" +
         "                     clips:N shows page N of the animation clips, each at its start, middle and end";
 
@@ -36,6 +37,9 @@ public sealed class HostOptions
     /// <summary>Leaves out the welcome panel of a first start (tests and benchmarks that start on fresh data).</summary>
     public bool NoWelcome { get; private init; }
 
+    /// <summary>Prints "frame N" for every frame that took new input or drew, so a test can wait for the frame that follows its input.</summary>
+    public bool PrintFrames { get; private init; }
+
     /// <summary>The set of model assets to line up for a look instead of the application, or null.</summary>
     public string? Gallery { get; private init; }
 
@@ -48,6 +52,7 @@ public sealed class HostOptions
         string? open = null;
         bool bench = false;
         bool stats = false;
+        bool printFrames = false;
         string? gallery = null;
         bool noWelcome = false;
         options = new HostOptions();
@@ -95,6 +100,9 @@ public sealed class HostOptions
                 case "--no-welcome":
                     noWelcome = true;
                     break;
+                case "--print-frames":
+                    printFrames = true;
+                    break;
                 case "--gallery":
                     if (!TryValue(args, ref i, out gallery!))
                     {
@@ -120,6 +128,7 @@ public sealed class HostOptions
             OpenScene = open is null ? null : Path.GetFullPath(open),
             BenchFrames = bench,
             Stats = stats || bench,
+            PrintFrames = printFrames,
             Gallery = gallery,
             NoWelcome = noWelcome,
         };

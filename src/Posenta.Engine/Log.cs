@@ -3,55 +3,42 @@ namespace Posenta.Engine;
 /// <summary>The platform log: diagnostic lines for developers, never shown to the user as such.</summary>
 public static class Log
 {
-    private static readonly object s_gate = new();
+    [ThreadStatic]
+    private static List<LogCapture>? t_captures;
 
     /// <summary>Where lines go; the host may redirect it. Defaults to standard error.</summary>
     public static Action<string> Sink { get; set; } = line => Console.Error.WriteLine(line);
 
-    private static long s_written;
-
-    /// <summary>The last lines written, for tests and the in-app diagnostics; the oldest are dropped past 500.</summary>
-    public static List<string> Recent { get; } = new();
-
-    /// <summary>How many lines were ever written: a mark to pass to <see cref="Since"/> later.</summary>
-    public static long Mark
+    /// <summary>
+    /// Starts keeping the lines this thread writes until the capture is disposed: a test sees only what its own
+    /// steps wrote, never lines of another test or of a timer running elsewhere.
+    /// </summary>
+    public static LogCapture Capture()
     {
-        get
-        {
-            lock (s_gate)
-            {
-                return s_written;
-            }
-        }
+        var capture = new LogCapture();
+        (t_captures ??= new List<LogCapture>()).Add(capture);
+        return capture;
     }
 
-    /// <summary>The kept lines written after <paramref name="mark"/>, unaffected by the dropping of old lines.</summary>
-    public static List<string> Since(long mark)
-    {
-        lock (s_gate)
-        {
-            long newer = s_written - mark;
-            int count = (int)System.Math.Clamp(newer, 0, Recent.Count);
-            return Recent.GetRange(Recent.Count - count, count);
-        }
-    }
-
+    /// <summary>Writes an informational line.</summary>
     public static void Info(string message) => Write("info", message);
 
+    /// <summary>Writes a line about something unexpected that was handled.</summary>
     public static void Warning(string message) => Write("warn", message);
 
+    /// <summary>Writes a line about a failure.</summary>
     public static void Error(string message) => Write("error", message);
+
+    internal static void EndCapture(LogCapture capture) => t_captures?.Remove(capture);
 
     private static void Write(string level, string message)
     {
         string line = $"[{level}] {message}";
-        lock (s_gate)
+        if (t_captures is { Count: > 0 } captures)
         {
-            Recent.Add(line);
-            s_written++;
-            if (Recent.Count > 500)
+            foreach (LogCapture capture in captures)
             {
-                Recent.RemoveRange(0, 100);
+                capture.Add(line);
             }
         }
         Sink(line);

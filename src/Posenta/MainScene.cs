@@ -21,6 +21,7 @@ public static class MainScene
 
     public static World Create(AppOptions options)
     {
+        SceneLifetime.Begin();
         AppServices.Start(options);
         var world = new World();
         Movement_Camera camera = CameraRigBuilder.Build(world, StartView);

@@ -9,7 +9,6 @@ namespace Posenta.Desktop.Tests;
 /// <remarks>Coordinates are window pixels of the default 1280 × 800 window, where one canvas unit is one pixel.</remarks>
 public sealed class InterfaceWindowTests : IDisposable
 {
-    private const int SettleMilliseconds = 450;
     private const int HeavySceneHoldMilliseconds = 600; // longer than a slow frame, shorter than a long press
 
     // Places of the layout at 1280 × 800.
@@ -29,60 +28,60 @@ public sealed class InterfaceWindowTests : IDisposable
     [WindowFact]
     public void A_new_user_opens_the_add_menu_filters_it_adds_a_model_and_sees_tooltips_banners_and_the_popup()
     {
-        using var program = DesktopProgram.Start(new[] { "--data", Path.Combine(_folder, "data") });
-        program.WindowId();
-        Thread.Sleep(1500);
-        Pixels start = Shot(program, "start");
+        // Past the first run, whose intro holds the start figure back: the interface is what this test is about.
+        string data = Path.Combine(_folder, "data");
+        DesktopProgram.MarkStartedBefore(data);
+        using var program = DesktopProgram.Start(new[] { "--data", data });
+        Pixels start = program.StartScreenshot(Shot("start"));
         var sky = start.Mean(100, 50, 900, 10);
 
         // Resting on a button brings its hint below it.
         program.MoveMouse(UndoButton.X, UndoButton.Y);
-        Thread.Sleep(900);
-        Pixels hover = Shot(program, "hover");
-        int hint = hover.CountDiffering(UndoButton.X - 20, 50, 40, 18, sky, 60);
+        Pixels hover = program.WaitForPicture(Shot("hover"), image => Hint(image, sky) > 200, "the hover hint");
+        int hint = Hint(hover, sky);
         Assert.True(hint > 200, $"The hover hint should show below the button; only {hint} pixels there differ from the sky.");
 
         // The add menu opens as a dark panel beside the rail. Its title and chips are looked at: the tiles below them
         // fill in with pictures (white shapes among them) at their own pace.
         Press(program, AddMenuToggle);
-        Pixels open = Shot(program, "menu");
-        int panel = open.CountDiffering(MenuHead.X, MenuHead.Y, MenuHead.Width, MenuHead.Height, sky, 80);
-        Assert.True(panel > MenuHead.Width * MenuHead.Height * 0.8, $"The add menu should cover the left of the view; {panel} pixels changed.");
+        Pixels open = program.WaitForPicture(Shot("menu"), image => MenuPanel(image, sky) > MenuHeadArea * 0.8, "the add menu open");
+        int panel = MenuPanel(open, sky);
+        Assert.True(panel > MenuHeadArea * 0.8, $"The add menu should cover the left of the view; {panel} pixels changed.");
         Assert.True(WhitePixels(open, FirstTile) < 150, "The first tile of all kinds is the mannequin, not a white shape.");
 
         // Filtered to shapes, the first tile shows a picture of the (white) cube.
         Press(program, ShapesChip);
-        Thread.Sleep(600);
-        Pixels shapes = Shot(program, "shapes");
+        // The tiles' pictures are made a few frames after the tiles appear.
+        Pixels shapes = program.WaitForPicture(Shot("shapes"), image => WhitePixels(image, FirstTile) > 400, "the cube on the first shape tile");
         Assert.True(WhitePixels(shapes, FirstTile) > 400, $"The first shape tile should show a white cube, not {WhitePixels(shapes, FirstTile)} white pixels.");
 
         // Adding closes the menu and the press shows the tile's name on the shared line.
         Press(program, FirstTile);
-        Pixels added = Shot(program, "added");
-        Assert.True(added.CountDiffering(MenuHead.X, MenuHead.Y, MenuHead.Width, MenuHead.Height, sky, 80) < panel / 2,
-            "The add menu should close after adding.");
+        Pixels added = program.WaitForPicture(Shot("added"), image => MenuPanel(image, sky) < panel / 2 && LineText(image) > 30, "the menu closed and the tile's name on the line");
+        Assert.True(MenuPanel(added, sky) < panel / 2, "The add menu should close after adding.");
         Assert.True(LineText(added) > 30, "The shared line should show the tile's name.");
 
-        // Filling the scene past forty models (the interim N key adds one), an add from the menu shows the red banner.
-        // A press that falls into the same slow frame as the one before it adds only one model (building a figure
-        // takes a few hundred milliseconds here), so a few more presses than needed make sure forty are passed.
-        for (int i = 0; i < 46; i++)
+        // Filling the scene to forty-one models (the start figure, the one added above and thirty-nine more by the
+        // interim N key, which logs each add), an add from the menu passes forty and shows the red banner. No add
+        // before it passes forty, so no earlier banner's hide, six seconds after it, can take this one away.
+        while (Count(program.Output, "[info] Added ") < 39)
         {
             program.HoldKey("n", 160);
-            Thread.Sleep(200);
         }
         // Forty-one figures make each software-rendered frame slow: a press shorter than a frame would be lost.
-        Thread.Sleep(SettleMilliseconds);
+        program.Settle();
         program.Hold(AddMenuToggle.X, AddMenuToggle.Y, HeavySceneHoldMilliseconds);
-        Thread.Sleep(SettleMilliseconds);
+        program.Settle();
+        int banners = Count(program.Output, FailureBanner);
         program.Hold(FirstTile.X, FirstTile.Y, HeavySceneHoldMilliseconds);
-        Pixels banner = Shot(program, "banner");
+        program.WaitFor(() => Count(program.Output, FailureBanner) > banners, "the failure banner of an add past forty models");
+        Pixels banner = program.Screenshot(Shot("banner"));
         int red = RedPixels(banner);
         Assert.True(red > 2000, $"A failure banner should colour the shared line red; {red} red pixels.");
 
         // Holding a button opens its information popup over a dimmed view; its close button closes it.
         program.Hold(NewSceneButton.X, NewSceneButton.Y, 1200);
-        Pixels popup = Shot(program, "popup");
+        Pixels popup = program.WaitForPicture(Shot("popup"), image => image.Mean(460, 330, 360, 60).R < 70, "the information popup");
         var card = popup.Mean(460, 330, 360, 60);
         Assert.True(card.R < 70 && card.G < 70 && card.B < 80, $"The popup's card should be dark in the middle, not {card}.");
         Assert.True(popup.Mean(100, 50, 900, 10).R < sky.R - 40, "The view behind the popup should be dimmed.");
@@ -94,11 +93,29 @@ public sealed class InterfaceWindowTests : IDisposable
     /// </summary>
     private static void Press(DesktopProgram program, (int X, int Y) at) => program.Hold(at.X, at.Y, 180);
 
-    private static Pixels Shot(DesktopProgram program, string name)
+    private const string FailureBanner = "Banner: Log/Error/Error";
+
+    private string Shot(string name) => Path.Combine(_folder, name + ".png");
+
+    private static int Count(string output, string text)
     {
-        Thread.Sleep(SettleMilliseconds);
-        return program.Screenshot(Path.Combine(Path.GetTempPath(), "posenta-interface-" + name + ".png"));
+        int count = 0;
+        for (int at = output.IndexOf(text, StringComparison.Ordinal); at >= 0; at = output.IndexOf(text, at + 1, StringComparison.Ordinal))
+        {
+            count++;
+        }
+        return count;
     }
+
+    /// <summary>Pixels of the hover hint's place below the undo button that differ from the sky.</summary>
+    private static int Hint(Pixels image, (double R, double G, double B) sky) =>
+        image.CountDiffering(UndoButton.X - 20, 50, 40, 18, sky, 60);
+
+    private static int MenuHeadArea => MenuHead.Width * MenuHead.Height;
+
+    /// <summary>Pixels of the add menu's head (title and chips) that differ from the sky.</summary>
+    private static int MenuPanel(Pixels image, (double R, double G, double B) sky) =>
+        image.CountDiffering(MenuHead.X, MenuHead.Y, MenuHead.Width, MenuHead.Height, sky, 80);
 
     /// <summary>Near-white pixels in a tile's picture area.</summary>
     private static int WhitePixels(Pixels image, (int X, int Y) tile)

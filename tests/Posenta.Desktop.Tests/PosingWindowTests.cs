@@ -1,13 +1,10 @@
 using Posenta.Desktop.Tests.Harness;
-using Posenta.Engine.Storage;
 
 namespace Posenta.Desktop.Tests;
 
 /// <summary>Posing in the real window with the real pointer: a hand dragged moves in the picture, and undo takes it back.</summary>
 public sealed class PosingWindowTests : IDisposable
 {
-    private const int SettleMilliseconds = 500;
-
     private readonly string _folder = Directory.CreateTempSubdirectory("posenta-posing-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
@@ -17,10 +14,9 @@ public sealed class PosingWindowTests : IDisposable
     {
         string data = Path.Combine(_folder, "data");
         // Not the first run, on which the figure waits for the intro to show it.
-        new PrefsStore(Path.Combine(data, "Settings")).SetInt("Startups", 1);
+        DesktopProgram.MarkStartedBefore(data);
         using var program = DesktopProgram.Start(new[] { "--data", data });
-        program.WindowId();
-        Thread.Sleep(2000);
+        program.StartScreenshot(Path.Combine(_folder, "begun.png"));
         // The pointer rests on empty view between moves: over a control it would show a hint, here and in later tests.
         program.MoveMouse(200, 500);
         program.Key("1");
@@ -42,9 +38,5 @@ public sealed class PosingWindowTests : IDisposable
         Assert.True(left < 300, $"Undo should bring the picture before the drag back; {left} pixels still differ.");
     }
 
-    private Pixels Shot(DesktopProgram program, string name)
-    {
-        Thread.Sleep(SettleMilliseconds);
-        return program.Screenshot(Path.Combine(_folder, name + ".png"));
-    }
+    private Pixels Shot(DesktopProgram program, string name) => program.Screenshot(Path.Combine(_folder, name + ".png"));
 }

@@ -20,7 +20,9 @@ public sealed class QuickClickWindowTests : IDisposable
     [WindowFact]
     public void Quick_clicks_open_and_close_the_add_menu_select_a_limb_and_a_quick_double_click_deselects()
     {
-        using var program = DesktopProgram.Start(new[] { "--data", Path.Combine(_folder, "data") });
+        string data = Path.Combine(_folder, "data");
+        DesktopProgram.MarkStartedBefore(data);
+        using var program = DesktopProgram.Start(new[] { "--data", data });
         program.WindowId();
         Pixels start = program.WaitForPicture(Picture("start"), p => p.Mean(100, 300, 300, 300).R > 180, "the bare view");
         var sky = start.Mean(100, 300, 300, 300);

@@ -5,9 +5,6 @@ namespace Posenta.Desktop.Tests;
 /// <summary>The camera in the real window, driven with the real pointer and keyboard.</summary>
 public sealed class ViewWindowTests : IDisposable
 {
-    /// <summary>Long enough for the program to take the input and draw the next frame.</summary>
-    private const int SettleMilliseconds = 400;
-
     private readonly string _folder = Directory.CreateTempSubdirectory("posenta-view-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
@@ -15,10 +12,10 @@ public sealed class ViewWindowTests : IDisposable
     [WindowFact]
     public void A_right_drag_orbits_the_view_a_plain_left_drag_on_empty_space_does_not_and_the_wheel_zooms()
     {
-        using var program = DesktopProgram.Start(new[] { "--data", Path.Combine(_folder, "data") });
-        program.WindowId();
-        Thread.Sleep(1500);
-        Pixels start = Shot(program, "start");
+        string data = Path.Combine(_folder, "data");
+        DesktopProgram.MarkStartedBefore(data);
+        using var program = DesktopProgram.Start(new[] { "--data", data });
+        Pixels start = program.StartScreenshot(Path.Combine(_folder, "start.png"));
 
         program.Drag(200, 500, 420, 500, button: 1);
         Pixels afterLeft = Shot(program, "left-drag");
@@ -41,11 +38,7 @@ public sealed class ViewWindowTests : IDisposable
         Assert.True(figureAfter > figureBefore * 1.5, $"Zooming in should make the figure larger: {figureBefore} → {figureAfter} pixels.");
     }
 
-    private Pixels Shot(DesktopProgram program, string name)
-    {
-        Thread.Sleep(SettleMilliseconds);
-        return program.Screenshot(Path.Combine(_folder, name + ".png"));
-    }
+    private Pixels Shot(DesktopProgram program, string name) => program.Screenshot(Path.Combine(_folder, name + ".png"));
 
     /// <summary>Width in pixels of what is not background across the figure's upper body, in the middle of the view.</summary>
     private static int FigureSpan(Pixels image, (double R, double G, double B) background)

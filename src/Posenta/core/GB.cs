@@ -5,7 +5,8 @@ namespace Posenta.Core;
 
 /// <summary>
 /// Process-wide globals: the current selection, the drag axis, the camera target, the interface palette, the
-/// primitive size limits, the outside links and the version helpers. Each field is reset only by its owner.
+/// primitive size limits, the outside links and the version helpers. The selection and interface state live as long
+/// as one main scene: <see cref="SceneLifetime.Begin"/> forgets them when a new one is built.
 /// </summary>
 public static class GB
 {

@@ -73,7 +73,7 @@ public sealed partial class SceneHandling : Component
     private bool _sceneIsReady = true;
 
     /// <summary>The one registry of the running application.</summary>
-    public static SceneHandling? INCE { get; private set; }
+    public static SceneHandling? INCE { get; internal set; }
 
     /// <summary>False while a scene file is being written or read.</summary>
     public bool sceneIsReady => _sceneIsReady;

@@ -35,7 +35,7 @@ public sealed class HistoryManager : Component
     public SceneNode? RedoButton;
 
     /// <summary>The one history manager, from its creation until its destruction.</summary>
-    public static HistoryManager? INCE { get; private set; }
+    public static HistoryManager? INCE { get; internal set; }
 
     /// <summary>Slots every participant keeps: HistoryMax + 1 of the manager, or of the default ring without one.</summary>
     public static int SlotCount => (INCE?.HistoryMax ?? DefaultHistoryMax) + 1;

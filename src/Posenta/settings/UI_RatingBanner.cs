@@ -15,7 +15,7 @@ public sealed class UI_RatingBanner : Component
     /// <summary>The banner's close button.</summary>
     public Button? CloseButton;
 
-    public static UI_RatingBanner? INCE { get; private set; }
+    public static UI_RatingBanner? INCE { get; internal set; }
 
     public bool IsShown => Banner?.ActiveSelf == true;
 

@@ -60,7 +60,7 @@ public sealed class SliderManager : Component
     private bool _selecting;
 
     /// <summary>The panel, while it is enabled.</summary>
-    public static SliderManager? INCE { get; private set; }
+    public static SliderManager? INCE { get; internal set; }
 
     /// <summary>Hides every row and closes the value area.</summary>
     public void CloseAllSliders()

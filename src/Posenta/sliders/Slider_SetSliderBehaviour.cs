@@ -36,7 +36,7 @@ public sealed class Slider_SetSliderBehaviour : Component, IDragHandler, IEndDra
 
     private bool _listening;
 
-    public static Slider_SetSliderBehaviour? INCE { get; private set; }
+    public static Slider_SetSliderBehaviour? INCE { get; internal set; }
 
     public bool IsAnimationActive() => CurrentSliderBehaviour == SliderType.anim;
 

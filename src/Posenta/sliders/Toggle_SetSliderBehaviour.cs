@@ -38,7 +38,7 @@ public sealed class Toggle_SetSliderBehaviour : Component
     private Action? _switchOff;
 
     /// <summary>The toggle of the mode in force.</summary>
-    public static Toggle_SetSliderBehaviour? currentToggle { get; private set; }
+    public static Toggle_SetSliderBehaviour? currentToggle { get; internal set; }
 
     /// <summary>Switches this toggle on and tells its listeners.</summary>
     public void EnableToggle()

@@ -35,7 +35,7 @@ public sealed class DefaultEventsBase : Component
     public const float KeyPanStep = 0.001f;
 
     /// <summary>The one view input controller, published when it is created.</summary>
-    public static DefaultEventsBase? INCE { get; private set; }
+    public static DefaultEventsBase? INCE { get; internal set; }
 
     /// <summary>Seconds of wheel rest after which a light's wheel zoom counts as one finished move.</summary>
     public const float LightWheelSettleSeconds = 0.5f;

@@ -14,7 +14,7 @@ public sealed class HoverHintPanel : Component
 
     private HoverHint? _owner;
 
-    public static HoverHintPanel? INCE { get; private set; }
+    public static HoverHintPanel? INCE { get; internal set; }
 
     /// <summary>The label's text.</summary>
     public Text? label;

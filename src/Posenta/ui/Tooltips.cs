@@ -34,7 +34,7 @@ public sealed class Tooltips : Component
     public const float BannerHideSeconds = 6f;
 
     /// <summary>The one line, published when it is created.</summary>
-    public static Tooltips? INCE { get; private set; }
+    public static Tooltips? INCE { get; internal set; }
 
     /// <summary>The line's text, on the same node.</summary>
     public Text? txtTooltip;

@@ -16,7 +16,7 @@ namespace Posenta.UI;
 public sealed class UI_Popup : Component
 {
     /// <summary>The one popup, published when it is created.</summary>
-    public static UI_Popup? INCE { get; private set; }
+    public static UI_Popup? INCE { get; internal set; }
 
     /// <summary>The popup's own node.</summary>
     public SceneNode? go;

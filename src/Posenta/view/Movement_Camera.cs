@@ -24,7 +24,7 @@ public class Movement_Camera : Movement
     public static readonly Quat EmptySlotRotation = new(0f, 1f, 0f, 0f);
 
     /// <summary>The one camera mover, published when it is created.</summary>
-    public static Movement_Camera? INCE { get; private set; }
+    public static Movement_Camera? INCE { get; internal set; }
 
     /// <summary>Last field of view chosen with the slider, degrees.</summary>
     public float SavedCameraFov = DefaultFieldOfView;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using Posenta.Engine.Storage;
 
 namespace Posenta.Desktop.Tests.Harness;
 
@@ -11,9 +12,17 @@ public sealed class DesktopProgram : IDisposable
 {
     private static readonly TimeSpan s_defaultTimeout = TimeSpan.FromSeconds(90);
 
+    /// <summary>How long the program draws nothing before its picture counts as at rest.</summary>
+    private const int QuietMilliseconds = 600;
+
     private readonly Process _process;
     private readonly StringBuilder _output = new();
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
     private string? _windowId;
+    private long _frames;
+    private long _framesAtInput;
+    private long _lastFrameAt;
+    private (int X, int Y)? _pointer;
 
     private DesktopProgram(Process process)
     {
@@ -48,6 +57,7 @@ public sealed class DesktopProgram : IDisposable
             UseShellExecute = false,
         };
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Posenta.Desktop.dll"));
+        info.ArgumentList.Add("--print-frames");
         foreach (string arg in args)
         {
             info.ArgumentList.Add(arg);
@@ -114,21 +124,83 @@ public sealed class DesktopProgram : IDisposable
         throw new TimeoutException("Posenta's window did not appear in time.");
     }
 
-    /// <summary>Moves the pointer to a point in window pixels.</summary>
-    public void MoveMouse(int x, int y) => Tool.Run("xdotool", "mousemove", "--window", WindowId(), x.ToString(), y.ToString());
+    /// <summary>Frames so far that took new input or drew (the program prints a line for each under --print-frames).</summary>
+    public long FramesSeen
+    {
+        get
+        {
+            lock (_output)
+            {
+                return _frames;
+            }
+        }
+    }
 
-    /// <summary>Presses and releases a button (1 left, 2 middle, 3 right) at a point, held long enough to be seen.</summary>
+    /// <summary>Writes the start-up counter into a data folder, so the program starts as on any later run: the first
+    /// run keeps the start figure back for the intro.</summary>
+    public static void MarkStartedBefore(string dataFolder) =>
+        new PrefsStore(Path.Combine(dataFolder, "Settings")).SetInt("Startups", 1);
+
+    /// <summary>Waits until a frame of the program has taken input or drawn since the last input it was given.</summary>
+    public void WaitForFrame() => WaitUntil(() => _frames > _framesAtInput, "a frame after the last input");
+
+    /// <summary>
+    /// Waits until a frame has followed the last input and then nothing was drawn for a while: whatever the input
+    /// started (a menu sliding in, a model shown after its delay) has come to rest.
+    /// </summary>
+    public void Settle() => WaitUntil(
+        () => _frames > _framesAtInput && _clock.ElapsedMilliseconds - _lastFrameAt >= QuietMilliseconds,
+        "the picture to come to rest after the last input");
+
+    /// <summary>Waits until the program has written <paramref name="text"/> to its output.</summary>
+    public void WaitForOutput(string text) => WaitUntil(() => _output.ToString().Contains(text, StringComparison.Ordinal), $"the output \"{text}\"");
+
+    /// <summary>Waits for <paramref name="done"/> to hold, checking it every few frames; fails the test on a timeout.</summary>
+    public void WaitFor(Func<bool> done, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done())
+        {
+            if (_process.HasExited || clock.Elapsed > s_defaultTimeout)
+            {
+                throw new TimeoutException($"Posenta did not get to {what} in time. Its output:\n{Output}");
+            }
+            Thread.Sleep(50);
+        }
+    }
+
+    /// <summary>Moves the pointer to a point in window pixels.</summary>
+    public void MoveMouse(int x, int y)
+    {
+        if (_pointer == (x, y))
+        {
+            // No motion, no event: nothing for the program to draw.
+            return;
+        }
+        string window = WindowId();
+        Sent();
+        if (_pointer is null)
+        {
+            // The pointer may already stand there (an earlier program was driven there): a step beside it first makes
+            // sure the window sees a motion.
+            Tool.Run("xdotool", "mousemove", "--window", window, (x + 1).ToString(), y.ToString());
+        }
+        Tool.Run("xdotool", "mousemove", "--window", window, x.ToString(), y.ToString());
+        _pointer = (x, y);
+    }
+
+    /// <summary>Presses and releases a button (1 left, 2 middle, 3 right) at a point; each step is seen by a frame.</summary>
     public void Click(int x, int y, int button = 1)
     {
         MoveMouse(x, y);
         // The move gets a frame of its own, so the press is taken where the pointer now is.
-        Thread.Sleep(50);
-        Tool.Run("xdotool", "mousedown", button.ToString());
-        // A press and release within one frame is lost: hold the button across a few frames.
-        Thread.Sleep(50);
-        Tool.Run("xdotool", "mouseup", button.ToString());
+        WaitForFrame();
+        Send("mousedown", button.ToString());
+        // A press and release within one frame is lost: the release waits for a frame that saw the press.
+        WaitForFrame();
+        Send("mouseup", button.ToString());
         // Likewise the release, so a move right after it does not carry it off the button.
-        Thread.Sleep(50);
+        WaitForFrame();
     }
 
     /// <summary>
@@ -138,12 +210,13 @@ public sealed class DesktopProgram : IDisposable
     public void QuickClick(int x, int y, int count = 1)
     {
         MoveMouse(x, y);
-        Tool.Run("xdotool", "click", "--repeat", count.ToString(), "--delay", "60", "1");
+        WaitForFrame();
+        Send("click", "--repeat", count.ToString(), "--delay", "60", "1");
     }
 
     /// <summary>
     /// Photographs the window until <paramref name="shows"/> holds for the picture, and returns it; fails the test with
-    /// <paramref name="what"/> when it never does within <paramref name="timeout"/> (default 20 s).
+    /// <paramref name="what"/> when it never does within <paramref name="timeout"/> (default 90 s).
     /// </summary>
     public Pixels WaitForPicture(string path, Func<Pixels, bool> shows, string what, TimeSpan? timeout = null)
     {
@@ -155,7 +228,7 @@ public sealed class DesktopProgram : IDisposable
             {
                 return picture;
             }
-            if (clock.Elapsed > (timeout ?? TimeSpan.FromSeconds(20)))
+            if (clock.Elapsed > (timeout ?? s_defaultTimeout) || _process.HasExited)
             {
                 throw new TimeoutException($"The window never showed {what} (last picture: {path}). Output:\n{Output}");
             }
@@ -163,73 +236,104 @@ public sealed class DesktopProgram : IDisposable
         }
     }
 
-    /// <summary>Presses the left button at a point and keeps it down for <paramref name="milliseconds"/> (a long press).</summary>
+    /// <summary>Presses the left button at a point and keeps it down for at least <paramref name="milliseconds"/> and one frame (a long press).</summary>
     public void Hold(int x, int y, int milliseconds)
     {
         MoveMouse(x, y);
-        Tool.Run("xdotool", "mousedown", "1");
+        WaitForFrame();
+        Send("mousedown", "1");
         Thread.Sleep(milliseconds);
-        Tool.Run("xdotool", "mouseup", "1");
+        WaitForFrame();
+        Send("mouseup", "1");
+        WaitForFrame();
     }
 
     /// <summary>Presses a button (1 left, 2 middle, 3 right) at one point, moves to another in steps, and releases.</summary>
     public void Drag(int fromX, int fromY, int toX, int toY, int button = 1, int steps = 10)
     {
         MoveMouse(fromX, fromY);
-        Tool.Run("xdotool", "mousedown", button.ToString());
-        Thread.Sleep(50);
+        WaitForFrame();
+        Send("mousedown", button.ToString());
+        WaitForFrame();
         for (int i = 1; i <= steps; i++)
         {
+            // One move a frame, as a hand would drag.
             MoveMouse(fromX + (toX - fromX) * i / steps, fromY + (toY - fromY) * i / steps);
-            // One move a frame or so, as a hand would drag.
-            Thread.Sleep(30);
+            WaitForFrame();
         }
-        Thread.Sleep(50);
-        Tool.Run("xdotool", "mouseup", button.ToString());
+        Send("mouseup", button.ToString());
+        WaitForFrame();
     }
 
     /// <summary>Turns the wheel by <paramref name="notches"/> at a point: positive away from the user (zoom in).</summary>
     public void Wheel(int x, int y, int notches)
     {
         MoveMouse(x, y);
+        WaitForFrame();
         string button = notches > 0 ? "4" : "5";
         for (int i = 0; i < Math.Abs(notches); i++)
         {
-            Tool.Run("xdotool", "click", button);
-            Thread.Sleep(30);
+            Send("click", button);
+            WaitForFrame();
         }
     }
 
     /// <summary>Presses a key or chord by its X name ("Escape", "ctrl+z").</summary>
     public void Key(string keys)
     {
-        // As with the buttons, a press and release within one frame is lost: hold the keys across a few frames.
-        Tool.Run("xdotool", "keydown", keys);
-        Thread.Sleep(50);
-        Tool.Run("xdotool", "keyup", keys);
+        // As with the buttons, a press and release within one frame is lost: the release waits for a frame.
+        Send("keydown", keys);
+        WaitForFrame();
+        Send("keyup", keys);
+        WaitForFrame();
     }
 
-    /// <summary>Holds a key (X name) down for <paramref name="milliseconds"/>, so that even a slow frame sees it.</summary>
+    /// <summary>Holds a key (X name) down for at least <paramref name="milliseconds"/> and one frame.</summary>
     public void HoldKey(string key, int milliseconds)
     {
-        Tool.Run("xdotool", "keydown", key);
+        Send("keydown", key);
         Thread.Sleep(milliseconds);
-        Tool.Run("xdotool", "keyup", key);
+        WaitForFrame();
+        Send("keyup", key);
+        WaitForFrame();
     }
 
     /// <summary>Types text as key presses.</summary>
-    public void Type(string text) => Tool.Run("xdotool", "type", "--delay", "30", text);
+    public void Type(string text)
+    {
+        Sent();
+        Tool.Run("xdotool", "type", "--delay", "30", text);
+    }
 
     /// <summary>Resizes the window to the given size in pixels.</summary>
-    public void Resize(int width, int height) =>
-        Tool.Run("xdotool", "windowsize", "--sync", WindowId(), width.ToString(), height.ToString());
+    public void Resize(int width, int height)
+    {
+        string window = WindowId();
+        Sent();
+        Tool.Run("xdotool", "windowsize", "--sync", window, width.ToString(), height.ToString());
+    }
 
-    /// <summary>Photographs the window as it is on screen into a PNG and reads it back.</summary>
+    /// <summary>Photographs the window into a PNG once the picture has come to rest after the last input, and reads it back.</summary>
     public Pixels Screenshot(string path)
     {
+        Settle();
         Tool.Run("import", "-window", WindowId(), path);
         return Pixels.Load(path);
     }
+
+    /// <summary>
+    /// Photographs the start of a run once the picture has come to rest with something standing in the middle of
+    /// the view (the start figure or a scene), not the empty view of the first frames. The pointer rests on empty
+    /// view first: where an earlier test left it, it could be over a control whose hint shows a moment later.
+    /// </summary>
+    public Pixels StartScreenshot(string path)
+    {
+        MoveMouse(EmptyView.X, EmptyView.Y);
+        return WaitForPicture(path, image => image.CountDiffering(440, 150, 400, 500, image.Mean(100, 50, 900, 10), 40) > 1500, "a figure or scene in the view");
+    }
+
+    /// <summary>A point of the default window's view clear of every control.</summary>
+    public static readonly (int X, int Y) EmptyView = (200, 500);
 
     public void Dispose()
     {
@@ -254,8 +358,41 @@ public sealed class DesktopProgram : IDisposable
         }
         lock (_output)
         {
+            if (line.StartsWith(FrameLoop.FrameLinePrefix, StringComparison.Ordinal))
+            {
+                _frames++;
+                _lastFrameAt = _clock.ElapsedMilliseconds;
+                return;
+            }
             _output.AppendLine(line);
         }
+    }
+
+    /// <summary>Sends one xdotool input command.</summary>
+    private void Send(params string[] command)
+    {
+        Sent();
+        Tool.Run("xdotool", command);
+    }
+
+    /// <summary>Notes that input is on its way: later waits look for frames drawn from here on.</summary>
+    private void Sent()
+    {
+        lock (_output)
+        {
+            _framesAtInput = _frames;
+        }
+    }
+
+    private void WaitUntil(Func<bool> done, string what)
+    {
+        WaitFor(() =>
+        {
+            lock (_output)
+            {
+                return done();
+            }
+        }, what);
     }
 
     // The SDK tells test runs which dotnet started them; outside a test run the one on the PATH will do.

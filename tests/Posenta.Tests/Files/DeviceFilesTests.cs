@@ -131,7 +131,7 @@ public sealed class DeviceFilesTests : IDisposable
     {
         File.WriteAllText(Path.Combine(_device.Path, "notes.txt"), "SCENE@not a scene file");
         _scene.Registry.AddModel(MODEL_TYPE.P_Katana);
-        long logged = Log.Mark;
+        using LogCapture log = Log.Capture();
 
         _exchange.Browser_OpenFile();
         _pointer.Frame();
@@ -144,7 +144,7 @@ public sealed class DeviceFilesTests : IDisposable
 
         Assert.Equal(2, _scene.Registry.activeModelsCount);
         Assert.True(_scene.Registry.sceneIsReady);
-        Assert.Contains(Log.Since(logged), l => l.Contains(SceneHandling.BadFileTerm));
+        Assert.Contains(log.Lines, l => l.Contains(SceneHandling.BadFileTerm));
     }
 
     [Fact]

@@ -91,14 +91,14 @@ public sealed class SavePanelTests : IDisposable
         OpenPanel();
         Assert.Equal(new[] { "Dance", "Fight", "Sit", string.Empty }, Names());
         _scene.Registry.AddModel(MODEL_TYPE.P_Katana);
-        long logged = Log.Mark;
+        using LogCapture log = Log.Capture();
 
         Name(Entries[3], "Duel");
 
         Assert.Equal(new[] { "Dance", "Fight", "Sit", "Duel", string.Empty }, Names());
         Assert.Equal("Duel", _scene.Store.LoadString("1003.bytes?tag=Name"));
         Assert.Equal(2, _scene.Store.LoadIntArray("1003.bytes?tag=UsedModels").Length);
-        Assert.Contains(Log.Since(logged), l => l.Contains(SaveFileManager.FileSavedTerm));
+        Assert.Contains(log.Lines, l => l.Contains(SaveFileManager.FileSavedTerm));
         Assert.Null(_manager.R_SaveRename);
     }
 
@@ -182,7 +182,7 @@ public sealed class SavePanelTests : IDisposable
         MakeSlots("Dance", string.Empty);
         OpenPanel();
         _scene.Registry.AddModel(MODEL_TYPE.P_Katana);
-        long logged = Log.Mark;
+        using LogCapture log = Log.Capture();
 
         Name(Entries[0], "Tango");
         // The unnamed last slot is a save too: naming it does not write the present scene over it.
@@ -192,7 +192,7 @@ public sealed class SavePanelTests : IDisposable
         Assert.Equal(new[] { "Tango", "Waltz", string.Empty }, Names());
         Assert.Equal("Tango", _scene.Store.LoadString("1000.bytes?tag=Name"));
         Assert.Single(_scene.Store.LoadIntArray("1001.bytes?tag=UsedModels"));
-        Assert.Contains(Log.Since(logged), l => l.Contains(SaveFileManager.BadNameTerm));
+        Assert.Contains(log.Lines, l => l.Contains(SaveFileManager.BadNameTerm));
     }
 
     [Fact]
@@ -244,23 +244,29 @@ public sealed class SavePanelTests : IDisposable
     public void Quick_save_and_quick_load_say_so_only_when_they_worked()
     {
         OpenPanel();
-        long logged = Log.Mark;
-        Press("Quick Load");
-        Assert.DoesNotContain(Log.Since(logged), l => l.Contains(Button_QuickSaveLoad.QuickLoadedTerm));
+        using (LogCapture log = Log.Capture())
+        {
+            Press("Quick Load");
+            Assert.DoesNotContain(log.Lines, l => l.Contains(Button_QuickSaveLoad.QuickLoadedTerm));
 
-        Press("Quick Save");
-        Assert.True(_scene.Store.Exists(SceneFileNames.QuickSave));
-        Assert.Contains(Log.Since(logged), l => l.Contains(Button_QuickSaveLoad.QuickSavedTerm));
+            Press("Quick Save");
+            Assert.True(_scene.Store.Exists(SceneFileNames.QuickSave));
+            Assert.Contains(log.Lines, l => l.Contains(Button_QuickSaveLoad.QuickSavedTerm));
+        }
 
-        logged = Log.Mark;
-        Press("Quick Load");
-        Assert.Contains(Log.Since(logged), l => l.Contains(Button_QuickSaveLoad.QuickLoadedTerm));
+        using (LogCapture log = Log.Capture())
+        {
+            Press("Quick Load");
+            Assert.Contains(log.Lines, l => l.Contains(Button_QuickSaveLoad.QuickLoadedTerm));
+        }
 
         // While that load still places its models, a quick save is refused and not reported as done.
         Assert.True(_scene.Registry.IsLoadingScene);
-        logged = Log.Mark;
-        _manager.Node.FindDeep("Quick Save")!.GetComponent<Button_QuickSaveLoad>()!.OnClick();
-        Assert.DoesNotContain(Log.Since(logged), l => l.Contains(Button_QuickSaveLoad.QuickSavedTerm));
-        Assert.Contains(Log.Since(logged), l => l.Contains(SceneHandling.SaveFailedTerm));
+        using (LogCapture log = Log.Capture())
+        {
+            _manager.Node.FindDeep("Quick Save")!.GetComponent<Button_QuickSaveLoad>()!.OnClick();
+            Assert.DoesNotContain(log.Lines, l => l.Contains(Button_QuickSaveLoad.QuickSavedTerm));
+            Assert.Contains(log.Lines, l => l.Contains(SceneHandling.SaveFailedTerm));
+        }
     }
 }

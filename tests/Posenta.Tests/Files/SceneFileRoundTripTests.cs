@@ -171,12 +171,13 @@ public sealed class SceneFileRoundTripTests : IDisposable
         // Re-save the slot with a figure in front: model 0 now has no extra values, the box's list stays behind.
         Registry.UpdateLastSelection(_scene.Scene.Initial);
         Assert.True(Registry.SaveScene(1000));
+        using LogCapture log = Log.Capture();
         Assert.True(Registry.LoadScene(1000));
         _scene.FramesUntilReady();
 
         Assert.Equal(MODEL_TYPE.Posenta, Registry.ActiveModels[0].ModelType);
         Assert.True(Registry.ActiveModels[0].ExtendedVars is null or { Count: 0 });
-        Assert.Contains(Log.Recent, l => l.Contains("ignored 3 extra values"));
+        Assert.True(log.Contains("ignored 3 extra values"));
         Assert.True(Registry.sceneIsReady);
     }
 
@@ -190,7 +191,7 @@ public sealed class SceneFileRoundTripTests : IDisposable
         Registry.SaveScene(_scene.SavePath("no-lights.bytes"));
         // A scene file of another build, with a light more than this scene has.
         _scene.Store.Save(new float[6], _scene.SavePath("no-lights.bytes") + "?tag=Lights");
-        long logged = Log.Mark;
+        using LogCapture log = Log.Capture();
 
         Assert.False(Registry.LoadScene(_scene.SavePath("junk.txt")));
         Assert.False(Registry.LoadScene(_scene.SavePath("no-lights.bytes")));
@@ -200,7 +201,7 @@ public sealed class SceneFileRoundTripTests : IDisposable
         Assert.Equal(before, Registry.ActiveModels);
         Assert.All(before, m => Assert.True(m.Node.ActiveSelf));
         Assert.True(Registry.sceneIsReady);
-        Assert.Equal(3, Log.Since(logged).Count(l => l.Contains(SceneHandling.BadFileTerm)));
+        Assert.Equal(3, log.Count("Banner: " + SceneHandling.BadFileTerm));
     }
 
     [Fact]
@@ -208,14 +209,14 @@ public sealed class SceneFileRoundTripTests : IDisposable
     {
         BuildScene();
         DataModel[] before = Registry.ActiveModels.ToArray();
-        long logged = Log.Mark;
+        using LogCapture log = Log.Capture();
 
         Registry.QuickLoad();
         Registry.LoadBackup();
 
         Assert.True(Registry.sceneIsReady);
         Assert.Equal(before, Registry.ActiveModels);
-        Assert.DoesNotContain(Log.Since(logged), l => l.Contains(SceneHandling.BadFileTerm));
+        Assert.DoesNotContain(log.Lines, l => l.Contains(SceneHandling.BadFileTerm));
     }
 
     [Fact]

@@ -128,12 +128,12 @@ public sealed class ModelRecordTests : IDisposable
         DataModel m = PosedFigure();
         Vec3[] before = m.armature.Select(n => n.Position).ToArray();
         int pointer = _scene.History.HistoryPointer;
-        long logged = Log.Mark;
+        using LogCapture log = Log.Capture();
 
         Assert.False(m.LoadPreset(42));
         _scene.World.StepFrames(3);
 
-        Assert.Contains(Log.Since(logged), l => l.Contains("Preset 42 of Posenta refused"));
+        Assert.Contains(log.Lines, l => l.Contains("Preset 42 of Posenta refused"));
         Assert.Equal(before, m.armature.Select(n => n.Position).ToArray());
         Assert.Equal(pointer, _scene.History.HistoryPointer);
         Assert.Equal(ModelLayers.Shown, m.Node.Layer);
@@ -292,9 +292,9 @@ public sealed class ModelRecordTests : IDisposable
         int pointer = _scene.History.HistoryPointer;
 
         source.CopyBuffer_Export();
-        long logged = Log.Mark;
+        using LogCapture log = Log.Capture();
         woman.CopyBuffer_Import();
-        Assert.Contains(Log.Since(logged), l => l.Contains("Log/Error/WrongModel"));
+        Assert.Contains(log.Lines, l => l.Contains("Log/Error/WrongModel"));
         Assert.Equal(new[] { FeedbackType.Error }, _scene.Feedback);
         Assert.Equal(womanBefore, woman.armature.Select(n => n.LocalPosition).ToArray());
 
@@ -313,9 +313,9 @@ public sealed class ModelRecordTests : IDisposable
     public void Pasting_with_an_empty_copy_buffer_is_refused()
     {
         DataModel m = _scene.Initial;
-        long logged = Log.Mark;
+        using LogCapture log = Log.Capture();
         m.CopyBuffer_Import();
-        Assert.Contains(Log.Since(logged), l => l.Contains("Log/Error/WrongModel"));
+        Assert.Contains(log.Lines, l => l.Contains("Log/Error/WrongModel"));
     }
 
     [Fact]

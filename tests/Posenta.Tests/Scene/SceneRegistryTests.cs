@@ -155,8 +155,9 @@ public sealed class SceneRegistryTests : IDisposable
         Registry.UpdateLastSelection(b);
         Assert.Equal(1, changes);
 
+        using LogCapture log = Log.Capture();
         Registry.UpdateLastSelection(notActive);
-        Assert.Contains(Log.Recent, l => l.Contains("FindDataModelInActiveModels : DATAMODEL NOT FOUND"));
+        Assert.True(log.Contains("FindDataModelInActiveModels : DATAMODEL NOT FOUND"));
         Assert.Same(b, Registry.ActiveModels[0]);
     }
 
@@ -168,25 +169,25 @@ public sealed class SceneRegistryTests : IDisposable
             Registry.AddModel(MODEL_TYPE.P_Katana);
         }
         Assert.Equal(40, Registry.activeModelsCount);
-        long logged = Log.Mark;
+        using LogCapture log = Log.Capture();
         Registry.AddModel(MODEL_TYPE.P_Katana);
-        Assert.DoesNotContain(Log.Since(logged), l => l.Contains(UserFeedback.GenericError));
+        Assert.DoesNotContain(log.Lines, l => l.Contains(UserFeedback.GenericError));
         Assert.Equal(41, Registry.activeModelsCount);
         Registry.AddModel(MODEL_TYPE.P_Katana);
-        Assert.Contains(Log.Since(logged), l => l.Contains(UserFeedback.GenericError));
+        Assert.Contains(log.Lines, l => l.Contains(UserFeedback.GenericError));
         Assert.Equal(42, Registry.activeModelsCount);
     }
 
     [Fact]
     public void A_kind_without_an_asset_is_refused_and_the_scene_stays_as_it_was()
     {
-        long logged = Log.Mark;
+        using LogCapture log = Log.Capture();
         Assert.Null(Registry.AddModel(MODEL_TYPE.FURNITURE));
         Assert.Single(Registry.ObjectPool);
         Assert.Equal(1, Registry.activeModelsCount);
         Assert.Same(_scene.Initial, Registry.LastestActivation);
         Assert.Equal(1, Registry.Node.ChildCount);
-        Assert.Contains(Log.Since(logged), l => l.Contains("Models/FURNITURE"));
+        Assert.Contains(log.Lines, l => l.Contains("Models/FURNITURE"));
     }
 
     [Fact]

@@ -45,10 +45,13 @@ public partial class EnglishTableTests
     {
         using var folder = new TempFolder();
         Localizer.ReplaceTerms(new LocalizationTable());
-        LocalizationResources.Apply(folder.Path);
+        using (Posenta.Engine.LogCapture log = Posenta.Engine.Log.Capture())
+        {
+            LocalizationResources.Apply(folder.Path);
+            Assert.True(log.Contains("Unable to load Localization data"));
+        }
         // Without the resource the built-in terms stay.
         Assert.Equal("Scene saved", Localizer.Get("Log/Success/File saved"));
-        Assert.Contains(Posenta.Engine.Log.Recent, l => l.Contains("Unable to load Localization data"));
 
         File.WriteAllText(folder.File(LocalizationResources.ResourceFileName), "Term;English\nLog/Success/File saved;Saved!\n");
         LocalizationResources.Apply(folder.Path);

@@ -27,10 +27,10 @@ public class LocalizationTests
     {
         Localizer.ReplaceTerms(LocalizationTable.Parse(Table));
         Localizer.Language = "English";
-        long logged = Log.Mark;
+        using LogCapture log = Log.Capture();
         Assert.Equal("Tooltip/Nowhere", Localizer.Get("Tooltip/Nowhere"));
         Assert.Equal("Tooltip/Nowhere", Localizer.Get("Tooltip/Nowhere"));
-        Assert.Single(Log.Since(logged), l => l.Contains("Tooltip/Nowhere"));
+        Assert.Single(log.Lines, l => l.Contains("Tooltip/Nowhere"));
         Assert.Equal(string.Empty, Localizer.Get(string.Empty));
     }
 

@@ -123,14 +123,14 @@ public sealed class MessageBusTests
     public void AListenerThatThrowsIsLoggedAndTheOthersStillHearTheMessage()
     {
         int heard = 0;
-        long logged = Log.Mark;
+        using LogCapture log = Log.Capture();
         _world.Bus.Listen("CheckMax", () => throw new InvalidOperationException("broken"));
         _world.Bus.Listen("CheckMax", () => heard++);
 
         _world.Bus.Send("CheckMax");
 
         Assert.Equal(1, heard);
-        Assert.Contains(Log.Since(logged), line => line.Contains("CheckMax") && line.Contains("broken"));
+        Assert.Contains(log.Lines, line => line.Contains("CheckMax") && line.Contains("broken"));
     }
 
     /// <summary>Listens to <see cref="Type"/> while enabled and counts arrivals.</summary>

@@ -64,11 +64,11 @@ public sealed class PrefsStoreTests : IDisposable
     {
         string path = _settings.File(PrefsStore.FileName);
         File.WriteAllText(path, contents);
-        long logged = Log.Mark;
+        using LogCapture log = Log.Capture();
 
         var prefs = new PrefsStore(_settings.Path);
 
-        Assert.Contains(Log.Since(logged), line => line.Contains("Preferences could not be read"));
+        Assert.Contains(log.Lines, line => line.Contains("Preferences could not be read"));
         Assert.Equal(6f, prefs.GetFloat("_Vertival sensitivity", 6f));
         prefs.Save();
         Assert.Equal(contents, File.ReadAllText(path));

@@ -257,12 +257,12 @@ public sealed class TaggedStoreTests : IDisposable
     public void ForeignFilesAreStoreErrors(string what, byte[] contents)
     {
         File.WriteAllBytes(_saves.File("f.bytes"), contents);
-        long logged = Log.Mark;
+        using LogCapture log = Log.Capture();
 
         StoreException e = Assert.Throws<StoreException>(() => _store.LoadInt("f.bytes?tag=a"));
 
         Assert.True(e.IsDamage, what);
-        Assert.Contains(Log.Since(logged), line => line.Contains("f.bytes"));
+        Assert.Contains(log.Lines, line => line.Contains("f.bytes"));
         Assert.Contains("f.bytes", e.Message);
         Assert.False(_store.Exists("f.bytes?tag=a"));
         Assert.True(_store.Exists("f.bytes"));
