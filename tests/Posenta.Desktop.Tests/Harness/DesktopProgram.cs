@@ -77,6 +77,7 @@ public sealed class DesktopProgram : IDisposable
                 info.Environment[name] = value;
             }
         }
+        ParkPointer();
         var process = new Process { StartInfo = info };
         var program = new DesktopProgram(process);
         process.OutputDataReceived += (_, e) => program.Append(e.Data);
@@ -393,6 +394,25 @@ public sealed class DesktopProgram : IDisposable
                 return done();
             }
         }, what);
+    }
+
+    /// <summary>
+    /// Puts the pointer on what will be empty view before a program starts: left where an earlier test drove its
+    /// program, it could rest on a control of the new window and show that control's hint in the first pictures.
+    /// </summary>
+    private static void ParkPointer()
+    {
+        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 })
+        {
+            try
+            {
+                Tool.Run("xdotool", "mousemove", EmptyView.X.ToString(), EmptyView.Y.ToString());
+            }
+            catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
+            {
+                // No pointer to park (no xdotool, or no server behind DISPLAY): the program starts where it is.
+            }
+        }
     }
 
     // The SDK tells test runs which dotnet started them; outside a test run the one on the PATH will do.
