@@ -70,7 +70,10 @@ internal sealed class MeshCache : IDisposable
         _entries.Clear();
     }
 
-    /// <summary>Uploads positions, normals and 16-bit indices; the library keeps its own copy of the arrays.</summary>
+    /// <summary>
+    /// Uploads positions, normals, texture coordinates when the mesh has them, and 16-bit indices; the library keeps
+    /// its own copy of the arrays.
+    /// </summary>
     internal static GpuMesh Upload(EngineMesh mesh)
     {
         var gpu = new GpuMesh(mesh.Vertices.Length, mesh.TriangleCount);
@@ -79,6 +82,11 @@ internal sealed class MeshCache : IDisposable
         gpu.AllocIndices();
         mesh.Vertices.AsSpan().CopyTo(gpu.VerticesAs<Vector3>());
         mesh.Normals.AsSpan().CopyTo(gpu.NormalsAs<Vector3>());
+        if (mesh.UVs.Length == mesh.Vertices.Length && mesh.UVs.Length > 0)
+        {
+            gpu.AllocTexCoords();
+            mesh.UVs.AsSpan().CopyTo(gpu.TexCoordsAs<Vector2>());
+        }
         Span<ushort> indices = gpu.IndicesAs<ushort>();
         int[] source = mesh.Indices;
         for (int i = 0; i < source.Length; i++)
