@@ -80,46 +80,53 @@ public sealed class HistoryManager : Component
         MessageBus.Instance.SendFiltered(MessageType, Write);
         // States that had been undone are out of reach of redo from now on.
         historyCurrent = HistoryPointer;
-        RedoButton?.SetActive(false);
+        ShowRedoWhenDue();
     }
 
     /// <summary>Steps back one slot when an older state exists.</summary>
     public void PerformUndo()
     {
-        RedoButton?.SetActive(true);
         int previous = HistoryPointer == 0 ? HistoryMax : HistoryPointer - 1;
         if (previous == historyCurrent)
         {
             // Every older slot has been visited: one more step back would land on the newest state.
             return;
         }
-        GizmoHandler.INCE?.ReleaseGizmo();
-        SettlePosing();
-        if (HistoryPointer > 0)
-        {
-            HistoryPointer--;
-        }
-        else if (HistoryCompleted)
-        {
-            HistoryPointer = HistoryMax;
-        }
-        MessageBus.Instance.SendFiltered(MessageType, Move);
+        // At slot 0 of a ring not yet wrapped the oldest state is applied again.
+        MoveInTime(() => HistoryPointer = HistoryPointer > 0 || HistoryCompleted ? previous : 0);
     }
 
     /// <summary>Steps forward one slot when a newer state exists.</summary>
     public void PerformRedo()
     {
-        Log.Info("history will move forward - pointer " + HistoryPointer + " historyCurrent " + historyCurrent);
         if (HistoryPointer == historyCurrent)
         {
             return;
         }
-        Log.Info("Performed Redo");
+        MoveInTime(AdvancePointer);
+    }
+
+    /// <summary>
+    /// Moves the pointer and lets every participant take its slot. The bend-goal markers that were shown stay shown,
+    /// on the pose they now belong to: a user who undoes a drag still sees the limb's markers.
+    /// </summary>
+    private void MoveInTime(Action movePointer)
+    {
+        List<BendGoalVisibility> shown = World.FindAll<BendGoalVisibility>().FindAll(marker => marker.MyRenderer is { Enabled: true });
         GizmoHandler.INCE?.ReleaseGizmo();
         SettlePosing();
-        AdvancePointer();
+        movePointer();
         MessageBus.Instance.SendFiltered(MessageType, Move);
+        foreach (BendGoalVisibility marker in shown)
+        {
+            marker.MyRenderer!.Enabled = true;
+        }
+        MessageBus.Instance.Send(BendGoalVisibility.UpdateLineMessage);
+        ShowRedoWhenDue();
     }
+
+    /// <summary>The redo button shows exactly while there is something to redo.</summary>
+    private void ShowRedoWhenDue() => RedoButton?.SetActive(BackInTime());
 
     private void AdvancePointer()
     {
@@ -150,5 +157,6 @@ public sealed class HistoryManager : Component
         HistoryPointer = 0;
         historyCurrent = 0;
         HistoryCompleted = false;
+        ShowRedoWhenDue();
     }
 }

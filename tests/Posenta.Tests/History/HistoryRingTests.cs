@@ -137,6 +137,27 @@ public sealed class HistoryRingTests
     }
 
     [Fact]
+    public void The_redo_button_shows_exactly_while_there_is_something_to_redo()
+    {
+        _redoButton.SetActive(false);
+        _history.PerformUndo();
+        Assert.False(_redoButton.ActiveSelf, "an undo with nothing to undo offers no redo");
+
+        WriteSteps(2);
+        _history.PerformUndo();
+        Assert.True(_redoButton.ActiveSelf);
+        _history.PerformUndo();
+        _history.PerformRedo();
+        Assert.True(_redoButton.ActiveSelf);
+        _history.PerformRedo();
+        Assert.False(_redoButton.ActiveSelf, "back at the newest state, nothing is left to redo");
+
+        _history.PerformUndo();
+        MessageBus.Instance.SendFiltered(HistoryManager.MessageType, HistoryManager.Reset);
+        Assert.False(_redoButton.ActiveSelf, "a new scene has nothing to redo");
+    }
+
+    [Fact]
     public void After_a_reset_undo_does_nothing_until_the_next_write()
     {
         WriteSteps(6);

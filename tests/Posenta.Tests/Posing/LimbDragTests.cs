@@ -26,6 +26,21 @@ public sealed class LimbDragTests : IDisposable
     }
 
     [Fact]
+    public void Undoing_a_drag_keeps_the_limbs_bend_goal_marker_shown_on_the_undone_pose()
+    {
+        DragBy(HumanBone.LeftHand, new Vec3(0.2f, -0.2f, 0f));
+        DragBy(HumanBone.LeftHand, new Vec3(-0.1f, 0.3f, 0f));
+        Assert.True(LeftHand.rElbo!.Enabled);
+
+        _s.History.PerformUndo();
+        _s.World.StepFrames(2);
+
+        Assert.True(LeftHand.rElbo.Enabled, "the marker the user saw before the undo is still shown");
+        BendGoalVisibility marker = LeftHand.rElbo.Node.GetComponent<BendGoalVisibility>()!;
+        Assert.True(Vec3.Distance(marker.posChainMid, marker.ChainMid!.Position) < 1e-3f, "its line runs to the elbow of the undone pose");
+    }
+
+    [Fact]
     public void A_hand_pulled_past_110_percent_of_the_arm_switches_its_bend_goal_off_until_the_drag_ends()
     {
         DragBy(HumanBone.LeftHand, new Vec3(0.25f, -0.3f, 0f));
