@@ -3,12 +3,18 @@ using Posenta.Engine.Rendering;
 
 namespace Posenta.Desktop.Rendering;
 
-/// <summary>The lights of one frame, in the order the scene holds them: directional, point and spot lights.</summary>
+/// <summary>
+/// The lights of one frame: the directional ones first, then the point and spot lights, each in the order the scene
+/// holds them, so the shader shades the cheap directional lights in a loop of their own.
+/// </summary>
 internal sealed class LightList
 {
     private readonly Light[] _lights = new Light[ShaderSources.MaxLights];
 
     public int Count { get; private set; }
+
+    /// <summary>How many of the first lights are directional.</summary>
+    public int DirectionalCount { get; private set; }
 
     /// <summary>Index of the first directional light that casts shadows, or −1.</summary>
     /// <remarks>The shadow map is an orthographic view along one direction, so only a directional light casts.</remarks>
@@ -20,6 +26,7 @@ internal sealed class LightList
     {
         Array.Clear(_lights);
         Count = 0;
+        DirectionalCount = 0;
         ShadowIndex = -1;
     }
 
@@ -30,11 +37,19 @@ internal sealed class LightList
         {
             return;
         }
-        if (ShadowIndex < 0 && light.Type == LightType.Directional && light.Shadows != ShadowType.None && light.ShadowStrength > 0f)
+        if (light.Type != LightType.Directional)
         {
-            ShadowIndex = Count;
+            _lights[Count++] = light;
+            return;
         }
-        _lights[Count++] = light;
+        // Directional lights go before the others, which move up one place.
+        Array.Copy(_lights, DirectionalCount, _lights, DirectionalCount + 1, Count - DirectionalCount);
+        if (ShadowIndex < 0 && light.Shadows != ShadowType.None && light.ShadowStrength > 0f)
+        {
+            ShadowIndex = DirectionalCount;
+        }
+        _lights[DirectionalCount++] = light;
+        Count++;
     }
 
     /// <summary>The way the light shines, in world space.</summary>

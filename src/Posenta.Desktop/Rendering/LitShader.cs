@@ -9,6 +9,7 @@ internal sealed class LitShader : IDisposable
 {
     private readonly int _cameraPos;
     private readonly int _lightCount;
+    private readonly int _directionalCount;
     private readonly int _lightDir;
     private readonly int _lightColor;
     private readonly int _lightPos;
@@ -35,6 +36,7 @@ internal sealed class LitShader : IDisposable
         Shader = ShaderProgram.Load("lit", ShaderSources.LitVertex, ShaderSources.LitFragment);
         _cameraPos = Location("cameraPos");
         _lightCount = Location("lightCount");
+        _directionalCount = Location("directionalCount");
         _lightDir = Location("lightDir");
         _lightColor = Location("lightColor");
         _lightPos = Location("lightPos");
@@ -71,6 +73,7 @@ internal sealed class LitShader : IDisposable
             _cones[i] = new Vector3(lights.Range(i), MathF.Cos(half), MathF.Cos(half * 0.9f));
         }
         Raylib.SetShaderValue(Shader, _lightCount, lights.Count, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, _directionalCount, lights.DirectionalCount, ShaderUniformDataType.Int);
         Raylib.SetShaderValueV(Shader, _lightDir, _directions, ShaderUniformDataType.Vec3, ShaderSources.MaxLights);
         Raylib.SetShaderValueV(Shader, _lightColor, _colors, ShaderUniformDataType.Vec3, ShaderSources.MaxLights);
         Raylib.SetShaderValueV(Shader, _lightPos, _positions, ShaderUniformDataType.Vec4, ShaderSources.MaxLights);

@@ -38,6 +38,7 @@ internal static class ShaderSources
         uniform vec4 colDiffuse;
         uniform vec3 cameraPos;
         uniform int lightCount;
+        uniform int directionalCount;
         uniform vec3 lightDir[{{MaxLights}}];
         uniform vec3 lightColor[{{MaxLights}}];
         // xyz the light's position, w its kind: 0 directional, 1 point, 2 spot.
@@ -88,6 +89,18 @@ internal static class ShaderSources
             return min(c, 0.75) + 0.25 * (1.0 - exp(-over / 0.25));
         }
 
+        // A light's share: a wrapped Lambert term, and on models a faint broad highlight.
+        void addLight(vec3 n, vec3 v, vec3 l, vec3 color, bool isFloor, inout vec3 light, inout vec3 highlight)
+        {
+            float ndl = dot(n, l);
+            light += color * max((ndl + 0.3) / 1.3, 0.0);
+            if (!isFloor && ndl > 0.0)
+            {
+                vec3 h = normalize(l + v);
+                highlight += color * pow(max(dot(n, h), 0.0), 24.0) * 0.10;
+            }
+        }
+
         float gridLine(vec2 p, float spacing)
         {
             vec2 c = p / spacing;
@@ -122,34 +135,29 @@ internal static class ShaderSources
 
             vec3 light = ambient * mix(0.6, 1.0, n.y * 0.5 + 0.5);
             vec3 highlight = vec3(0.0);
-            for (int i = 0; i < lightCount; i++)
+            for (int i = 0; i < directionalCount; i++)
             {
                 vec3 l = -lightDir[i];
                 float shade = 1.0;
-                if (lightPos[i].w > 0.5)
-                {
-                    // A point or spot light fades to nothing at its reach; a spot's cone has a soft edge.
-                    vec3 toLight = lightPos[i].xyz - worldPos;
-                    float d = length(toLight);
-                    l = toLight / max(d, 1e-4);
-                    float reach = clamp(1.0 - d / max(lightCone[i].x, 1e-4), 0.0, 1.0);
-                    shade = reach * reach;
-                    if (lightPos[i].w > 1.5)
-                    {
-                        shade *= smoothstep(lightCone[i].y, lightCone[i].z, dot(-l, lightDir[i]));
-                    }
-                }
-                float ndl = dot(n, l);
                 if (i == shadowLight)
                 {
-                    shade *= 1.0 - shadowStrength * (1.0 - visibility(n, l));
+                    shade = 1.0 - shadowStrength * (1.0 - visibility(n, l));
                 }
-                light += lightColor[i] * max((ndl + 0.3) / 1.3, 0.0) * shade;
-                if (!isFloor && ndl > 0.0)
+                addLight(n, v, l, lightColor[i] * shade, isFloor, light, highlight);
+            }
+            // Point and spot lights fade to nothing at their reach; a spot's cone has a soft edge.
+            for (int i = directionalCount; i < lightCount; i++)
+            {
+                vec3 toLight = lightPos[i].xyz - worldPos;
+                float d = length(toLight);
+                vec3 l = toLight / max(d, 1e-4);
+                float reach = clamp(1.0 - d / max(lightCone[i].x, 1e-4), 0.0, 1.0);
+                float shade = reach * reach;
+                if (lightPos[i].w > 1.5)
                 {
-                    vec3 h = normalize(l + v);
-                    highlight += lightColor[i] * pow(max(dot(n, h), 0.0), 24.0) * 0.10 * shade;
+                    shade *= smoothstep(lightCone[i].y, lightCone[i].z, dot(-l, lightDir[i]));
                 }
+                addLight(n, v, l, lightColor[i] * shade, isFloor, light, highlight);
             }
             vec3 color = shoulder(base * light + highlight);
             if (!isFloor)
