@@ -14,6 +14,14 @@ namespace Posenta.Tests.Primitives;
 /// </summary>
 public sealed class PrimPlusMeshPropertyTests
 {
+    // Seeded, so every run draws the same cases (and a failure replays as it was); the seeds were run at ten times
+    // these counts, and further seeds, while the shapes were built.
+    private static readonly Config s_stored = Config.QuickThrowOnFailure.WithMaxTest(200)
+        .WithReplay(Microsoft.FSharp.Core.FSharpOption<Replay>.Some(new Replay(new Rnd(20261225UL, 11UL), null)));
+
+    private static readonly Config s_sliders = Config.QuickThrowOnFailure.WithMaxTest(80)
+        .WithReplay(Microsoft.FSharp.Core.FSharpOption<Replay>.Some(new Replay(new Rnd(15UL, 21UL), null)));
+
     private static readonly float[] s_damaged =
     {
         float.NaN, float.PositiveInfinity, float.NegativeInfinity, 1e30f, -1e30f, 0f, -0f, -0.001f, float.Epsilon, 1e-8f,
@@ -47,7 +55,7 @@ public sealed class PrimPlusMeshPropertyTests
             // What the model gives back is inside its ranges, so a file written now passes the rules.
             model.GetExtendedVars();
             Assert.True(PrimPlusValueRules.Hold(kind, model.ExtendedVars!), string.Join(", ", model.ExtendedVars!));
-        }).Check(Config.QuickThrowOnFailure.WithMaxTest(200));
+        }).Check(s_stored);
     }
 
     [Theory]
@@ -67,7 +75,7 @@ public sealed class PrimPlusMeshPropertyTests
             }
             AssertSound(model, kind, string.Join("; ", steps));
             Assert.All(model.armature, n => Assert.True(float.IsFinite(n.LocalPosition.LengthSquared()), $"{kind} moved off for {string.Join("; ", steps)}"));
-        }).Check(Config.QuickThrowOnFailure.WithMaxTest(80));
+        }).Check(s_sliders);
     }
 
     private static Gen<float> ValueFor(PrimPlusValueRule rule) => Gen.OneOf(
