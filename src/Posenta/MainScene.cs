@@ -2,6 +2,7 @@ using Posenta.Core;
 using Posenta.Engine.Math;
 using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
+using Posenta.Engine.Storage;
 using Posenta.Posing;
 using Posenta.Settings;
 using Posenta.UI;
@@ -22,7 +23,7 @@ public static class MainScene
     public static World Create(AppOptions options)
     {
         SceneLifetime.Begin();
-        AppServices.Start(options);
+        DataFolders folders = AppServices.Start(options);
         var world = new World();
         Movement_Camera camera = CameraRigBuilder.Build(world, StartView);
         Camera.Main?.Node.AddComponent<UI_Feedback_AudioHandler>();
@@ -34,6 +35,7 @@ public static class MainScene
         GizmoBuilder.Build(world);
         // After the starting model: its record must see the counter of the run before this one.
         world.CreateNode("PlayerPrefsHooks").AddComponent<PlayerPrefsHooks>();
+        UsageCounting(world, folders.SettingsFolder);
         // The registry's movers: the lights' first and the camera's last; scene files keep each light and its pivot.
         foreach (Movement_Light light in lights.Movers)
         {
@@ -59,12 +61,21 @@ public static class MainScene
     }
 
     /// <summary>
-    /// The host calls this when the window is closed: the scene goes to the backup file and the session is marked
-    /// closed, so the next start offers no recovery.
+    /// The host calls this when the window is closed: the usage summary is written, the scene goes to the backup
+    /// file and the session is marked closed, so the next start offers no recovery.
     /// </summary>
     public static void Closing()
     {
+        AnalyticsHandling.INCE?.OnApplicationQuit();
         SceneHandling.INCE?.OnApplicationQuit();
         SessionMarker.Close();
+    }
+
+    /// <summary>The private usage counts, kept in the settings folder, and the local settings file that limits them.</summary>
+    private static void UsageCounting(World world, string settingsFolder)
+    {
+        SceneNode node = world.CreateNode("Analytics");
+        node.AddComponent(new RemoteSettingsHandling { SettingsFolder = settingsFolder });
+        node.AddComponent(new AnalyticsHandling { EventLog = new UsageEventLog(settingsFolder) });
     }
 }

@@ -26,20 +26,17 @@ public sealed class SettingsWindowTests : IDisposable
     [WindowFact]
     public void Settings_changed_on_the_screen_are_stored_at_once_survive_quit_from_the_screen_and_show_again()
     {
-        PrefsStore prefs = StoredPrefs();
-        prefs.SetInt("Startups", 3);
-        prefs.SetInt("IntroPopup", 1);
-        prefs.SetInt("New_B", 1);
+        SettingsLooks.LaterRun(Data);
 
         Pixels changed;
         using (var program = DesktopProgram.Start(new[] { "--data", Data }))
         {
             OpenSettings(program, "open");
             program.Drag(TurnSpeedKnob.X, TurnSpeedKnob.Y, TurnSpeedKnob.X + 260, TurnSpeedKnob.Y);
-            WaitFor(() => StoredPrefs().GetFloat("_Horizontal sensitivity") == 20f, program, "the turn speed stored at its maximum");
+            SettingsLooks.WaitFor(() => StoredPrefs().GetFloat("_Horizontal sensitivity") == 20f, program, "the turn speed stored at its maximum");
             program.Click(InvertVertical.X, InvertVertical.Y);
-            WaitFor(() => StoredPrefs().GetInt("_Invert Y axis") == 1, program, "the vertical inversion stored");
-            changed = program.WaitForPicture(Picture("changed"), p => Knob(p) > 20 && Accent(p, InvertVertical) > 150,
+            SettingsLooks.WaitFor(() => StoredPrefs().GetInt("_Invert Y axis") == 1, program, "the vertical inversion stored");
+            changed = program.WaitForPicture(Picture("changed"), p => Knob(p) > 20 && SettingsLooks.Accent(p, InvertVertical) > 150,
                 "the turn speed knob at the right end and the inversion checked");
 
             program.Click(Quit.X, Quit.Y);
@@ -60,10 +57,7 @@ public sealed class SettingsWindowTests : IDisposable
     [WindowFact]
     public void In_a_tall_narrow_window_the_gear_still_opens_the_screen_and_it_moves_back_when_the_window_widens()
     {
-        PrefsStore prefs = StoredPrefs();
-        prefs.SetInt("Startups", 3);
-        prefs.SetInt("IntroPopup", 1);
-        prefs.SetInt("New_B", 1);
+        SettingsLooks.LaterRun(Data);
         using var program = DesktopProgram.Start(new[] { "--data", Data });
         program.WindowId();
         program.WaitForPicture(Picture("wide"), p => p.Mean(300, 300, 200, 200).R > 180, "the bare view");
@@ -105,33 +99,5 @@ public sealed class SettingsWindowTests : IDisposable
             }
         }
         return count;
-    }
-
-    /// <summary>Accent-blue pixels of a check box that is on.</summary>
-    private static int Accent(Pixels image, (int X, int Y) box)
-    {
-        int count = 0;
-        for (int y = box.Y - 10; y <= box.Y + 10; y++)
-        {
-            for (int x = box.X - 10; x <= box.X + 10; x++)
-            {
-                var c = image[x, y];
-                if (c.B > c.R + 80 && c.B > c.G + 60)
-                {
-                    count++;
-                }
-            }
-        }
-        return count;
-    }
-
-    private static void WaitFor(Func<bool> done, DesktopProgram program, string what)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!done())
-        {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), $"The program never got to {what}. Its output:\n{program.Output}");
-            Thread.Sleep(100);
-        }
     }
 }

@@ -3,6 +3,7 @@ using Posenta.Engine.Interface;
 using Posenta.Engine.Scene;
 using Posenta.Engine.Scheduling;
 using Posenta.History;
+using Posenta.Settings;
 
 namespace Posenta.Core;
 
@@ -40,6 +41,8 @@ public sealed class Button_AddModel : Component
     {
         SceneHandling? registry = SceneHandling.INCE;
         DataModel? added = registry?.AddModel(kind);
+        // The kind's own number is the step on the user's path.
+        AnalyticsHandling.INCE?.SendCustomEvent_UserFlow((int)kind);
         // The registry runs the rest: the menu that started the add may be hidden before the frame ends.
         if (added is not null)
         {

@@ -3,6 +3,7 @@ using Posenta.Engine;
 using Posenta.Engine.Files;
 using Posenta.Engine.Scene;
 using Posenta.Engine.Storage;
+using Posenta.Settings;
 
 namespace Posenta.Files;
 
@@ -69,6 +70,7 @@ public sealed class SaveFileManager : Component
 
     protected override void Start()
     {
+        AnalyticsHandling.INCE?.SendCustomEvent_Savefiles(numberOfSaveFiles);
         lastItem = Bottom();
         EnsureFreeBottomEntry();
         if (FilesContainer is not null)

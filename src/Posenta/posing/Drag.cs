@@ -3,7 +3,7 @@ using Posenta.Engine.Interface;
 using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
 using Posenta.History;
-using Posenta.Posing.Pending;
+using Posenta.Settings;
 using Posenta.UI;
 
 namespace Posenta.Posing;
@@ -29,11 +29,6 @@ public class Drag : Component, IPointerDownHandler, IPointerUpHandler, IBeginDra
 
     /// <summary>Grid of the snap, world units.</summary>
     public const float GridStep = 0.01f;
-
-    /// <summary>The analytics user-flow event counted for each drag.</summary>
-    public const string PosingDragEvent = "PosingDrag";
-
-    public const int PosingDragEventNumber = 202;
 
     /// <summary>The target's screen position (x, y pixels) and depth (z) at drag begin.</summary>
     protected static Vec3 screenPoint;
@@ -195,7 +190,7 @@ public class Drag : Component, IPointerDownHandler, IPointerUpHandler, IBeginDra
             CustomEndDrag();
         }
         HistoryManager.INCE?.HistoryWrite();
-        PendingPosingCalls.UserFlow(PosingDragEvent, PosingDragEventNumber);
+        AnalyticsHandling.INCE?.SendCustomEvent_UserFlow((int)AnalyticsEventType.PosingDrag);
     }
 
     /// <summary>Below the floor limit a height becomes the limit; otherwise it is kept at or below the ceiling.</summary>

@@ -40,6 +40,7 @@ public static class MainInterface
         StartupPanelBuilder.Build(canvas, world.FindDeep(View.CameraRigBuilder.FloorName), TopMenu(canvas),
             canvas.FindDeep(SliderPanelBuilder.PanelName)?.AddComponent<CanvasGroup>());
         HoverHintBuilder.Build(canvas);
+        UsageCountSenders.Attach(canvas);
         world.Add(canvas);
         // The history manager shows the redo button after an undo and hides it after a new step.
         if (HistoryManager.INCE is { } history)

@@ -82,6 +82,7 @@ public static class SettingsPanelBuilder
         UiFactory.Label(label.Node, setting.LabelTerm, UiTheme.LabelSize, UiTheme.Text);
         Toggle box = UiFactory.CheckBox(row.Node, setting.Key);
         box.Node.AddComponent(new Toggle_SaveToPlayerPrefs { FirstValue = setting.FirstOn });
+        box.Node.AddComponent(new AnalyticsSender_Toggle { EventType = (int)setting.UsageEvent });
         return box;
     }
 
@@ -100,6 +101,7 @@ public static class SettingsPanelBuilder
         slider.WholeNumbers = setting.WholeNumbers;
         slider.SetValueWithoutNotify(setting.First);
         slider.Node.AddComponent(new Slider_PlayerPrefs { FirstValue = setting.First, ValueText = readout, ValueTerms = setting.ValueTerms });
+        slider.Node.AddComponent(new AnalyticsSender_Slider { EventType = (int)setting.UsageEvent });
         return slider;
     }
 
