@@ -39,6 +39,8 @@ public static class SceneLifetime
         Tooltips.INCE = null;
         UI_Popup.INCE = null;
         UI_RatingBanner.INCE = null;
+        AnalyticsHandling.INCE = null;
+        RemoteSettingsHandling.INCE = null;
         Camera.Main = null;
 
         SceneLoadSeams.ReapplyCurrentFxGlobal = null;

@@ -17,7 +17,7 @@ public sealed class AnalyticsHandling : Component
     /// <summary>Seconds of one rate window.</summary>
     public const double WindowSeconds = 3660;
 
-    public static AnalyticsHandling? INCE { get; private set; }
+    public static AnalyticsHandling? INCE { get; internal set; }
 
     /// <summary>Where the records go; none writes nothing.</summary>
     public UsageEventLog? EventLog;

@@ -15,7 +15,7 @@ public sealed class RemoteSettingsHandling : Component
     public const string FileName = "remote-settings.txt";
     public const string MaxEventsKey = "maxAnalyticsEvents";
 
-    public static RemoteSettingsHandling? INCE { get; private set; }
+    public static RemoteSettingsHandling? INCE { get; internal set; }
 
     public int defaultMaxAnalyticsEvents = 80;
 

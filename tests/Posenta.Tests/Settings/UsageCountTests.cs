@@ -211,8 +211,8 @@ public sealed partial class UsageCountTests : IDisposable
         Assert.Equal(5, _counts.maxAnalyticsEvents);
 
         File.WriteAllText(path, "maxAnalyticsEvents = lots\n");
-        long mark = Log.Mark;
+        using LogCapture log = Log.Capture();
         Assert.Equal(80, RemoteSettingsHandling.Read(path, 80));
-        Assert.Single(Log.Since(mark), l => l.Contains(path));
+        Assert.Equal(1, log.Count(path));
     }
 }
