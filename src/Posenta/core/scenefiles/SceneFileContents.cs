@@ -21,7 +21,10 @@ public sealed class SceneFileContents
     /// <summary>A detached node with the camera target's stored (world) transform.</summary>
     public SceneNode CameraTarget { get; }
 
-    /// <summary>Detached nodes with the camera and light rigs' stored transforms, in list order.</summary>
+    /// <summary>
+    /// Detached nodes with the camera and light rigs' stored transforms, in list order; the camera's alone for a scene
+    /// saved before scenes kept their lights.
+    /// </summary>
     public SceneNode[] CameraAndLights { get; }
 
     /// <summary>The saved view positions, or null when the file has none.</summary>
@@ -33,7 +36,7 @@ public sealed class SceneFileContents
     /// <summary>The field of view at saving, or null when the file has none.</summary>
     public float? CameraLightFOV { get; private set; }
 
-    /// <summary>Ranges of the lights followed by their spot angles.</summary>
+    /// <summary>Ranges of the lights followed by their spot angles; empty when the file holds the camera alone.</summary>
     public float[] Lights { get; }
 
     /// <summary>The models in file order: most recently selected first.</summary>
@@ -94,14 +97,16 @@ public sealed class SceneFileContents
             SceneNode[] rigs = ReadNodes(SceneFileTags.CameraLightRot);
             float[] lights = _store.LoadFloatArray(Id(SceneFileTags.Lights));
             int[] kinds = _store.LoadIntArray(Id(SceneFileTags.UsedModels));
-            if (!Check(rigs.Length == shape.CameraAndLightsCount, $"it holds {rigs.Length} camera and light transforms, this scene has {shape.CameraAndLightsCount}") ||
-                !Check(lights.Length == 2 * shape.LightCount, $"it holds {lights.Length} light values, this scene needs {2 * shape.LightCount}") ||
+            // Scenes saved before scenes kept their lights hold the camera alone; they load with the lights at their start.
+            bool cameraOnly = rigs.Length == 1 && lights.Length == 0;
+            if (!Check(cameraOnly || rigs.Length == shape.CameraAndLightsCount, $"it holds {rigs.Length} camera and light transforms, this scene has {shape.CameraAndLightsCount}") ||
+                !Check(cameraOnly || lights.Length == 2 * shape.LightCount, $"it holds {lights.Length} light values, this scene needs {2 * shape.LightCount}") ||
                 !Check(SceneValueRules.ModelCount(kinds.Length)) ||
                 !Check(SceneValueRules.Position(target.LocalPosition, "the camera target") ??
                        SceneValueRules.Rotation(target.LocalRotation, "the camera target's rotation") ??
                        SceneValueRules.Growth(new[] { target.LocalScale }, "the camera target")) ||
                 !Check(FirstProblem(rigs, (rig, i) => SceneValueRules.Transform(rig, $"camera or light node {i}"))) ||
-                !Check(FirstProblem(shape.LightCount, i => SceneValueRules.Light(lights[i], lights[shape.LightCount + i], $"light {i}"))))
+                !Check(FirstProblem(lights.Length / 2, i => SceneValueRules.Light(lights[i], lights[lights.Length / 2 + i], $"light {i}"))))
             {
                 return null;
             }

@@ -93,11 +93,20 @@ internal sealed class SceneFileLoading
             target.SetParent(null, keepWorld: true);
             SceneFileContents.Apply(_contents.CameraTarget, target);
         }
+        // A file with the camera alone leaves the lights at their start; the camera is the list's last node.
+        int first = _registry.CameraAndLights.Count - _contents.CameraAndLights.Length;
+        if (first > 0)
+        {
+            for (int i = 0; i < _registry.S_Movements.Count - 1; i++)
+            {
+                _registry.S_Movements[i].ResetToDefaults();
+            }
+        }
         for (int i = 0; i < _contents.CameraAndLights.Length; i++)
         {
             // Stored as world values: a light's pivot that rides on its light takes its place in the world.
             SceneNode stored = _contents.CameraAndLights[i];
-            SceneNode node = _registry.CameraAndLights[i];
+            SceneNode node = _registry.CameraAndLights[first + i];
             node.SetPositionAndRotation(stored.LocalPosition, stored.LocalRotation);
             node.LocalScale = stored.LocalScale;
         }
@@ -118,13 +127,16 @@ internal sealed class SceneFileLoading
                 cam.ResetSavedViews();
             }
         }
-        _registry.sceneLightsVals.Clear();
-        _registry.sceneLightsVals.AddRange(_contents.Lights);
-        int lights = _registry.SceneLights.Count;
-        for (int i = 0; i < lights; i++)
+        if (_contents.Lights.Length > 0)
         {
-            _registry.SceneLights[i].Range = _registry.sceneLightsVals[i];
-            _registry.SceneLights[i].SpotAngle = _registry.sceneLightsVals[lights + i];
+            _registry.sceneLightsVals.Clear();
+            _registry.sceneLightsVals.AddRange(_contents.Lights);
+            int lights = _registry.SceneLights.Count;
+            for (int i = 0; i < lights; i++)
+            {
+                _registry.SceneLights[i].Range = _registry.sceneLightsVals[i];
+                _registry.SceneLights[i].SpotAngle = _registry.sceneLightsVals[lights + i];
+            }
         }
         _registry.activeIDs.Clear();
         foreach (SceneFileModel model in _contents.Models)

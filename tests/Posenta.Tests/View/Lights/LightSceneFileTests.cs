@@ -83,6 +83,36 @@ public sealed class LightSceneFileTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_saved_before_scenes_kept_their_lights_loads_with_its_camera_and_the_lights_at_their_start()
+    {
+        _scene.Camera.Orbit(new Vec2(60f, 10f));
+        Vec3 camera = _scene.Camera.Node.Position;
+        Assert.True(_scene.Registry.SaveScene(0));
+        var start = Lights();
+        // Such a file holds the camera rig's transform alone and no light values.
+        string file = SceneFileNames.Slot(0);
+        TaggedStore store = TaggedStore.Instance;
+        string rigsId = file + "?tag=" + SceneFileTags.CameraLightRot;
+        var rigs = Enumerable.Range(0, store.CountTransforms(rigsId)).Select(i => new SceneNode("rig " + i)).ToList();
+        store.LoadArray(rigsId, rigs);
+        store.Save(new List<SceneNode> { rigs[^1] }, rigsId);
+        store.Save(Array.Empty<float>(), file + "?tag=" + SceneFileTags.Lights);
+        MoveTheLights();
+        _scene.Camera.Orbit(new Vec2(-90f, 0f));
+
+        Assert.True(_scene.Registry.LoadScene(0));
+        _scene.FramesUntil(() => !_scene.Registry.IsLoadingScene);
+
+        Near(camera, _scene.Camera.Node.Position, 2e-3f);
+        var loaded = Lights();
+        for (int i = 0; i < start.Count; i++)
+        {
+            Near(start[i].Position, loaded[i].Position, 2e-3f);
+            Near(start[i].Pivot, loaded[i].Pivot, 2e-3f);
+        }
+    }
+
+    [Fact]
     public void A_file_whose_lights_disagree_with_the_scene_is_refused_before_anything_is_cleared()
     {
         Assert.True(_scene.Registry.SaveScene(0));
