@@ -407,7 +407,13 @@ public static class PosingSetup
             height = length + radius;
             centre += end / length * (radius * 0.5f);
         }
-        else if (length > 0f && (bone is LeftHand or RightHand or LeftToes or RightToes || IsFingerTip(bone)))
+        else if (length > 0f && bone is LeftHand or RightHand)
+        {
+            // A hand ends at its knuckles, so a press on a finger picks the finger.
+            height = length + 0.5f * radius;
+            centre -= end / length * (radius * 0.25f);
+        }
+        else if (length > 0f && (bone is LeftToes or RightToes || IsFingerTip(bone)))
         {
             height = length + 1.5f * radius;
             centre += end / length * (radius * 0.25f);
