@@ -68,6 +68,14 @@ public sealed class AnimationClip
     /// <summary>How far the root moves on with each completed loop of a looping clip (same units).</summary>
     public Vec3 CycleOffset { get; init; }
 
+    /// <summary>The same keys under another name (a controller's placeholder clip is found by its name).</summary>
+    public AnimationClip Renamed(string name) => new(name, _times, _curves, IsLooping)
+    {
+        RootBone = RootBone,
+        RootPositions = RootPositions,
+        CycleOffset = CycleOffset,
+    };
+
     /// <summary>Number of keys.</summary>
     public int KeyCount => _times.Length;
 

@@ -10,14 +10,19 @@ namespace Posenta.Engine.Animation;
 /// While enabled it advances each layer's normalised time by the frame time × <see cref="speed"/> and poses the
 /// bones in the frame update, before the late updates (IK and anything that adjusts the animated pose) run.
 /// Disabled, it leaves the bones exactly as it last posed them. Bones are found by name once, when a controller is
-/// given; clips are bound when first entered. Posing allocates nothing.
+/// given; clips are bound when first entered. Posing allocates nothing, and a pose that stays as it is (a frozen
+/// frame) changes no bone, so nothing is drawn anew.
 /// </remarks>
 public sealed class Animator : Component
 {
     private RuntimeAnimatorController? _controller;
     private LayerRun[] _layers = Array.Empty<LayerRun>();
     private Dictionary<string, SceneNode>? _bones;
-    private readonly Dictionary<AnimationClip, SceneNode?[]> _bindings = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AnimationClip, int[]> _bindings = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<SceneNode, int> _slotOf = new();
+    private readonly List<SceneNode> _slotNodes = new();
+    private Quat[] _pose = Array.Empty<Quat>();
+    private bool[] _posed = Array.Empty<bool>();
     private readonly Dictionary<string, bool> _bools = new();
 
     /// <summary>Playback speed: 1 plays in real time, 0 holds the present frame.</summary>
@@ -168,6 +173,7 @@ public sealed class Animator : Component
     /// <summary>Poses the bones from every layer at its present time; nothing is allocated.</summary>
     public void Evaluate()
     {
+        Array.Clear(_posed);
         for (int i = 0; i < _layers.Length; i++)
         {
             LayerRun run = _layers[i];
@@ -180,24 +186,40 @@ public sealed class Animator : Component
             {
                 BindLayer(run);
             }
-            SceneNode?[] bones = run.Bound!;
+            int[] slots = run.Bound!;
             ClipPosition at = clip.Locate(run.Time);
             LayerBlending blending = i == 0 ? LayerBlending.Override : run.Definition.Blending;
-            for (int c = 0; c < bones.Length; c++)
+            for (int c = 0; c < slots.Length; c++)
             {
-                if (bones[c] is not SceneNode bone)
+                int s = slots[c];
+                if (s < 0)
                 {
                     continue;
                 }
+                Quat below = _posed[s] ? _pose[s] : _slotNodes[s].LocalRotation;
                 Quat q = clip.SampleRotation(c, at);
-                bone.LocalRotation = blending == LayerBlending.Additive
-                    ? bone.LocalRotation * (weight >= 1f ? q : Rotations.SlerpShortest(Quat.Identity, q, weight))
-                    : weight >= 1f ? q : Rotations.SlerpShortest(bone.LocalRotation, q, weight);
+                _pose[s] = blending == LayerBlending.Additive
+                    ? below * (weight >= 1f ? q : Rotations.SlerpShortest(Quat.Identity, q, weight))
+                    : weight >= 1f ? q : Rotations.SlerpShortest(below, q, weight);
+                _posed[s] = true;
             }
             if (clip.HasRootMotion && blending == LayerBlending.Override && run.RootBone is SceneNode root)
             {
                 Vec3 p = clip.SampleRoot(at) * (RootMotionScale * root.LocalScale.X);
-                root.LocalPosition = weight >= 1f ? p : Vec3.Lerp(root.LocalPosition, p, weight);
+                p = weight >= 1f ? p : Vec3.Lerp(root.LocalPosition, p, weight);
+                if (p != root.LocalPosition)
+                {
+                    root.LocalPosition = p;
+                }
+            }
+        }
+        // Every layer has been combined first; a bone is set only when the result differs from what it keeps (its
+        // rotation normalised), so a steady pose sets nothing.
+        for (int s = 0; s < _slotNodes.Count; s++)
+        {
+            if (_posed[s] && Quat.Normalize(_pose[s]) != _slotNodes[s].LocalRotation)
+            {
+                _slotNodes[s].LocalRotation = _pose[s];
             }
         }
     }
@@ -231,18 +253,32 @@ public sealed class Animator : Component
         run.RootBone = clip.RootBone is string rootName ? FindBone(rootName) : null;
     }
 
-    private SceneNode?[] Bind(AnimationClip clip)
+    /// <summary>The pose slot of each curve's bone (−1 for a bone this model has not).</summary>
+    private int[] Bind(AnimationClip clip)
     {
-        if (!_bindings.TryGetValue(clip, out SceneNode?[]? bound))
+        if (!_bindings.TryGetValue(clip, out int[]? bound))
         {
-            bound = new SceneNode?[clip.Curves.Count];
+            bound = new int[clip.Curves.Count];
             for (int c = 0; c < bound.Length; c++)
             {
-                bound[c] = FindBone(clip.Curves[c].Bone);
+                bound[c] = FindBone(clip.Curves[c].Bone) is SceneNode bone ? SlotOf(bone) : -1;
             }
             _bindings[clip] = bound;
         }
         return bound;
+    }
+
+    private int SlotOf(SceneNode bone)
+    {
+        if (!_slotOf.TryGetValue(bone, out int slot))
+        {
+            slot = _slotNodes.Count;
+            _slotOf[bone] = slot;
+            _slotNodes.Add(bone);
+            Array.Resize(ref _pose, _slotNodes.Count);
+            Array.Resize(ref _posed, _slotNodes.Count);
+        }
+        return slot;
     }
 
     private SceneNode? FindBone(string name)
@@ -272,7 +308,7 @@ public sealed class Animator : Component
         public float Time;
         public AnimatorState? State;
         public AnimationClip? Clip;
-        public SceneNode?[]? Bound;
+        public int[]? Bound;
         public SceneNode? RootBone;
     }
 }

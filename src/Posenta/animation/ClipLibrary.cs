@@ -14,6 +14,7 @@ public static class ClipLibrary
     private static readonly Lazy<(AnimationClip[] Clips, float PelvisHeight)> s_figure = new(BakeFigures);
     private static readonly Lazy<AnimationClip[]> s_hand = new(HandClips.Bake);
     private static readonly Lazy<AnimationClip[]> s_handLayers = new(HandClips.BakeLayers);
+    private static readonly Lazy<AnimationClip> s_handPlaceholder = new(() => Hand[0].Renamed(InitialClipName));
 
     /// <summary>The separate hands' clips, in list order; the first is the relaxed hand.</summary>
     public static IReadOnlyList<AnimationClip> Hand => s_hand.Value;
@@ -22,7 +23,8 @@ public static class ClipLibrary
     public static IReadOnlyList<AnimationClip> HandLayers => s_handLayers.Value;
 
     /// <summary>A new controller for a left or right separate hand.</summary>
-    public static AnimatorController CreateHandController(bool left) => HandClips.CreateController(left, Hand[0], HandLayers);
+    /// <remarks>Its base clip "Take 001" is the relaxed hand, so a hand shows that until a clip replaces it.</remarks>
+    public static AnimatorController CreateHandController(bool left) => HandClips.CreateController(left, s_handPlaceholder.Value, HandLayers);
 
     /// <summary>Every figure clip, in the order of the animation list.</summary>
     public static IReadOnlyList<AnimationClip> Figure => s_figure.Value.Clips;

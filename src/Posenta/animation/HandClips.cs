@@ -79,10 +79,10 @@ public static class HandClips
     /// A hand's controller: base layer "HAND_L" or "HAND_R" whose state plays "Take 001" (the relaxed hand, until a
     /// clip replaces it), then the 36 additive finger layers at weight 0.
     /// </summary>
-    public static AnimatorController CreateController(bool left, AnimationClip relaxed, IReadOnlyList<AnimationClip> layers)
+    public static AnimatorController CreateController(bool left, AnimationClip placeholder, IReadOnlyList<AnimationClip> layers)
     {
         var controller = new AnimatorController();
-        controller.AddLayer(left ? "HAND_L" : "HAND_R").AddState(ClipLibrary.InitialClipName, relaxed);
+        controller.AddLayer(left ? "HAND_L" : "HAND_R").AddState(ClipLibrary.InitialClipName, placeholder);
         foreach (AnimationClip layer in layers)
         {
             controller.AddLayer(layer.Name, LayerBlending.Additive, defaultWeight: 0f).AddState(layer.Name, layer);

@@ -34,6 +34,23 @@ public sealed class HandModelTests : IDisposable
         Assert.Equal(version, _scene.World.Version);
     }
 
+    [Fact]
+    public void A_chosen_clip_poses_the_fingers_and_a_frozen_frame_with_bent_fingers_is_not_drawn_anew()
+    {
+        AnimationClip fist = ClipLibrary.Hand.Single(c => c.Name == "Fist");
+        Hand.Node.GetComponent<AnimationScroller>()!.SetAnimation(fist);
+        On<DpadHandlerAnimation>(Hand, HumanBone.LeftThumb1).HandleInput(new Vec2(GroupInput(0.5f), 0f));
+        _scene.World.StepFrames(3);
+        SceneNode index = Hand.Node.GetComponent<ModelRig>()!.Bone(HumanBone.LeftIndex2)!;
+        int curve = fist.Curves.ToList().FindIndex(c => c.Bone == index.Name);
+        Engine.Near.Equal(fist.SampleRotation(curve, fist.Locate(0f)), index.LocalRotation, 0.05f);
+
+        long version = _scene.World.Version;
+        _scene.World.StepFrames(10);
+        Assert.True(Hand.Node.GetComponent<Animator>()!.Enabled);
+        Assert.Equal(version, _scene.World.Version);
+    }
+
     [Theory]
     // A value and a step give the value and the weights of the positive and the negative layer.
     [InlineData(0.95f, 0.1f, 1f, 1f, 0f)]
