@@ -71,8 +71,8 @@ internal sealed class MeshCache : IDisposable
     }
 
     /// <summary>
-    /// Uploads positions, normals, texture coordinates when the mesh has them, and 16-bit indices; the library keeps
-    /// its own copy of the arrays.
+    /// Uploads positions, normals, texture coordinates when the mesh has them, and 16-bit indices, keeping no copy of
+    /// the positions, normals and texture coordinates.
     /// </summary>
     internal static GpuMesh Upload(EngineMesh mesh)
     {
@@ -94,7 +94,22 @@ internal sealed class MeshCache : IDisposable
             indices[i] = (ushort)source[i];
         }
         Raylib.UploadMesh(ref gpu, false);
+        FreeCopies(ref gpu);
         return gpu;
+    }
+
+    /// <summary>
+    /// Frees the arrays the library keeps beside an uploaded mesh: drawing reads the graphics card's buffers only, and
+    /// picking works on the engine's mesh.
+    /// </summary>
+    private static unsafe void FreeCopies(ref GpuMesh gpu)
+    {
+        Raylib.MemFree(gpu.Vertices);
+        Raylib.MemFree(gpu.Normals);
+        Raylib.MemFree(gpu.Indices);
+        gpu.Vertices = null;
+        gpu.Normals = null;
+        gpu.Indices = null;
     }
 
     private sealed class Entry

@@ -6,7 +6,8 @@ namespace Posenta.Engine.Rendering;
 /// </summary>
 /// <remarks>
 /// The host uploads a mesh once and again whenever <see cref="Version"/> changes. At most 65,535 vertices. A mesh
-/// that is rebuilt in place while the user reshapes it is marked <see cref="Dynamic"/>.
+/// that is rebuilt in place while the user reshapes it is marked <see cref="Dynamic"/>; one that every model of a
+/// kind draws with is marked shared, and can then no longer be replaced.
 /// </remarks>
 public sealed class Mesh
 {
@@ -44,6 +45,12 @@ public sealed class Mesh
 
     public int TriangleCount => Indices.Length / 3;
 
+    /// <summary>True once many renderers may draw with this mesh: its data can no longer be replaced.</summary>
+    public bool IsShared { get; private set; }
+
+    /// <summary>Marks the mesh shared; a later <see cref="Set"/> throws instead of reshaping every renderer that uses it.</summary>
+    public void MarkShared() => IsShared = true;
+
     /// <summary>Replaces the mesh data; normals (and texture coordinates, when given) must match the vertices one to one.</summary>
     public void Set(Vec3[] vertices, Vec3[] normals, int[] indices, Vec2[]? uvs = null)
     {
@@ -76,8 +83,12 @@ public sealed class Mesh
         return target;
     }
 
-    private static void Check(int vertices, int normals, int uvs, int indices)
+    private void Check(int vertices, int normals, int uvs, int indices)
     {
+        if (IsShared)
+        {
+            throw new InvalidOperationException($"The mesh '{Name}' is shared by every model of its kind; give the one to reshape a mesh of its own.");
+        }
         if (vertices != normals)
         {
             throw new ArgumentException("Every vertex needs one normal.", nameof(normals));

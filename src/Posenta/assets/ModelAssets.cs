@@ -5,7 +5,8 @@ namespace Posenta.Assets;
 
 /// <summary>
 /// The application's model assets by path ("Models/" followed by the kind's member name): each build makes a
-/// fresh, detached node tree whose root carries a <see cref="ModelRig"/>.
+/// fresh, detached node tree whose root carries a <see cref="ModelRig"/>, drawing with the meshes every model of
+/// its kind shares (<see cref="SharedMeshes"/>).
 /// </summary>
 public static class ModelAssets
 {
@@ -23,6 +24,7 @@ public static class ModelAssets
             s_builders.TryGetValue(path, out Func<string, SceneNode>? build))
         {
             root = build(path.Substring(Folder.Length));
+            SharedMeshes.Share(path, root);
             return true;
         }
         root = null;
