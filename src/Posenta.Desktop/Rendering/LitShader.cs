@@ -4,7 +4,8 @@ using Raylib_cs;
 
 namespace Posenta.Desktop.Rendering;
 
-/// <summary>The lit surface shader and its uniforms: lights, ambient, shadow and the floor's switches.</summary>
+/// <summary>One compiled variant of the lit surface shader and its uniforms: lights, ambient and shadow.</summary>
+/// <remarks>Uniforms a variant compiled out have no location, and setting them does nothing.</remarks>
 internal sealed class LitShader : IDisposable
 {
     private readonly int _cameraPos;
@@ -15,25 +16,19 @@ internal sealed class LitShader : IDisposable
     private readonly int _lightPos;
     private readonly int _lightCone;
     private readonly int _ambient;
-    private readonly int _unlit;
     private readonly int _shadowLight;
-    private readonly int _shadowSoft;
     private readonly int _shadowStrength;
     private readonly int _shadowPenumbra;
-    private readonly int _shadowMap;
     private readonly int _lightViewProj;
-    private readonly int _floorRadius;
     private readonly int _background;
     private readonly Vector3[] _directions = new Vector3[ShaderSources.MaxLights];
     private readonly Vector3[] _colors = new Vector3[ShaderSources.MaxLights];
     private readonly Vector4[] _positions = new Vector4[ShaderSources.MaxLights];
     private readonly Vector3[] _cones = new Vector3[ShaderSources.MaxLights];
-    private int _lastUnlit = -1;
-    private float _lastFloorRadius = -1f;
 
-    public LitShader()
+    public LitShader(string name, string fragment)
     {
-        Shader = ShaderProgram.Load("lit", ShaderSources.LitVertex, ShaderSources.LitFragment);
+        Shader = ShaderProgram.Load(name, ShaderSources.LitVertex, fragment);
         _cameraPos = Location("cameraPos");
         _lightCount = Location("lightCount");
         _directionalCount = Location("directionalCount");
@@ -42,16 +37,13 @@ internal sealed class LitShader : IDisposable
         _lightPos = Location("lightPos");
         _lightCone = Location("lightCone");
         _ambient = Location("ambient");
-        _unlit = Location("unlit");
         _shadowLight = Location("shadowLight");
-        _shadowSoft = Location("shadowSoft");
         _shadowStrength = Location("shadowStrength");
         _shadowPenumbra = Location("shadowPenumbra");
-        _shadowMap = Location("shadowMap");
         _lightViewProj = Location("lightViewProj");
-        _floorRadius = Location("floorRadius");
         _background = Location("background");
-        Raylib.SetShaderValue(Shader, _shadowMap, ShadowMap.TextureSlot, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, Location("shadowMap"), ShadowMap.TextureSlot, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, Location("floorRadius"), Floor.Radius, ShaderUniformDataType.Float);
     }
 
     public Shader Shader { get; }
@@ -80,31 +72,14 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValueV(Shader, _lightCone, _cones, ShaderUniformDataType.Vec3, ShaderSources.MaxLights);
     }
 
-    /// <summary>Which light the shadow map belongs to (−1: none) and how it is sampled.</summary>
+    /// <summary>Which light the shadow map belongs to and how dark and how soft its shadow is.</summary>
     /// <param name="penumbra">Radius of a soft shadow's blur, as a fraction of the map's width and height.</param>
-    public void SetShadow(int lightIndex, bool soft, float strength, Vec2 penumbra, Matrix4x4 lightViewProjLibrary)
+    public void SetShadow(int lightIndex, float strength, Vec2 penumbra, Matrix4x4 lightViewProjLibrary)
     {
         Raylib.SetShaderValue(Shader, _shadowLight, lightIndex, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(Shader, _shadowSoft, soft ? 1 : 0, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(Shader, _shadowStrength, strength, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _shadowPenumbra, penumbra, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValueMatrix(Shader, _lightViewProj, lightViewProjLibrary);
-    }
-
-    /// <summary>Per-draw switches; only sent when they differ from the previous draw.</summary>
-    public void SetSurface(bool unlit, float floorRadius)
-    {
-        int u = unlit ? 1 : 0;
-        if (u != _lastUnlit)
-        {
-            Raylib.SetShaderValue(Shader, _unlit, u, ShaderUniformDataType.Int);
-            _lastUnlit = u;
-        }
-        if (floorRadius != _lastFloorRadius)
-        {
-            Raylib.SetShaderValue(Shader, _floorRadius, floorRadius, ShaderUniformDataType.Float);
-            _lastFloorRadius = floorRadius;
-        }
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

@@ -99,17 +99,18 @@ internal sealed class MeshCache : IDisposable
     }
 
     /// <summary>
-    /// Frees the arrays the library keeps beside an uploaded mesh: drawing reads the graphics card's buffers only, and
-    /// picking works on the engine's mesh.
+    /// Frees the positions, normals and texture coordinates the library keeps beside an uploaded mesh: drawing reads the graphics card's
+    /// buffers, and picking works on the engine's mesh. The (small) index array stays, because the library's mesh
+    /// draw tells an indexed mesh by it.
     /// </summary>
     private static unsafe void FreeCopies(ref GpuMesh gpu)
     {
         Raylib.MemFree(gpu.Vertices);
         Raylib.MemFree(gpu.Normals);
-        Raylib.MemFree(gpu.Indices);
+        Raylib.MemFree(gpu.TexCoords);
         gpu.Vertices = null;
         gpu.Normals = null;
-        gpu.Indices = null;
+        gpu.TexCoords = null;
     }
 
     private sealed class Entry

@@ -22,7 +22,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly SceneCollector _scene = new();
     private readonly MeshCache _meshes = new();
-    private readonly LitShader _lit = new();
+    private readonly LitShaders _lit = new();
     private readonly Shader _depthShader = ShaderProgram.Load("shadow depth", ShaderSources.DepthVertex, ShaderSources.DepthFragment);
     private readonly ShadowMap _shadowMap = new();
     private readonly ShadowMapInputs _shadowInputs = new();
@@ -42,7 +42,6 @@ internal sealed class SceneRenderer : IDisposable
     {
         _redrawShadowsEveryFrame = redrawShadowsEveryFrame;
         _litMaterial = Raylib.LoadMaterialDefault();
-        _litMaterial.Shader = _lit.Shader;
         _depthMaterial = Raylib.LoadMaterialDefault();
         _depthMaterial.Shader = _depthShader;
     }
@@ -84,9 +83,11 @@ internal sealed class SceneRenderer : IDisposable
         SceneNode eye = camera.Node;
         Begin3D(GlSpace.View(eye.Position, eye.Rotation),
             GlSpace.Perspective(camera.FieldOfView, camera.Aspect, camera.NearClip, camera.FarClip));
-        _lit.SetFrame(eye.Position, Ambient(world.Render), world.Render.Background, lights);
-        _lit.SetShadow(shadowed ? lights.ShadowIndex : -1, shadowLight?.Shadows == ShadowType.Soft,
-            shadowLight?.ShadowStrength ?? 0f, penumbra, GlSpace.ToLibrary(lightViewProjection));
+        ShadowSampling sampling = shadowLight is null ? ShadowSampling.None
+            : shadowLight.Shadows == ShadowType.Soft ? ShadowSampling.Soft : ShadowSampling.Hard;
+        _lit.BeginFrame(eye.Position, Ambient(world.Render), world.Render.Background, lights, sampling,
+            _shadowMap.HardwareCompare, shadowed ? lights.ShadowIndex : -1, shadowLight?.ShadowStrength ?? 0f, penumbra,
+            GlSpace.ToLibrary(lightViewProjection));
         if (shadowed)
         {
             _shadowMap.Bind();
@@ -104,7 +105,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 Rlgl.DisableDepthMask();
             }
-            _lit.SetSurface(false, Floor.Radius);
+            _litMaterial.Shader = _lit.For(LitSurface.Floor);
             SetColor(ref _litMaterial, floor.Color);
             Raylib.DrawMesh(_floor.Mesh, _litMaterial, Matrix4x4.Identity);
             Rlgl.EnableDepthMask();
@@ -172,7 +173,7 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawLit(DrawItem item)
     {
         EngineMaterial? material = item.Material;
-        _lit.SetSurface(material?.Unlit ?? false, 0f);
+        _litMaterial.Shader = _lit.For(material is { Unlit: true } ? LitSurface.Unlit : LitSurface.Solid);
         SetColor(ref _litMaterial, material?.Color ?? s_defaultColor);
         GpuMesh mesh = _meshes.Get(item.Mesh);
         Raylib.DrawMesh(mesh, _litMaterial, GlSpace.ToLibrary(item.World));

@@ -1,6 +1,9 @@
 namespace Posenta.Desktop.Rendering;
 
-/// <summary>GLSL of the host's shaders: the lit surface (figures, props and the floor) and the shadow depth pass.</summary>
+/// <summary>
+/// GLSL of the host's shaders: the lit surface in its variants (figures and props, the floor; shadowed hard, soft or
+/// not), the unlit surface and the shadow depth pass.
+/// </summary>
 internal static class ShaderSources
 {
     /// <summary>The most lights one frame shades with.</summary>
@@ -29,9 +32,11 @@ internal static class ShaderSources
 
     // Lighting runs in engine world space. A wrapped Lambert term with a hemisphere ambient, a faint broad
     // highlight and a little rim light gives the soft look of painted wood. The floor is the same surface with a
-    // grid drawn from the world position and a rim that fades into the background.
-    public static readonly string LitFragment = $$"""
-        #version 330
+    // grid drawn from the world position and a rim that fades into the background. What a draw does not need is
+    // compiled out: each variant (see LitFragmentFor) defines FLOOR for the floor, SHADOW_HARD or SHADOW_SOFT when
+    // a shadow map is sampled, and HARDWARE_COMPARE when the map compares depths itself (a sampler2DShadow with
+    // linear filtering gives every tap a 2×2 blend, so a soft shadow needs half the taps).
+    private static readonly string s_litFragmentBody = $$"""
         in vec3 worldPos;
         in vec3 worldNormal;
         in vec4 lightClipPos;
@@ -46,19 +51,26 @@ internal static class ShaderSources
         // x the reach of a point or spot light, y and z the cosines where a spot's cone ends and reaches full light.
         uniform vec3 lightCone[{{MaxLights}}];
         uniform vec3 ambient;
-        uniform int unlit;
-        uniform int shadowLight;
-        uniform int shadowSoft;
-        uniform float shadowStrength;
-        uniform vec2 shadowPenumbra;
-        uniform sampler2D shadowMap;
-        uniform float floorRadius;
         uniform vec3 background;
         out vec4 finalColor;
 
+        #if defined(SHADOW_HARD) || defined(SHADOW_SOFT)
+        uniform int shadowLight;
+        uniform float shadowStrength;
+        uniform vec2 shadowPenumbra;
+        #ifdef HARDWARE_COMPARE
+        uniform sampler2DShadow shadowMap;
+        float tap(vec2 uv, float depth) { return texture(shadowMap, vec3(uv, depth)); }
+        const int taps = 4;
+        const vec2 poisson[4] = vec2[](vec2(-0.72, -0.52), vec2(0.62, -0.68), vec2(-0.48, 0.70), vec2(0.58, 0.50));
+        #else
+        uniform sampler2D shadowMap;
+        float tap(vec2 uv, float depth) { return depth <= texture(shadowMap, uv).r ? 1.0 : 0.0; }
+        const int taps = 8;
         const vec2 poisson[8] = vec2[](
             vec2(-0.94, -0.40), vec2(0.95, -0.77), vec2(-0.09, -0.93), vec2(0.34, 0.29),
             vec2(-0.92, 0.46), vec2(0.66, 0.91), vec2(-0.38, 0.75), vec2(0.07, -0.27));
+        #endif
 
         float visibility(vec3 n, vec3 l)
         {
@@ -70,17 +82,18 @@ internal static class ShaderSources
             // Surfaces turned away from the light need a larger bias to stay free of acne.
             float bias = mix(0.0015, 0.0004, clamp(dot(n, l), 0.0, 1.0));
             float depth = p.z - bias;
-            if (shadowSoft == 0)
-            {
-                return depth <= texture(shadowMap, p.xy).r ? 1.0 : 0.0;
-            }
+        #ifdef SHADOW_HARD
+            return tap(p.xy, depth);
+        #else
             float lit = 0.0;
-            for (int i = 0; i < 8; i++)
+            for (int i = 0; i < taps; i++)
             {
-                lit += depth <= texture(shadowMap, p.xy + poisson[i] * shadowPenumbra).r ? 1.0 : 0.0;
+                lit += tap(p.xy + poisson[i] * shadowPenumbra, depth);
             }
-            return lit / 8.0;
+            return lit / float(taps);
+        #endif
         }
+        #endif
 
         // Leaves everything up to 0.75 alone and rolls brighter values off smoothly instead of clipping them.
         vec3 shoulder(vec3 c)
@@ -90,16 +103,21 @@ internal static class ShaderSources
         }
 
         // A light's share: a wrapped Lambert term, and on models a faint broad highlight.
-        void addLight(vec3 n, vec3 v, vec3 l, vec3 color, bool isFloor, inout vec3 light, inout vec3 highlight)
+        void addLight(vec3 n, vec3 v, vec3 l, vec3 color, inout vec3 light, inout vec3 highlight)
         {
             float ndl = dot(n, l);
             light += color * max((ndl + 0.3) / 1.3, 0.0);
-            if (!isFloor && ndl > 0.0)
+        #ifndef FLOOR
+            if (ndl > 0.0)
             {
                 vec3 h = normalize(l + v);
                 highlight += color * pow(max(dot(n, h), 0.0), 24.0) * 0.10;
             }
+        #endif
         }
+
+        #ifdef FLOOR
+        uniform float floorRadius;
 
         float gridLine(vec2 p, float spacing)
         {
@@ -107,14 +125,10 @@ internal static class ShaderSources
             vec2 d = abs(fract(c - 0.5) - 0.5) / fwidth(c);
             return 1.0 - min(min(d.x, d.y), 1.0);
         }
+        #endif
 
         void main()
         {
-            if (unlit == 1)
-            {
-                finalColor = colDiffuse;
-                return;
-            }
             vec3 n = normalize(worldNormal);
             if (!gl_FrontFacing)
             {
@@ -122,16 +136,14 @@ internal static class ShaderSources
             }
             vec3 v = normalize(cameraPos - worldPos);
             vec3 base = colDiffuse.rgb;
-            bool isFloor = floorRadius > 0.0;
-            if (isFloor)
-            {
-                // Fine lines every 25 cm, stronger ones every metre, both thinning out with distance.
-                float distance = length(cameraPos - worldPos);
-                float fade = 1.0 - smoothstep(4.0, 18.0, distance);
-                float fine = 1.0 - smoothstep(2.0, 8.0, distance);
-                float grid = max(gridLine(worldPos.xz, 1.0) * 0.9, gridLine(worldPos.xz, 0.25) * 0.3 * fine) * fade;
-                base *= 1.0 - 0.09 * grid;
-            }
+        #ifdef FLOOR
+            // Fine lines every 25 cm, stronger ones every metre, both thinning out with distance.
+            float distance = length(cameraPos - worldPos);
+            float fade = 1.0 - smoothstep(4.0, 18.0, distance);
+            float fine = 1.0 - smoothstep(2.0, 8.0, distance);
+            float grid = max(gridLine(worldPos.xz, 1.0) * 0.9, gridLine(worldPos.xz, 0.25) * 0.3 * fine) * fade;
+            base *= 1.0 - 0.09 * grid;
+        #endif
 
             vec3 light = ambient * mix(0.6, 1.0, n.y * 0.5 + 0.5);
             vec3 highlight = vec3(0.0);
@@ -139,11 +151,13 @@ internal static class ShaderSources
             {
                 vec3 l = -lightDir[i];
                 float shade = 1.0;
+        #if defined(SHADOW_HARD) || defined(SHADOW_SOFT)
                 if (i == shadowLight)
                 {
                     shade = 1.0 - shadowStrength * (1.0 - visibility(n, l));
                 }
-                addLight(n, v, l, lightColor[i] * shade, isFloor, light, highlight);
+        #endif
+                addLight(n, v, l, lightColor[i] * shade, light, highlight);
             }
             // Point and spot lights fade to nothing at their reach; a spot's cone has a soft edge.
             for (int i = directionalCount; i < lightCount; i++)
@@ -157,18 +171,45 @@ internal static class ShaderSources
                 {
                     shade *= smoothstep(lightCone[i].y, lightCone[i].z, dot(-l, lightDir[i]));
                 }
-                addLight(n, v, l, lightColor[i] * shade, isFloor, light, highlight);
+                addLight(n, v, l, lightColor[i] * shade, light, highlight);
             }
             vec3 color = shoulder(base * light + highlight);
-            if (!isFloor)
-            {
-                color += ambient * 0.22 * pow(1.0 - max(dot(n, v), 0.0), 3.0);
-            }
-            else
-            {
-                color = mix(color, background, smoothstep(0.3, 1.0, length(worldPos.xz) / floorRadius));
-            }
+        #ifdef FLOOR
+            color = mix(color, background, smoothstep(0.3, 1.0, length(worldPos.xz) / floorRadius));
+        #else
+            color += ambient * 0.22 * pow(1.0 - max(dot(n, v), 0.0), 3.0);
+        #endif
             finalColor = vec4(color, colDiffuse.a);
+        }
+        """;
+
+    /// <summary>The lit fragment shader with only what <paramref name="floor"/> and the shadow's sampling need.</summary>
+    public static string LitFragmentFor(bool floor, ShadowSampling shadow, bool hardwareCompare)
+    {
+        var defines = new System.Text.StringBuilder("#version 330\n");
+        if (floor)
+        {
+            defines.Append("#define FLOOR\n");
+        }
+        if (shadow != ShadowSampling.None)
+        {
+            defines.Append(shadow == ShadowSampling.Hard ? "#define SHADOW_HARD\n" : "#define SHADOW_SOFT\n");
+            if (hardwareCompare)
+            {
+                defines.Append("#define HARDWARE_COMPARE\n");
+            }
+        }
+        return defines.Append(s_litFragmentBody).ToString();
+    }
+
+    /// <summary>Surfaces drawn in their flat colour, without light (markers, guides).</summary>
+    public const string UnlitFragment = """
+        #version 330
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = colDiffuse;
         }
         """;
 

@@ -19,6 +19,9 @@ internal sealed class ShadowMap : IDisposable
 
     public int Size { get; private set; }
 
+    /// <summary>True when the map compares depths in the sampler (see <see cref="DepthCompare"/>).</summary>
+    public bool HardwareCompare { get; private set; }
+
     /// <summary>Makes sure a map of <paramref name="size"/> texels a side exists; false when the driver cannot make one.</summary>
     public bool Ensure(int size)
     {
@@ -49,6 +52,7 @@ internal sealed class ShadowMap : IDisposable
             Depth = new Texture2D { Id = depth, Width = size, Height = size },
         };
         Size = size;
+        HardwareCompare = DepthCompare.TryEnable(depth);
         return true;
     }
 

@@ -32,7 +32,7 @@ internal sealed class ModelIconRenderer : IDisposable
     private readonly PictureAtlas _atlas = new(Side);
     private RenderTexture2D _target;
     private readonly Queue<string> _wanted = new();
-    private readonly LitShader _lit = new();
+    private readonly LitShaders _lit = new();
     private readonly MeshCache _meshes = new();
     private readonly LightList _lights = new();
     private readonly SceneNode _keyLight = new("Icon Key Light");
@@ -41,7 +41,6 @@ internal sealed class ModelIconRenderer : IDisposable
     public ModelIconRenderer()
     {
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _lit.Shader;
         _keyLight.EulerAngles = new Vec3(38f, 28f, 0f);
         Light light = _keyLight.AddComponent<Light>();
         light.Intensity = 1.05f;
@@ -129,8 +128,8 @@ internal sealed class ModelIconRenderer : IDisposable
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         SceneRenderer.Begin3D(GlSpace.View(eye, look),
             GlSpace.Perspective(FieldOfView, 1f, near, far));
-        _lit.SetFrame(eye, new Color4(0.5f, 0.52f, 0.56f), Color4.Clear, _lights);
-        _lit.SetShadow(-1, false, 0f, Vec2.Zero, Matrix4x4.Identity);
+        _lit.BeginFrame(eye, new Color4(0.5f, 0.52f, 0.56f), Color4.Clear, _lights, ShadowSampling.None, false, -1, 0f,
+            Vec2.Zero, Matrix4x4.Identity);
         foreach (SceneNode node in model.SelfAndDescendants())
         {
             if (!node.ActiveInHierarchy)
@@ -141,7 +140,7 @@ internal sealed class ModelIconRenderer : IDisposable
             {
                 if (renderer.Mesh is { TriangleCount: > 0 } mesh && renderer.Visible && renderer.Enabled)
                 {
-                    _lit.SetSurface(renderer.Material?.Unlit ?? false, 0f);
+                    _material.Shader = _lit.For(renderer.Material is { Unlit: true } ? LitSurface.Unlit : LitSurface.Solid);
                     SceneRenderer.SetColor(ref _material, renderer.Material?.Color ?? new Color4(0.8f, 0.8f, 0.8f));
                     Raylib.DrawMesh(_meshes.Get(mesh), _material, GlSpace.ToLibrary(node.WorldMatrix));
                 }
