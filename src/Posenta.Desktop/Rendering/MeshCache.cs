@@ -99,9 +99,9 @@ internal sealed class MeshCache : IDisposable
     }
 
     /// <summary>
-    /// Frees the positions, normals and texture coordinates the library keeps beside an uploaded mesh: drawing reads the graphics card's
-    /// buffers, and picking works on the engine's mesh. The (small) index array stays, because the library's mesh
-    /// draw tells an indexed mesh by it.
+    /// Frees the positions, normals and texture coordinates the library keeps beside an uploaded mesh: drawing reads
+    /// the graphics card's buffers, and picking works on the engine's mesh. The (small) index array stays, because
+    /// the library's mesh draw tells an indexed mesh by it.
     /// </summary>
     private static unsafe void FreeCopies(ref GpuMesh gpu)
     {
