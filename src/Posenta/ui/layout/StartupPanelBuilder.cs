@@ -50,8 +50,12 @@ public static class StartupPanelBuilder
         panel.Node.SetActive(false);
         var startup = new UI_StartupPanel
         {
-            Panel = panel.Node, img = backdrop, loc = subtitle.Node.GetComponent<LocalizedText>(), floor = floor,
-            CanvasGroupTopMenu = topMenu, CanvasGroupBottom = bottom,
+            Panel = panel.Node,
+            img = backdrop,
+            loc = subtitle.Node.GetComponent<LocalizedText>(),
+            floor = floor,
+            CanvasGroupTopMenu = topMenu,
+            CanvasGroupBottom = bottom,
             nextLabel = next.Node.GetComponentInChildren<LocalizedText>(includeInactive: true),
         };
         holder.Node.AddComponent(startup);

@@ -49,7 +49,8 @@ public static class UsageCountSenders
         {
             canvas.FindDeep(name)?.AddComponent(new AnalyticsSender_ButtonWithPopup
             {
-                EventType = (int)AnalyticsEventType.CameraPreset, PopupType = (int)AnalyticsEventType.PopupSavedView,
+                EventType = (int)AnalyticsEventType.CameraPreset,
+                PopupType = (int)AnalyticsEventType.PopupSavedView,
             });
         }
         canvas.FindDeep(FreelookName)?.AddComponent(new AnalyticsSender_Toggle { EventType = (int)AnalyticsEventType.CameraFreelook });
