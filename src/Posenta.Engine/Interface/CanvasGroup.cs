@@ -13,21 +13,21 @@ public sealed class CanvasGroup : Component
     public float Alpha
     {
         get => _alpha;
-        set => Set(ref _alpha, System.Math.Clamp(value, 0f, 1f));
+        set => SetAndMarkChanged(ref _alpha, System.Math.Clamp(value, 0f, 1f));
     }
 
     /// <summary>False makes every control below this node non-interactable.</summary>
     public bool Interactable
     {
         get => _interactable;
-        set => Set(ref _interactable, value);
+        set => SetAndMarkChanged(ref _interactable, value);
     }
 
     /// <summary>False lets the pointer pass through everything below this node.</summary>
     public bool BlocksRaycasts
     {
         get => _blocksRaycasts;
-        set => Set(ref _blocksRaycasts, value);
+        set => SetAndMarkChanged(ref _blocksRaycasts, value);
     }
 
     /// <summary>True when no enabled group on the node or its ancestors switches interaction off.</summary>
@@ -44,14 +44,5 @@ public sealed class CanvasGroup : Component
             }
         }
         return true;
-    }
-
-    private void Set<T>(ref T field, T value)
-    {
-        if (!EqualityComparer<T>.Default.Equals(field, value))
-        {
-            field = value;
-            MarkChanged();
-        }
     }
 }

@@ -12,13 +12,13 @@ public sealed class ContentSizeFitter : Component
     public FitMode HorizontalFit
     {
         get => _horizontalFit;
-        set => Set(ref _horizontalFit, value);
+        set => SetAndMarkChanged(ref _horizontalFit, value);
     }
 
     public FitMode VerticalFit
     {
         get => _verticalFit;
-        set => Set(ref _verticalFit, value);
+        set => SetAndMarkChanged(ref _verticalFit, value);
     }
 
     /// <summary>Applies the gathered sizes to the node's size before it is placed.</summary>
@@ -39,14 +39,5 @@ public sealed class ContentSizeFitter : Component
             _ => size.Y,
         };
         rt.SizeDelta = new Vec2(w, h);
-    }
-
-    private void Set(ref FitMode field, FitMode value)
-    {
-        if (field != value)
-        {
-            field = value;
-            MarkChanged();
-        }
     }
 }

@@ -11,26 +11,26 @@ public sealed class GridLayoutGroup : LayoutGroup
     public Vec2 CellSize
     {
         get => _cellSize;
-        set => Set(ref _cellSize, value);
+        set => SetAndMarkChanged(ref _cellSize, value);
     }
 
     public Vec2 Spacing
     {
         get => _spacing;
-        set => Set(ref _spacing, value);
+        set => SetAndMarkChanged(ref _spacing, value);
     }
 
     public GridConstraint Constraint
     {
         get => _constraint;
-        set => Set(ref _constraint, value);
+        set => SetAndMarkChanged(ref _constraint, value);
     }
 
     /// <summary>The column or row count of a fixed constraint (at least 1).</summary>
     public int ConstraintCount
     {
         get => _constraintCount;
-        set => Set(ref _constraintCount, System.Math.Max(1, value));
+        set => SetAndMarkChanged(ref _constraintCount, System.Math.Max(1, value));
     }
 
     internal override LayoutSizes CalculateSizes(List<RectTransform> children)

@@ -21,28 +21,28 @@ public sealed class Image : Graphic
     public float CornerRadius
     {
         get => _cornerRadius;
-        set => Set(ref _cornerRadius, value);
+        set => SetAndMarkChanged(ref _cornerRadius, value);
     }
 
     /// <summary>0 fills the box; above 0 draws only an outline of that width, inside the rectangle.</summary>
     public float OutlineWidth
     {
         get => _outlineWidth;
-        set => Set(ref _outlineWidth, value);
+        set => SetAndMarkChanged(ref _outlineWidth, value);
     }
 
     /// <summary>Width of a soft edge that fades the box out (shadows and glows); 0 draws a crisp edge.</summary>
     public float Softness
     {
         get => _softness;
-        set => Set(ref _softness, value);
+        set => SetAndMarkChanged(ref _softness, value);
     }
 
     /// <summary>Width of a border drawn over the edge of a filled box, in <see cref="BorderColor"/>.</summary>
     public float BorderWidth
     {
         get => _borderWidth;
-        set => Set(ref _borderWidth, value);
+        set => SetAndMarkChanged(ref _borderWidth, value);
     }
 
     public Color4 BorderColor
@@ -76,7 +76,7 @@ public sealed class Image : Graphic
     public float IconPadding
     {
         get => _iconPadding;
-        set => Set(ref _iconPadding, value);
+        set => SetAndMarkChanged(ref _iconPadding, value);
     }
 
     internal override void Populate(InterfaceDrawList list, in LayoutContext context, float alpha)
@@ -106,15 +106,6 @@ public sealed class Image : Graphic
         {
             Color4 b = _borderColor.WithAlpha(_borderColor.A * alpha);
             list.AddBox(rect, b, _cornerRadius * scale, _borderWidth * scale, 0f);
-        }
-    }
-
-    private void Set(ref float field, float value)
-    {
-        if (field != value)
-        {
-            field = value;
-            MarkChanged();
         }
     }
 }

@@ -16,44 +16,44 @@ public sealed class LayoutElement : Component, ILayoutSource
     public float MinWidth
     {
         get => _minWidth;
-        set => Set(ref _minWidth, value);
+        set => SetAndMarkChanged(ref _minWidth, value);
     }
 
     public float MinHeight
     {
         get => _minHeight;
-        set => Set(ref _minHeight, value);
+        set => SetAndMarkChanged(ref _minHeight, value);
     }
 
     public float PreferredWidth
     {
         get => _preferredWidth;
-        set => Set(ref _preferredWidth, value);
+        set => SetAndMarkChanged(ref _preferredWidth, value);
     }
 
     public float PreferredHeight
     {
         get => _preferredHeight;
-        set => Set(ref _preferredHeight, value);
+        set => SetAndMarkChanged(ref _preferredHeight, value);
     }
 
     public float FlexibleWidth
     {
         get => _flexibleWidth;
-        set => Set(ref _flexibleWidth, value);
+        set => SetAndMarkChanged(ref _flexibleWidth, value);
     }
 
     public float FlexibleHeight
     {
         get => _flexibleHeight;
-        set => Set(ref _flexibleHeight, value);
+        set => SetAndMarkChanged(ref _flexibleHeight, value);
     }
 
     /// <summary>Takes the node out of its parent's layout group: it keeps its own placement.</summary>
     public bool IgnoreLayout
     {
         get => _ignoreLayout;
-        set => Set(ref _ignoreLayout, value);
+        set => SetAndMarkChanged(ref _ignoreLayout, value);
     }
 
     void ILayoutSource.AddSizes(ref LayoutSizes sizes, in LayoutContext context)
@@ -77,13 +77,4 @@ public sealed class LayoutElement : Component, ILayoutSource
     }
 
     private static Vec2 Override(Vec2 value, float x, float y) => new(x >= 0f ? x : value.X, y >= 0f ? y : value.Y);
-
-    private void Set<T>(ref T field, T value)
-    {
-        if (!EqualityComparer<T>.Default.Equals(field, value))
-        {
-            field = value;
-            MarkChanged();
-        }
-    }
 }

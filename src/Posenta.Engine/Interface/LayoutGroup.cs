@@ -16,14 +16,14 @@ public abstract class LayoutGroup : Component
     public Padding Padding
     {
         get => _padding;
-        set => Set(ref _padding, value);
+        set => SetAndMarkChanged(ref _padding, value);
     }
 
     /// <summary>Where the children gather when they do not fill the group.</summary>
     public TextAlign ChildAlignment
     {
         get => _childAlignment;
-        set => Set(ref _childAlignment, value);
+        set => SetAndMarkChanged(ref _childAlignment, value);
     }
 
     /// <summary>The sizes the group asks for, from its children's (already gathered) sizes.</summary>
@@ -72,15 +72,6 @@ public abstract class LayoutGroup : Component
             child.AnchorMax = new Vec2(child.AnchorMax.X, 1f);
             child.SizeDelta = new Vec2(child.SizeDelta.X, size);
             child.AnchoredPosition = new Vec2(child.AnchoredPosition.X, -(position + size * (1f - child.Pivot.Y)));
-        }
-    }
-
-    protected void Set<T>(ref T field, T value)
-    {
-        if (!EqualityComparer<T>.Default.Equals(field, value))
-        {
-            field = value;
-            MarkChanged();
         }
     }
 }

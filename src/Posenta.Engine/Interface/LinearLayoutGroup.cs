@@ -21,40 +21,40 @@ public abstract class LinearLayoutGroup : LayoutGroup
     public float Spacing
     {
         get => _spacing;
-        set => Set(ref _spacing, value);
+        set => SetAndMarkChanged(ref _spacing, value);
     }
 
     /// <summary>The group sets the children's widths (else it only places them).</summary>
     public bool ChildControlWidth
     {
         get => _childControlWidth;
-        set => Set(ref _childControlWidth, value);
+        set => SetAndMarkChanged(ref _childControlWidth, value);
     }
 
     public bool ChildControlHeight
     {
         get => _childControlHeight;
-        set => Set(ref _childControlHeight, value);
+        set => SetAndMarkChanged(ref _childControlHeight, value);
     }
 
     /// <summary>Every child counts as flexible in width: the children share all the width.</summary>
     public bool ChildForceExpandWidth
     {
         get => _childForceExpandWidth;
-        set => Set(ref _childForceExpandWidth, value);
+        set => SetAndMarkChanged(ref _childForceExpandWidth, value);
     }
 
     public bool ChildForceExpandHeight
     {
         get => _childForceExpandHeight;
-        set => Set(ref _childForceExpandHeight, value);
+        set => SetAndMarkChanged(ref _childForceExpandHeight, value);
     }
 
     /// <summary>Places the last child first.</summary>
     public bool ReverseArrangement
     {
         get => _reverseArrangement;
-        set => Set(ref _reverseArrangement, value);
+        set => SetAndMarkChanged(ref _reverseArrangement, value);
     }
 
     /// <summary>0: children side by side (horizontal); 1: stacked (vertical).</summary>

@@ -29,35 +29,35 @@ public sealed class RectTransform : Component
     public Vec2 AnchorMin
     {
         get => _anchorMin;
-        set => Set(ref _anchorMin, value);
+        set => SetAndMarkChanged(ref _anchorMin, value);
     }
 
     /// <summary>Upper-right anchor as a fraction of the parent's rectangle.</summary>
     public Vec2 AnchorMax
     {
         get => _anchorMax;
-        set => Set(ref _anchorMax, value);
+        set => SetAndMarkChanged(ref _anchorMax, value);
     }
 
     /// <summary>The point of the rectangle (fractions of its size) that the position, scale and rotation refer to.</summary>
     public Vec2 Pivot
     {
         get => _pivot;
-        set => Set(ref _pivot, value);
+        set => SetAndMarkChanged(ref _pivot, value);
     }
 
     /// <summary>Offset of the pivot from the anchors' reference point, in the parent's units.</summary>
     public Vec2 AnchoredPosition
     {
         get => _anchoredPosition;
-        set => Set(ref _anchoredPosition, value);
+        set => SetAndMarkChanged(ref _anchoredPosition, value);
     }
 
     /// <summary>Size added to the distance between the anchors; the plain size when the anchors coincide.</summary>
     public Vec2 SizeDelta
     {
         get => _sizeDelta;
-        set => Set(ref _sizeDelta, value);
+        set => SetAndMarkChanged(ref _sizeDelta, value);
     }
 
     /// <summary>Distance of the lower-left corner from the lower-left anchor.</summary>
@@ -188,14 +188,5 @@ public sealed class RectTransform : Component
         Vec2 min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
         Vec2 max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
         return RectF.FromMinMax(min, max);
-    }
-
-    private void Set(ref Vec2 field, Vec2 value)
-    {
-        if (field != value)
-        {
-            field = value;
-            MarkChanged();
-        }
     }
 }

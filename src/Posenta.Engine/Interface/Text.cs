@@ -33,80 +33,80 @@ public sealed class Text : Graphic, ILayoutSource
     public string Content
     {
         get => _content;
-        set => Set(ref _content, value ?? string.Empty);
+        set => SetAndMarkChanged(ref _content, value ?? string.Empty);
     }
 
     /// <summary>The font: 0 is the interface font.</summary>
     public int FontId
     {
         get => _fontId;
-        set => Set(ref _fontId, value);
+        set => SetAndMarkChanged(ref _fontId, value);
     }
 
     /// <summary>Font size in the node's units, used when <see cref="AutoSize"/> is off.</summary>
     public float FontSize
     {
         get => _fontSize;
-        set => Set(ref _fontSize, value);
+        set => SetAndMarkChanged(ref _fontSize, value);
     }
 
     /// <summary>Fits the size between <see cref="FontSizeMin"/> and <see cref="FontSizeMax"/> to the rectangle.</summary>
     public bool AutoSize
     {
         get => _autoSize;
-        set => Set(ref _autoSize, value);
+        set => SetAndMarkChanged(ref _autoSize, value);
     }
 
     public float FontSizeMin
     {
         get => _fontSizeMin;
-        set => Set(ref _fontSizeMin, value);
+        set => SetAndMarkChanged(ref _fontSizeMin, value);
     }
 
     /// <summary>The largest size automatic sizing may choose.</summary>
     public float FontSizeMax
     {
         get => _fontSizeMax;
-        set => Set(ref _fontSizeMax, value);
+        set => SetAndMarkChanged(ref _fontSizeMax, value);
     }
 
     public TextAlign Alignment
     {
         get => _alignment;
-        set => Set(ref _alignment, value);
+        set => SetAndMarkChanged(ref _alignment, value);
     }
 
     public TextStyle Style
     {
         get => _style;
-        set => Set(ref _style, value);
+        set => SetAndMarkChanged(ref _style, value);
     }
 
     /// <summary>Reads &lt;b&gt;, &lt;u&gt; and &lt;color&gt; tags (see <see cref="Interface.RichText"/>).</summary>
     public bool RichText
     {
         get => _richText;
-        set => Set(ref _richText, value);
+        set => SetAndMarkChanged(ref _richText, value);
     }
 
     /// <summary>Breaks lines at spaces to fit the width.</summary>
     public bool Wrap
     {
         get => _wrap;
-        set => Set(ref _wrap, value);
+        set => SetAndMarkChanged(ref _wrap, value);
     }
 
     /// <summary>Cuts an unwrapped line that is too wide and ends it with "…".</summary>
     public bool Ellipsis
     {
         get => _ellipsis;
-        set => Set(ref _ellipsis, value);
+        set => SetAndMarkChanged(ref _ellipsis, value);
     }
 
     public float LineSpacing
     {
         get => _lineSpacing;
-        set => Set(ref _lineSpacing, value);
+        set => SetAndMarkChanged(ref _lineSpacing, value);
     }
 
     /// <summary>The layout as last drawn (pixels); empty before the first layout pass.</summary>
@@ -202,14 +202,5 @@ public sealed class Text : Graphic, ILayoutSource
         _plain = _content;
         _spans.Clear();
         _spans.Add(new TextSpan(0, _content.Length, null, _style.HasFlag(TextStyle.Bold), _style.HasFlag(TextStyle.Underline)));
-    }
-
-    private void Set<T>(ref T field, T value)
-    {
-        if (!EqualityComparer<T>.Default.Equals(field, value))
-        {
-            field = value;
-            MarkChanged();
-        }
     }
 }

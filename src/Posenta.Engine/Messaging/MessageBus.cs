@@ -19,9 +19,6 @@ public sealed class MessageBus
     private readonly List<(double DueAt, string Type, string Filter)> _delayed = new();
     private Func<double> _clock = () => 0d;
 
-    /// <summary>The bus of the current world, published so that components can reach it without a reference.</summary>
-    public static MessageBus Instance { get; internal set; } = new();
-
     /// <summary>Messages waiting for their delay.</summary>
     public int PendingCount => _delayed.Count;
 

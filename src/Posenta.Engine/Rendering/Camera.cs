@@ -21,26 +21,26 @@ public sealed class Camera : Component
     public float FieldOfView
     {
         get => _fieldOfView;
-        set => Set(ref _fieldOfView, value);
+        set => SetAndMarkChanged(ref _fieldOfView, value);
     }
 
     public float NearClip
     {
         get => _nearClip;
-        set => Set(ref _nearClip, value);
+        set => SetAndMarkChanged(ref _nearClip, value);
     }
 
     public float FarClip
     {
         get => _farClip;
-        set => Set(ref _farClip, value);
+        set => SetAndMarkChanged(ref _farClip, value);
     }
 
     /// <summary>Bit mask of layers this camera draws.</summary>
     public int CullingMask
     {
         get => _cullingMask;
-        set => Set(ref _cullingMask, value);
+        set => SetAndMarkChanged(ref _cullingMask, value);
     }
 
     /// <summary>Draw order among cameras; higher draws later, on top.</summary>
@@ -61,15 +61,6 @@ public sealed class Camera : Component
         if (Main == this)
         {
             Main = null;
-        }
-    }
-
-    private void Set<T>(ref T field, T value) where T : IEquatable<T>
-    {
-        if (!field.Equals(value))
-        {
-            field = value;
-            MarkChanged();
         }
     }
 

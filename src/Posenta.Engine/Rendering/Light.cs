@@ -19,62 +19,53 @@ public sealed class Light : Component
     public LightType Type
     {
         get => _type;
-        set => Set(ref _type, value);
+        set => SetAndMarkChanged(ref _type, value);
     }
 
     public Color4 Color
     {
         get => _color;
-        set => Set(ref _color, value);
+        set => SetAndMarkChanged(ref _color, value);
     }
 
     /// <summary>Brightness multiplier, 0 to 8.</summary>
     public float Intensity
     {
         get => _intensity;
-        set => Set(ref _intensity, value);
+        set => SetAndMarkChanged(ref _intensity, value);
     }
 
     /// <summary>Reach of a point or spot light in world units.</summary>
     public float Range
     {
         get => _range;
-        set => Set(ref _range, value);
+        set => SetAndMarkChanged(ref _range, value);
     }
 
     /// <summary>Full cone angle of a spot light in degrees.</summary>
     public float SpotAngle
     {
         get => _spotAngle;
-        set => Set(ref _spotAngle, value);
+        set => SetAndMarkChanged(ref _spotAngle, value);
     }
 
     public ShadowType Shadows
     {
         get => _shadows;
-        set => Set(ref _shadows, value);
+        set => SetAndMarkChanged(ref _shadows, value);
     }
 
     /// <summary>How dark shadows are, 0 (none) to 1 (black).</summary>
     public float ShadowStrength
     {
         get => _shadowStrength;
-        set => Set(ref _shadowStrength, value);
+        set => SetAndMarkChanged(ref _shadowStrength, value);
     }
 
     /// <summary>Side of the shadow map in texels.</summary>
     public int ShadowResolution
     {
         get => _shadowResolution;
-        set => Set(ref _shadowResolution, value);
-    }
-
-    private void Set<T>(ref T field, T value)
-    {
-        if (!EqualityComparer<T>.Default.Equals(field, value))
-        {
-            field = value;
-            MarkChanged();
-        }
+        set => SetAndMarkChanged(ref _shadowResolution, value);
     }
 }

@@ -37,14 +37,14 @@ public sealed class LineRenderer : Component
     public float StartWidth
     {
         get => _startWidth;
-        set => Set(ref _startWidth, MathF.Max(0f, value));
+        set => SetAndMarkChanged(ref _startWidth, MathF.Max(0f, value));
     }
 
     /// <summary>Width at the last point, world units (at least 0).</summary>
     public float EndWidth
     {
         get => _endWidth;
-        set => Set(ref _endWidth, MathF.Max(0f, value));
+        set => SetAndMarkChanged(ref _endWidth, MathF.Max(0f, value));
     }
 
     public Color4 Color
@@ -109,14 +109,5 @@ public sealed class LineRenderer : Component
             throw new ArgumentOutOfRangeException(nameof(index), index, $"The line has {_count} points.");
         }
         return index;
-    }
-
-    private void Set(ref float field, float value)
-    {
-        if (field != value)
-        {
-            field = value;
-            MarkChanged();
-        }
     }
 }

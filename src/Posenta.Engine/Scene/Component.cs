@@ -10,7 +10,7 @@ namespace Posenta.Engine.Scene;
 /// Lifecycle, in order: <see cref="Awake"/> once when the node first becomes live; <see cref="OnEnable"/> each time
 /// the component starts running; <see cref="Start"/> once before its first frame update; <see cref="Update"/> every
 /// frame and <see cref="FixedUpdate"/> every fixed step while enabled; <see cref="OnDisable"/> when it stops running
-/// (its deferred routines and delayed calls end then); <see cref="OnDestroy"/> when its node is destroyed.
+/// (its deferred routines, delayed calls and the listeners it added with <see cref="ListenWhileEnabled(string, Action)"/> end then); <see cref="OnDestroy"/> when its node is destroyed.
 /// </remarks>
 public abstract class Component
 {
@@ -19,6 +19,7 @@ public abstract class Component
     private bool _awoken;
     private bool _started;
     private SceneNode? _node;
+    private List<(string Type, string Filter, Action Handler)>? _listening;
 
     /// <summary>The node this component is attached to.</summary>
     public SceneNode Node => _node ?? throw new InvalidOperationException("The component is not attached to a node.");
@@ -97,6 +98,36 @@ public abstract class Component
         }
     }
 
+    /// <summary>Sets a field and, when the value differs, tells the world that something drawn changed.</summary>
+    protected void SetAndMarkChanged<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            MarkChanged();
+        }
+    }
+
+    /// <summary>
+    /// Listens to an unfiltered message of this component's world until the component is disabled; call it from
+    /// <see cref="OnEnable"/>, the listener is dropped on disable as routines are.
+    /// </summary>
+    protected void ListenWhileEnabled(string type, Action handler) => ListenWhileEnabled(type, string.Empty, handler);
+
+    /// <summary>
+    /// Listens to a message of this component's world with <paramref name="filter"/> until the component is
+    /// disabled; call it from <see cref="OnEnable"/>, the listener is dropped on disable as routines are.
+    /// </summary>
+    protected void ListenWhileEnabled(string type, string filter, Action handler)
+    {
+        if (!_running)
+        {
+            throw new InvalidOperationException($"{GetType().Name} on '{_node?.Name}' is not running and cannot listen while enabled.");
+        }
+        World.Bus.Listen(type, filter, handler);
+        (_listening ??= new List<(string, string, Action)>()).Add((type, filter, handler));
+    }
+
     /// <summary>True for a component that makes its node part of the interface (the rectangle transform).</summary>
     internal virtual bool PlacesInInterface => false;
 
@@ -171,10 +202,24 @@ public abstract class Component
             _running = false;
             world.Scheduler.StopAll(this);
             world.Scheduler.CancelInvoke(this, null);
+            DropListeners(world);
             world.Unregister(this);
             OnDisable();
         }
         world.MarkChanged(_node);
+    }
+
+    private void DropListeners(World world)
+    {
+        if (_listening is not { Count: > 0 } listening)
+        {
+            return;
+        }
+        foreach ((string type, string filter, Action handler) in listening)
+        {
+            world.Bus.Unlisten(type, filter, handler);
+        }
+        listening.Clear();
     }
 
     internal void RunStart()

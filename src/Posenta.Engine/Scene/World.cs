@@ -39,7 +39,6 @@ public sealed class World
         Scheduler = new Scheduler(Time);
         Bus = new MessageBus();
         Bus.UseClock(() => Time.Now);
-        MessageBus.Instance = Bus;
         Current = this;
         Render = new Rendering.RenderSettings(this);
         Root = new SceneNode("__root__");

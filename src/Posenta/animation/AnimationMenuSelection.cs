@@ -26,21 +26,10 @@ public sealed class AnimationMenuSelection : Component
 
     public Button_PlayAnimation? playToggle;
 
-    private Action? _onSideMenu;
-    private MessageBus? _bus;
-
-    protected override void Awake() => _onSideMenu = Follow;
-
-    protected override void OnEnable()
-    {
-        _bus = World.Bus;
-        _bus.Listen(SelectablePart.EnableSideMenuMessage, _onSideMenu!);
-    }
+    protected override void OnEnable() => ListenWhileEnabled(SelectablePart.EnableSideMenuMessage, Follow);
 
     /// <summary>After everything below the interface has woken (the hand preset buttons listen from then on).</summary>
     protected override void Start() => Follow();
-
-    protected override void OnDisable() => _bus?.Unlisten(SelectablePart.EnableSideMenuMessage, _onSideMenu!);
 
     /// <summary>Shows what the present selection offers.</summary>
     public void Follow()

@@ -10,9 +10,6 @@ public sealed class Toggle_PresetMenu : Component
 {
     public Toggle? toggle;
 
-    private Action? _onSideMenu;
-    private MessageBus? _bus;
-
     /// <summary>The quick preset menu; the node right after the toggle among its siblings when unset.</summary>
     public SceneNode? Menu;
 
@@ -24,20 +21,15 @@ public sealed class Toggle_PresetMenu : Component
         }
         toggle ??= Node.GetComponent<Toggle>();
         toggle?.OnValueChanged.AddListener(on => Menu?.SetActive(on));
-        _onSideMenu = () =>
-        {
-            if (Menu is { ActiveSelf: false })
-            {
-                toggle?.SetIsOnWithoutNotify(false);
-            }
-        };
     }
 
-    protected override void OnEnable()
+    protected override void OnEnable() => ListenWhileEnabled(SelectablePart.EnableSideMenuMessage, SwitchOffWithHiddenMenu);
+
+    private void SwitchOffWithHiddenMenu()
     {
-        _bus = World.Bus;
-        _bus.Listen(SelectablePart.EnableSideMenuMessage, _onSideMenu!);
+        if (Menu is { ActiveSelf: false })
+        {
+            toggle?.SetIsOnWithoutNotify(false);
+        }
     }
-
-    protected override void OnDisable() => _bus?.Unlisten(SelectablePart.EnableSideMenuMessage, _onSideMenu!);
 }

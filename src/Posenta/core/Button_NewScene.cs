@@ -10,6 +10,6 @@ public sealed class Button_NewScene : Component
     public void OnClick()
     {
         SceneHandling.INCE?.NewScene();
-        MessageBus.Instance.Send("RefreshBackground");
+        World.Bus.Send("RefreshBackground");
     }
 }

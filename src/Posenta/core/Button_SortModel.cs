@@ -12,6 +12,6 @@ public sealed class Button_SortModel : Component
     public void OnClick()
     {
         GB.FilterOne = MainFilter;
-        MessageBus.Instance.Send("FilterModels");
+        World.Bus.Send("FilterModels");
     }
 }

@@ -11,12 +11,12 @@ public sealed class Button_SortModel_Listener : Component
     protected override void Awake()
     {
         // Listens while hidden too: it must come back when its category is chosen.
-        MessageBus.Instance.Listen("FilterModels", OnFilterModels);
+        World.Bus.Listen("FilterModels", OnFilterModels);
     }
 
     protected override void OnDestroy()
     {
-        MessageBus.Instance.Unlisten("FilterModels", OnFilterModels);
+        World.Bus.Unlisten("FilterModels", OnFilterModels);
     }
 
     private void OnFilterModels() => Node.SetActive(GB.FilterOne == AddModelFilterOne.All || GB.FilterOne == MyMainFilter);

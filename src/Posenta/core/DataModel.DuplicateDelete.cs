@@ -12,8 +12,8 @@ public partial class DataModel
 
     private IEnumerator Duplicate()
     {
-        MessageBus.Instance.Send("UntoggleLimb");
-        MessageBus.Instance.SendFiltered("MODE", "FK");
+        World.Bus.Send("UntoggleLimb");
+        World.Bus.SendFiltered("MODE", "FK");
         SceneHandling? registry = SceneHandling.INCE;
         DataModel? copy = registry?.AddModel(ModelType);
         if (copy is null || copy.armature.Count != armature.Count)
@@ -56,10 +56,10 @@ public partial class DataModel
     public void Button_DisableModel()
     {
         ModelLayers.SetLayerRecursively(Node, ModelLayers.Hidden);
-        MessageBus.Instance.SendFiltered("MODE", "FK");
+        World.Bus.SendFiltered("MODE", "FK");
         SceneHandling.INCE?.RemoveModel(this);
         Node.SetActive(false);
-        MessageBus.Instance.Send("UntoggleLimb");
+        World.Bus.Send("UntoggleLimb");
         HistoryManager.INCE?.HistoryWrite();
     }
 

@@ -24,7 +24,7 @@ public partial class DataModel
             SceneHandling.INCE?.UpdateLastActivation(this, false);
             Node.SetActive(false);
         }
-        MessageBus.Instance.Send("UntoggleLimb");
+        World.Bus.Send("UntoggleLimb");
     }
 
     private void OnHistoryReset()

@@ -117,7 +117,7 @@ public partial class DataModel : Component
         }
         _uniqueSceneId = InstanceIds.Next().ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-        MessageBus bus = MessageBus.Instance;
+        MessageBus bus = World.Bus;
         bus.Listen(HistoryManager.MessageType, HistoryManager.Write, OnHistoryWrite);
         bus.Listen(HistoryManager.MessageType, HistoryManager.Move, OnHistoryMove);
         bus.Listen(HistoryManager.MessageType, HistoryManager.Reset, OnHistoryReset);
@@ -148,7 +148,7 @@ public partial class DataModel : Component
 
     protected override void OnDestroy()
     {
-        MessageBus bus = MessageBus.Instance;
+        MessageBus bus = World.Bus;
         bus.Unlisten(HistoryManager.MessageType, HistoryManager.Write, OnHistoryWrite);
         bus.Unlisten(HistoryManager.MessageType, HistoryManager.Move, OnHistoryMove);
         bus.Unlisten(HistoryManager.MessageType, HistoryManager.Reset, OnHistoryReset);

@@ -93,7 +93,7 @@ public sealed partial class SceneHandling : Component
             SaveFileMigration.CheckAndMoveSaveFiles(TaggedStore.Instance, PrefsStore.Instance);
         }
         sceneLightsVals = new List<float>(new float[2 * SceneLights.Count]);
-        MessageBus.Instance.Listen("PlayerPrefsUpdate", ReadPreferences);
+        World.Bus.Listen("PlayerPrefsUpdate", ReadPreferences);
         ObjectPool.Clear();
         DataModel? initial = Node.ChildCount > 0 ? Node.GetChild(0).GetComponent<DataModel>() : null;
         if (initial is not null)
@@ -108,7 +108,7 @@ public sealed partial class SceneHandling : Component
 
     protected override void OnDestroy()
     {
-        MessageBus.Instance.Unlisten("PlayerPrefsUpdate", ReadPreferences);
+        World.Bus.Unlisten("PlayerPrefsUpdate", ReadPreferences);
         if (INCE == this)
         {
             INCE = null;
@@ -208,7 +208,7 @@ public sealed partial class SceneHandling : Component
     {
         if (activeModelsCount > 0)
         {
-            MessageBus.Instance.SendFiltered("MODE", "FK");
+            World.Bus.SendFiltered("MODE", "FK");
         }
         foreach (DataModel model in ObjectPool)
         {
@@ -228,7 +228,7 @@ public sealed partial class SceneHandling : Component
         }
         ClearScene();
         DataModel? model = AddModel(MODEL_TYPE.Posenta);
-        MessageBus bus = MessageBus.Instance;
+        MessageBus bus = World.Bus;
         cam?.ResetSavedViews();
         bus.Send("UntoggleLimb");
         if (model is not null)
@@ -318,7 +318,7 @@ public sealed partial class SceneHandling : Component
         }
         if (activeModelsCount > 1)
         {
-            MessageBus.Instance.Send("SelectionDataModelChanged");
+            World.Bus.Send("SelectionDataModelChanged");
         }
         int at = ActiveModels.IndexOf(model);
         if (at < 0)
@@ -355,7 +355,7 @@ public sealed partial class SceneHandling : Component
     {
         if (GB.SELECTEDLIMB is not null)
         {
-            MessageBus.Instance.Send("UntoggleLimb");
+            World.Bus.Send("UntoggleLimb");
         }
         else
         {

@@ -29,7 +29,7 @@ public sealed class Button_QuickSaveLoad : Component
         {
             if (registry.QuickLoad())
             {
-                MessageBus.Instance.Send("RefreshBackground");
+                World.Bus.Send("RefreshBackground");
                 UserFeedback.Success(QuickLoadedTerm);
             }
         }

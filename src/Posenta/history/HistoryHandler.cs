@@ -37,19 +37,14 @@ public class HistoryHandler : Component
 
     protected override void OnEnable()
     {
-        MessageBus bus = MessageBus.Instance;
-        bus.Listen(HistoryManager.MessageType, HistoryManager.Write, HistoryWrite);
-        bus.Listen(HistoryManager.MessageType, HistoryManager.Move, HistoryMove);
-        bus.Listen(HistoryManager.MessageType, HistoryManager.Reset, HistoryReset);
+        ListenWhileEnabled(HistoryManager.MessageType, HistoryManager.Write, HistoryWrite);
+        ListenWhileEnabled(HistoryManager.MessageType, HistoryManager.Move, HistoryMove);
+        ListenWhileEnabled(HistoryManager.MessageType, HistoryManager.Reset, HistoryReset);
         HistoryUpdate();
     }
 
     protected override void OnDisable()
     {
         HistoryUpdate();
-        MessageBus bus = MessageBus.Instance;
-        bus.Unlisten(HistoryManager.MessageType, HistoryManager.Write, HistoryWrite);
-        bus.Unlisten(HistoryManager.MessageType, HistoryManager.Move, HistoryMove);
-        bus.Unlisten(HistoryManager.MessageType, HistoryManager.Reset, HistoryReset);
     }
 }

@@ -50,12 +50,7 @@ public sealed class HistoryManager : Component
 
     protected override void OnEnable()
     {
-        MessageBus.Instance.Listen(MessageType, Reset, OnReset);
-    }
-
-    protected override void OnDisable()
-    {
-        MessageBus.Instance.Unlisten(MessageType, Reset, OnReset);
+        ListenWhileEnabled(MessageType, Reset, OnReset);
     }
 
     protected override void OnDestroy()
@@ -77,7 +72,7 @@ public sealed class HistoryManager : Component
     {
         AdvancePointer();
         HasChanges = true;
-        MessageBus.Instance.SendFiltered(MessageType, Write);
+        World.Bus.SendFiltered(MessageType, Write);
         // States that had been undone are out of reach of redo from now on.
         historyCurrent = HistoryPointer;
         ShowRedoWhenDue();
@@ -116,12 +111,12 @@ public sealed class HistoryManager : Component
         GizmoHandler.INCE?.ReleaseGizmo();
         SettlePosing();
         movePointer();
-        MessageBus.Instance.SendFiltered(MessageType, Move);
+        World.Bus.SendFiltered(MessageType, Move);
         foreach (BendGoalVisibility marker in shown)
         {
             marker.MyRenderer!.Enabled = true;
         }
-        MessageBus.Instance.Send(BendGoalVisibility.UpdateLineMessage);
+        World.Bus.Send(BendGoalVisibility.UpdateLineMessage);
         ShowRedoWhenDue();
     }
 
@@ -142,9 +137,9 @@ public sealed class HistoryManager : Component
     }
 
     /// <summary>The figures leave IK mode and settle their targets before bones jump to another state.</summary>
-    private static void SettlePosing()
+    private void SettlePosing()
     {
-        MessageBus bus = MessageBus.Instance;
+        MessageBus bus = World.Bus;
         bus.SendFiltered("MODE", "FK");
         bus.Send("UpdateIkElements");
         bus.Send("SaveTargetPos");

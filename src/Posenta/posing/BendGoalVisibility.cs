@@ -43,8 +43,6 @@ public sealed class BendGoalVisibility : Component
     /// <summary>The model node.</summary>
     public SceneNode? root;
 
-    private Action? _onHide;
-    private Action? _onUpdateLine;
     private Action? _drawLimbLine;
     private bool _shown;
 
@@ -63,37 +61,19 @@ public sealed class BendGoalVisibility : Component
         {
             myCollider.Radius = 1f;
         }
-        _onHide = () =>
-        {
-            if (MyRenderer is not null)
-            {
-                MyRenderer.Enabled = false;
-            }
-        };
-        _onUpdateLine = () =>
-        {
-            if (myCollider is { Enabled: true })
-            {
-                DrawLimbLine();
-            }
-        };
         _drawLimbLine = DrawLimbLine;
     }
 
     protected override void OnEnable()
     {
         SetCollider(false);
-        MessageBus bus = World.Bus;
-        bus.Listen(Posing.IkHandling.HideBendGoalsMessage, _onHide!);
-        bus.Listen(UpdateLineMessage, _onUpdateLine!);
+        ListenWhileEnabled(Posing.IkHandling.HideBendGoalsMessage, HideMarker);
+        ListenWhileEnabled(UpdateLineMessage, UpdateLineWhenShown);
         _shown = false;
     }
 
     protected override void OnDisable()
     {
-        MessageBus bus = World.Bus;
-        bus.Unlisten(Posing.IkHandling.HideBendGoalsMessage, _onHide!);
-        bus.Unlisten(UpdateLineMessage, _onUpdateLine!);
         // Switched off (its model deleted, or the scene cleared) it can no longer hear "HideBendGoals", so it hides
         // marker and line itself: a model brought back never shows a line left at its old joint.
         if (MyRenderer is not null)
@@ -190,6 +170,22 @@ public sealed class BendGoalVisibility : Component
         if (myCollider is not null)
         {
             myCollider.Enabled = on;
+        }
+    }
+
+    private void HideMarker()
+    {
+        if (MyRenderer is not null)
+        {
+            MyRenderer.Enabled = false;
+        }
+    }
+
+    private void UpdateLineWhenShown()
+    {
+        if (myCollider is { Enabled: true })
+        {
+            DrawLimbLine();
         }
     }
 }

@@ -25,16 +25,12 @@ public sealed class Button_Lock : Component
     /// <summary>The screen lock, lifted by an unlock.</summary>
     public Toggle_LockEverthingInScene? LockScreen;
 
-    private Action? _onUnlocked;
-
-    protected override void Awake() => _onUnlocked = ShowUnlocked;
-
     /// <summary>The unlock button also hears unlocks from elsewhere (the unlock key, the screen lock's way back) and rests then.</summary>
     protected override void OnEnable()
     {
         if (!IsLock)
         {
-            World.Bus.Listen(SelectablePart.UnlockMessage, _onUnlocked!);
+            ListenWhileEnabled(SelectablePart.UnlockMessage, ShowUnlocked);
         }
     }
 
@@ -42,7 +38,6 @@ public sealed class Button_Lock : Component
     {
         if (!IsLock)
         {
-            World.Bus.Unlisten(SelectablePart.UnlockMessage, _onUnlocked!);
         }
     }
 

@@ -10,13 +10,7 @@ public sealed class Button_UnlockScreen : Component
 {
     public Toggle_LockEverthingInScene? LockScreen;
 
-    private Action? _onUnlock;
-
-    protected override void Awake() => _onUnlock = OnClick;
-
-    protected override void OnEnable() => World.Bus.Listen(SelectablePart.UnlockMessage, _onUnlock!);
-
-    protected override void OnDisable() => World.Bus.Unlisten(SelectablePart.UnlockMessage, _onUnlock!);
+    protected override void OnEnable() => ListenWhileEnabled(SelectablePart.UnlockMessage, OnClick);
 
     public void OnClick()
     {

@@ -76,7 +76,6 @@ public abstract class Drag_IK_Elbo : Drag_IK, IBendGoalLimb, IHandleDpadAction, 
     private D_ElboActivation? _activateElbo;
     private D_KeepDefaultRotation? _defaultRotation;
     private D_KeepDefaultRotation? _placeOnGround;
-    private Action? _onSaveTargetPos;
 
     /// <summary>The user has turned the chain end directly: keep that rotation.</summary>
     public bool holdUserRotation => _holdUserRotation;
@@ -131,13 +130,6 @@ public abstract class Drag_IK_Elbo : Drag_IK, IBendGoalLimb, IHandleDpadAction, 
         _activateElbo = ActivateElbo;
         _defaultRotation = DefaultRotation;
         _placeOnGround = PlaceOnGround;
-        _onSaveTargetPos = () =>
-        {
-            if (Target is not null)
-            {
-                previousTargetPos = Target.Position;
-            }
-        };
     }
 
     protected override void Start()
@@ -165,14 +157,13 @@ public abstract class Drag_IK_Elbo : Drag_IK, IBendGoalLimb, IHandleDpadAction, 
     /// <summary>The enable step: listens to "SaveTargetPos" and starts from the default rotation.</summary>
     protected override void OnEnable()
     {
-        World.Bus.Listen(SaveTargetPosMessage, _onSaveTargetPos!);
+        ListenWhileEnabled(SaveTargetPosMessage, RememberTargetPosition);
         KeepDefaultRotation = _defaultRotation;
         _holdUserRotation = false;
     }
 
     protected override void OnDisable()
     {
-        World.Bus.Unlisten(SaveTargetPosMessage, _onSaveTargetPos!);
         ElboActive = null;
         KeepDefaultRotation = null;
     }
@@ -365,6 +356,14 @@ public abstract class Drag_IK_Elbo : Drag_IK, IBendGoalLimb, IHandleDpadAction, 
         if (rElbo is not null)
         {
             rElbo.Enabled = on;
+        }
+    }
+
+    private void RememberTargetPosition()
+    {
+        if (Target is not null)
+        {
+            previousTargetPos = Target.Position;
         }
     }
 }

@@ -23,8 +23,6 @@ public sealed class Drag_Torso : Drag_IK, ITargetBendGoalHandling
     /// <summary>The solver's root-node bone, where the body target rests.</summary>
     public SceneNode? resetTarget;
 
-    private Action? _onHistoryMove;
-
     public Drag_Torso()
     {
         showTarget = false;
@@ -33,7 +31,6 @@ public sealed class Drag_Torso : Drag_IK, ITargetBendGoalHandling
     protected override void Awake()
     {
         base.Awake();
-        _onHistoryMove = RememberTarget;
     }
 
     protected override void Start()
@@ -51,9 +48,7 @@ public sealed class Drag_Torso : Drag_IK, ITargetBendGoalHandling
         RememberTarget();
     }
 
-    protected override void OnEnable() => World.Bus.Listen(HistoryManager.MessageType, HistoryManager.Move, _onHistoryMove!);
-
-    protected override void OnDisable() => World.Bus.Unlisten(HistoryManager.MessageType, HistoryManager.Move, _onHistoryMove!);
+    protected override void OnEnable() => ListenWhileEnabled(HistoryManager.MessageType, HistoryManager.Move, RememberTarget);
 
     public void DetatchTargetAndBendgoal() => temp?.SetParent(null);
 

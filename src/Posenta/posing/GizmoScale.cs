@@ -29,8 +29,6 @@ public sealed class GizmoScale : Component
     /// <summary>A section's own axes are turned a quarter about x and z against the gizmo's.</summary>
     private static readonly Quat s_sectionTurn = Angles.FromEuler(90f, 0f, 90f);
 
-    private Action? _onUntoggle;
-
     private static GizmoScale? s_instance;
 
     /// <summary>The one scale gizmo of the current world, from its creation until its destruction.</summary>
@@ -41,7 +39,6 @@ public sealed class GizmoScale : Component
     {
         s_instance = this;
         DragScaleRefs = Node.GetComponentsInChildren<DragScale>(includeInactive: true);
-        _onUntoggle = () => Node.SetActive(false);
     }
 
     protected override void Start() => Node.SetActive(false);
@@ -52,12 +49,11 @@ public sealed class GizmoScale : Component
         {
             followThis = selected;
         }
-        World.Bus.Listen(SelectablePart.UntoggleLimbMessage, _onUntoggle!);
+        ListenWhileEnabled(SelectablePart.UntoggleLimbMessage, () => Node.SetActive(false));
     }
 
     protected override void OnDisable()
     {
-        World.Bus.Unlisten(SelectablePart.UntoggleLimbMessage, _onUntoggle!);
         if (GB.SELECTEDLIMB is not null)
         {
             followThis = null;

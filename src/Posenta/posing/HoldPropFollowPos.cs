@@ -60,8 +60,6 @@ public sealed class HoldPropFollowPos : Component
 
     private Action? _onParent;
     private Action? _onDeparent;
-    private Action? _onUntoggle;
-    private Action? _onSettle;
     private bool _listens;
     private bool _dragged;
     private bool _settle;
@@ -79,24 +77,17 @@ public sealed class HoldPropFollowPos : Component
         DummyZeroPoint ??= Node;
         _onParent = ParentToTarget;
         _onDeparent = ParentToOrigin;
-        _onUntoggle = ParentToOrigin;
-        _onSettle = () => _settle = true;
     }
 
     protected override void OnEnable()
     {
-        MessageBus bus = World.Bus;
-        bus.Listen(SelectablePart.UntoggleLimbMessage, _onUntoggle!);
-        bus.Listen(HistoryManager.MessageType, HistoryManager.Move, _onSettle!);
-        bus.Listen(HistoryManager.MessageType, HistoryManager.Reset, _onSettle!);
+        ListenWhileEnabled(SelectablePart.UntoggleLimbMessage, ParentToOrigin);
+        ListenWhileEnabled(HistoryManager.MessageType, HistoryManager.Move, () => _settle = true);
+        ListenWhileEnabled(HistoryManager.MessageType, HistoryManager.Reset, () => _settle = true);
     }
 
     protected override void OnDisable()
     {
-        MessageBus bus = World.Bus;
-        bus.Unlisten(SelectablePart.UntoggleLimbMessage, _onUntoggle!);
-        bus.Unlisten(HistoryManager.MessageType, HistoryManager.Move, _onSettle!);
-        bus.Unlisten(HistoryManager.MessageType, HistoryManager.Reset, _onSettle!);
         ParentToOrigin();
         Detach();
     }

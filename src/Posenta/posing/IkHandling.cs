@@ -55,10 +55,6 @@ public sealed class IkHandling : Component, IFloorLimitSource
     /// <summary>True in IK mode: the shoulder holders keep the shoulder bones still meanwhile.</summary>
     public bool holdShoulderRotation;
 
-    private Action? _onFk;
-    private Action? _onIk;
-    private Action? _onLoadExport;
-    private Action? _onUpdateIkElements;
     private Routine? _readiness;
 
     /// <summary>Distance from the left upper arm to the left hand at creation, world units.</summary>
@@ -163,19 +159,14 @@ public sealed class IkHandling : Component, IFloorLimitSource
             ArmLength = Vec3.Distance(GetHandLeft.Position, GetUpperArmLeft.Position);
             LegLength = Vec3.Distance(GetFootLeft.Position, GetThighLeft.Position);
         }
-        _onFk = FkMode;
-        _onIk = IkMode;
-        _onLoadExport = LoadExport;
-        _onUpdateIkElements = UpdateIkElements;
     }
 
     protected override void OnEnable()
     {
-        MessageBus bus = World.Bus;
-        bus.Listen(ModeMessage, FkFilter, _onFk!);
-        bus.Listen(ModeMessage, IkFilter, _onIk!);
-        bus.Listen(ModeMessage, LoadExportFilter, _onLoadExport!);
-        bus.Listen(UpdateIkElementsMessage, _onUpdateIkElements!);
+        ListenWhileEnabled(ModeMessage, FkFilter, FkMode);
+        ListenWhileEnabled(ModeMessage, IkFilter, IkMode);
+        ListenWhileEnabled(ModeMessage, LoadExportFilter, LoadExport);
+        ListenWhileEnabled(UpdateIkElementsMessage, UpdateIkElements);
         if (!IsInitialised)
         {
             _readiness = StartRoutine(WaitForTargets());
@@ -185,11 +176,6 @@ public sealed class IkHandling : Component, IFloorLimitSource
     protected override void OnDisable()
     {
         SetAnimator(false);
-        MessageBus bus = World.Bus;
-        bus.Unlisten(ModeMessage, FkFilter, _onFk!);
-        bus.Unlisten(ModeMessage, IkFilter, _onIk!);
-        bus.Unlisten(ModeMessage, LoadExportFilter, _onLoadExport!);
-        bus.Unlisten(UpdateIkElementsMessage, _onUpdateIkElements!);
         _readiness = null;
     }
 

@@ -22,9 +22,6 @@ public sealed class ModelLock : Component
     private readonly List<bool> _hiddenSlots = new();
     private DataModel? _model;
     private string _id = string.Empty;
-    private Action? _onLock;
-    private Action? _onHide;
-    private Action? _onUnlock;
     private Action? _onWrite;
     private Action? _onMove;
     private Action? _onReset;
@@ -42,9 +39,6 @@ public sealed class ModelLock : Component
     protected override void Awake()
     {
         _model = Node.GetComponent<DataModel>();
-        _onLock = () => Set(locked: true, IsHidden);
-        _onHide = () => Set(locked: true, hidden: true);
-        _onUnlock = () => Set(locked: false, hidden: false);
         _onWrite = Write;
         _onMove = Move;
         _onReset = Reset;
@@ -66,20 +60,10 @@ public sealed class ModelLock : Component
     protected override void OnEnable()
     {
         _id = _model?.UniqueSceneId ?? string.Empty;
-        MessageBus bus = World.Bus;
-        bus.Listen(SelectablePart.LockMessage, _id, _onLock!);
-        bus.Listen(SelectablePart.LockMessage, SelectablePart.AllObjectsFilter, _onLock!);
-        bus.Listen(SelectablePart.HideMessage, _id, _onHide!);
-        bus.Listen(SelectablePart.UnlockMessage, _onUnlock!);
-    }
-
-    protected override void OnDisable()
-    {
-        MessageBus bus = World.Bus;
-        bus.Unlisten(SelectablePart.LockMessage, _id, _onLock!);
-        bus.Unlisten(SelectablePart.LockMessage, SelectablePart.AllObjectsFilter, _onLock!);
-        bus.Unlisten(SelectablePart.HideMessage, _id, _onHide!);
-        bus.Unlisten(SelectablePart.UnlockMessage, _onUnlock!);
+        ListenWhileEnabled(SelectablePart.LockMessage, _id, () => Set(locked: true, IsHidden));
+        ListenWhileEnabled(SelectablePart.LockMessage, SelectablePart.AllObjectsFilter, () => Set(locked: true, IsHidden));
+        ListenWhileEnabled(SelectablePart.HideMessage, _id, () => Set(locked: true, hidden: true));
+        ListenWhileEnabled(SelectablePart.UnlockMessage, () => Set(locked: false, hidden: false));
     }
 
     public override void LateUpdate()

@@ -40,12 +40,6 @@ public abstract class SelectablePart : Component, IPointerClickHandler, IPointer
     /// <summary>Selecting turns the camera's free-look off and deselecting turns it on.</summary>
     public bool seamlessFreelook;
 
-    private Action? _onUntoggleLimb;
-    private Action? _onUntogglePrevious;
-    private Action? _onUnlock;
-    private Action? _onLock;
-    private Action? _onPrefs;
-    private string _listenedId = string.Empty;
 
     /// <summary>The model record of the part.</summary>
     protected abstract DataModel? Model { get; }
@@ -63,49 +57,27 @@ public abstract class SelectablePart : Component, IPointerClickHandler, IPointer
     /// <summary>The camera mover: the one set, or the main camera's.</summary>
     protected Movement_Camera? Cam => cam ??= Movement_Camera.INCE;
 
-    protected override void Awake()
-    {
-        _onUntoggleLimb = () =>
-        {
-            if (SliderManager.INCE is { IsOpen: true } sliders)
-            {
-                sliders.CloseAllSliders();
-            }
-            DeselectLimb();
-        };
-        _onUntogglePrevious = DeselectLimb;
-        _onUnlock = () => SetLocked(false);
-        _onLock = () => SetLocked(true);
-        _onPrefs = () => { };
-    }
-
     protected override void OnEnable()
     {
         if (Model is not null)
         {
             rootUniqueID = Model.UniqueSceneId;
         }
-        _listenedId = rootUniqueID;
-        MessageBus bus = World.Bus;
-        bus.Listen(UntoggleLimbMessage, _onUntoggleLimb!);
-        bus.Listen(UntogglePreviousSelectionMessage, _onUntogglePrevious!);
-        bus.Listen(UnlockMessage, _onUnlock!);
-        bus.Listen(LockMessage, _listenedId, _onLock!);
-        bus.Listen(LockMessage, AllObjectsFilter, _onLock!);
-        bus.Listen(HideMessage, _listenedId, _onLock!);
-        bus.Listen(PlayerPrefsUpdateMessage, _onPrefs!);
+        ListenWhileEnabled(UntoggleLimbMessage, CloseSlidersAndDeselect);
+        ListenWhileEnabled(UntogglePreviousSelectionMessage, DeselectLimb);
+        ListenWhileEnabled(UnlockMessage, () => SetLocked(false));
+        ListenWhileEnabled(LockMessage, rootUniqueID, () => SetLocked(true));
+        ListenWhileEnabled(LockMessage, AllObjectsFilter, () => SetLocked(true));
+        ListenWhileEnabled(HideMessage, rootUniqueID, () => SetLocked(true));
     }
 
-    protected override void OnDisable()
+    private void CloseSlidersAndDeselect()
     {
-        MessageBus bus = World.Bus;
-        bus.Unlisten(UntoggleLimbMessage, _onUntoggleLimb!);
-        bus.Unlisten(UntogglePreviousSelectionMessage, _onUntogglePrevious!);
-        bus.Unlisten(UnlockMessage, _onUnlock!);
-        bus.Unlisten(LockMessage, _listenedId, _onLock!);
-        bus.Unlisten(LockMessage, AllObjectsFilter, _onLock!);
-        bus.Unlisten(HideMessage, _listenedId, _onLock!);
-        bus.Unlisten(PlayerPrefsUpdateMessage, _onPrefs!);
+        if (SliderManager.INCE is { IsOpen: true } sliders)
+        {
+            sliders.CloseAllSliders();
+        }
+        DeselectLimb();
     }
 
     public void OnPointerClick(PointerEventData data)

@@ -16,28 +16,25 @@ public sealed class Toggle_Magnetic : Component
     public SceneNode? go;
 
     private Action<bool>? _onChange;
-    private Action? _onSelection;
 
     protected override void Awake()
     {
         toggle ??= Node.GetComponent<Toggle>();
         go = Node;
         _onChange = OnChange;
-        _onSelection = ShowSelected;
     }
 
     /// <summary>While shown, it follows its toggle and shows the flag of each model selected meanwhile.</summary>
     protected override void OnEnable()
     {
         toggle?.OnValueChanged.AddListener(_onChange!);
-        World.Bus.Listen(SelectablePart.EnableSideMenuMessage, _onSelection!);
+        ListenWhileEnabled(SelectablePart.EnableSideMenuMessage, ShowSelected);
         ShowSelected();
     }
 
     protected override void OnDisable()
     {
         toggle?.OnValueChanged.RemoveListener(_onChange!);
-        World.Bus.Unlisten(SelectablePart.EnableSideMenuMessage, _onSelection!);
     }
 
     private void ShowSelected()

@@ -44,10 +44,8 @@ public sealed class Slider_PlayerPrefs : Component
     protected override void OnEnable()
     {
         ShowStored();
-        World.Bus.Listen(PreferenceMessages.PlayerPrefsUpdate, ShowStored);
+        ListenWhileEnabled(PreferenceMessages.PlayerPrefsUpdate, ShowStored);
     }
-
-    protected override void OnDisable() => World.Bus.Unlisten(PreferenceMessages.PlayerPrefsUpdate, ShowStored);
 
     protected override void Start() => StartRoutine(TakeStoredValue());
 

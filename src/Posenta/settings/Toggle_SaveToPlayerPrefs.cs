@@ -32,10 +32,8 @@ public sealed class Toggle_SaveToPlayerPrefs : Component
     protected override void OnEnable()
     {
         ShowStored();
-        World.Bus.Listen(PreferenceMessages.PlayerPrefsUpdate, ShowStored);
+        ListenWhileEnabled(PreferenceMessages.PlayerPrefsUpdate, ShowStored);
     }
-
-    protected override void OnDisable() => World.Bus.Unlisten(PreferenceMessages.PlayerPrefsUpdate, ShowStored);
 
     protected override void Start()
     {

@@ -29,7 +29,7 @@ public sealed class DpadSlider : Component, IBeginDragHandler, IDragHandler, IEn
 
     public void OnBeginDrag(PointerEventData data)
     {
-        MessageBus bus = MessageBus.Instance;
+        MessageBus bus = World.Bus;
         // The figure comes to rest first, so the bones the handler turns are not the solver's.
         bus.SendFiltered("MODE", "FK");
         dpadHandler = GB.SELECTEDLIMB?.GetComponent<IDpadHandler>();
@@ -67,7 +67,7 @@ public sealed class DpadSlider : Component, IBeginDragHandler, IDragHandler, IEn
         // Taken before the targets are brought to the bones, which moves them a little even after a still drag.
         bool changed = _before.Changed();
         _before.Take(null);
-        MessageBus bus = MessageBus.Instance;
+        MessageBus bus = World.Bus;
         bus.Send("SaveTargetPos");
         bus.Send("UpdateIkElements");
         DataModel? model = GB.DATAMODEL;

@@ -154,11 +154,11 @@ public sealed class SliderManager : Component
     protected override void Awake()
     {
         _onSelectionChanged = () => RotationToggle?.AssignCurrentToggle();
-        MessageBus.Instance.Listen("SelectionDataModelChanged", _onSelectionChanged);
+        World.Bus.Listen("SelectionDataModelChanged", _onSelectionChanged);
         _onSideMenu = CloseWhenNothingSelected;
-        MessageBus.Instance.Listen("EnableSideMenu", _onSideMenu);
+        World.Bus.Listen("EnableSideMenu", _onSideMenu);
         _onUntoggle = CloseWhenNothingSelected;
-        MessageBus.Instance.Listen("UntoggleLimb", _onUntoggle);
+        World.Bus.Listen("UntoggleLimb", _onUntoggle);
     }
 
     /// <summary>
@@ -197,9 +197,9 @@ public sealed class SliderManager : Component
 
     protected override void OnDestroy()
     {
-        MessageBus.Instance.Unlisten("SelectionDataModelChanged", _onSelectionChanged!);
-        MessageBus.Instance.Unlisten("EnableSideMenu", _onSideMenu!);
-        MessageBus.Instance.Unlisten("UntoggleLimb", _onUntoggle!);
+        World.Bus.Unlisten("SelectionDataModelChanged", _onSelectionChanged!);
+        World.Bus.Unlisten("EnableSideMenu", _onSideMenu!);
+        World.Bus.Unlisten("UntoggleLimb", _onUntoggle!);
     }
 
     private void CollectRows()

@@ -25,13 +25,13 @@ public sealed class Slider_FK_Disabler : Component
         _enable = () => Node.SetActive(true);
         _disable = () => Node.SetActive(false);
         // Registered for the node's whole life, so a hidden slider still hears that it may show again.
-        MessageBus.Instance.Listen("EnableSideMenu", _enable);
-        MessageBus.Instance.Listen("DisableFkSlider", id, _disable);
+        World.Bus.Listen("EnableSideMenu", _enable);
+        World.Bus.Listen("DisableFkSlider", id, _disable);
     }
 
     protected override void OnDestroy()
     {
-        MessageBus.Instance.Unlisten("EnableSideMenu", _enable!);
-        MessageBus.Instance.Unlisten("DisableFkSlider", id, _disable!);
+        World.Bus.Unlisten("EnableSideMenu", _enable!);
+        World.Bus.Unlisten("DisableFkSlider", id, _disable!);
     }
 }

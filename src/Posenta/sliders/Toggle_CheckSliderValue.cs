@@ -6,5 +6,5 @@ namespace Posenta.Sliders;
 /// <summary>A toggle of the light sliders that asks for the guides of the active lights to show while it is on.</summary>
 public sealed class Toggle_CheckSliderValue : Component
 {
-    public void ShowGuidesForActiveLights(bool state) => MessageBus.Instance.SendFiltered("LightGuides", state ? "Check" : "Off");
+    public void ShowGuidesForActiveLights(bool state) => World.Bus.SendFiltered("LightGuides", state ? "Check" : "Off");
 }

@@ -84,7 +84,7 @@ public sealed class Toggle_SetSliderBehaviour : Component
                 toggle.IsOn = false;
             }
         };
-        MessageBus.Instance.Listen("SliderBehaviourDeselectAllToggles", _switchOff);
+        World.Bus.Listen("SliderBehaviourDeselectAllToggles", _switchOff);
     }
 
     protected override void OnEnable()
@@ -106,7 +106,7 @@ public sealed class Toggle_SetSliderBehaviour : Component
     protected override void OnDestroy()
     {
         toggle?.OnValueChanged.RemoveListener(OnToggle);
-        MessageBus.Instance.Unlisten("SliderBehaviourDeselectAllToggles", _switchOff!);
+        World.Bus.Unlisten("SliderBehaviourDeselectAllToggles", _switchOff!);
         if (currentToggle == this)
         {
             currentToggle = null;

@@ -17,7 +17,7 @@ public sealed class ReenableOnSceneChange : Component
         // Listens from creation to destruction: the node is hidden only for a moment.
         foreach (string filter in s_filters)
         {
-            MessageBus.Instance.Listen("History", filter, OnHistory);
+            World.Bus.Listen("History", filter, OnHistory);
         }
     }
 
@@ -25,7 +25,7 @@ public sealed class ReenableOnSceneChange : Component
     {
         foreach (string filter in s_filters)
         {
-            MessageBus.Instance.Unlisten("History", filter, OnHistory);
+            World.Bus.Unlisten("History", filter, OnHistory);
         }
     }
 

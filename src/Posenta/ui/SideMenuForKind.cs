@@ -14,17 +14,11 @@ public sealed class SideMenuForKind : Component
     /// <summary>Each entry and the kinds it is offered for.</summary>
     public List<(SceneNode Entry, Func<MODEL_TYPE, bool> Offered)> Entries { get; } = new();
 
-    private Action? _refresh;
-
-    protected override void Awake() => _refresh = Refresh;
-
     protected override void OnEnable()
     {
-        World.Bus.Listen(EnableSideMenuMessage, _refresh!);
+        ListenWhileEnabled(EnableSideMenuMessage, Refresh);
         Refresh();
     }
-
-    protected override void OnDisable() => World.Bus.Unlisten(EnableSideMenuMessage, _refresh!);
 
     public void Refresh()
     {

@@ -250,9 +250,7 @@ public sealed class Tooltips : Component
         Node.SetActive(true);
     }
 
-    protected override void OnEnable() => World.Bus.Listen(PreferenceMessages.PlayerPrefsUpdate, ReadPreferences);
-
-    protected override void OnDisable() => World.Bus.Unlisten(PreferenceMessages.PlayerPrefsUpdate, ReadPreferences);
+    protected override void OnEnable() => ListenWhileEnabled(PreferenceMessages.PlayerPrefsUpdate, ReadPreferences);
 
     private void ReadPreferences() => tooltipsAreEnabled = ExtensionPlayerPrefs.InitBool(UserSettings.Tooltips, true);
 

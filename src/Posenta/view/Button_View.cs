@@ -44,16 +44,11 @@ public abstract class Button_View : Component
 
     protected override void OnEnable()
     {
-        World.Bus.Listen("UpdateSideIcon", UpdateIcon);
+        ListenWhileEnabled("UpdateSideIcon", UpdateIcon);
         if (RefreshWhenEnabled)
         {
             UpdateIcon();
         }
-    }
-
-    protected override void OnDisable()
-    {
-        World.Bus.Unlisten("UpdateSideIcon", UpdateIcon);
     }
 
     /// <summary>The saved-view icon while the slot holds a view, the side's own icon otherwise.</summary>

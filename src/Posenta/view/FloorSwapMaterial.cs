@@ -30,16 +30,9 @@ public sealed class FloorSwapMaterial : Component
 
     protected override void OnEnable()
     {
-        World.Bus.Listen(Drag_IK_Elbo.SetTransparentMaterialMessage, SetTransparent);
-        World.Bus.Listen(Drag_IK_Elbo.SetDefaultMaterialMessage, SetDefault);
-        World.Bus.Listen("UntoggleLimb", SetDefault);
-    }
-
-    protected override void OnDisable()
-    {
-        World.Bus.Unlisten(Drag_IK_Elbo.SetTransparentMaterialMessage, SetTransparent);
-        World.Bus.Unlisten(Drag_IK_Elbo.SetDefaultMaterialMessage, SetDefault);
-        World.Bus.Unlisten("UntoggleLimb", SetDefault);
+        ListenWhileEnabled(Drag_IK_Elbo.SetTransparentMaterialMessage, SetTransparent);
+        ListenWhileEnabled(Drag_IK_Elbo.SetDefaultMaterialMessage, SetDefault);
+        ListenWhileEnabled("UntoggleLimb", SetDefault);
     }
 
     /// <summary>True while the floor is see-through.</summary>

@@ -131,16 +131,7 @@ public class Movement : Component
 
     protected override void OnEnable()
     {
-        World.Bus.Listen("PlayerPrefsUpdate", UpdatePlayerPreferences);
-    }
-
-    /// <remarks>
-    /// The pending pick switch-off ends with the component. The links to the pivot, floor and toggles are kept, so a
-    /// mover that is enabled again still works.
-    /// </remarks>
-    protected override void OnDisable()
-    {
-        World.Bus.Unlisten("PlayerPrefsUpdate", UpdatePlayerPreferences);
+        ListenWhileEnabled("PlayerPrefsUpdate", UpdatePlayerPreferences);
     }
 
     // ---------------------------------------------------------------- input entry points

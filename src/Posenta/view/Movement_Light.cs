@@ -81,13 +81,12 @@ public class Movement_Light : Movement
     protected override void OnEnable()
     {
         base.OnEnable();
-        World.Bus.Listen("LightGuides", "Off", GuidesOff);
+        ListenWhileEnabled("LightGuides", "Off", GuidesOff);
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        World.Bus.Unlisten("LightGuides", "Off", GuidesOff);
     }
 
     /// <summary>While the camera looks through this light, it takes the light's pose after everything has moved.</summary>

@@ -20,7 +20,7 @@ public sealed class HistoryRingTests
         _history.RedoButton = _redoButton;
         _tracked = _world.CreateNode("Tracked");
         _tracked.AddComponent<HistoryHandler_Position>();
-        MessageBus.Instance.Listen(HistoryManager.MessageType, HistoryManager.Move, () => _moves++);
+        _world.Bus.Listen(HistoryManager.MessageType, HistoryManager.Move, () => _moves++);
     }
 
     /// <summary>The tracked node's x is the number of the step that produced it.</summary>
@@ -153,7 +153,7 @@ public sealed class HistoryRingTests
         Assert.False(_redoButton.ActiveSelf, "back at the newest state, nothing is left to redo");
 
         _history.PerformUndo();
-        MessageBus.Instance.SendFiltered(HistoryManager.MessageType, HistoryManager.Reset);
+        _world.Bus.SendFiltered(HistoryManager.MessageType, HistoryManager.Reset);
         Assert.False(_redoButton.ActiveSelf, "a new scene has nothing to redo");
     }
 
@@ -161,7 +161,7 @@ public sealed class HistoryRingTests
     public void After_a_reset_undo_does_nothing_until_the_next_write()
     {
         WriteSteps(6);
-        MessageBus.Instance.SendFiltered(HistoryManager.MessageType, HistoryManager.Reset);
+        _world.Bus.SendFiltered(HistoryManager.MessageType, HistoryManager.Reset);
         Assert.Equal(0, _history.HistoryPointer);
         Assert.Equal(0, _history.historyCurrent);
         Assert.False(_history.HistoryCompleted);
@@ -177,7 +177,7 @@ public sealed class HistoryRingTests
     public void Undo_and_redo_settle_the_posing_before_moving()
     {
         var heard = new List<string>();
-        MessageBus bus = MessageBus.Instance;
+        MessageBus bus = _world.Bus;
         bus.Listen("MODE", "FK", () => heard.Add("FK"));
         bus.Listen("UpdateIkElements", () => heard.Add("UpdateIkElements"));
         bus.Listen("SaveTargetPos", () => heard.Add("SaveTargetPos"));

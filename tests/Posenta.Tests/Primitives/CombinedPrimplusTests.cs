@@ -85,9 +85,9 @@ public sealed class CombinedPrimplusTests : IDisposable
         Assert.Equal(10, colliders.Count);
         Assert.All(colliders, c => Assert.True(c.Enabled));
 
-        MessageBus.Instance.SendFiltered(SelectablePart.LockMessage, table.UniqueSceneId);
+        table.World.Bus.SendFiltered(SelectablePart.LockMessage, table.UniqueSceneId);
         Assert.All(colliders, c => Assert.False(c.Enabled));
-        MessageBus.Instance.Send(SelectablePart.UnlockMessage);
+        table.World.Bus.Send(SelectablePart.UnlockMessage);
         Assert.All(colliders, c => Assert.True(c.Enabled));
     }
 

@@ -140,13 +140,13 @@ public sealed class PrimPlusParameterTests
         PrimPlusParameters torus = PrimPlusScene.Parameters(model);
         PrimPlusScene.Slide(model, 8, 1.5f);
 
-        MessageBus.Instance.SendFiltered(HistoryManager.MessageType, HistoryManager.Reset);
+        torus.World.Bus.SendFiltered(HistoryManager.MessageType, HistoryManager.Reset);
 
         Assert.Equal(torus.Values, torus.myHistory[0]);
         Assert.All(torus.myHistory.Skip(1), slot => Assert.Null(slot));
         PrimPlusScene.Slide(model, 8, 0.3f);
         scene.Fixture.History.HistoryPointer = 0;
-        MessageBus.Instance.SendFiltered(HistoryManager.MessageType, HistoryManager.Move);
+        torus.World.Bus.SendFiltered(HistoryManager.MessageType, HistoryManager.Move);
         Assert.Equal(1.5f, torus.Values[0]);
     }
 
@@ -172,10 +172,10 @@ public sealed class PrimPlusParameterTests
         Assert.False(box.Enabled);
         Assert.True(exact.Enabled);
 
-        MessageBus.Instance.SendFiltered(SelectablePart.LockMessage, model.UniqueSceneId);
+        model.World.Bus.SendFiltered(SelectablePart.LockMessage, model.UniqueSceneId);
         Assert.False(box.Enabled);
         Assert.False(exact.Enabled);
-        MessageBus.Instance.Send(SelectablePart.UnlockMessage);
+        model.World.Bus.Send(SelectablePart.UnlockMessage);
         Assert.False(box.Enabled);
         Assert.True(exact.Enabled);
     }

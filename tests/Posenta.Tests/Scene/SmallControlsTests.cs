@@ -48,7 +48,7 @@ public sealed class SmallControlsTests : IDisposable
         Assert.Equal(AddModelFilterOne.Prop, GB.FilterOne);
         Assert.Equal(new[] { false, true, false }, entries.Values.Select(n => n.ActiveSelf));
 
-        new Button_SortModel { MainFilter = AddModelFilterOne.All }.OnClick();
+        _scene.World.CreateNode("All").AddComponent(new Button_SortModel { MainFilter = AddModelFilterOne.All }).OnClick();
         Assert.All(entries.Values, n => Assert.True(n.ActiveSelf));
     }
 

@@ -42,7 +42,7 @@ internal sealed class PanelScene : IDisposable
         {
             string entry = filter.Length == 0 ? type : type + "/" + filter;
             Action log = () => Log.Add(entry);
-            MessageBus.Instance.Listen(type, filter, log);
+            World.Bus.Listen(type, filter, log);
             _listeners.Add((type, filter, log));
         }
         Frame();
@@ -62,7 +62,7 @@ internal sealed class PanelScene : IDisposable
     {
         foreach ((string type, string filter, Action log) in _listeners)
         {
-            MessageBus.Instance.Unlisten(type, filter, log);
+            World.Bus.Unlisten(type, filter, log);
         }
         GB.SELECTEDLIMB = null;
         GB.DATAMODEL = null;

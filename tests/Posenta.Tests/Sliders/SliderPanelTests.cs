@@ -267,11 +267,11 @@ public sealed class SliderPanelTests : IDisposable
         _scene.Select(part);
         Slider red = _scene.RowSlider(2);
 
-        MessageBus.Instance.SendFiltered("DisableFkSlider", "RED");
+        _scene.World.Bus.SendFiltered("DisableFkSlider", "RED");
         Assert.False(red.Node.ActiveSelf);
         Assert.True(_scene.RowSlider(1).Node.ActiveSelf);
 
-        MessageBus.Instance.Send("EnableSideMenu");
+        _scene.World.Bus.Send("EnableSideMenu");
         Assert.True(red.Node.ActiveSelf);
     }
 
@@ -282,7 +282,7 @@ public sealed class SliderPanelTests : IDisposable
         _scene.Select(part);
         _scene.ClickMode("Uniform");
 
-        MessageBus.Instance.Send("SelectionDataModelChanged");
+        _scene.World.Bus.Send("SelectionDataModelChanged");
         Assert.Same(_scene.Panel.RotationToggle, Toggle_SetSliderBehaviour.currentToggle);
         Assert.False(_scene.ModeToggle("Uniform").IsOn);
         _scene.Select(part);
@@ -290,7 +290,7 @@ public sealed class SliderPanelTests : IDisposable
 
         _scene.ClickMode("FieldOfView");
         Assert.Equal(new[] { 3 }, _scene.ShownRows());
-        MessageBus.Instance.Send("SliderBehaviourDeselectAllToggles");
+        _scene.World.Bus.Send("SliderBehaviourDeselectAllToggles");
         Assert.False(_scene.ModeToggle("FieldOfView").IsOn);
         Assert.Empty(_scene.ShownRows());
         Assert.Equal(SliderType.None, _scene.Bottom.CurrentSliderBehaviour);

@@ -44,7 +44,7 @@ internal sealed class SceneFileLoading
         bool finished = false;
         try
         {
-            MessageBus bus = MessageBus.Instance;
+            MessageBus bus = _registry.World.Bus;
             if (_preview)
             {
                 SetFieldOfView(PreviewStartFov);

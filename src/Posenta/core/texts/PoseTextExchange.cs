@@ -86,7 +86,7 @@ public static class PoseTextExchange
                 return;
         }
         Apply(model, pose!);
-        MessageBus.Instance.SendFiltered("MODE", "LoadExport");
+        model.World.Bus.SendFiltered("MODE", "LoadExport");
         HistoryManager.INCE?.HistoryWrite();
         UserFeedback.SuccessSilent();
     }

@@ -140,7 +140,7 @@ public sealed class SceneTextExchange
             UserFeedback.Failure(UpdateTerm);
             yield return new WaitSeconds(UpdatePauseSeconds);
         }
-        MessageBus bus = MessageBus.Instance;
+        MessageBus bus = _registry.World.Bus;
         _keptPrevious = _registry.KeepPreviousScene();
         IsPlacing = true;
         bus.Send("UntoggleLimb");
@@ -261,7 +261,7 @@ public sealed class SceneTextExchange
         _registry.cam?.OnlyResetVariablesPosition();
         _registry.UpdateLights();
         _registry.cam?.ResetSavedViews();
-        MessageBus bus = MessageBus.Instance;
+        MessageBus bus = _registry.World.Bus;
         bus.SendFiltered("MODE", "LoadExport");
         if (_leftOut > 0)
         {

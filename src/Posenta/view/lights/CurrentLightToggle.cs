@@ -23,14 +23,13 @@ public abstract class CurrentLightToggle : Component
     protected override void OnEnable()
     {
         _toggle?.OnValueChanged.AddListener(OnToggle);
-        World.Bus.Listen(Movement_Light.SelectedMessage, ShowCurrent);
+        ListenWhileEnabled(Movement_Light.SelectedMessage, ShowCurrent);
         ShowCurrent();
     }
 
     protected override void OnDisable()
     {
         _toggle?.OnValueChanged.RemoveListener(OnToggle);
-        World.Bus.Unlisten(Movement_Light.SelectedMessage, ShowCurrent);
     }
 
     /// <summary>Brings the toggle in line with the current light.</summary>

@@ -25,14 +25,13 @@ public abstract class LightSlider : Component, IPointerUpHandler
     protected override void OnEnable()
     {
         _slider?.OnValueChanged.AddListener(OnSlide);
-        World.Bus.Listen(Movement_Light.SelectedMessage, ShowCurrent);
+        ListenWhileEnabled(Movement_Light.SelectedMessage, ShowCurrent);
         ShowCurrent();
     }
 
     protected override void OnDisable()
     {
         _slider?.OnValueChanged.RemoveListener(OnSlide);
-        World.Bus.Unlisten(Movement_Light.SelectedMessage, ShowCurrent);
     }
 
     public void OnPointerUp(PointerEventData data) => HistoryManager.INCE?.HistoryWrite();
