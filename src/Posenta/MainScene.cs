@@ -50,7 +50,7 @@ public static class MainScene
             events.litePlaceHolder = lights.Key;
         }
         SceneFileSetup.Wire(world, registry, camera, options.OpenScene);
-        world.CreateNode("SceneKeys").AddComponent<SceneKeys>();
+        world.CreateNode("SceneCommands").AddComponent<SceneCommands>();
         LocalizationResources.Apply(options.ResourceDirectory);
         MainInterface.Build(world);
         if (world.FindFirst<UI_StartupPanel>() is { } welcome)

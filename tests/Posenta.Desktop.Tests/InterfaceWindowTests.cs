@@ -62,7 +62,7 @@ public sealed class InterfaceWindowTests : IDisposable
         Assert.True(LineText(added) > 30, "The shared line should show the tile's name.");
 
         // Filling the scene to forty-one models (the start figure, the one added above and thirty-nine more by the
-        // interim N key, which logs each add), an add from the menu passes forty and shows the red banner. No add
+        // N key, which logs each add), an add from the menu passes forty and shows the red banner. No add
         // before it passes forty, so no earlier banner's hide, six seconds after it, can take this one away.
         while (Count(program.Output, "[info] Added ") < 39)
         {

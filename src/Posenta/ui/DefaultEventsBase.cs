@@ -95,6 +95,10 @@ public sealed class DefaultEventsBase : Component
         playerInput["Shortcut_Lightmode"].Performed += _ => ShortCut_LightMode();
         playerInput["Shortcut_Next"].Performed += _ => SceneHandling.INCE?.CycleThroughModels();
         playerInput["Shortcut_Delete"].Performed += _ => DeleteSelectedModel();
+        playerInput["Shortcut_Duplicate"].Performed += _ => GB.DATAMODEL?.DuplicateModel();
+        playerInput["Shortcut_AddNextKind"].Performed += c => Commands?.AddNextKind(Step(c));
+        playerInput["Shortcut_Preset"].Performed += c => Commands?.StepPreset(Step(c));
+        playerInput["Shortcut_LineUp"].Performed += _ => Commands?.LineUp();
         playerInput["Shortcut_Copy"].Performed += _ => GB.DATAMODEL?.Export_Text();
         playerInput["Shortcut_Paste"].Performed += _ => GB.DATAMODEL?.Import_Text();
         playerInput["Shortcut_Undo"].Performed += _ => HistoryManager.INCE?.PerformUndo();
@@ -347,6 +351,10 @@ public sealed class DefaultEventsBase : Component
             }
         }
     }
+
+    private SceneCommands? Commands => World.FindFirst<SceneCommands>();
+
+    private static int Step(InputActionContext context) => context.Value.X < 0f ? -1 : 1;
 
     private void DeleteSelectedModel()
     {

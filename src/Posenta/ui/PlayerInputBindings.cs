@@ -8,7 +8,8 @@ namespace Posenta.UI;
 /// </summary>
 /// <remarks>
 /// "CommandOrControl" is Ctrl, or Cmd on macOS. One wheel notch gives a "Scroll" value of 500, which the view
-/// turns into half a world unit of zoom. The quick-view keys give values of ±10, past the ±5 the view tests for.
+/// turns into half a world unit of zoom. The quick-view keys give values of ±10, past the ±5 the view tests for; the
+/// stepping keys give +1 and, with Shift, −1 on X.
 /// </remarks>
 public static class PlayerInputBindings
 {
@@ -45,6 +46,14 @@ public static class PlayerInputBindings
             InputBinding.Chord(Key.Tab)));
         set.Add(new InputAction("Shortcut_Delete", InputActionKind.Button, "Remove the selected model",
             InputBinding.Chord(Key.Delete), InputBinding.Chord(Key.Backspace)));
+        set.Add(new InputAction("Shortcut_Duplicate", InputActionKind.Button, "Duplicate the selected model",
+            InputBinding.Chord(Key.D, Ctrl)));
+        set.Add(new InputAction("Shortcut_AddNextKind", InputActionKind.Button, "Add a model of the next / previous kind",
+            InputBinding.Chord(Key.N), InputBinding.Chord(Key.N, InputModifiers.Shift, -Vec2.UnitX)));
+        set.Add(new InputAction("Shortcut_Preset", InputActionKind.Button, "Next / previous pose preset",
+            InputBinding.Chord(Key.P), InputBinding.Chord(Key.P, InputModifiers.Shift, -Vec2.UnitX)));
+        set.Add(new InputAction("Shortcut_LineUp", InputActionKind.Button, "Stand the models side by side in a row",
+            InputBinding.Chord(Key.R)));
         set.Add(new InputAction("Shortcut_Unlock", InputActionKind.Button, "Unlock everything",
             InputBinding.Chord(Key.U)));
         set.Add(new InputAction("Shortcut_Lightmode", InputActionKind.Button, "Light mode on or off",

@@ -223,12 +223,13 @@ public sealed class SavePanelTests : IDisposable
     [Fact]
     public void Letters_typed_into_a_name_are_not_scene_commands()
     {
-        World.CreateNode("SceneKeys").AddComponent<SceneKeys>();
+        World.CreateNode("SceneCommands").AddComponent<SceneCommands>();
+        World.CreateNode("DefaultEvents").AddComponent<DefaultEventsBase>();
         OpenPanel();
         DataModel figure = _scene.Registry.ActiveModels[0];
         Quat pelvis = figure.GetMyPelvis().LocalRotation;
 
-        // N adds, X deletes, P steps the preset, R lines up, C cycles, K duplicates.
+        // N adds, P steps the preset, R lines up, Tab selects the next model, W A S D move the view.
         _pointer.Click(Entries[0].Node);
         _pointer.TypeKeys("Next experiment, pick rock");
         _pointer.Press(Key.Enter);

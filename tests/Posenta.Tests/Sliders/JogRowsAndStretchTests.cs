@@ -16,7 +16,7 @@ public sealed class JogRowsAndStretchTests : IDisposable
 
     public JogRowsAndStretchTests()
     {
-        _s.World.CreateNode("SceneKeys").AddComponent<SceneKeys>();
+        _s.World.CreateNode("SceneCommands").AddComponent<SceneCommands>();
         // The first press after creation arms no long press: spend it on empty ground.
         _s.Click(new Vec2(100f, 700f));
     }
@@ -119,7 +119,7 @@ public sealed class JogRowsAndStretchTests : IDisposable
                 _s.World.Root.GetComponentInChildren<Button_Duplicate>(includeInactive: true)!.OnClick();
                 break;
             case "duplicate key":
-                PressKey(Key.K);
+                PressKey(Key.D, Key.LeftControl);
                 break;
             default:
                 PressKey(Key.R);
@@ -135,10 +135,16 @@ public sealed class JogRowsAndStretchTests : IDisposable
         Assert.True(GB.SELECTEDLIMB is null ? ShownRows().Length == 0 : ShownRows().Length > 0, state);
     }
 
-    private void PressKey(Key key)
+    private void PressKey(params Key[] keys)
     {
-        _s.HoldKey(key, true);
+        foreach (Key key in keys.Reverse())
+        {
+            _s.HoldKey(key, true);
+        }
         _s.Frames(1);
-        _s.HoldKey(key, false);
+        foreach (Key key in keys)
+        {
+            _s.HoldKey(key, false);
+        }
     }
 }

@@ -26,6 +26,8 @@ public static class SideMenuBuilder
         rail.Node.GetChild(0).AddComponent<LayoutElement>().IgnoreLayout = true;
 
         Toggle add = UiFactory.IconToggle(rail.Node, "_Add menu", UiIcons.Plus, "Tooltip/Add model", "Popup/Add model");
+        Button addNext = UiFactory.IconButton(rail.Node, "_Add next kind", UiIcons.AddNext, "Tooltip/Add next kind", "Popup/Add next kind");
+        addNext.OnClick.AddListener(() => Commands(rail.Node)?.AddNextKind(1));
         UiFactory.Separator(rail.Node, vertical: false, length: UiTheme.ControlSize - 8f);
 
         Button duplicate = UiFactory.IconButton(rail.Node, "_Duplicate", UiIcons.Duplicate, "Tooltip/Duplicate", "Popup/Duplicate");
@@ -35,8 +37,23 @@ public static class SideMenuBuilder
         UiFactory.Separator(rail.Node, vertical: false, length: UiTheme.ControlSize - 8f);
         PoseButton(rail.Node, "_Copy pose", UiIcons.CopyText, "Tooltip/Copy pose", "Popup/Copy pose", isCopy: true);
         PoseButton(rail.Node, "_Paste pose", UiIcons.PasteText, "Tooltip/Paste pose", "Popup/Paste pose", isCopy: false);
+        PresetButtons(rail.Node);
         return add;
     }
+
+    /// <summary>Previous and next pose preset, for the kinds that have presets: figures and hands.</summary>
+    private static void PresetButtons(SceneNode rail)
+    {
+        Button previous = UiFactory.IconButton(rail, "_Previous preset", UiIcons.PresetPrevious, "Tooltip/Previous preset", "Popup/Previous preset");
+        previous.OnClick.AddListener(() => Commands(rail)?.StepPreset(-1));
+        Button next = UiFactory.IconButton(rail, "_Next preset", UiIcons.PresetNext, "Tooltip/Next preset", "Popup/Next preset");
+        next.OnClick.AddListener(() => Commands(rail)?.StepPreset(1));
+        SideMenuForKind menu = rail.AddComponent<SideMenuForKind>();
+        menu.Entries.Add((previous.Node, SceneCommands.HasPresets));
+        menu.Entries.Add((next.Node, SceneCommands.HasPresets));
+    }
+
+    private static SceneCommands? Commands(SceneNode node) => node.World?.FindFirst<SceneCommands>();
 
     private static void PoseButton(SceneNode rail, string name, Icon icon, string tooltip, string popup, bool isCopy)
     {

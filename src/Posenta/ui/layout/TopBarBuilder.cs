@@ -36,6 +36,8 @@ public static class TopBarBuilder
         SceneTextButton(bar.Node, "_Paste scene", UiIcons.PasteText, "Tooltip/Paste scene", "Popup/Paste scene", isCopy: false);
         Spacer(bar.Node, 6f);
         ScreenGridBuilder.Switch(bar.Node, canvas);
+        Button lineUp = UiFactory.IconButton(bar.Node, "_Line up", UiIcons.LineUp, "Tooltip/Line up", "Popup/Line up");
+        lineUp.OnClick.AddListener(() => lineUp.Node.World?.FindFirst<SceneCommands>()?.LineUp());
         Spacer(bar.Node, 6f);
         UndoRedo(bar.Node, "_Undo", UiIcons.Undo, "Tooltip/Undo", "Popup/Undo", isUndo: true);
         UndoRedo(bar.Node, "_Redo", UiIcons.Redo, "Tooltip/Redo", "Popup/Redo", isUndo: false);

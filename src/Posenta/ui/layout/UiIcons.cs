@@ -124,6 +124,26 @@ public static class UiIcons
         .Stroke(2.2f, P(8.6f, 21), P(12, 14.5f), P(15.4f, 21))
         .Done();
 
+    /// <summary>A plus with an arrow after it: add a model of the next kind.</summary>
+    public static readonly Icon AddNext = Icon.Build("add next")
+        .Stroke(2f, P(9, 5), P(9, 19)).Stroke(2f, P(2, 12), P(16, 12))
+        .Stroke(2f, P(17.5f, 8), P(21.5f, 12), P(17.5f, 16))
+        .Done();
+
+    /// <summary>A small figure with an arrow to the right: the next pose preset.</summary>
+    public static readonly Icon PresetNext = PresetStep("next preset", mirror: false);
+
+    /// <summary>A small figure with an arrow to the left: the previous pose preset.</summary>
+    public static readonly Icon PresetPrevious = PresetStep("previous preset", mirror: true);
+
+    /// <summary>Three figures side by side on one line: stand the models in a row.</summary>
+    public static readonly Icon LineUp = Icon.Build("line up")
+        .Disc(P(4.5f, 8), 1.9f).Stroke(2f, P(4.5f, 11), P(4.5f, 18))
+        .Disc(P(12, 8), 1.9f).Stroke(2f, P(12, 11), P(12, 18))
+        .Disc(P(19.5f, 8), 1.9f).Stroke(2f, P(19.5f, 11), P(19.5f, 18))
+        .Stroke(1.6f, P(2, 21), P(22, 21))
+        .Done();
+
     public static readonly Icon Shape = Icon.Build("shape")
         .Fill(P(12, 3), P(20, 7.5f), P(12, 12), P(4, 7.5f))
         .Fill(P(4, 8.6f), P(11.4f, 12.9f), P(11.4f, 21), P(4, 16.6f))
@@ -188,6 +208,18 @@ public static class UiIcons
             .Arc(M(13.5f, 14), 5.5f, start, end, 2f)
             .Stroke(2f, M(13.5f, 19.5f), M(8.5f, 19.5f))
             .Fill(M(3.5f, 8.5f), M(9, 4.2f), M(9, 12.8f))
+            .Done();
+    }
+
+    private static Icon PresetStep(string name, bool mirror)
+    {
+        Vec2 M(float x, float y) => mirror ? P(24 - x, y) : P(x, y);
+        return Icon.Build(name)
+            .Disc(M(8, 4.8f), 2.4f)
+            .Stroke(2.4f, M(8, 9), M(8, 14.5f))
+            .Stroke(1.8f, M(3.5f, 12), M(8, 9.3f), M(12.5f, 12))
+            .Stroke(2f, M(5.2f, 21), M(8, 14.5f), M(10.8f, 21))
+            .Stroke(2f, M(16, 8), M(20.5f, 12.5f), M(16, 17))
             .Done();
     }
 

@@ -1,22 +1,20 @@
-using Posenta.Core;
 using Posenta.Engine;
-using Posenta.Engine.Input;
-using Posenta.Engine.Interface;
 using Posenta.Engine.Rendering;
+using Posenta.Engine.Storage;
 using Posenta.Engine.Scene;
 using Posenta.History;
 
-namespace Posenta;
+namespace Posenta.Core;
 
 /// <summary>
-/// Keyboard keys that drive the scene registry while the interface has no menus yet: add a model of the next
-/// kind, cycle the current model, duplicate, delete, undo, redo and step through the current model's presets.
+/// Scene commands of the side rail and the top bar, also on keys: add a model of the next kind, step through a
+/// model's built-in pose presets, and stand the models side by side in a row.
 /// </summary>
 /// <remarks>
-/// Keys with Ctrl are left to the view's shortcuts. Without the limb selection the "current" model is the one these
-/// keys last added, duplicated or cycled to, else the registry's latest model.
+/// The model a preset goes to is the selected one; without a selection it is the one last added here, else the
+/// registry's latest model.
 /// </remarks>
-public sealed class SceneKeys : Component
+public sealed class SceneCommands : Component
 {
     /// <summary>Preset numbers are looked for up to this one.</summary>
     public const int HighestPreset = 99;
@@ -27,15 +25,15 @@ public sealed class SceneKeys : Component
     private readonly Dictionary<DataModel, int> _presetOf = new();
     // The scene starts with the first kind, the mannequin: the first add brings the next one.
     private int _kindIndex;
-    private DataModel? _current;
+    private DataModel? _added;
 
-    /// <summary>The model the keys act on, or null in an empty scene.</summary>
+    /// <summary>The model presets go to, or null in an empty scene.</summary>
     public DataModel? Current
     {
         get
         {
             SceneHandling? registry = SceneHandling.INCE;
-            foreach (DataModel? candidate in new[] { GB.DATAMODEL, _current, registry?.LastestActivation })
+            foreach (DataModel? candidate in new[] { GB.DATAMODEL, _added, registry?.LastestActivation })
             {
                 if (candidate is not null && candidate.Node.ActiveSelf)
                 {
@@ -46,53 +44,9 @@ public sealed class SceneKeys : Component
         }
     }
 
-    public override void Update()
-    {
-        InputState input = World.Input;
-        // Letters typed into a text field (a slot name, a file name) are text, not commands.
-        if (input.Control || input.Alt || World.Interface().IsEditingText)
-        {
-            return;
-        }
-        if (input.GetKeyDown(Key.N))
-        {
-            AddNextKind(input.Shift ? -1 : 1);
-        }
-        else if (input.GetKeyDown(Key.C))
-        {
-            Cycle();
-        }
-        else if (input.GetKeyDown(Key.K))
-        {
-            Current?.DuplicateModel();
-            _current = null;
-        }
-        else if (input.GetKeyDown(Key.X))
-        {
-            Current?.Button_DisableModel();
-            _current = null;
-        }
-        else if (input.GetKeyDown(Key.Z))
-        {
-            HistoryManager.INCE?.PerformUndo();
-        }
-        else if (input.GetKeyDown(Key.Y))
-        {
-            HistoryManager.INCE?.PerformRedo();
-        }
-        else if (input.GetKeyDown(Key.P))
-        {
-            StepPreset(input.Shift ? -1 : 1);
-        }
-        else if (input.GetKeyDown(Key.R))
-        {
-            LineUp();
-        }
-    }
-
     /// <summary>
     /// Stands the active models side by side along X, centred on the origin, in the order they were added, as one
-    /// undo step: new models all stand under the camera's target, so without a way to move them yet they would overlap.
+    /// undo step.
     /// </summary>
     public void LineUp()
     {
@@ -123,27 +77,15 @@ public sealed class SceneKeys : Component
         DataModel? added = Button_AddModel.AddModelAsUserStep(kind);
         if (added is not null)
         {
-            _current = added;
+            _added = added;
             _presetOf[added] = 0;
             Log.Info($"Added {kind}.");
         }
     }
 
-    /// <summary>Cycles to the next model; the cycled model is the one moved to the end of the active list.</summary>
-    public void Cycle()
-    {
-        SceneHandling? registry = SceneHandling.INCE;
-        if (registry is null)
-        {
-            return;
-        }
-        registry.CycleThroughModels();
-        _current = registry.ActiveModels.LastOrDefault();
-        if (_current is not null)
-        {
-            Log.Info($"Current model: {_current.modelType}.");
-        }
-    }
+    /// <summary>True for a kind with built-in presets past its default pose, which the preset step goes through.</summary>
+    public static bool HasPresets(MODEL_TYPE kind) =>
+        TaggedStore.HasInstance && TaggedStore.Instance.Exists("#1" + DataModel.PresetSuffix(kind));
 
     /// <summary>Applies the current model's next (or previous) built-in preset, wrapping around.</summary>
     public void StepPreset(int direction)

@@ -1,17 +1,19 @@
 using Posenta.Core;
 using Posenta.Engine.Input;
+using Posenta.UI;
 
 namespace Posenta.Tests.Scene;
 
-/// <summary>The interim keyboard keys that drive the registry in the window.</summary>
-public sealed class SceneKeysTests : IDisposable
+/// <summary>The scene commands of the rail and the top bar, reached through their keys in the one bindings table.</summary>
+public sealed class SceneCommandsTests : IDisposable
 {
     private readonly SceneFixture _scene = new(MODEL_TYPE.Posenta, MODEL_TYPE.Posenta_Woman);
-    private readonly SceneKeys _keys;
+    private readonly SceneCommands _keys;
 
-    public SceneKeysTests()
+    public SceneCommandsTests()
     {
-        _keys = _scene.World.CreateNode("SceneKeys").AddComponent<SceneKeys>();
+        _keys = _scene.World.CreateNode("SceneCommands").AddComponent<SceneCommands>();
+        _scene.World.CreateNode("DefaultEvents").AddComponent<DefaultEventsBase>();
         _scene.WritePreset(MODEL_TYPE.Posenta, 1, m => m.GetMyPelvis().LocalEulerAngles = new Vec3(0f, 90f, 0f));
         _scene.WritePreset(MODEL_TYPE.Posenta, 4, m => m.GetMyPelvis().LocalEulerAngles = new Vec3(0f, 45f, 0f));
     }
@@ -47,42 +49,50 @@ public sealed class SceneKeysTests : IDisposable
     }
 
     [Fact]
-    public void Delete_undo_redo_and_duplicate_act_on_the_current_model()
+    public void Delete_undo_redo_and_duplicate_keys_act_on_the_selected_model()
     {
         Press(Key.N);
         DataModel added = _keys.Current!;
-        Press(Key.X);
+        added.SelectMyPelvis();
+        Press(Key.Delete);
         Assert.False(added.Node.ActiveSelf);
-        Press(Key.Z);
+        Press(Key.Z, Key.LeftControl);
         Assert.True(added.Node.ActiveSelf);
-        Press(Key.Y);
+        Press(Key.Y, Key.LeftControl);
         Assert.False(added.Node.ActiveSelf);
-        Press(Key.Z);
+        Press(Key.Z, Key.LeftControl);
 
-        Press(Key.K);
+        added.SelectMyPelvis();
+        Press(Key.D, Key.LeftControl);
         Assert.Equal(3, Registry.activeModelsCount);
         Assert.Equal(3, Registry.ObjectPool.Count);
     }
 
-    [Fact]
-    public void Keys_held_with_ctrl_are_left_to_the_view_shortcuts()
+    [Theory]
+    [InlineData(Key.LeftControl)]
+    [InlineData(Key.LeftAlt)]
+    public void Command_keys_held_with_another_modifier_do_nothing(Key modifier)
     {
-        Press(Key.N, Key.LeftControl);
-        Press(Key.Z, Key.LeftControl);
+        foreach (Key key in new[] { Key.N, Key.P, Key.R })
+        {
+            Press(key, modifier);
+        }
         Assert.Single(Registry.ObjectPool);
         Assert.Equal(0, _scene.History.HistoryPointer);
+        Assert.Equal(0f, _scene.Initial.GetMyPelvis().LocalEulerAngles.Y, 2);
     }
 
     [Fact]
-    public void C_cycles_the_current_model_and_P_steps_through_its_presets()
+    public void Tab_selects_the_next_model_and_P_steps_through_the_selected_models_presets()
     {
         Press(Key.N);
         DataModel last = _keys.Current!;
-        Press(Key.C);
+        Press(Key.Tab);
+        Assert.Same(_scene.Initial, GB.DATAMODEL);
         Assert.Same(_scene.Initial, _keys.Current);
-        Press(Key.C);
+        Press(Key.Tab);
         Assert.Same(last, _keys.Current);
-        Press(Key.C);
+        Press(Key.Tab);
 
         DataModel model = _keys.Current!;
         Assert.Same(_scene.Initial, model);
@@ -94,6 +104,14 @@ public sealed class SceneKeysTests : IDisposable
         Assert.Equal(0f, model.GetMyPelvis().LocalEulerAngles.Y, 2);
         Press(Key.P, Key.LeftShift);
         Assert.Equal(45f, model.GetMyPelvis().LocalEulerAngles.Y, 2);
+    }
+
+    [Fact]
+    public void Preset_buttons_are_offered_for_kinds_with_presets_past_the_default_pose()
+    {
+        Assert.True(SceneCommands.HasPresets(MODEL_TYPE.Posenta));
+        _scene.WritePreset(MODEL_TYPE.P_Bmx, 0, _ => { });
+        Assert.False(SceneCommands.HasPresets(MODEL_TYPE.P_Bmx));
     }
 
     [Fact]
@@ -114,7 +132,7 @@ public sealed class SceneKeysTests : IDisposable
         Assert.Equal(xs.Length, xs.Distinct().Count());
         Assert.True(MathF.Abs(xs.First() + xs.Last()) < 0.5f);
 
-        Press(Key.Z);
+        Press(Key.Z, Key.LeftControl);
         Assert.Equal(before, models.Select(Ground));
     }
 
