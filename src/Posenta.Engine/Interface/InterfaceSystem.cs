@@ -53,6 +53,12 @@ public sealed class InterfaceSystem : IWorldSystem
         }
     }
 
+    /// <summary>
+    /// Builds the detached model a picture key (an icon's <see cref="Icon.TextureKey"/>) stands for, or gives null
+    /// for a key it does not know. The program sets it; the host photographs what it hands over and builds nothing.
+    /// </summary>
+    public Func<string, SceneNode?> PictureModels { get; set; } = static _ => null;
+
     /// <summary>The clipboard input fields copy to and paste from; the host replaces the in-memory one.</summary>
     public IClipboard Clipboard { get; set; } = new MemoryClipboard();
 

@@ -4,7 +4,7 @@ using Posenta.Engine.Scene;
 namespace Posenta.Engine.Physics;
 
 /// <summary>
-/// Ray casts against the live, enabled colliders of the current world, filtered by layer mask.
+/// Ray casts against the live, enabled colliders of the world they are cast in, filtered by layer mask.
 /// </summary>
 public static class Physics
 {
@@ -14,14 +14,15 @@ public static class Physics
     private static readonly Comparison<RaycastHit> s_byDistance = (x, y) => x.Distance.CompareTo(y.Distance);
 
     /// <summary>
-    /// Casts a ray in <see cref="World.Current"/> and reports the nearest hit.
+    /// Casts a ray in <paramref name="world"/> and reports the nearest hit.
     /// </summary>
+    /// <param name="world">The world whose colliders the ray can hit.</param>
     /// <param name="ray">Origin and direction in world space; the direction is normalized here.</param>
     /// <param name="hit">The nearest hit, when there is one.</param>
     /// <param name="maxDistance">Longest distance searched, in world units; unlimited by default.</param>
     /// <param name="layerMask">Bit n set: colliders on nodes of layer n can be hit. All layers by default.</param>
     /// <returns>True when anything was hit.</returns>
-    public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers)
+    public static bool Raycast(World world, Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers)
     {
         hit = default;
         if (!TryNormalize(ref ray))
@@ -30,7 +31,7 @@ public static class Physics
         }
         bool found = false;
         float best = maxDistance;
-        List<Collider> colliders = Collider.LiveIn(World.Current);
+        List<Collider> colliders = Collider.LiveIn(world);
         for (int i = 0; i < colliders.Count; i++)
         {
             Collider collider = colliders[i];
@@ -44,11 +45,11 @@ public static class Physics
         return found;
     }
 
-    /// <summary>Every hit along the ray in <see cref="World.Current"/>, nearest first (one per collider).</summary>
-    public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers)
+    /// <summary>Every hit along the ray in <paramref name="world"/>, nearest first (one per collider).</summary>
+    public static RaycastHit[] RaycastAll(World world, Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers)
     {
         var hits = new List<RaycastHit>();
-        RaycastAll(ray, hits, maxDistance, layerMask);
+        RaycastAll(world, ray, hits, maxDistance, layerMask);
         return hits.ToArray();
     }
 
@@ -56,14 +57,14 @@ public static class Physics
     /// Fills <paramref name="results"/> with every hit along the ray, nearest first; allocates nothing once the list has room.
     /// </summary>
     /// <returns>The number of hits.</returns>
-    public static int RaycastAll(Ray ray, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers)
+    public static int RaycastAll(World world, Ray ray, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers)
     {
         results.Clear();
         if (!TryNormalize(ref ray))
         {
             return 0;
         }
-        List<Collider> colliders = Collider.LiveIn(World.Current);
+        List<Collider> colliders = Collider.LiveIn(world);
         for (int i = 0; i < colliders.Count; i++)
         {
             Collider collider = colliders[i];

@@ -44,7 +44,7 @@ public sealed class ScenePicking : Component
         {
             return null;
         }
-        int count = Physics.RaycastAll(camera.ScreenPointToRay(screen), _hits, float.PositiveInfinity, PickLayerMask);
+        int count = Physics.RaycastAll(World, camera.ScreenPointToRay(screen), _hits, float.PositiveInfinity, PickLayerMask);
         for (int i = 0; i < count; i++)
         {
             SceneNode node = _hits[i].Node;

@@ -276,7 +276,7 @@ public class Movement : Component
     public virtual void TargetFocusSelectNew(Vec3 pointer)
     {
         Camera? main = Camera.Main;
-        if (main is null || !Physics.Raycast(main.ScreenPointToRay(new Vec2(pointer.X, pointer.Y)), out RaycastHit hit,
+        if (main is null || !Physics.Raycast(World, main.ScreenPointToRay(new Vec2(pointer.X, pointer.Y)), out RaycastHit hit,
                 float.PositiveInfinity, FocusLayerMask))
         {
             return;

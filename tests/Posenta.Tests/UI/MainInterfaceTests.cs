@@ -80,6 +80,20 @@ public class MainInterfaceTests
     }
 
     [Fact]
+    public void The_interface_hands_the_host_a_fresh_model_for_each_picture_key_and_nothing_for_others()
+    {
+        using var window = new Window();
+        InterfaceSystem ui = window.Scene.World.Interface();
+
+        SceneNode? cylinder = ui.PictureModels(AddMenuBuilder.PictureKey(MODEL_TYPE.Cylinder));
+        Assert.NotNull(cylinder);
+        Assert.Null(cylinder.World);
+        Assert.NotSame(cylinder, ui.PictureModels(AddMenuBuilder.PictureKey(MODEL_TYPE.Cylinder)));
+        Assert.Null(ui.PictureModels("model/NoSuchKind"));
+        Assert.Null(ui.PictureModels("Cylinder"));
+    }
+
+    [Fact]
     public void TheMenuFiltersByCategoryAndAddsAModelAsOneUndoStep()
     {
         using var w = new Window();

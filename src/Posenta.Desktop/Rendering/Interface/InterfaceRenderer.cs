@@ -39,7 +39,7 @@ internal sealed class InterfaceRenderer : IDisposable
     public void Draw(World world)
     {
         IReadOnlyList<DrawCommand> commands = world.Interface().DrawList.Commands;
-        PrepareTextures(commands);
+        PrepareTextures(commands, world.Interface().PictureModels);
         Rlgl.DisableDepthTest();
         for (int i = 0; i < commands.Count; i++)
         {
@@ -122,7 +122,7 @@ internal sealed class InterfaceRenderer : IDisposable
     /// rasterised at once; model pictures are asked for when they show inside their clip (a scrolled-away tile
     /// waits until it is scrolled into view) and made as far as the frame's budget allows.
     /// </summary>
-    private void PrepareTextures(IReadOnlyList<DrawCommand> commands)
+    private void PrepareTextures(IReadOnlyList<DrawCommand> commands, Func<string, SceneNode?> pictureModels)
     {
         _clips.Clear();
         for (int i = 0; i < commands.Count; i++)
@@ -146,7 +146,7 @@ internal sealed class InterfaceRenderer : IDisposable
             }
         }
         _clips.Clear();
-        _models.MakePending();
+        _models.MakePending(pictureModels);
     }
 
     private static int IconSide(in DrawCommand c) => (int)MathF.Round(Snap(c.Rect).Width);

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Posenta.Assets;
+using Posenta.Engine.Interface;
 using Posenta.Engine.Math;
 using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
@@ -9,19 +9,16 @@ using GpuMaterial = Raylib_cs.Material;
 namespace Posenta.Desktop.Rendering.Interface;
 
 /// <summary>
-/// Pictures of models for the interface's icons: each model kind is built from its asset, lit and photographed
-/// once into a texture with a transparent background, and kept for the rest of the run.
+/// Pictures of models for the interface's icons: the model the program hands over for an icon's picture key
+/// (<see cref="InterfaceSystem.PictureModels"/>) is lit and photographed once into a texture with a transparent
+/// background, and kept for the rest of the run.
 /// </summary>
 /// <remarks>
-/// Icons whose key is "model/" followed by a kind's member name are asked for while the interface is drawn; they
-/// are photographed before the next interface pass, within a time budget per frame, so opening a menu of a hundred
+/// Icons with a picture key are asked for while the interface is drawn; they are photographed before the next interface pass, within a time budget per frame, so opening a menu of a hundred
 /// models never stalls a frame for long. While a picture is still missing the host draws again on the next frame.
 /// </remarks>
 internal sealed class ModelIconRenderer : IDisposable
 {
-    /// <summary>Key prefix of the icons this renderer makes.</summary>
-    public const string KeyPrefix = "model/";
-
     /// <summary>Pixels a side of a picture: about twice the size it is shown at, filtered down.</summary>
     public const int Side = 192;
 
@@ -55,23 +52,26 @@ internal sealed class ModelIconRenderer : IDisposable
     public (Texture2D Texture, Rectangle Source)? Find(string key) =>
         _pictures.TryGetValue(key, out (Texture2D Page, Rectangle Source)? picture) ? picture : null;
 
-    /// <summary>Asks for the picture of a key of this renderer's kind, unless it is made or asked for already.</summary>
+    /// <summary>Asks for the picture of a key, unless it is made or asked for already.</summary>
     public void Request(string key)
     {
-        if (key.StartsWith(KeyPrefix, StringComparison.Ordinal) && !_pictures.ContainsKey(key) && !_wanted.Contains(key))
+        if (!_pictures.ContainsKey(key) && !_wanted.Contains(key))
         {
             _wanted.Enqueue(key);
         }
     }
 
-    /// <summary>Photographs waiting models until the frame's budget is spent; call outside any clip or target.</summary>
-    public void MakePending()
+    /// <summary>
+    /// Photographs the models <paramref name="pictureModels"/> hands over for the waiting keys until the frame's
+    /// budget is spent; a key it has no model for gets no picture. Call outside any clip or target.
+    /// </summary>
+    public void MakePending(Func<string, SceneNode?> pictureModels)
     {
         var clock = Stopwatch.StartNew();
         while (_wanted.Count > 0 && clock.Elapsed.TotalMilliseconds < BudgetMilliseconds)
         {
             string key = _wanted.Dequeue();
-            _pictures[key] = Photograph(key.Substring(KeyPrefix.Length));
+            _pictures[key] = pictureModels(key) is { } model ? Photograph(model) : null;
         }
     }
 
@@ -100,10 +100,9 @@ internal sealed class ModelIconRenderer : IDisposable
         _lit.Dispose();
     }
 
-    private (Texture2D Page, Rectangle Source)? Photograph(string kind)
+    private (Texture2D Page, Rectangle Source)? Photograph(SceneNode model)
     {
-        if (!ModelAssets.TryBuild(ModelAssets.Folder + kind, out SceneNode? model) ||
-            !SceneBounds.TryMeasure(model, out Vec3 min, out Vec3 max))
+        if (!SceneBounds.TryMeasure(model, out Vec3 min, out Vec3 max))
         {
             return null;
         }

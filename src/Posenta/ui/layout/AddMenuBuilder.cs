@@ -1,3 +1,4 @@
+using Posenta.Assets;
 using Posenta.Core;
 using Posenta.Engine.Interface;
 using Posenta.Engine.Localization;
@@ -26,7 +27,16 @@ public static class AddMenuBuilder
     public static readonly Vec2 TileSize = new(84f, 98f);
 
     /// <summary>Key of a kind's picture among the icons.</summary>
-    public static string PictureKey(MODEL_TYPE kind) => "model/" + kind;
+    public static string PictureKey(MODEL_TYPE kind) => PictureKeyPrefix + kind;
+
+    /// <summary>The detached model a picture key stands for, built from the kind's asset; null for other keys.</summary>
+    public static SceneNode? PictureModel(string key) =>
+        key.StartsWith(PictureKeyPrefix, StringComparison.Ordinal) &&
+        ModelAssets.TryBuild(ModelAssets.Folder + key.Substring(PictureKeyPrefix.Length), out SceneNode? model)
+            ? model
+            : null;
+
+    private const string PictureKeyPrefix = "model/";
 
     public static void Build(SceneNode canvas, Toggle opener)
     {

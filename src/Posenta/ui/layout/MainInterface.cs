@@ -13,6 +13,7 @@ public static class MainInterface
 
     public static SceneNode Build(World world)
     {
+        world.Interface().PictureModels = AddMenuBuilder.PictureModel;
         var canvas = new SceneNode(CanvasName);
         canvas.AddComponent<RectTransform>();
         canvas.AddComponent<Canvas>();

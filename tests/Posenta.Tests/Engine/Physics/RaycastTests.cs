@@ -38,7 +38,7 @@ public sealed class RaycastTests
         node.Position = new Vec3(0f, 0f, 5f);
         Collider collider = AddShape(node, shape);
 
-        bool hit = Physics.Raycast(new Ray(origin, direction), out RaycastHit result);
+        bool hit = Physics.Raycast(_world, new Ray(origin, direction), out RaycastHit result);
 
         if (float.IsNaN(point.X))
         {
@@ -58,6 +58,18 @@ public sealed class RaycastTests
     }
 
     [Fact]
+    public void A_ray_hits_only_the_colliders_of_the_world_it_is_cast_in()
+    {
+        _world.CreateNode("Ball").AddComponent<SphereCollider>();
+        var other = new World();
+        var ray = new Ray(new Vec3(0f, 0f, -5f), Vec3.UnitZ);
+
+        Assert.False(Physics.Raycast(other, ray, out _));
+        Assert.Empty(Physics.RaycastAll(other, ray));
+        Assert.True(Physics.Raycast(_world, ray, out _));
+    }
+
+    [Fact]
     public void Shapes_follow_their_node_position_turn_and_scale_including_a_parent_scale()
     {
         // A ball of radius 0.5 scaled by 2 has radius 1.
@@ -65,15 +77,15 @@ public sealed class RaycastTests
         ball.SetPositionAndRotation(new Vec3(2f, 1f, 8f), Angles.FromEuler(0f, 90f, 0f));
         ball.LocalScale = new Vec3(2f);
         ball.AddComponent<SphereCollider>();
-        Assert.True(Physics.Raycast(new Ray(new Vec3(2f, 1f, 0f), Vec3.UnitZ), out RaycastHit hit));
+        Assert.True(Physics.Raycast(_world, new Ray(new Vec3(2f, 1f, 0f), Vec3.UnitZ), out RaycastHit hit));
         Assert.Equal(7f, hit.Distance, 4);
 
         // Stretched 3 times along its local z, turned so local z runs along world x: an ellipsoid.
         ball.LocalScale = new Vec3(1f, 1f, 3f);
-        Assert.True(Physics.Raycast(new Ray(new Vec3(-5f, 1f, 8f), Vec3.UnitX), out hit));
+        Assert.True(Physics.Raycast(_world, new Ray(new Vec3(-5f, 1f, 8f), Vec3.UnitX), out hit));
         AssertNear(new Vec3(0.5f, 1f, 8f), hit.Point);
         AssertNear(-Vec3.UnitX, hit.Normal);
-        Assert.True(Physics.Raycast(new Ray(new Vec3(2f, 1f, 0f), Vec3.UnitZ), out hit));
+        Assert.True(Physics.Raycast(_world, new Ray(new Vec3(2f, 1f, 0f), Vec3.UnitZ), out hit));
         Assert.Equal(7.5f, hit.Distance, 4);
         ball.Destroy();
 
@@ -84,7 +96,7 @@ public sealed class RaycastTests
         box.LocalPosition = new Vec3(0f, 0f, 4f);
         box.LocalRotation = Angles.FromEuler(0f, 45f, 0f);
         box.AddComponent<BoxCollider>();
-        Assert.True(Physics.Raycast(new Ray(Vec3.Zero, Vec3.UnitZ), out hit));
+        Assert.True(Physics.Raycast(_world, new Ray(Vec3.Zero, Vec3.UnitZ), out hit));
         Assert.Equal(8f - MathF.Sqrt(2f), hit.Distance, 3);
 
         // A scaled mesh.
@@ -92,9 +104,9 @@ public sealed class RaycastTests
         SceneNode quad = parent.AddChild("Quad");
         quad.LocalPosition = new Vec3(0f, 0f, 4f);
         quad.AddComponent(new MeshCollider { Mesh = Quad() });
-        Assert.True(Physics.Raycast(new Ray(new Vec3(1.8f, 0f, 0f), Vec3.UnitZ), out hit), "the quad spans ±2 once scaled");
+        Assert.True(Physics.Raycast(_world, new Ray(new Vec3(1.8f, 0f, 0f), Vec3.UnitZ), out hit), "the quad spans ±2 once scaled");
         Assert.Equal(8f, hit.Distance, 4);
-        Assert.False(Physics.Raycast(new Ray(new Vec3(2.2f, 0f, 0f), Vec3.UnitZ), out _));
+        Assert.False(Physics.Raycast(_world, new Ray(new Vec3(2.2f, 0f, 0f), Vec3.UnitZ), out _));
     }
 
     [Fact]
@@ -106,14 +118,14 @@ public sealed class RaycastTests
         node.AddComponent<SphereCollider>();
         var ray = new Ray(Vec3.Zero, Vec3.UnitZ);
 
-        Assert.True(Physics.Raycast(ray, out _, layerMask: 1 << 9));
-        Assert.True(Physics.Raycast(ray, out _, layerMask: (1 << 9) | (1 << 3)));
-        Assert.False(Physics.Raycast(ray, out _, layerMask: ~(1 << 9)));
-        Assert.False(Physics.Raycast(ray, out _, layerMask: 0));
-        Assert.Empty(Physics.RaycastAll(ray, layerMask: 1 << 8));
+        Assert.True(Physics.Raycast(_world, ray, out _, layerMask: 1 << 9));
+        Assert.True(Physics.Raycast(_world, ray, out _, layerMask: (1 << 9) | (1 << 3)));
+        Assert.False(Physics.Raycast(_world, ray, out _, layerMask: ~(1 << 9)));
+        Assert.False(Physics.Raycast(_world, ray, out _, layerMask: 0));
+        Assert.Empty(Physics.RaycastAll(_world, ray, layerMask: 1 << 8));
 
         node.Layer = 8;
-        Assert.True(Physics.Raycast(ray, out _, layerMask: 1 << 8));
+        Assert.True(Physics.Raycast(_world, ray, out _, layerMask: 1 << 8));
     }
 
     [Fact]
@@ -123,25 +135,25 @@ public sealed class RaycastTests
         node.Position = new Vec3(0f, 0f, 5f);
         var collider = node.AddComponent(new CapsuleCollider { Radius = 0.2f, Height = 1f });
         var ray = new Ray(Vec3.Zero, Vec3.UnitZ);
-        Assert.True(Physics.Raycast(ray, out _));
+        Assert.True(Physics.Raycast(_world, ray, out _));
 
         collider.Enabled = false;
-        Assert.False(Physics.Raycast(ray, out _));
+        Assert.False(Physics.Raycast(_world, ray, out _));
         collider.Enabled = true;
-        Assert.True(Physics.Raycast(ray, out _));
+        Assert.True(Physics.Raycast(_world, ray, out _));
 
         node.SetActive(false);
-        Assert.False(Physics.Raycast(ray, out _));
+        Assert.False(Physics.Raycast(_world, ray, out _));
         node.SetActive(true);
-        Assert.True(Physics.Raycast(ray, out _));
+        Assert.True(Physics.Raycast(_world, ray, out _));
 
         node.Destroy();
-        Assert.False(Physics.Raycast(ray, out _));
+        Assert.False(Physics.Raycast(_world, ray, out _));
 
         // A collider on a tree not in the world is not in any cast either.
         var loose = new SceneNode("Loose") { Position = new Vec3(0f, 0f, 5f) };
         loose.AddComponent<SphereCollider>();
-        Assert.False(Physics.Raycast(ray, out _));
+        Assert.False(Physics.Raycast(_world, ray, out _));
     }
 
     [Fact]
@@ -155,15 +167,15 @@ public sealed class RaycastTests
         }
         var ray = new Ray(Vec3.Zero, Vec3.UnitZ);
 
-        Assert.True(Physics.Raycast(ray, out RaycastHit nearest));
+        Assert.True(Physics.Raycast(_world, ray, out RaycastHit nearest));
         Assert.Equal("Ball 3", nearest.Node.Name);
-        Assert.Equal(new[] { 2.5f, 5.5f, 8.5f }, Physics.RaycastAll(ray).Select(h => MathF.Round(h.Distance, 4)));
-        Assert.Equal(new[] { "Ball 3", "Ball 6" }, Physics.RaycastAll(ray, maxDistance: 7f).Select(h => h.Node.Name));
-        Assert.False(Physics.Raycast(ray, out _, maxDistance: 2f));
+        Assert.Equal(new[] { 2.5f, 5.5f, 8.5f }, Physics.RaycastAll(_world, ray).Select(h => MathF.Round(h.Distance, 4)));
+        Assert.Equal(new[] { "Ball 3", "Ball 6" }, Physics.RaycastAll(_world, ray, maxDistance: 7f).Select(h => h.Node.Name));
+        Assert.False(Physics.Raycast(_world, ray, out _, maxDistance: 2f));
 
         var reused = new List<RaycastHit>();
-        Assert.Equal(3, Physics.RaycastAll(ray, reused));
-        Assert.Equal(2, Physics.RaycastAll(new Ray(new Vec3(0f, 0f, 4f), Vec3.UnitZ), reused));
+        Assert.Equal(3, Physics.RaycastAll(_world, ray, reused));
+        Assert.Equal(2, Physics.RaycastAll(_world, new Ray(new Vec3(0f, 0f, 4f), Vec3.UnitZ), reused));
         Assert.Equal("Ball 6", reused[0].Node.Name);
     }
 
@@ -177,10 +189,10 @@ public sealed class RaycastTests
         beyond.Position = new Vec3(0f, 0f, 5f);
         beyond.AddComponent<SphereCollider>();
 
-        Assert.True(Physics.Raycast(new Ray(Vec3.Zero, new Vec3(0f, 0f, 10f)), out RaycastHit hit));
+        Assert.True(Physics.Raycast(_world, new Ray(Vec3.Zero, new Vec3(0f, 0f, 10f)), out RaycastHit hit));
         Assert.Same(beyond, hit.Node);
         Assert.Equal(4.5f, hit.Distance, 4);
-        Assert.False(Physics.Raycast(new Ray(Vec3.Zero, Vec3.Zero), out _), "no direction, no hit");
+        Assert.False(Physics.Raycast(_world, new Ray(Vec3.Zero, Vec3.Zero), out _), "no direction, no hit");
     }
 
     [Fact]
@@ -194,7 +206,7 @@ public sealed class RaycastTests
         empty.Position = new Vec3(0f, 0f, 7f);
         empty.AddComponent(new MeshCollider());
 
-        Assert.False(Physics.Raycast(new Ray(Vec3.Zero, Vec3.UnitZ), out _));
+        Assert.False(Physics.Raycast(_world, new Ray(Vec3.Zero, Vec3.UnitZ), out _));
     }
 
     private static Collider AddShape(SceneNode node, string shape) => shape switch
