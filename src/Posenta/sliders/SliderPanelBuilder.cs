@@ -1,7 +1,9 @@
 using Posenta.Core;
 using Posenta.Engine.Interface;
+using Posenta.Engine.Localization;
 using Posenta.Engine.Math;
 using Posenta.Engine.Scene;
+using Posenta.UI;
 using Posenta.UI.Layout;
 
 namespace Posenta.Sliders;
@@ -21,6 +23,7 @@ public static class SliderPanelBuilder
 
     private static readonly Color4 s_knobShadow = new(0f, 0f, 0f, 0.4f);
     private static readonly Color4 s_groove = new(1f, 1f, 1f, 0.14f);
+    private static readonly Color4 s_axisText = new(0.08f, 0.09f, 0.12f, 0.85f);
 
     /// <summary>Builds the panel under <paramref name="canvas"/> and returns it.</summary>
     public static SliderManager Build(SceneNode canvas)
@@ -41,18 +44,22 @@ public static class SliderPanelBuilder
         column.ChildControlHeight = true;
         panel.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
 
-        // The value area: room above the rows while they show (the read-outs go to the shared text line).
-        UiFactory.Rect(panel, "ValueArea").Node.AddComponent<LayoutElement>();
+        // The value area: the selected joint's name above the rows (the bottom slider's read-out goes to the shared line).
+        RectTransform valueArea = UiFactory.Rect(panel, "ValueArea");
+        valueArea.Node.AddComponent<LayoutElement>().PreferredHeight = UiTheme.LabelSize + 8f;
+        var readout = new JointReadout { Title = UiFactory.Label(valueArea.Node, null, UiTheme.LabelSize, UiTheme.Text, bold: true) };
         SceneNode rows = Rows(panel);
-        JogRow(rows, "Blue", GB.UI_Blue, GB.UI_LightBlue);
-        JogRow(rows, "Green", GB.UI_Green, Lighter(GB.UI_Green));
-        JogRow(rows, "Red", GB.UI_Red, Lighter(GB.UI_Red));
+        readout.AxisLabels[0] = JogRow(rows, "Blue", GB.UI_Blue, GB.UI_LightBlue, "Tooltip/Slider Blue");
+        readout.AxisLabels[1] = JogRow(rows, "Green", GB.UI_Green, Lighter(GB.UI_Green), "Tooltip/Slider Green");
+        readout.AxisLabels[2] = JogRow(rows, "Red", GB.UI_Red, Lighter(GB.UI_Red), "Tooltip/Slider Red");
+        panel.AddComponent(readout);
         BottomRow(rows);
         Toggle_SetSliderBehaviour rotation = Modes(panel);
 
         SliderManager manager = panel.AddComponent<SliderManager>();
         manager.RotationToggle = rotation;
-        manager.OpenHeight = Vec2.Zero;
+        // Open, the value area holds the joint's name.
+        manager.OpenHeight = new Vec2(0f, UiTheme.LabelSize + 8f);
         manager.CloseHeight = Vec2.Zero;
         return manager;
     }
@@ -70,12 +77,18 @@ public static class SliderPanelBuilder
         return rows;
     }
 
-    private static void JogRow(SceneNode rows, string colour, Color4 background, Color4 fill)
+    /// <summary>A jog row with its hover hint; returns the label that shows the axis and the joint's angle.</summary>
+    private static Text JogRow(SceneNode rows, string colour, Color4 background, Color4 fill, string hintTerm)
     {
         SceneNode row = UiFactory.Rect(rows, colour).Node;
         Slider slider = Track(row, background, fill);
         slider.Node.AddComponent<DpadSlider>();
         slider.Node.AddComponent<Slider_FK_Disabler>();
+        slider.Node.AddComponent<LocalizedText>().Term = hintTerm;
+        slider.Node.AddComponent<HoverHint>();
+        RectTransform labelRect = UiFactory.Fill(slider.Node, "Axis");
+        labelRect.Stretch(RowHeight * 0.6f, 0f, 0f, 0f);
+        return UiFactory.Label(labelRect.Node, null, UiTheme.SmallSize, s_axisText, bold: true);
     }
 
     private static void BottomRow(SceneNode rows)

@@ -55,6 +55,14 @@ public class MainInterfaceTests
             Frames(2);
         }
 
+        public void Type(string text)
+        {
+            _input.TypedText.AddRange(text);
+            Frames(1);
+            _input.TypedText.Clear();
+            Frames(1);
+        }
+
         public void Escape()
         {
             _input.KeysDown.Add(Key.Escape);
@@ -169,6 +177,23 @@ public class MainInterfaceTests
         Assert.False(w.Find("_Add menu").GetComponent<Toggle>()!.IsOn);
         // The long press did not also start a new scene (which would leave one mannequin).
         Assert.Equal(2, w.Scene.Registry.ActiveModels.Count);
+    }
+
+    [Fact]
+    public void EscapeClosesTheSavesPanelAlsoAfterTypingInIt()
+    {
+        using var w = new Window();
+        w.Click("Saves");
+        Assert.True(w.Find("Save Panel").ActiveSelf);
+        w.Click("Save File");
+        w.Type("Dra");
+
+        // The first Escape ends the edit, the next closes the panel.
+        w.Escape();
+        w.Escape();
+
+        Assert.False(w.Find("Save Panel").ActiveSelf);
+        Assert.False(w.Find("Saves").GetComponent<Toggle>()!.IsOn);
     }
 
     [Fact]

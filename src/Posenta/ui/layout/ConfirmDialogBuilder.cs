@@ -20,7 +20,11 @@ public static class ConfirmDialogBuilder
         root.AddComponent<RectTransform>().Stretch();
         UiFactory.Box(UiFactory.Fill(root, "Backdrop").Node, UiTheme.Backdrop);
         SceneNode card = UiFactory.DialogCard(root, Width, new Padding(20f, 20f, 18f, 18f), 10f, UiTheme.PanelRaised.WithAlpha(1f));
-        Line(card, "Question", questionTerm, null, UiTheme.TitleSize, UiTheme.Text, bold: true);
+        // The question may take two lines in the card.
+        Text question = Line(card, "Question", questionTerm, null, UiTheme.TitleSize, UiTheme.Text, bold: true);
+        question.Wrap = true;
+        question.Ellipsis = false;
+        question.Node.GetComponent<LayoutElement>()!.PreferredHeight = 2f * UiTheme.TitleSize + 12f;
         if (detail.Length > 0)
         {
             Line(card, "Detail", null, detail, UiTheme.LabelSize, UiTheme.TextDim, bold: false);
@@ -42,10 +46,10 @@ public static class ConfirmDialogBuilder
         return dialog;
     }
 
-    private static void Line(SceneNode card, string name, string? term, string? literal, float size, Color4 color, bool bold)
+    private static Text Line(SceneNode card, string name, string? term, string? literal, float size, Color4 color, bool bold)
     {
         RectTransform rt = UiFactory.Rect(card, name);
         rt.Node.AddComponent<LayoutElement>().PreferredHeight = size + 10f;
-        UiFactory.Label(rt.Node, term, size, color, bold: bold, literal: literal);
+        return UiFactory.Label(rt.Node, term, size, color, bold: bold, literal: literal);
     }
 }

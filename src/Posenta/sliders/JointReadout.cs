@@ -1,0 +1,87 @@
+using System.Globalization;
+using System.Text;
+using Posenta.Core;
+using Posenta.Engine.Interface;
+using Posenta.Engine.Scene;
+
+namespace Posenta.Sliders;
+
+/// <summary>
+/// What the joint sliders turn, next to them: the selected joint's name above the rows and, on each row, its axis
+/// and the joint's present angle about it (its size along it while the sliders scale). Texts are rebuilt only when
+/// the joint, the mode or the shown value changes.
+/// </summary>
+public sealed class JointReadout : Component
+{
+    private const int ScaleKey = 1 << 24;
+
+    private static readonly string[] s_axisNames = { "X", "Y", "Z" };
+
+    /// <summary>The line above the rows that names the joint.</summary>
+    public Text? Title;
+
+    /// <summary>The blue, green and red rows' labels, and the rows they sit on.</summary>
+    public Text?[] AxisLabels = new Text?[3];
+
+    private readonly int[] _shownAngles = { int.MinValue, int.MinValue, int.MinValue };
+    private SceneNode? _shownJoint;
+
+    public override void Update()
+    {
+        SceneNode? joint = GB.SELECTEDLIMB;
+        if (!ReferenceEquals(joint, _shownJoint))
+        {
+            _shownJoint = joint;
+            if (Title is not null)
+            {
+                Title.Content = joint is null ? string.Empty : JointName(joint.Name);
+            }
+            Array.Fill(_shownAngles, int.MinValue);
+        }
+        for (int axis = 0; axis < AxisLabels.Length; axis++)
+        {
+            if (AxisLabels[axis] is not { } label)
+            {
+                continue;
+            }
+            bool turning = Toggle_SetSliderBehaviour.currentToggle is not { _SliderGroup: Toggle_SetSliderBehaviour.SliderGroup.fkScale or Toggle_SetSliderBehaviour.SliderGroup.fkUniform };
+            // Angles in whole degrees, sizes in hundredths; the two never share a key.
+            int shown = joint is null ? int.MinValue
+                : turning ? (int)MathF.Round(JointAxes.TwistDegrees(joint.LocalRotation, axis))
+                : ScaleKey + (int)MathF.Round(100f * Component(joint.LocalScale, axis));
+            if (shown != _shownAngles[axis])
+            {
+                _shownAngles[axis] = shown;
+                label.Content = joint is null ? string.Empty
+                    : turning ? s_axisNames[axis] + "  " + shown.ToString(CultureInfo.InvariantCulture) + "°"
+                    : s_axisNames[axis] + "  ×" + ((shown - ScaleKey) / 100f).ToString("0.00", CultureInfo.InvariantCulture);
+            }
+        }
+    }
+
+    private static float Component(Vec3 v, int axis) => axis switch
+    {
+        0 => v.X,
+        1 => v.Y,
+        _ => v.Z,
+    };
+
+    /// <summary>A pose node's name as a person says it: "LeftForearm" → "Left forearm".</summary>
+    public static string JointName(string nodeName)
+    {
+        var name = new StringBuilder(nodeName.Length + 4);
+        for (int i = 0; i < nodeName.Length; i++)
+        {
+            char c = nodeName[i];
+            if (char.IsUpper(c) && i > 0 && !char.IsUpper(nodeName[i - 1]))
+            {
+                name.Append(' ').Append(char.ToLowerInvariant(c));
+            }
+            else
+            {
+                name.Append(c == '_' ? ' ' : c);
+            }
+        }
+        return name.ToString();
+    }
+}
