@@ -17,7 +17,7 @@ public sealed class JointReadout : Component
 
     private static readonly string[] s_axisNames = { "X", "Y", "Z" };
 
-    /// <summary>The line above the rows that names the joint.</summary>
+    /// <summary>The text above the rows that names the joint; its parent (the tab) shows only with a joint.</summary>
     public Text? Title;
 
     /// <summary>The blue, green and red rows' labels, and the rows they sit on.</summary>
@@ -35,6 +35,8 @@ public sealed class JointReadout : Component
             if (Title is not null)
             {
                 Title.Content = joint is null ? string.Empty : JointName(joint.Name);
+                // The title's tab shows only with a joint to name.
+                Title.Node.Parent?.SetActive(joint is not null);
             }
             Array.Fill(_shownAngles, int.MinValue);
         }

@@ -44,10 +44,9 @@ public static class SliderPanelBuilder
         column.ChildControlHeight = true;
         panel.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
 
-        // The value area: the selected joint's name above the rows (the bottom slider's read-out goes to the shared line).
-        RectTransform valueArea = UiFactory.Rect(panel, "ValueArea");
-        valueArea.Node.AddComponent<LayoutElement>().PreferredHeight = UiTheme.LabelSize + 8f;
-        var readout = new JointReadout { Title = UiFactory.Label(valueArea.Node, null, UiTheme.LabelSize, UiTheme.Text, bold: true) };
+        // The value area: room above the rows while they show (the read-outs go to the shared text line).
+        UiFactory.Rect(panel, "ValueArea").Node.AddComponent<LayoutElement>();
+        var readout = new JointReadout();
         SceneNode rows = Rows(panel);
         readout.AxisLabels[0] = JogRow(rows, "Blue", GB.UI_Blue, GB.UI_LightBlue, "Tooltip/Slider Blue");
         readout.AxisLabels[1] = JogRow(rows, "Green", GB.UI_Green, Lighter(GB.UI_Green), "Tooltip/Slider Green");
@@ -55,13 +54,31 @@ public static class SliderPanelBuilder
         panel.AddComponent(readout);
         BottomRow(rows);
         Toggle_SetSliderBehaviour rotation = Modes(panel);
+        // Last of the panel's children: the manager finds the value area and the rows by their places.
+        readout.Title = JointTitle(panel);
 
         SliderManager manager = panel.AddComponent<SliderManager>();
         manager.RotationToggle = rotation;
-        // Open, the value area holds the joint's name.
-        manager.OpenHeight = new Vec2(0f, UiTheme.LabelSize + 8f);
+        manager.OpenHeight = Vec2.Zero;
         manager.CloseHeight = Vec2.Zero;
         return manager;
+    }
+
+    /// <summary>
+    /// A small tab on the panel's top edge that names the selected joint; outside the panel's layout, so the panel
+    /// keeps its size. The read-out hides it while no joint is selected.
+    /// </summary>
+    private static Text JointTitle(SceneNode panel)
+    {
+        RectTransform tab = UiFactory.Rect(panel, "Joint");
+        tab.SetAnchors(new Vec2(0f, 1f), new Vec2(0f, 1f), new Vec2(0f, 0f));
+        tab.AnchoredPosition = new Vec2(UiTheme.Gap, 2f);
+        tab.SizeDelta = new Vec2(Width * 0.5f, UiTheme.LabelSize + 10f);
+        tab.Node.AddComponent<LayoutElement>().IgnoreLayout = true;
+        UiFactory.Box(tab.Node, UiTheme.Panel, UiTheme.ControlRadius, catchesPointer: false);
+        RectTransform labelRect = UiFactory.Fill(tab.Node, "Name");
+        labelRect.Stretch(UiTheme.Gap, 0f, UiTheme.Gap, 0f);
+        return UiFactory.Label(labelRect.Node, null, UiTheme.LabelSize, UiTheme.Text, bold: true);
     }
 
     private static SceneNode Rows(SceneNode panel)
