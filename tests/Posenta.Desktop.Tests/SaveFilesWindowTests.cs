@@ -111,8 +111,9 @@ public sealed class SaveFilesWindowTests : IDisposable
         changed = program.Screenshot(Shot("changed"));
 
         ClickAt(program, NewSceneX, TopBarY);
-        program.WaitForPicture(Path.Combine(_folder, "new-scene.png"), p => ViewDiffering(changed, p) > 2000 && BannerGreen(p) > 2000,
-            "a new scene with the banner that the one before is kept");
+        // The banner that says the scene before is kept shows for a few seconds only, less than a busy machine may take
+        // between two pictures; its words are checked headless, the way back through the Saves panel here.
+        program.WaitForPicture(Path.Combine(_folder, "new-scene.png"), p => ViewDiffering(changed, p) > 2000, "a new scene");
 
         ClickAt(program, SavesToggleX, TopBarY);
         ClickAt(program, RestorePreviousX, KeptY);
@@ -121,24 +122,6 @@ public sealed class SaveFilesWindowTests : IDisposable
 
     /// <summary>The question's dark card in the middle of the window.</summary>
     private static bool DialogShows(Pixels image) => image.Mean(480, 350, 300, 20).R < 80;
-
-    /// <summary>Green pixels of a success banner on the status line.</summary>
-    private static int BannerGreen(Pixels image)
-    {
-        int count = 0;
-        for (int y = 772; y < 798; y++)
-        {
-            for (int x = 0; x < 600; x++)
-            {
-                var c = image[x, y];
-                if (c.G > 170 && c.R < 190 && c.B < 140)
-                {
-                    count++;
-                }
-            }
-        }
-        return count;
-    }
 
     /// <summary>
     /// Rests the pointer on the control until the picture is still (the first frames draw the model pictures), then
