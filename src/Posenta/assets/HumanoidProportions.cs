@@ -99,32 +99,71 @@ public sealed record HumanoidProportions
 
     public static readonly HumanoidProportions RobotMan = Man with
     {
-        Height = 1.85f, HeadHeight = 0.24f, HeadWidth = 0.17f, HeadDepth = 0.2f, ShoulderY = 1.5f, HipY = 0.96f,
-        KneeY = 0.52f, AnkleY = 0.085f, ShoulderHalfWidth = 0.21f, UpperArm = 0.31f, Forearm = 0.27f, Girth = 1.1f,
-        ChestWidth = 0.4f, ChestDepth = 0.24f,
+        Height = 1.85f,
+        HeadHeight = 0.24f,
+        HeadWidth = 0.17f,
+        HeadDepth = 0.2f,
+        ShoulderY = 1.5f,
+        HipY = 0.96f,
+        KneeY = 0.52f,
+        AnkleY = 0.085f,
+        ShoulderHalfWidth = 0.21f,
+        UpperArm = 0.31f,
+        Forearm = 0.27f,
+        Girth = 1.1f,
+        ChestWidth = 0.4f,
+        ChestDepth = 0.24f,
     };
 
     public static readonly HumanoidProportions RobotWoman = Woman with
     {
-        Height = 1.72f, HeadHeight = 0.225f, ShoulderY = 1.4f, HipY = 0.9f, KneeY = 0.48f, AnkleY = 0.075f,
-        ShoulderHalfWidth = 0.175f, Bust = 0f,
+        Height = 1.72f,
+        HeadHeight = 0.225f,
+        ShoulderY = 1.4f,
+        HipY = 0.9f,
+        KneeY = 0.48f,
+        AnkleY = 0.075f,
+        ShoulderHalfWidth = 0.175f,
+        Bust = 0f,
     };
 
     public static readonly HumanoidProportions RobotChild = Child with
     {
-        Height = 1.25f, HeadHeight = 0.215f, HeadWidth = 0.16f, ShoulderY = 0.995f, HipY = 0.61f, AnkleY = 0.06f,
-        Girth = 0.7f, ChestWidth = 0.25f,
+        Height = 1.25f,
+        HeadHeight = 0.215f,
+        HeadWidth = 0.16f,
+        ShoulderY = 0.995f,
+        HipY = 0.61f,
+        AnkleY = 0.06f,
+        Girth = 0.7f,
+        ChestWidth = 0.25f,
     };
 
     public static readonly HumanoidProportions RealisticFemale = Woman with
     {
-        Height = 1.7f, HeadHeight = 0.222f, ShoulderY = 1.385f, HipY = 0.89f, KneeY = 0.48f, AnkleY = 0.072f,
-        UpperArm = 0.285f, Forearm = 0.245f, Girth = 0.84f, WaistWidth = 0.21f, HipsWidth = 0.35f, Bust = 0.06f,
+        Height = 1.7f,
+        HeadHeight = 0.222f,
+        ShoulderY = 1.385f,
+        HipY = 0.89f,
+        KneeY = 0.48f,
+        AnkleY = 0.072f,
+        UpperArm = 0.285f,
+        Forearm = 0.245f,
+        Girth = 0.84f,
+        WaistWidth = 0.21f,
+        HipsWidth = 0.35f,
+        Bust = 0.06f,
     };
 
     public static readonly HumanoidProportions Skeleton = Man with
     {
-        Height = 1.78f, HeadHeight = 0.225f, HeadWidth = 0.145f, HeadDepth = 0.185f, ShoulderY = 1.445f, HipY = 0.92f,
-        KneeY = 0.495f, AnkleY = 0.075f,
+        Height = 1.78f,
+        HeadHeight = 0.225f,
+        HeadWidth = 0.145f,
+        HeadDepth = 0.185f,
+        ShoulderY = 1.445f,
+        HipY = 0.92f,
+        KneeY = 0.495f,
+        AnkleY = 0.075f,
     };
 }

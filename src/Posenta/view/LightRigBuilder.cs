@@ -43,7 +43,8 @@ public static class LightRigBuilder
             new Color4(0.86f, 0.91f, 1f), 0.4f, 0, new Color4(0.45f, 0.72f, 1f)));
         // The spot starts with no reach: raising its intensity control (its range) switches it on.
         Movement_Light spot = Movable(world, floor, new LightSpec("Light Spot", LightType.Spot, new Vec3(200f, 60f, 4f),
-            Color4.White, 0.8f, 0, new Color4(0.95f, 0.5f, 0.85f)) { Range = 0f, SpotAngle = 40f });
+            Color4.White, 0.8f, 0, new Color4(0.95f, 0.5f, 0.85f))
+        { Range = 0f, SpotAngle = 40f });
         SceneNode fillGroup = world.CreateNode(FillLightsName);
         Light[] fills =
         {

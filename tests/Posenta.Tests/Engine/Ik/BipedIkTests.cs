@@ -172,11 +172,11 @@ public sealed class BipedIkTests
 
     private static BipedReferences Copy(BipedReferences r, SceneNode[]? spine = null, bool dropHead = false,
         SceneNode? leftHand = null, SceneNode? leftFoot = null) => new()
-    {
-        Root = r.Root, Pelvis = r.Pelvis, Spine = spine ?? r.Spine.ToArray(), Neck = r.Neck, Head = dropHead ? null : r.Head,
-        LeftShoulder = r.LeftShoulder, LeftUpperArm = r.LeftUpperArm, LeftForearm = r.LeftForearm, LeftHand = leftHand ?? r.LeftHand,
-        RightShoulder = r.RightShoulder, RightUpperArm = r.RightUpperArm, RightForearm = r.RightForearm, RightHand = r.RightHand,
-        LeftThigh = r.LeftThigh, LeftCalf = r.LeftCalf, LeftFoot = leftFoot ?? r.LeftFoot,
-        RightThigh = r.RightThigh, RightCalf = r.RightCalf, RightFoot = r.RightFoot,
-    };
+        {
+            Root = r.Root, Pelvis = r.Pelvis, Spine = spine ?? r.Spine.ToArray(), Neck = r.Neck, Head = dropHead ? null : r.Head,
+            LeftShoulder = r.LeftShoulder, LeftUpperArm = r.LeftUpperArm, LeftForearm = r.LeftForearm, LeftHand = leftHand ?? r.LeftHand,
+            RightShoulder = r.RightShoulder, RightUpperArm = r.RightUpperArm, RightForearm = r.RightForearm, RightHand = r.RightHand,
+            LeftThigh = r.LeftThigh, LeftCalf = r.LeftCalf, LeftFoot = leftFoot ?? r.LeftFoot,
+            RightThigh = r.RightThigh, RightCalf = r.RightCalf, RightFoot = r.RightFoot,
+        };
 }

@@ -99,20 +99,20 @@ public sealed class SweepTests
             case "outward through full reach":
                 return Vec3.Normalize(new Vec3(-0.4f, -0.2f, 1f)) * arm * (0.6f + 0.7f * s);
             case "around the shoulder":
-            {
-                // A horizontal circle a little below the shoulder, from the front, out to the side and behind.
-                float angle = -MathF.PI * 0.4f + s * MathF.PI * 1.3f;
-                return new Vec3(-MathF.Sin(angle) * 0.8f * arm, -0.15f, MathF.Cos(angle) * 0.8f * arm);
-            }
+                {
+                    // A horizontal circle a little below the shoulder, from the front, out to the side and behind.
+                    float angle = -MathF.PI * 0.4f + s * MathF.PI * 1.3f;
+                    return new Vec3(-MathF.Sin(angle) * 0.8f * arm, -0.15f, MathF.Cos(angle) * 0.8f * arm);
+                }
             case "across the body":
                 return new Vec3(-0.5f + 0.9f * s, -0.2f, 0.35f);
             default:
-            {
-                // From the front, up over the head, down behind, in a plane tilted out to the side.
-                float angle = s * MathF.PI * 1.5f;
-                Vec3 inPlane = new(0f, MathF.Sin(angle - MathF.PI * 0.25f), MathF.Cos(angle - MathF.PI * 0.25f));
-                return Vec3.Normalize(inPlane + new Vec3(-0.3f, 0f, 0f)) * 0.75f * arm;
-            }
+                {
+                    // From the front, up over the head, down behind, in a plane tilted out to the side.
+                    float angle = s * MathF.PI * 1.5f;
+                    Vec3 inPlane = new(0f, MathF.Sin(angle - MathF.PI * 0.25f), MathF.Cos(angle - MathF.PI * 0.25f));
+                    return Vec3.Normalize(inPlane + new Vec3(-0.3f, 0f, 0f)) * 0.75f * arm;
+                }
         }
     }
 }
