@@ -5,6 +5,7 @@ using Posenta.Engine.Scene;
 using Posenta.Engine.Storage;
 using Posenta.Posing;
 using Posenta.Settings;
+using Posenta.Styles;
 using Posenta.UI;
 using Posenta.UI.Layout;
 using Posenta.View;
@@ -32,6 +33,8 @@ public static class MainScene
         SceneHandling registry = ModelSceneSetup.AddTo(world);
         // After the registry's history manager: each light keeps its undo steps in the manager's ring.
         LightRig lights = LightRigBuilder.Build(world, camera.SceneFloor);
+        registry.effectsHandling!.FloorObject = camera.SceneFloor;
+        world.CreateNode(PostProcessSwapProfile.NodeName).AddComponent<PostProcessSwapProfile>();
         GizmoBuilder.Build(world);
         // After the starting model: its record must see the counter of the run before this one.
         world.CreateNode("PlayerPrefsHooks").AddComponent<PlayerPrefsHooks>();

@@ -8,6 +8,7 @@ public sealed class Material
     private Color4 _color;
     private bool _transparent;
     private bool _unlit;
+    private bool _wireframe;
 
     public Material(string name, Color4 color)
     {
@@ -61,5 +62,20 @@ public sealed class Material
         }
     }
 
-    public Material Clone(string? name = null) => new(name ?? Name, _color) { Transparent = _transparent, Unlit = _unlit };
+    /// <summary>Drawn as the lines of its mesh's triangles instead of filled.</summary>
+    public bool Wireframe
+    {
+        get => _wireframe;
+        set
+        {
+            if (_wireframe != value)
+            {
+                _wireframe = value;
+                Version++;
+            }
+        }
+    }
+
+    public Material Clone(string? name = null) =>
+        new(name ?? Name, _color) { Transparent = _transparent, Unlit = _unlit, Wireframe = _wireframe };
 }

@@ -44,4 +44,10 @@ public sealed class MeshRenderer : Component
     }
 
     public bool CastShadows { get; set; } = true;
+
+    /// <summary>
+    /// Which of its model's material slots this renderer stands for (0 the main colour, 1 the second, 2 glass): a
+    /// visual style gives every renderer of a slot the same material.
+    /// </summary>
+    public int Slot { get; set; }
 }

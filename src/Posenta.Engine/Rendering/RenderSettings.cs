@@ -14,6 +14,9 @@ public sealed class RenderSettings
     private Material _floorMaterial = new("Floor", new Color4(0.77f, 0.77f, 0.78f));
     private float? _loadProgress;
     private bool _floorVisible = true;
+    private bool _castShadows = true;
+    private bool _edgeLines;
+    private int _quality = 1;
 
     /// <summary>Settings with the defaults, belonging to no world.</summary>
     public RenderSettings()
@@ -84,6 +87,30 @@ public sealed class RenderSettings
     {
         get => _floorVisible;
         set => Set(ref _floorVisible, value);
+    }
+
+    /// <summary>Whether the key light casts shadows on the models and the floor (the visual style decides).</summary>
+    public bool CastShadows
+    {
+        get => _castShadows;
+        set => Set(ref _castShadows, value);
+    }
+
+    /// <summary>Whether dark contour and crease lines are drawn over the models (the outline and flat styles).</summary>
+    public bool EdgeLines
+    {
+        get => _edgeLines;
+        set => Set(ref _edgeLines, value);
+    }
+
+    /// <summary>
+    /// The render quality level, 0 to 2: 0 draws the 3D view at a reduced size with hard shadows and no smoothing,
+    /// 1 smooths edges and softens shadows, 2 adds shading in creases and a longer shadow reach.
+    /// </summary>
+    public int Quality
+    {
+        get => _quality;
+        set => Set(ref _quality, System.Math.Clamp(value, 0, 2));
     }
 
     private void Set<T>(ref T field, T value) where T : IEquatable<T>

@@ -62,6 +62,7 @@ public static class ObjectModel
                 node.LocalPosition = part.Centre;
                 var renderer = node.AddComponent<MeshRenderer>();
                 renderer.Material = materials.For(part.Paint);
+                renderer.Slot = (int)part.Paint.Role;
                 var generated = node.AddComponent<GeneratedShape>();
                 generated.FittedCollider = node.AddComponent(new BoxCollider());
                 generated.UseRendererMesh(renderer);

@@ -169,6 +169,7 @@ public sealed class PartBuilder
             var renderer = part.AddComponent<MeshRenderer>();
             renderer.Mesh = mesh.ToMesh(part.Name);
             renderer.Material = _materials.For(paint);
+            renderer.Slot = (int)paint.Role;
         }
         _groups.Clear();
     }

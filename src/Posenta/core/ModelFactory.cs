@@ -36,6 +36,7 @@ public static class ModelFactory
                 node.AddComponent<HistoryHandler_All>();
             }
         }
+        Styles.ModelStyleSetup.Attach(root, kind);
         JointHandlerSetup.Attach(root);
         PosingSetup.Attach(root);
         PrimPlusSetup.Attach(root, kind);

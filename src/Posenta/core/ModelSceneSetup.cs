@@ -4,7 +4,7 @@ using Posenta.History;
 namespace Posenta.Core;
 
 /// <summary>
-/// Adds the scene's model core to a main scene: the history manager, and the registry with the mannequin that
+/// Adds the scene's model core to a main scene: the history manager, and the registry with the style manager and the mannequin that
 /// stands in the scene from the beginning, in its default pose, as its first child.
 /// </summary>
 public static class ModelSceneSetup
@@ -17,6 +17,7 @@ public static class ModelSceneSetup
         world.CreateNode("HistoryManager").AddComponent<HistoryManager>();
         var registryNode = new SceneNode("SceneHandling");
         SceneHandling registry = registryNode.AddComponent<SceneHandling>();
+        registryNode.AddComponent(Styles.StyleMaterials.Manager());
         if (ModelFactory.TryCreateInDefaultPose(initial, out SceneNode? model))
         {
             model.SetParent(registryNode, keepWorld: false);

@@ -58,6 +58,9 @@ public sealed partial class SceneHandling : Component
     /// <summary>Camera and light nodes whose transforms are saved with a scene.</summary>
     public List<SceneNode> CameraAndLights = new();
 
+    /// <summary>The visual style manager on this node.</summary>
+    public Styles.EffectsHandling? effectsHandling;
+
     /// <summary>The light movers followed by the camera mover, the last entry.</summary>
     public List<Movement> S_Movements = new();
 

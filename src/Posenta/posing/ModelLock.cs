@@ -17,7 +17,7 @@ namespace Posenta.Posing;
 /// </remarks>
 public sealed class ModelLock : Component
 {
-    private readonly HiddenLook _look = new();
+    private Styles.EffectListener? _look;
     private readonly List<bool> _lockedSlots = new();
     private readonly List<bool> _hiddenSlots = new();
     private DataModel? _model;
@@ -34,11 +34,12 @@ public sealed class ModelLock : Component
     public bool IsHidden { get; private set; }
 
     /// <summary>True while the model is drawn see-through.</summary>
-    public bool LooksHidden => _look.IsOn;
+    public bool LooksHidden { get; private set; }
 
     protected override void Awake()
     {
         _model = Node.GetComponent<DataModel>();
+        _look = Node.GetComponent<Styles.EffectListener>();
         _onWrite = Write;
         _onMove = Move;
         _onReset = Reset;
@@ -73,13 +74,14 @@ public sealed class ModelLock : Component
             return;
         }
         _lookChanged = false;
+        LooksHidden = IsHidden;
         if (IsHidden)
         {
-            _look.Show(Node);
+            _look?.Fx_Hidden();
         }
         else
         {
-            _look.Hide();
+            _look?.SetFx();
         }
     }
 

@@ -40,9 +40,13 @@ public sealed class PartTint
             }
             return;
         }
+        // A renderer that took another material while tinted (a style switch, the hidden look) keeps it.
         for (int i = 0; i < _renderers.Count && i < _originals.Count; i++)
         {
-            _renderers[i].Material = _originals[i];
+            if (_renderers[i].Material is Material shown && _copies.ContainsValue(shown))
+            {
+                _renderers[i].Material = _originals[i];
+            }
         }
     }
 
