@@ -5,14 +5,33 @@ namespace Posenta.Styles;
 
 /// <summary>
 /// The model-colour menu: a picked colour goes to the selected model and switches the scene to the 3D style, the
-/// only style that shows colours. While the menu shows, the group after it (the light controls) is hidden.
+/// only style that shows colours. While the menu shows, the group it would cover (the light controls) is hidden,
+/// and it comes back as it was when the menu closes.
 /// </summary>
 public sealed class Button_ColorMenuOpen : Component
 {
+    /// <summary>Hidden while the menu shows; the node after the menu unless the scene description names another.</summary>
+    public SceneNode? HideWhileOpen;
+
+    private bool _hid;
+
     protected override void OnEnable()
     {
-        SceneNode? next = NextSibling();
-        next?.SetActive(false);
+        HideWhileOpen ??= NextSibling();
+        _hid = HideWhileOpen is { ActiveSelf: true };
+        if (_hid)
+        {
+            HideWhileOpen!.SetActive(false);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (_hid)
+        {
+            HideWhileOpen?.SetActive(true);
+            _hid = false;
+        }
     }
 
     /// <summary>Gives the selected model colour <paramref name="index"/> and shows the 3D style.</summary>
@@ -32,6 +51,6 @@ public sealed class Button_ColorMenuOpen : Component
             return null;
         }
         int i = Node.SiblingIndex;
-        return i >= 0 && i + 1 < parent.ChildCount ? parent.GetChild(i + 1) : null;
+        return i + 1 < parent.ChildCount ? parent.GetChild(i + 1) : null;
     }
 }

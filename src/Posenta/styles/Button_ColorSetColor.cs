@@ -5,8 +5,8 @@ using Posenta.History;
 namespace Posenta.Styles;
 
 /// <summary>
-/// One colour swatch of the colour menu: its colour is its place among its siblings. A click shows the menu node
-/// (the node just before the swatches' parent), sets the colour through it and records the step for undo.
+/// One colour swatch of the colour menu: its colour is its place among its siblings. A click sets the colour
+/// through the menu it sits in and records the step for undo.
 /// </summary>
 public sealed class Button_ColorSetColor : Component
 {
@@ -17,24 +17,11 @@ public sealed class Button_ColorSetColor : Component
 
     public void Pick()
     {
-        if (Menu() is not { } menu)
+        if (Node.Parent?.GetComponentInParent<Button_ColorMenuOpen>() is not { } menu)
         {
             return;
         }
-        menu.Node.SetActive(true);
         menu.HandleInput(Index);
         HistoryManager.INCE?.HistoryWrite();
-    }
-
-    private Button_ColorMenuOpen? Menu()
-    {
-        SceneNode? swatches = Node.Parent;
-        SceneNode? holder = swatches?.Parent;
-        if (swatches is null || holder is null)
-        {
-            return null;
-        }
-        int i = swatches.SiblingIndex;
-        return i > 0 ? holder.GetChild(i - 1).GetComponent<Button_ColorMenuOpen>() : null;
     }
 }

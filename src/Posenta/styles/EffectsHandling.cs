@@ -45,6 +45,9 @@ public sealed class EffectsHandling : Component
 
     private Action? _onWrite, _onMove, _onReset;
 
+    /// <summary>Told after every switch, with the style switched to.</summary>
+    public event Action<FxTypes>? StyleChanged;
+
     protected override void Awake()
     {
         _onWrite = HistoryWrite;
@@ -109,6 +112,7 @@ public sealed class EffectsHandling : Component
         World.Render.CastShadows = style == FxTypes.FxShadows;
         World.Render.EdgeLines = style is FxTypes.FxOutline or FxTypes.Fx2D;
         ReapplyCurrentFxGlobal();
+        StyleChanged?.Invoke(style);
     }
 
     /// <summary>Every registered model takes the present style again, colours included.</summary>

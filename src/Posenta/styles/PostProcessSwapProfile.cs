@@ -70,7 +70,10 @@ public sealed class PostProcessSwapProfile : Component
         if (PrefsStore.HasInstance && PrefsStore.Instance.HasKey(PassedFPSCheck))
         {
             Quality = PrefsStore.Instance.GetFloat(UserSettings.Quality, UserSettings.DefaultQuality);
-            ShadowQuality.Level = Quality;
+            if (Quality is >= 0f and < 3f)
+            {
+                World.Render.Quality = (int)Quality;
+            }
         }
     }
 
@@ -109,7 +112,6 @@ public sealed class PostProcessSwapProfile : Component
         {
             return;
         }
-        ShadowQuality.Level = level;
         ShadowDistance = level == 2 ? 40f : 25f;
         SetScreen(level == 0 ? LowResMultiplier : 0f);
         ApplyToDrawing(level);

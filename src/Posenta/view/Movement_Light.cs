@@ -244,7 +244,7 @@ public class Movement_Light : Movement
             2 => 0.5f,
             _ => IsDirectional ? 0.5f : 1f,
         };
-        _light.Shadows = ShadowQuality.ShadowTypeForLevel();
+        _light.Shadows = ShadowQuality.ShadowTypeFor(World);
     }
 
     /// <summary>
@@ -255,7 +255,7 @@ public class Movement_Light : Movement
     {
         if (_light is not null)
         {
-            _light.Shadows = on ? ShadowQuality.ShadowTypeForLevel() : ShadowType.None;
+            _light.Shadows = on ? ShadowQuality.ShadowTypeFor(World) : ShadowType.None;
         }
     }
 

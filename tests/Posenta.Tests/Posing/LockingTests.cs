@@ -6,6 +6,7 @@ using Posenta.Engine.Physics;
 using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
 using Posenta.Posing;
+using Posenta.Styles;
 using Posenta.UI;
 using Posenta.UI.Layout;
 
@@ -112,7 +113,9 @@ public sealed class LockingTests : IDisposable
     [Fact]
     public void A_hidden_figure_is_drawn_see_through_until_the_unlock_key_gives_it_its_own_look_back()
     {
-        List<MeshRenderer> renderers = _s.Figure.Node.GetComponentsInChildren<MeshRenderer>();
+        // The figure's dressing; its posing markers keep their own look.
+        List<MeshRenderer> renderers = _s.Figure.Node.GetComponent<EffectListener>()!.myRenderer.Select(r => r.Renderer).ToList();
+        Assert.NotEmpty(renderers);
         Material?[] own = renderers.Select(r => r.Material).ToArray();
         SelectForearm(_s.Figure);
         ClickControl("_Hide");

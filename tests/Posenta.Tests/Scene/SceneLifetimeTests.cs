@@ -55,8 +55,9 @@ public sealed class SceneLifetimeTests : IDisposable
         Assert.Same(second, SceneHandling.INCE!.Node.World);
         Assert.Same(second, Camera.Main!.Node.World);
         Assert.Same(second, GB.CameraTarget!.World);
-        Assert.Null(SceneLoadSeams.ReapplyCurrentFxGlobal);
-        SceneLoadSeams.ReapplyCurrentFxGlobal?.Invoke();
+        // The seam now belongs to the second scene's style manager.
+        Assert.Same(second, Assert.IsAssignableFrom<Component>(SceneLoadSeams.ReapplyCurrentFxGlobal!.Target).Node.World);
+        SceneLoadSeams.ReapplyCurrentFxGlobal.Invoke();
         Assert.Equal(0, stale);
     }
 
