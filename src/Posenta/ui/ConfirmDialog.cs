@@ -18,6 +18,9 @@ public sealed class ConfirmDialog : Component
     /// <summary>Told once, when the user confirms.</summary>
     public Action? Confirmed;
 
+    /// <summary>Told once, when the user cancels.</summary>
+    public Action? Cancelled;
+
     /// <summary>The dialog open among <paramref name="canvas"/>'s children, or null.</summary>
     public static ConfirmDialog? OpenOn(SceneNode canvas)
     {
@@ -52,11 +55,17 @@ public sealed class ConfirmDialog : Component
         confirmed?.Invoke();
     }
 
-    public void Cancel() => Close();
+    public void Cancel()
+    {
+        Action? cancelled = Cancelled;
+        Close();
+        cancelled?.Invoke();
+    }
 
     private void Close()
     {
         Confirmed = null;
+        Cancelled = null;
         Node.SetActive(false);
         Node.Destroy();
     }

@@ -14,7 +14,19 @@ public static class ConfirmDialogBuilder
     /// Opens the dialog on <paramref name="canvas"/>: <paramref name="questionTerm"/> in bold, <paramref name="detail"/>
     /// (a plain text such as the save's name) below it, and the buttons "Cancel" and <paramref name="confirmTerm"/>.
     /// </summary>
-    public static ConfirmDialog Open(SceneNode canvas, string questionTerm, string detail, string confirmTerm, Action confirmed)
+    public static ConfirmDialog Open(SceneNode canvas, string questionTerm, string detail, string confirmTerm, Action confirmed) =>
+        Build(canvas, questionTerm, null, detail, "UI/Files/Cancel", confirmTerm, confirmed, null);
+
+    /// <summary>
+    /// Opens a two-way question: <paramref name="titleTerm"/> in bold over <paramref name="messageTerm"/>, and the
+    /// buttons <paramref name="noTerm"/> and <paramref name="yesTerm"/>; Escape answers no.
+    /// </summary>
+    public static ConfirmDialog OpenChoice(SceneNode canvas, string titleTerm, string messageTerm, string yesTerm, string noTerm,
+        Action yes, Action no) =>
+        Build(canvas, titleTerm, messageTerm, string.Empty, noTerm, yesTerm, yes, no);
+
+    private static ConfirmDialog Build(SceneNode canvas, string questionTerm, string? detailTerm, string detail, string cancelTerm,
+        string confirmTerm, Action confirmed, Action? cancelled)
     {
         var root = new SceneNode(DialogName);
         root.AddComponent<RectTransform>().Stretch();
@@ -25,7 +37,14 @@ public static class ConfirmDialogBuilder
         question.Wrap = true;
         question.Ellipsis = false;
         question.Node.GetComponent<LayoutElement>()!.PreferredHeight = 2f * UiTheme.TitleSize + 12f;
-        if (detail.Length > 0)
+        if (detailTerm is not null)
+        {
+            Text message = Line(card, "Detail", detailTerm, null, UiTheme.LabelSize, UiTheme.TextDim, bold: false);
+            message.Wrap = true;
+            message.Ellipsis = false;
+            message.Node.GetComponent<LayoutElement>()!.PreferredHeight = 2f * UiTheme.LabelSize + 12f;
+        }
+        else if (detail.Length > 0)
         {
             Line(card, "Detail", null, detail, UiTheme.LabelSize, UiTheme.TextDim, bold: false);
         }
@@ -37,9 +56,10 @@ public static class ConfirmDialogBuilder
         h.ChildForceExpandHeight = true;
         var dialog = new ConfirmDialog
         {
-            CancelButton = UiFactory.TextButton(row.Node, "Cancel", "UI/Files/Cancel", primary: false),
+            CancelButton = UiFactory.TextButton(row.Node, "Cancel", cancelTerm, primary: false),
             ConfirmButton = UiFactory.TextButton(row.Node, "Confirm", confirmTerm, primary: true),
             Confirmed = confirmed,
+            Cancelled = cancelled,
         };
         root.AddComponent(dialog);
         root.SetParent(canvas, keepWorld: false);

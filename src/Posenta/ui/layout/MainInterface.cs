@@ -42,6 +42,7 @@ public static class MainInterface
             canvas.FindDeep(SliderPanelBuilder.PanelName)?.AddComponent<CanvasGroup>());
         HoverHintBuilder.Build(canvas);
         UsageCountSenders.Attach(canvas);
+        QualityPrompt(world, canvas);
         world.Add(canvas);
         // The history manager shows the redo button after an undo and hides it after a new step.
         if (HistoryManager.INCE is { } history)
@@ -72,6 +73,18 @@ public static class MainInterface
             RoundedSpacing_Vertical = new Padding(14f, 14f, 4f, 4f),
         });
         return bar.AddComponent<CanvasGroup>();
+    }
+
+    /// <summary>The render quality's settings slider, and its first-start question as a dialog over the window.</summary>
+    private static void QualityPrompt(World world, SceneNode canvas)
+    {
+        if (world.FindDeep(Styles.PostProcessSwapProfile.NodeName)?.GetComponent<Styles.PostProcessSwapProfile>() is not { } quality)
+        {
+            return;
+        }
+        quality.QualitySlider ??= canvas.FindDeep(UserSettings.Quality)?.GetComponent<Slider>();
+        quality.ShowPrompt = (title, message, yes, no, onYes, onNo) =>
+            ConfirmDialogBuilder.OpenChoice(canvas, title, message, yes, no, onYes, onNo);
     }
 
     /// <summary>Two panels that open in the same place: opening one closes the other.</summary>

@@ -65,7 +65,9 @@ public static class ViewPanelBuilder
         ViewButtons(content.Node, camera);
         Tools(content.Node, camera);
         FieldOfView(content.Node);
+        StylePanelBuilder.Build(root.Node);
         LightsPanelBuilder.Build(root.Node, camera.FreelookToggle!);
+        StylePanelBuilder.CoverWhileOpen(root.Node, root.Node.FindDeep("Light Controls"));
     }
 
     /// <summary>The camera toggle that folds the controls away, with the panel's title.</summary>
