@@ -143,19 +143,11 @@ public sealed class PostProcessSwapProfile : Component
         RenderSize = ScreenSize(lowResWidth, lowResHeight, ExtensionScreen.IsLandScape, mult);
     }
 
-    /// <summary>The host draws at <paramref name="level"/>; the lights' shadows turn hard or soft with it.</summary>
-    private void ApplyToDrawing(int level)
-    {
-        World.Render.Quality = level;
-        ShadowType type = ShadowQuality.ShadowTypeForLevel(level);
-        foreach (Light light in SceneHandling.INCE?.SceneLights ?? new List<Light>())
-        {
-            if (light.Shadows != ShadowType.None && light.Shadows != type)
-            {
-                light.Shadows = type;
-            }
-        }
-    }
+    /// <summary>
+    /// The host draws at <paramref name="level"/>: soft shadows turn hard on level 0 in the drawing itself, so the
+    /// lights keep the shadows their undo steps hold.
+    /// </summary>
+    private void ApplyToDrawing(int level) => World.Render.Quality = level;
 
     private IEnumerator FirstStartCheck()
     {
