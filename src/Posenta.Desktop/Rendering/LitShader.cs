@@ -26,9 +26,10 @@ internal sealed class LitShader : IDisposable
     private readonly Vector4[] _positions = new Vector4[ShaderSources.MaxLights];
     private readonly Vector3[] _cones = new Vector3[ShaderSources.MaxLights];
 
-    public LitShader(string name, string fragment)
+    public LitShader(string name, string vertex, string fragment)
     {
-        Shader = ShaderProgram.Load(name, ShaderSources.LitVertex, fragment);
+        Shader = ShaderProgram.Load(name, vertex, fragment);
+        ViewProjection = Location("viewProj");
         _cameraPos = Location("cameraPos");
         _lightCount = Location("lightCount");
         _directionalCount = Location("directionalCount");
@@ -47,6 +48,9 @@ internal sealed class LitShader : IDisposable
     }
 
     public Shader Shader { get; }
+
+    /// <summary>Where an instanced variant takes the camera's view and projection; −1 in the others.</summary>
+    public int ViewProjection { get; }
 
     /// <summary>Scene-wide values, set once a drawn frame.</summary>
     public void SetFrame(Vec3 cameraPosition, Color4 ambient, Color4 background, LightList lights)

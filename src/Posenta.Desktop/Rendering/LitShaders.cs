@@ -23,8 +23,8 @@ internal sealed class LitShaders : IDisposable
 {
     private const int Samplings = 3;
 
-    private readonly LitShader?[] _lit = new LitShader?[2 * Samplings * 2];
-    private readonly long[] _setAt = new long[2 * Samplings * 2];
+    private readonly LitShader?[] _lit = new LitShader?[2 * Samplings * 2 * 2];
+    private readonly long[] _setAt = new long[2 * Samplings * 2 * 2];
     private Shader? _unlit;
     private long _frame;
     private Vec3 _camera;
@@ -63,17 +63,25 @@ internal sealed class LitShaders : IDisposable
             _unlit ??= ShaderProgram.Load("unlit", ShaderSources.LitVertex, ShaderSources.UnlitFragment);
             return _unlit.Value;
         }
-        bool floor = surface == LitSurface.Floor;
-        int index = ((floor ? 1 : 0) * Samplings + (int)_sampling) * 2 + (_hardwareCompare ? 1 : 0);
-        LitShader shader = _lit[index] ??= new LitShader($"lit ({surface}, {_sampling} shadow)",
-            ShaderSources.LitFragmentFor(floor, _sampling, _hardwareCompare));
+        return Variant(surface == LitSurface.Floor, instanced: false).Shader;
+    }
+
+    /// <summary>The instanced variant for solid surfaces in this frame, its uniforms up to date.</summary>
+    public LitShader Instanced() => Variant(floor: false, instanced: true);
+
+    private LitShader Variant(bool floor, bool instanced)
+    {
+        int index = (((floor ? 1 : 0) * Samplings + (int)_sampling) * 2 + (_hardwareCompare ? 1 : 0)) * 2 + (instanced ? 1 : 0);
+        LitShader shader = _lit[index] ??= new LitShader($"lit ({(floor ? "floor" : "solid")}, {_sampling} shadow{(instanced ? ", instanced" : "")})",
+            instanced ? ShaderSources.LitVertexInstanced : ShaderSources.LitVertex,
+            ShaderSources.LitFragmentFor(floor, _sampling, _hardwareCompare, instanced));
         if (_setAt[index] != _frame)
         {
             _setAt[index] = _frame;
             shader.SetFrame(_camera, _ambient, _background, _lights);
             shader.SetShadow(_shadowLight, _shadowStrength, _penumbra, _lightViewProjection);
         }
-        return shader.Shader;
+        return shader;
     }
 
     public void Dispose()

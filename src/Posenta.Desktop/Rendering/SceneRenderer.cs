@@ -18,11 +18,15 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>World units over which a soft shadow's edge fades, whatever area the shadow map spans.</summary>
     private const float PenumbraWorld = 0.025f;
 
-    private static readonly Color4 s_defaultColor = new(0.8f, 0.8f, 0.8f);
+    /// <summary>The colour of a mesh without a material.</summary>
+    internal static readonly Color4 DefaultColor = new(0.8f, 0.8f, 0.8f);
 
     private readonly SceneCollector _scene = new();
     private readonly MeshCache _meshes = new();
     private readonly LitShaders _lit = new();
+    private readonly InstancedBatches _batches = new();
+    private Shader? _depthInstanced;
+    private int _depthViewProjection;
     private readonly Shader _depthShader = ShaderProgram.Load("shadow depth", ShaderSources.DepthVertex, ShaderSources.DepthFragment);
     private readonly ShadowMap _shadowMap = new();
     private readonly ShadowMapInputs _shadowInputs = new();
@@ -93,10 +97,8 @@ internal sealed class SceneRenderer : IDisposable
             _shadowMap.Bind();
         }
 
-        foreach (DrawItem item in _scene.Opaque)
-        {
-            DrawLit(item);
-        }
+        DrawOpaque(GlSpace.ToLibrary(GlSpace.View(eye.Position, eye.Rotation) *
+            GlSpace.Perspective(camera.FieldOfView, camera.Aspect, camera.NearClip, camera.FarClip)));
         if (world.Render.FloorVisible)
         {
             // A see-through floor (a limb was left below it) lets what is under it show, and hides nothing behind it.
@@ -131,6 +133,11 @@ internal sealed class SceneRenderer : IDisposable
         _shadowMap.Dispose();
         _lit.Dispose();
         Raylib.UnloadShader(_depthShader);
+        _batches.Dispose();
+        if (_depthInstanced is { } depth)
+        {
+            Raylib.UnloadShader(depth);
+        }
     }
 
     private bool DrawShadowMap(LightList lights, out Matrix4x4 lightViewProjection, out Vec2 penumbra)
@@ -158,23 +165,60 @@ internal sealed class SceneRenderer : IDisposable
         }
         _shadowMap.Begin();
         Begin3D(lightViewProjection, Matrix4x4.Identity);
-        foreach (DrawItem item in _scene.Opaque)
+        _batches.Prepare(_scene.Opaque, shadowPass: true);
+        Matrix4x4 lightLibrary = GlSpace.ToLibrary(lightViewProjection);
+        foreach ((int start, int count) run in _batches.Runs)
         {
-            if (item.CastShadows)
+            DrawItem first = _batches.Item(run.start);
+            if (run.count == 1)
             {
-                Raylib.DrawMesh(_meshes.Get(item.Mesh), _depthMaterial, GlSpace.ToLibrary(item.World));
+                Raylib.DrawMesh(_meshes.Get(first.Mesh), _depthMaterial, GlSpace.ToLibrary(first.World));
+                continue;
             }
+            if (_depthInstanced is null)
+            {
+                _depthInstanced = ShaderProgram.Load("shadow depth, instanced", ShaderSources.DepthVertexInstanced, ShaderSources.DepthFragment);
+                _depthViewProjection = Raylib.GetShaderLocation(_depthInstanced.Value, "viewProj");
+            }
+            _batches.Draw(run, _meshes.Get(first.Mesh), _depthInstanced.Value, _depthViewProjection, lightLibrary, withColour: false);
         }
         Raylib.EndMode3D();
         _shadowMap.End();
         return true;
     }
 
+    /// <summary>
+    /// The opaque meshes: the copies of a shared mesh in one instanced draw each, single ones and unlit surfaces one
+    /// by one.
+    /// </summary>
+    private void DrawOpaque(Matrix4x4 viewProjectionLibrary)
+    {
+        _batches.Prepare(_scene.Opaque, shadowPass: false);
+        foreach ((int start, int count) run in _batches.Runs)
+        {
+            DrawItem first = _batches.Item(run.start);
+            if (run.count == 1)
+            {
+                DrawLit(first);
+                continue;
+            }
+            LitShader shader = _lit.Instanced();
+            _batches.Draw(run, _meshes.Get(first.Mesh), shader.Shader, shader.ViewProjection, viewProjectionLibrary, withColour: true);
+        }
+        foreach (DrawItem item in _scene.Opaque)
+        {
+            if (item.Material is { Unlit: true })
+            {
+                DrawLit(item);
+            }
+        }
+    }
+
     private void DrawLit(DrawItem item)
     {
         EngineMaterial? material = item.Material;
         _litMaterial.Shader = _lit.For(material is { Unlit: true } ? LitSurface.Unlit : LitSurface.Solid);
-        SetColor(ref _litMaterial, material?.Color ?? s_defaultColor);
+        SetColor(ref _litMaterial, material?.Color ?? DefaultColor);
         GpuMesh mesh = _meshes.Get(item.Mesh);
         Raylib.DrawMesh(mesh, _litMaterial, GlSpace.ToLibrary(item.World));
     }

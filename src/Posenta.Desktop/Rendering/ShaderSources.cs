@@ -30,6 +30,46 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>First attribute location of the per-copy data of an instanced draw, clear of the library's own.</summary>
+    public const int InstanceLocation = 8;
+
+    // Many copies of one mesh in one draw: each copy's model matrix (locations 8–11), normal matrix (12–14) and
+    // colour (15) come from an instance buffer.
+    public const string LitVertexInstanced = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        layout(location = 8) in mat4 instanceModel;
+        layout(location = 12) in mat3 instanceNormal;
+        layout(location = 15) in vec4 instanceColor;
+        uniform mat4 viewProj;
+        uniform mat4 lightViewProj;
+        out vec3 worldPos;
+        out vec3 worldNormal;
+        out vec4 lightClipPos;
+        out vec4 surfaceColor;
+        void main()
+        {
+            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
+            worldPos = world.xyz;
+            worldNormal = instanceNormal * vertexNormal;
+            lightClipPos = lightViewProj * world;
+            surfaceColor = instanceColor;
+            gl_Position = viewProj * world;
+        }
+        """;
+
+    public const string DepthVertexInstanced = """
+        #version 330
+        in vec3 vertexPosition;
+        layout(location = 8) in mat4 instanceModel;
+        uniform mat4 viewProj;
+        void main()
+        {
+            gl_Position = viewProj * instanceModel * vec4(vertexPosition, 1.0);
+        }
+        """;
+
     // Lighting runs in engine world space. A wrapped Lambert term with a hemisphere ambient, a faint broad
     // highlight and a little rim light gives the soft look of painted wood. The floor is the same surface with a
     // grid drawn from the world position and a rim that fades into the background. What a draw does not need is
@@ -40,7 +80,12 @@ internal static class ShaderSources
         in vec3 worldPos;
         in vec3 worldNormal;
         in vec4 lightClipPos;
+        #ifdef INSTANCED
+        in vec4 surfaceColor;
+        #else
         uniform vec4 colDiffuse;
+        #define surfaceColor colDiffuse
+        #endif
         uniform vec3 cameraPos;
         uniform int lightCount;
         uniform int directionalCount;
@@ -135,7 +180,7 @@ internal static class ShaderSources
                 n = -n;
             }
             vec3 v = normalize(cameraPos - worldPos);
-            vec3 base = colDiffuse.rgb;
+            vec3 base = surfaceColor.rgb;
         #ifdef FLOOR
             // Fine lines every 25 cm, stronger ones every metre, both thinning out with distance.
             float distance = length(cameraPos - worldPos);
@@ -179,14 +224,21 @@ internal static class ShaderSources
         #else
             color += ambient * 0.22 * pow(1.0 - max(dot(n, v), 0.0), 3.0);
         #endif
-            finalColor = vec4(color, colDiffuse.a);
+            finalColor = vec4(color, surfaceColor.a);
         }
         """;
 
-    /// <summary>The lit fragment shader with only what <paramref name="floor"/> and the shadow's sampling need.</summary>
-    public static string LitFragmentFor(bool floor, ShadowSampling shadow, bool hardwareCompare)
+    /// <summary>
+    /// The lit fragment shader with only what <paramref name="floor"/> and the shadow's sampling need; an instanced
+    /// one takes each copy's colour from its vertex shader.
+    /// </summary>
+    public static string LitFragmentFor(bool floor, ShadowSampling shadow, bool hardwareCompare, bool instanced = false)
     {
         var defines = new System.Text.StringBuilder("#version 330\n");
+        if (instanced)
+        {
+            defines.Append("#define INSTANCED\n");
+        }
         if (floor)
         {
             defines.Append("#define FLOOR\n");
