@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Posenta.Desktop.Capture;
 using Posenta.Desktop.Rendering;
 using Posenta.Desktop.Rendering.Interface;
 using Posenta.Engine.Input;
@@ -41,13 +42,15 @@ internal sealed class FrameLoop : IDisposable
     private readonly InputSnapshot _snapshot = new();
     private readonly FrameStats _stats = new();
     private readonly ScenePicture _picture = new();
+    private readonly OffscreenCapture _capture;
 
-    public FrameLoop(World world, HostOptions options, SceneRenderer renderer, InterfaceRenderer interfaceRenderer)
+    public FrameLoop(World world, HostOptions options, SceneRenderer renderer, InterfaceRenderer interfaceRenderer, OffscreenCapture capture)
     {
         _world = world;
         _options = options;
         _renderer = renderer;
         _interface = interfaceRenderer;
+        _capture = capture;
     }
 
     /// <summary>Runs until the window closes or the frame count is reached; returns the process exit code.</summary>
@@ -70,6 +73,11 @@ internal sealed class FrameLoop : IDisposable
 
             _input.Read(_snapshot);
             _world.Step(dt, _snapshot);
+            if (_capture.Run(_world, _renderer, _interface))
+            {
+                // The capture drew into the window's back buffer: the kept picture must be drawn again.
+                _picture.Invalidate();
+            }
 
             bool last = frame == _options.Frames;
             bool capture = last && _options.ScreenshotPath is not null;
@@ -136,6 +144,7 @@ internal sealed class FrameLoop : IDisposable
                 break;
             }
         }
+        _capture.Finish();
         if (_options.Stats)
         {
             Console.WriteLine(_stats.Summary());

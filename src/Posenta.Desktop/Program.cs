@@ -46,9 +46,12 @@ public static class Program
                 return 2;
             }
             world.Interface().Clipboard = new WindowClipboard();
+            var capture = new Capture.OffscreenCapture();
+            world.Capture = capture;
+            world.Shell = new Capture.DesktopShell();
             using var renderer = new SceneRenderer(redrawShadowsEveryFrame: options.BenchFrames);
             using var interfaceRenderer = new InterfaceRenderer(world);
-            using var loop = new FrameLoop(world, options, renderer, interfaceRenderer);
+            using var loop = new FrameLoop(world, options, renderer, interfaceRenderer, capture);
             int exitCode = loop.Run();
             MainScene.Closing();
             return exitCode;

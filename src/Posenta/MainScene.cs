@@ -54,6 +54,7 @@ public static class MainScene
         }
         SceneFileSetup.Wire(world, registry, camera, options.OpenScene);
         world.CreateNode("SceneCommands").AddComponent<SceneCommands>();
+        Capture.ScreenshotSetup.AddTo(world, options);
         LocalizationResources.Apply(options.ResourceDirectory);
         MainInterface.Build(world);
         if (world.FindFirst<UI_StartupPanel>() is { } welcome)

@@ -62,6 +62,12 @@ public sealed class World
     /// <summary>Scene-wide drawing settings: ambient light and background.</summary>
     public Rendering.RenderSettings Render { get; }
 
+    /// <summary>The host's capture facility: off-screen pictures of the view; null where the host has none.</summary>
+    public Capture.ICaptureFacility? Capture { get; set; }
+
+    /// <summary>The host's way to the system's browser, mail composer and file manager; null where there is none.</summary>
+    public Capture.IDesktopShell? Shell { get; set; }
+
     /// <summary>Grows whenever something that is drawn changed, in the 3D scene or in the interface.</summary>
     public long Version => _sceneVersion + _interfaceVersion;
 

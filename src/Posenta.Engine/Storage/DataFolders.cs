@@ -50,18 +50,18 @@ public sealed record DataFolders(string SaveFolder, string SettingsFolder)
         new(Path.Combine(root, SavesFolder), Path.Combine(root, SettingsFolderName));
 
     /// <summary>An XDG base folder; relative values are invalid by the XDG rules and ignored.</summary>
-    private static string? XdgFolder(Func<string, string?> environment, string variable)
+    internal static string? XdgFolder(Func<string, string?> environment, string variable)
     {
         string? value = NonEmpty(environment(variable));
         return value is not null && Path.IsPathRooted(value) ? value : null;
     }
 
-    private static string Home(Func<string, string?> environment) =>
+    internal static string Home(Func<string, string?> environment) =>
         NonEmpty(environment("HOME")) ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
 
-    private static string? NonEmpty(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;
+    internal static string? NonEmpty(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;
 
-    private static DesktopPlatform CurrentPlatform() =>
+    internal static DesktopPlatform CurrentPlatform() =>
         OperatingSystem.IsWindows() ? DesktopPlatform.Windows
         : OperatingSystem.IsMacOS() ? DesktopPlatform.MacOS
         : DesktopPlatform.Linux;

@@ -35,6 +35,9 @@ internal sealed class InterfaceRenderer : IDisposable
         _icons.TextureSource = _models.Find;
     }
 
+    /// <summary>The fonts the interface is drawn with, for text drawn beside it (the screenshots' watermark).</summary>
+    public InterfaceFonts Fonts => _fonts;
+
     /// <summary>Draws the last laid-out interface of <paramref name="world"/>.</summary>
     public void Draw(World world)
     {

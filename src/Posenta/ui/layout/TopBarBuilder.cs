@@ -6,12 +6,14 @@ using Posenta.History;
 namespace Posenta.UI.Layout;
 
 /// <summary>
-/// Builds the bar along the top of the window: the program's mark and name, new scene, copy and paste of the scene as text, the composition grid, undo and redo, and the
+/// Builds the bar along the top of the window: the program's mark and name, new scene, copy and paste of the scene as text, the composition grid, the screenshot and share buttons, undo and redo, and the
 /// button that selects the next model (collapsed while the scene holds only the one mannequin).
 /// </summary>
 public static class TopBarBuilder
 {
     public const string BarName = "Top Bar";
+    public const string ScreenshotButtonName = "_Screenshot";
+    public const string ShareButtonName = "_Share scene";
 
     public static void Build(SceneNode canvas)
     {
@@ -38,6 +40,11 @@ public static class TopBarBuilder
         ScreenGridBuilder.Switch(bar.Node, canvas);
         Button lineUp = UiFactory.IconButton(bar.Node, "_Line up", UiIcons.LineUp, "Tooltip/Line up", "Popup/Line up");
         lineUp.OnClick.AddListener(() => lineUp.Node.World?.FindFirst<SceneCommands>()?.LineUp());
+        Spacer(bar.Node, 6f);
+        Button screenshot = UiFactory.IconButton(bar.Node, ScreenshotButtonName, UiIcons.Camera, "Tooltip/Screenshot", "Popup/Screenshot");
+        screenshot.Node.AddComponent<Capture.Button_Screenshot>();
+        Button share = UiFactory.IconButton(bar.Node, ShareButtonName, UiIcons.Share, "Tooltip/Share scene", "Popup/Share scene");
+        share.Node.AddComponent<Capture.Button_ShareScene>();
         Spacer(bar.Node, 6f);
         UndoRedo(bar.Node, "_Undo", UiIcons.Undo, "Tooltip/Undo", "Popup/Undo", isUndo: true);
         UndoRedo(bar.Node, "_Redo", UiIcons.Redo, "Tooltip/Redo", "Popup/Redo", isUndo: false);

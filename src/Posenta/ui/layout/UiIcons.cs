@@ -104,6 +104,18 @@ public static class UiIcons
         .Stroke(1.8f, P(9, 14.2f), P(15.4f, 14.2f))
         .Done();
 
+    public static readonly Icon Camera = Icon.Build("camera")
+        .Box(P(3, 7), P(21, 19.5f), 2.5f, 1.8f)
+        .Stroke(1.8f, P(8.5f, 7), P(10, 4.5f), P(14, 4.5f), P(15.5f, 7))
+        .Ring(P(12, 13.2f), 3.6f, 1.8f)
+        .Done();
+
+    public static readonly Icon Share = Icon.Build("share")
+        .Stroke(1.8f, P(12, 15), P(12, 3.5f))
+        .Stroke(1.8f, P(7.5f, 8), P(12, 3.5f), P(16.5f, 8))
+        .Stroke(1.8f, P(8, 11), P(5, 11), P(5, 20.5f), P(19, 20.5f), P(19, 11), P(16, 11))
+        .Done();
+
     public static readonly Icon Info = Icon.Build("info")
         .Ring(P(12, 12), 9f, 1.8f)
         .Disc(P(12, 7.6f), 1.35f)

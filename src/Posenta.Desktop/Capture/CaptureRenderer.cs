@@ -1,0 +1,152 @@
+using System.Runtime.InteropServices;
+using Posenta.Desktop.Rendering;
+using Posenta.Desktop.Rendering.Interface;
+using Posenta.Engine.Capture;
+using Posenta.Engine.Math;
+using Posenta.Engine.Scene;
+using Raylib_cs;
+
+namespace Posenta.Desktop.Capture;
+
+/// <summary>
+/// Renders one capture: the 3D view into an off-screen target of the image's size times the supersampling, shrunk
+/// to the image's size, then the interface and the watermark drawn at the window's size on a transparent layer,
+/// scaled to the image and laid over it.
+/// </summary>
+/// <remarks>
+/// The scene and the interface are drawn once into the window's back buffer first: the shadow map and new icons are
+/// made in passes of their own that end on the window's framebuffer, and must be ready before the off-screen draw.
+/// That back buffer is never shown; the frame loop draws the window afresh afterwards.
+/// </remarks>
+internal static unsafe class CaptureRenderer
+{
+    // OpenGL blend factors and equation for a layer that keeps its own coverage in its alpha.
+    private const int SrcAlpha = 0x0302;
+    private const int OneMinusSrcAlpha = 0x0303;
+    private const int One = 1;
+    private const int FuncAdd = 0x8006;
+
+    public static CapturedImage Render(World world, SceneRenderer renderer, InterfaceRenderer ui, CaptureSettings settings, int maxTextureSide)
+    {
+        int windowWidth = Raylib.GetScreenWidth();
+        int windowHeight = Raylib.GetScreenHeight();
+        float scale = System.Math.Max(1f, settings.Scale);
+        int width = System.Math.Min(maxTextureSide, (int)MathF.Round(windowWidth * scale));
+        int height = System.Math.Min(maxTextureSide, (int)MathF.Round(windowHeight * scale));
+        int samples = System.Math.Clamp(settings.Supersampling, 1, 4);
+        while (samples > 1 && System.Math.Max(width, height) * samples > maxTextureSide)
+        {
+            samples--;
+        }
+        bool transparent = settings.ColorFormat == CaptureColorFormat.Rgba && settings.FileFormat == CaptureFileFormat.Png;
+        bool gameView = settings.CameraMode == CaptureCameraMode.GameView;
+        bool withInterface = gameView && settings.CaptureActiveInterface;
+        bool withOverlay = gameView && settings.OverlayActive;
+
+        renderer.Prepare(world);
+        renderer.Draw(world);
+        byte[] picture = DrawScene(world, renderer, width * samples, height * samples, transparent);
+        picture = CapturePixels.Downscale(picture, width * samples, height * samples, samples);
+        if (!transparent)
+        {
+            CapturePixels.MakeOpaque(picture);
+        }
+        if (withInterface || withOverlay)
+        {
+            if (withInterface)
+            {
+                ui.Draw(world);
+            }
+            byte[] layer = DrawLayer(world, ui, windowWidth, windowHeight, width, height, withInterface, withOverlay);
+            CapturePixels.Over(picture, layer);
+        }
+        return new CapturedImage(width, height, picture);
+    }
+
+    private static byte[] DrawScene(World world, SceneRenderer renderer, int width, int height, bool transparent)
+    {
+        RenderTexture2D target = Raylib.LoadRenderTexture(width, height);
+        Color4 background = world.Render.Background;
+        try
+        {
+            if (transparent)
+            {
+                // Nothing drawn keeps alpha 0; the figure's pixels get the alpha its surfaces draw with.
+                world.Render.Background = background with { A = 0f };
+            }
+            Raylib.BeginTextureMode(target);
+            renderer.Draw(world);
+            Raylib.EndTextureMode();
+            return Read(target.Texture);
+        }
+        finally
+        {
+            world.Render.Background = background;
+            Raylib.UnloadRenderTexture(target);
+        }
+    }
+
+    /// <summary>The interface and the watermark as premultiplied colour over transparent black, at the image's size.</summary>
+    private static byte[] DrawLayer(World world, InterfaceRenderer ui, int windowWidth, int windowHeight, int width, int height, bool withInterface, bool withOverlay)
+    {
+        RenderTexture2D target = Raylib.LoadRenderTexture(windowWidth, windowHeight);
+        try
+        {
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(new Color(0, 0, 0, 0));
+            Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            if (withInterface)
+            {
+                ui.Draw(world);
+            }
+            if (withOverlay)
+            {
+                Watermark.Draw(ui, windowWidth, windowHeight);
+            }
+            Raylib.EndBlendMode();
+            Raylib.EndTextureMode();
+            byte[] layer = Read(target.Texture);
+            return width == windowWidth && height == windowHeight ? layer : Resize(layer, windowWidth, windowHeight, width, height);
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+    }
+
+    /// <summary>The texture's pixels, rows from the top (render targets store the bottom row first).</summary>
+    private static byte[] Read(Texture2D texture)
+    {
+        Image image = Raylib.LoadImageFromTexture(texture);
+        try
+        {
+            Raylib.ImageFlipVertical(ref image);
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var pixels = new byte[image.Width * image.Height * 4];
+            Marshal.Copy((nint)image.Data, pixels, 0, pixels.Length);
+            return pixels;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static byte[] Resize(byte[] rgba, int width, int height, int newWidth, int newHeight)
+    {
+        Image image = Raylib.GenImageColor(width, height, Color.Blank);
+        try
+        {
+            Marshal.Copy(rgba, 0, (nint)image.Data, rgba.Length);
+            Raylib.ImageResize(ref image, newWidth, newHeight);
+            var pixels = new byte[newWidth * newHeight * 4];
+            Marshal.Copy((nint)image.Data, pixels, 0, pixels.Length);
+            return pixels;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
