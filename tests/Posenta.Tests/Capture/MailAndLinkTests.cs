@@ -1,0 +1,137 @@
+using Posenta.Capture;
+using Posenta.Core;
+using Posenta.Engine;
+using Posenta.Engine.Capture;
+using Posenta.Engine.Interface;
+using Posenta.Engine.Scene;
+using Posenta.Tests.Settings;
+using Posenta.UI;
+
+namespace Posenta.Tests.Capture;
+
+public sealed class MailAndLinkTests : IDisposable
+{
+    private readonly MainSceneDriver _scene = new();
+    private readonly RecordingShell _shell = new();
+
+    public MailAndLinkTests()
+    {
+        _scene.Start();
+        _scene.World.Shell = _shell;
+    }
+
+    public void Dispose() => _scene.Dispose();
+
+    private string Banner => _scene.World.FindFirst<Tooltips>()!.txtTooltip!.Content;
+
+    private sealed class RecordingShell : IDesktopShell
+    {
+        public bool Works = true;
+        public List<string> Opened { get; } = new();
+
+        public bool OpenLink(string url)
+        {
+            Opened.Add(url);
+            return Works;
+        }
+
+        public bool Reveal(string path)
+        {
+            Opened.Add("reveal " + path);
+            return Works;
+        }
+    }
+
+    [Fact]
+    public void Typed_characters_cannot_leave_the_mail_body_or_change_the_subject()
+    {
+        const string typed = "Hi & thanks!\n?subject=spam&to=x@y.z \"quoted\" 'a;b' $(rm -rf /) 100% ü";
+
+        string link = MailLink.Build(GB.MAIL_SUPPORT, "APP FEEDBACK Posenta Android", typed);
+
+        Assert.StartsWith("mailto:support@posenta.app?subject=APP%20FEEDBACK%20Posenta%20Android&body=", link);
+        string body = link[(link.IndexOf("&body=", StringComparison.Ordinal) + 6)..];
+        Assert.DoesNotContain('&', body);
+        Assert.DoesNotContain('?', body);
+        Assert.DoesNotContain(' ', body);
+        Assert.DoesNotContain('"', body);
+        Assert.Equal(typed.Replace("\n", "\r\n", StringComparison.Ordinal), Uri.UnescapeDataString(body));
+    }
+
+    [Fact]
+    public void The_feedback_mail_opens_the_mail_composer_and_without_one_a_banner_names_the_address()
+    {
+        ScreenShotsAndMail mailer = _scene.World.FindFirst<ScreenShotsAndMail>()!;
+
+        mailer.TextBoxMail("Great tool");
+        Assert.StartsWith("mailto:support@posenta.app?", Assert.Single(_shell.Opened));
+
+        _shell.Works = false;
+        mailer.TextBoxMail("Great tool");
+        Assert.Contains(GB.MAIL_SUPPORT, Banner);
+    }
+
+    [Theory]
+    [InlineData(0, LinkTable.HomePage)]
+    [InlineData(-1, LinkTable.Fallback)]
+    [InlineData(37, LinkTable.Fallback)]
+    public void A_link_button_opens_its_link_and_one_outside_the_table_the_fallback(int index, string expected)
+    {
+        SceneNode node = _scene.World.CreateNode("Link");
+        Button button = node.AddComponent<Button>();
+        node.AddComponent(new Button_OpenLink { MyUrl = index });
+        _scene.Frames(1);
+
+        button.OnClick.Invoke();
+
+        Assert.Equal(expected, Assert.Single(_shell.Opened));
+    }
+
+    [Fact]
+    public void Without_a_browser_a_link_shows_a_banner()
+    {
+        _shell.Works = false;
+
+        ScreenShotsAndMail.OpenLink(_scene.World, LinkTable.HomePage);
+
+        Assert.Contains(LinkTable.HomePage, Banner);
+    }
+
+    [Fact]
+    public void The_rate_button_only_writes_its_log_line()
+    {
+        SceneNode node = _scene.World.CreateNode("Rate");
+        Button button = node.AddComponent<Button>();
+        node.AddComponent<Button_RateUs>();
+        _scene.Frames(1);
+        using LogCapture log = Log.Capture();
+
+        button.OnClick.Invoke();
+
+        Assert.True(log.Contains(Button_RateUs.LogLine));
+        Assert.Empty(_shell.Opened);
+    }
+
+    [Fact]
+    public void The_send_button_shows_once_something_is_typed_and_hides_with_its_panel()
+    {
+        SceneNode panel = _scene.World.CreateNode("Feedback");
+        var field = panel.AddComponent<InputField>();
+        SceneNode sendNode = new("Send");
+        sendNode.AddComponent<Button>();
+        var send = sendNode.AddComponent(new Button_SendInputfieldMail { MyText = field });
+        sendNode.SetActive(false);
+        sendNode.SetParent(panel);
+        field.OnValueChanged.AddListener(send.ShowSendButton);
+        _scene.Frames(1);
+
+        field.Text = string.Empty;
+        Assert.False(sendNode.ActiveSelf);
+        field.Text = "Hello";
+        Assert.True(sendNode.ActiveSelf);
+        _scene.Frames(1);
+        panel.SetActive(false);
+        panel.SetActive(true);
+        Assert.False(sendNode.ActiveSelf);
+    }
+}
