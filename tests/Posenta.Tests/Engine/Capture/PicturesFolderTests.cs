@@ -25,11 +25,11 @@ public sealed class PicturesFolderTests
         var environment = new Dictionary<string, string?>
         {
             ["HOME"] = "/home/ann",
-            [DataFolders.EnvironmentVariable] = posentaData,
+            ["POSENTA_DATA"] = posentaData,
             ["XDG_PICTURES_DIR"] = xdgPictures,
         };
 
-        string folder = PicturesFolder.Resolve(data, k => environment.GetValueOrDefault(k), platform,
+        string folder = PicturesFolder.Resolve(data, "Posenta", "POSENTA_DATA", k => environment.GetValueOrDefault(k), platform,
             path => path == "/home/ann/.config/user-dirs.dirs" ? userDirs : null);
 
         Assert.Equal(expected, folder);
