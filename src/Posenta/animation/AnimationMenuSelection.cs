@@ -26,7 +26,20 @@ public sealed class AnimationMenuSelection : Component
 
     public Button_PlayAnimation? playToggle;
 
-    protected override void OnEnable() => ListenWhileEnabled(SelectablePart.EnableSideMenuMessage, Follow);
+    private bool _pending;
+
+    // A new selection first deselects the old one: the menu follows what is selected once the frame is over, so
+    // going from one part of a model to another keeps it open.
+    protected override void OnEnable() => ListenWhileEnabled(SelectablePart.EnableSideMenuMessage, () => _pending = true);
+
+    public override void LateUpdate()
+    {
+        if (_pending)
+        {
+            _pending = false;
+            Follow();
+        }
+    }
 
     /// <summary>After everything below the interface has woken (the hand preset buttons listen from then on).</summary>
     protected override void Start() => Follow();

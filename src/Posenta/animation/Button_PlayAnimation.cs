@@ -8,7 +8,7 @@ namespace Posenta.Animation;
 /// <summary>
 /// The play toggle: on plays its clip on the current scroller, off stops it. For a hand it first clears every
 /// layer weight (the finger bends) and plays <see cref="MyClip"/> on a left hand, <see cref="AlternateClip"/> on
-/// a right one.
+/// a right one; a single pose is set frozen rather than played, so the fingers can be bent from it at once.
 /// </summary>
 public sealed class Button_PlayAnimation : Component
 {
@@ -76,7 +76,16 @@ public sealed class Button_PlayAnimation : Component
             }
             clip = animator.layerCount > 0 && animator.GetLayerName(0) == "HAND_L" ? MyClip : AlternateClip;
         }
-        if (clip is not null)
+        if (clip is null)
+        {
+            return;
+        }
+        // A hand shows a single pose frozen, so its joint bends stay (playing clears them every frame).
+        if (isHandAnim && clip.Length <= AnimationScroller.PoseLength)
+        {
+            scroller.SetAnimation(clip);
+        }
+        else
         {
             scroller.PlayAnimation(clip);
         }
