@@ -21,8 +21,8 @@ public static class ClipContactSheet
     private const float CellDepth = 3.4f;
     private const float FigureGap = 1.05f;
 
-    /// <summary>Number of pages the figure clips fill.</summary>
-    public static int Pages => (ClipLibrary.Figure.Count + PerPage - 1) / PerPage;
+    /// <summary>Number of pages the figure clips fill; the hand clips follow on the pages after them.</summary>
+    public static int FigurePages => (ClipLibrary.Figure.Count + PerPage - 1) / PerPage;
 
     /// <summary>The set name that shows page N: "clips:N".</summary>
     public const string SetPrefix = "clips:";
@@ -34,8 +34,9 @@ public static class ClipContactSheet
     /// <summary>The world of page <paramref name="page"/> (from 1), or null past the last page; lists the page's clips on the console.</summary>
     public static World? Create(int page)
     {
-        IReadOnlyList<AnimationClip> clips = ClipLibrary.Figure;
-        int first = (page - 1) * PerPage;
+        bool hands = page > FigurePages;
+        IReadOnlyList<AnimationClip> clips = hands ? ClipLibrary.Hand : ClipLibrary.Figure;
+        int first = (page - 1 - (hands ? FigurePages : 0)) * PerPage;
         if (page < 1 || first >= clips.Count)
         {
             return null;
@@ -45,12 +46,13 @@ public static class ClipContactSheet
         for (int i = 0; i < count; i++)
         {
             AnimationClip clip = clips[first + i];
-            Console.WriteLine($"{first + i + 1,4} row {i / Across + 1} column {i % Across + 1}: {clip.Name}{(clip.IsLooping ? " (cycle)" : "")}");
+            Console.WriteLine($"{(hands ? "hand " : "")}{first + i + 1,4} row {i / Across + 1} column {i % Across + 1}: {clip.Name}{(clip.IsLooping ? " (cycle)" : "")}");
             var cell = new Vec3(-(i % Across) * CellWidth, 0f, -(i / Across) * CellDepth);
             float[] moments = clip.IsLooping ? [0f, 1f / 3f, 2f / 3f] : [0f, 0.5f, 1f];
             for (int m = 0; m < moments.Length; m++)
             {
-                world.Add(Posed(clip, moments[m], cell + new Vec3(-m * FigureGap, 0f, 0f)));
+                Vec3 at = cell + new Vec3(-m * FigureGap, 0f, 0f);
+                world.Add(hands ? PosedHand(clip, moments[m], at) : Posed(clip, moments[m], at));
             }
         }
         var min = new Vec3(-(Across - 1) * CellWidth - 2f * FigureGap - 0.6f, 0f, -(PerPage / Across - 1) * CellDepth - 0.8f);
@@ -60,6 +62,23 @@ public static class ClipContactSheet
         sun.EulerAngles = new Vec3(50f, 150f, 0f);
         sun.AddComponent<Light>();
         return world;
+    }
+
+    /// <summary>A right hand, four times life size so its fingers show, posed like <see cref="Posed"/>.</summary>
+    private static SceneNode PosedHand(AnimationClip clip, float normalizedTime, Vec3 at)
+    {
+        ModelAssets.TryBuild(ModelFactory.AssetPath(MODEL_TYPE.Hand_R), out SceneNode? hand);
+        var animator = new Animator
+        {
+            runtimeAnimatorController = new AnimatorOverrideController(ClipLibrary.CreateHandController(left: false)) { [ClipLibrary.InitialClipName] = clip },
+            speed = 0f,
+        };
+        hand!.AddComponent(animator);
+        hand.Position = at;
+        hand.LocalScale = new Vec3(4f);
+        animator.SetNormalizedTime(0, normalizedTime);
+        animator.Evaluate();
+        return hand;
     }
 
     /// <summary>A mannequin at <paramref name="at"/> posed by <paramref name="clip"/> at <paramref name="normalizedTime"/>.</summary>
