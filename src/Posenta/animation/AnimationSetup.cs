@@ -25,6 +25,8 @@ public static class AnimationSetup
             root.AddComponent(new Animator
             {
                 Enabled = false,
+                // Nothing plays until a clip is chosen.
+                speed = 0f,
                 runtimeAnimatorController = ClipLibrary.CreateFigureController(),
                 // Root motion is kept in rest pelvis heights, so a child walks with a child's stride.
                 RootMotionScale = rig.Bone(HumanBone.Pelvis)!.LocalPosition.Y,

@@ -38,21 +38,8 @@ public sealed class Button_PlayAnimation : Component
         {
             clipName.Content = clip.Name;
         }
-        if (toggle is null || !toggle.IsOn)
-        {
-            if (toggle is not null)
-            {
-                toggle.IsOn = true;
-            }
-            else
-            {
-                OnToggle(true);
-            }
-        }
-        else
-        {
-            OnToggle(true);
-        }
+        toggle?.SetIsOnWithoutNotify(true);
+        OnToggle(true);
     }
 
     public void OnToggle(bool on)
