@@ -63,8 +63,17 @@ internal static class InterfaceRun
     private static string? PointerOverMenu(string data)
     {
         using Process program = Start(data, "--frames", "1400", "--stats");
+        return SweepAddMenu(program, 2500);
+    }
+
+    /// <summary>
+    /// Waits for the running program's window and <paramref name="settleMilliseconds"/> more, opens the add menu and
+    /// sweeps the pointer over its tiles until the program ends; returns its statistics line.
+    /// </summary>
+    public static string? SweepAddMenu(Process program, int settleMilliseconds)
+    {
         string window = DesktopRun.WaitForWindow(program);
-        Thread.Sleep(2500);
+        Thread.Sleep(settleMilliseconds);
         DesktopRun.Xdo("mousemove", "--window", window, "38", "82");
         DesktopRun.Xdo("mousedown", "1");
         Thread.Sleep(150);

@@ -24,25 +24,7 @@ internal static unsafe class BareLoop
 
     private const int ShadowSize = 2048;
 
-    private const string LitVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform mat4 lightViewProj;
-        out vec3 worldNormal;
-        out vec4 lightClipPos;
-        void main()
-        {
-            vec4 world = matModel * vec4(vertexPosition, 1.0);
-            worldNormal = mat3(matNormal) * vertexNormal;
-            lightClipPos = lightViewProj * world;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
+    // The program's vertex shader, which hands on the world normal and the place in the light's view.
     private const string LitFragment = """
         #version 330
         in vec3 worldNormal;
@@ -79,7 +61,7 @@ internal static unsafe class BareLoop
             }
         }
         using var floor = new Floor();
-        Shader lit = ShaderProgram.Load("bare lit", LitVertex, LitFragment);
+        Shader lit = ShaderProgram.Load("bare lit", ShaderSources.LitVertex, LitFragment);
         Shader depth = ShaderProgram.Load("bare depth", ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         GpuMaterial litMaterial = Raylib.LoadMaterialDefault();
         litMaterial.Shader = lit;

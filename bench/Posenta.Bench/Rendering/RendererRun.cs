@@ -112,21 +112,9 @@ internal static partial class RendererRun
         try
         {
             using Process program = DesktopRun.Start("--data", data, "--open", scene, "--frames", "1400", "--stats");
-            string window = DesktopRun.WaitForWindow(program);
-            Thread.Sleep(4000);
-            DesktopRun.Xdo("mousemove", "--window", window, "38", "82");
-            DesktopRun.Xdo("mousedown", "1");
-            Thread.Sleep(150);
-            DesktopRun.Xdo("mouseup", "1");
-            Thread.Sleep(1500);
-            for (int i = 0; !program.HasExited; i++)
-            {
-                int x = 90 + i * 13 % 360;
-                int y = 180 + i * 7 % 560;
-                DesktopRun.Xdo("mousemove", "--window", window, Text(x), Text(y));
-                Thread.Sleep(12);
-            }
-            return DesktopRun.StatisticsLine(program) ?? throw new InvalidOperationException("The hover run gave no statistics.");
+            // The scene loads first; the sweep starts once it is drawn.
+            string? line = InterfaceRun.SweepAddMenu(program, 4000);
+            return line ?? throw new InvalidOperationException("The hover run gave no statistics.");
         }
         finally
         {
