@@ -60,7 +60,7 @@ internal static unsafe class BareLoop
                 gpu[item.Mesh] = MeshCache.Upload(item.Mesh);
             }
         }
-        using var floor = new Floor();
+        var floor = new Floor();
         Shader lit = ShaderProgram.Load("bare lit", ShaderSources.LitVertex, LitFragment);
         Shader depth = ShaderProgram.Load("bare depth", ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         GpuMaterial litMaterial = Raylib.LoadMaterialDefault();
@@ -109,6 +109,9 @@ internal static unsafe class BareLoop
             }
         }
         shadowMap.Dispose();
+        floor.Dispose();
+        Raylib.UnloadShader(lit);
+        Raylib.UnloadShader(depth);
         foreach (GpuMesh mesh in gpu.Values)
         {
             Raylib.UnloadMesh(mesh);
