@@ -1,4 +1,5 @@
 using System.Collections;
+using Posenta.Core;
 using Posenta.Engine.Capture;
 using Posenta.Engine.Localization;
 using Posenta.Engine.Math;
@@ -7,6 +8,7 @@ using Posenta.Engine.Scene;
 using Posenta.Engine.Scheduling;
 using Posenta.Engine.Storage;
 using Posenta.Settings;
+using Posenta.Styles;
 using Posenta.UI;
 using Posenta.View;
 
@@ -70,14 +72,11 @@ public sealed class ScreenshotManagerSwitch : Component
     /// <summary>The 3 × 3 convolution effect of the outline style.</summary>
     public ImageEffectSwitch Fx_Convolution3x3 = new();
 
-    /// <summary>Whether the outline style is the one shown; the styles' manager answers it.</summary>
-    public Func<bool> IsOutlineStyle = static () => false;
+    /// <summary>The style manager, whose present style decides the outline capture; found at start.</summary>
+    public EffectsHandling? R_EffectsHandling;
 
-    /// <summary>
-    /// Raises the render quality for a capture and puts it back: (state, isAlpha). The styles' quality switch
-    /// plugs in here.
-    /// </summary>
-    public Action<bool, bool>? QualitySwitch;
+    /// <summary>The render quality switch on the node named "Post-process Volume"; found at start.</summary>
+    public PostProcessSwapProfile? postProcessSwapProfile;
 
     private ICaptureFacility? _hooked;
     private bool _running;
@@ -121,6 +120,8 @@ public sealed class ScreenshotManagerSwitch : Component
     {
         cam ??= World.FindFirst<Movement_Camera>();
         GoFloor ??= cam?.SceneFloor;
+        postProcessSwapProfile ??= World.FindDeep(PostProcessSwapProfile.NodeName)?.GetComponent<PostProcessSwapProfile>();
+        R_EffectsHandling ??= World.FindFirst<EffectsHandling>();
     }
 
     /// <summary>Starts a capture; one that is asked for while another runs waits for it.</summary>
@@ -185,7 +186,7 @@ public sealed class ScreenshotManagerSwitch : Component
         _failure = null;
         bool series = screenshot360 && !grabScreen;
         bool alpha = isAlpha;
-        bool outline = IsOutlineStyle();
+        bool outline = R_EffectsHandling?.CurrentFX == FxTypes.FxOutline;
         CaptureSettings settings = ssh.Settings;
 
         ShareTexture = null;
@@ -329,10 +330,9 @@ public sealed class ScreenshotManagerSwitch : Component
 
     private void RaiseQuality(bool state, bool alpha)
     {
-        // At the lowest render quality a capture keeps the lowest quality.
-        bool raise = state && PrefsStore.Instance.GetFloat(UserSettings.Quality, UserSettings.DefaultQuality) > 0f;
-        Ssh!.Settings.Supersampling = raise ? RaisedSupersampling : PlainSupersampling;
-        QualitySwitch?.Invoke(state, alpha);
+        postProcessSwapProfile?.ToggleQuality(state, alpha);
+        // The raised level also samples each pixel more often; the lowest level stays as it is for a capture.
+        Ssh!.Settings.Supersampling = state && World.Render.Quality >= 2 ? RaisedSupersampling : PlainSupersampling;
     }
 
     private void ShowFloor(bool shown)

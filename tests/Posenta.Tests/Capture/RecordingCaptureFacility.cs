@@ -20,7 +20,7 @@ internal sealed class RecordingCaptureFacility : ICaptureFacility
     }
 
     public sealed record Shot(bool ToFile, CaptureFileFormat FileFormat, CaptureColorFormat ColorFormat, CaptureCameraMode CameraMode,
-        bool Interface, bool Overlay, bool Sound, int Supersampling, bool FloorShown, Color4 Background, Vec3 CameraPosition);
+        bool Interface, bool Overlay, bool Sound, int Supersampling, bool FloorShown, Color4 Background, Vec3 CameraPosition, int RenderQuality);
 
     public List<Shot> Shots { get; } = new();
 
@@ -77,7 +77,7 @@ internal sealed class RecordingCaptureFacility : ICaptureFacility
         bool floor = FloorShown();
         Shots.Add(new Shot(toFile, Settings.FileFormat, Settings.ColorFormat, Settings.CameraMode, Settings.CaptureActiveInterface,
             Settings.OverlayActive, Settings.PlaySoundOnCapture, Settings.Supersampling, floor, _world.Render.Background,
-            Posenta.Engine.Rendering.Camera.Main?.Node.Position ?? Vec3.Zero));
+            Posenta.Engine.Rendering.Camera.Main?.Node.Position ?? Vec3.Zero, _world.Render.Quality));
         _toFile = toFile;
         _framesLeft = 3;
     }

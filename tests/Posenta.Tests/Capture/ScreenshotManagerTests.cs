@@ -1,4 +1,6 @@
 using Posenta.Capture;
+using Posenta.Core;
+using Posenta.Styles;
 using Posenta.Engine.Capture;
 using Posenta.Engine.Math;
 using Posenta.Engine.Scene;
@@ -20,6 +22,10 @@ public sealed class ScreenshotManagerTests : IDisposable
 
     public ScreenshotManagerTests()
     {
+        // A later start at the middle quality, so no first-start frame-rate check changes the level meanwhile.
+        PrefsStore prefs = _scene.Prefs();
+        prefs.SetInt(PostProcessSwapProfile.PassedFPSCheck, 1);
+        prefs.SetFloat(UserSettings.Quality, 1f);
         _scene.Start();
         _facility = new RecordingCaptureFacility(_scene.World);
         _scene.World.Capture = _facility;
@@ -79,7 +85,8 @@ public sealed class ScreenshotManagerTests : IDisposable
         bool ui, bool watermark, CaptureColorFormat format, CaptureCameraMode mode, bool withInterface, bool withOverlay, bool floorHidden)
     {
         Options(jpg: jpg, ui: ui, watermark: watermark, alpha: alpha);
-        _manager.IsOutlineStyle = () => outline;
+        _scene.World.FindFirst<EffectsHandling>()!.CurrentFX = outline ? FxTypes.FxOutline : FxTypes.FxShadows;
+        int quality = _scene.World.Render.Quality;
         Color4 background = _scene.World.Render.Background;
         var seenEffects = new List<bool>();
         _facility.CaptureEnded += _ => seenEffects.Add(_manager.Fx_ComicBook.Enabled && _manager.Fx_Convolution3x3.Enabled);
@@ -100,6 +107,7 @@ public sealed class ScreenshotManagerTests : IDisposable
         Assert.Equal(!floorHidden, shot.FloorShown);
         Assert.True(shot.Sound);
         Assert.Equal(ScreenshotManagerSwitch.RaisedSupersampling, shot.Supersampling);
+        Assert.Equal(2, shot.RenderQuality);
         if (alpha && !outline)
         {
             Assert.Equal(Color4.White, shot.Background);
@@ -111,6 +119,7 @@ public sealed class ScreenshotManagerTests : IDisposable
         Assert.Equal(background, _scene.World.Render.Background);
         Assert.False(_manager.Fx_ComicBook.Enabled || _manager.Fx_Convolution3x3.Enabled);
         Assert.Equal(ScreenshotManagerSwitch.PlainSupersampling, _facility.Settings.Supersampling);
+        Assert.Equal(quality, _scene.World.Render.Quality);
     }
 
     [Fact]
@@ -204,12 +213,15 @@ public sealed class ScreenshotManagerTests : IDisposable
     [Fact]
     public void At_the_lowest_render_quality_a_capture_keeps_the_plain_sampling()
     {
-        PrefsStore.Instance.SetFloat(UserSettings.Quality, 0f);
+        _scene.World.FindFirst<PostProcessSwapProfile>()!.SetQuality(0f);
 
         _manager.TakeScreenshot();
         RunToEnd();
 
-        Assert.Equal(ScreenshotManagerSwitch.PlainSupersampling, Assert.Single(_facility.Shots).Supersampling);
+        RecordingCaptureFacility.Shot shot = Assert.Single(_facility.Shots);
+        Assert.Equal(ScreenshotManagerSwitch.PlainSupersampling, shot.Supersampling);
+        Assert.Equal(0, shot.RenderQuality);
+        Assert.Equal(0, _scene.World.Render.Quality);
     }
 
     [Fact]
