@@ -65,10 +65,10 @@ public static class LockControlsBuilder
         hideOne = UiFactory.IconButton(rail, "_Hide", UiIcons.Hide, "Tooltip/Hide", "Popup/Hide");
         Toggle magnetic = UiFactory.IconToggle(rail, "_Magnetic", UiIcons.Magnet, "Tooltip/Magnetic", "Popup/Magnetic");
         magnetic.Node.AddComponent<Toggle_Magnetic>();
-        SideMenuForKind menu = rail.AddComponent<SideMenuForKind>();
-        menu.Entries.Add((lockOne.Node, _ => true));
-        menu.Entries.Add((hideOne.Node, _ => true));
-        menu.Entries.Add((magnetic.Node, kind => kind.IsProp_HandHeld()));
+        SideMenuParts.Master(rail);
+        SideMenuParts.ForCategory(lockOne.Node, MainCategory.All);
+        SideMenuParts.ForCategory(hideOne.Node, MainCategory.All);
+        SideMenuParts.ForCategory(magnetic.Node, MainCategory.PropHandHeld);
     }
 
     /// <summary>A canvas of its own above the main one, so the way back stays usable while the main canvas is not.</summary>

@@ -4,7 +4,10 @@ using Posenta.Engine.Scene;
 
 namespace Posenta.UI.Layout;
 
-/// <summary>Builds the floating rail at the left: the add-model toggle, then duplicate and delete, then copy and paste of the selected pose.</summary>
+/// <summary>
+/// Builds the floating rail at the left: add a model and add the next kind; then, with a model selected, duplicate
+/// and delete (their hints name the kind), and for a figure copy and paste of its pose and its pose presets.
+/// </summary>
 public static class SideMenuBuilder
 {
     /// <summary>Top-left corner of the rail in canvas units (y down from the window's top).</summary>
@@ -28,29 +31,32 @@ public static class SideMenuBuilder
         Toggle add = UiFactory.IconToggle(rail.Node, "_Add menu", UiIcons.Plus, "Tooltip/Add model", "Popup/Add model");
         Button addNext = UiFactory.IconButton(rail.Node, "_Add next kind", UiIcons.AddNext, "Tooltip/Add next kind", "Popup/Add next kind");
         addNext.OnClick.AddListener(() => Commands(rail.Node)?.AddNextKind(1));
-        UiFactory.Separator(rail.Node, vertical: false, length: UiTheme.ControlSize - 8f);
+        SideMenuParts.Master(rail.Node);
+        SideMenuParts.ForCategory(UiFactory.Separator(rail.Node, vertical: false, length: UiTheme.ControlSize - 8f), MainCategory.All);
 
         Button duplicate = UiFactory.IconButton(rail.Node, "_Duplicate", UiIcons.Duplicate, "Tooltip/Duplicate", "Popup/Duplicate");
         duplicate.OnClick.AddListener(duplicate.Node.AddComponent<Button_Duplicate>().OnClick);
+        SideMenuParts.ForCategory(duplicate.Node, MainCategory.All);
+        SideMenuParts.KindRoles(duplicate.Node, "Duplicate", UiIcons.Duplicate, UiTheme.Icon);
         Button delete = UiFactory.IconButton(rail.Node, "_Disable this Model", UiIcons.Trash, "Tooltip/Delete", "Popup/Delete");
         delete.OnClick.AddListener(delete.Node.AddComponent<DisableModel>().OnClick);
-        UiFactory.Separator(rail.Node, vertical: false, length: UiTheme.ControlSize - 8f);
+        SideMenuParts.ForCategory(delete.Node, MainCategory.All);
+        SideMenuParts.KindRoles(delete.Node, "Delete", UiIcons.Trash, UiTheme.Danger);
+        SceneNode poseGap = UiFactory.Separator(rail.Node, vertical: false, length: UiTheme.ControlSize - 8f);
+        SideMenuParts.ForCategory(poseGap, MainCategory.Humanoid);
         PoseButton(rail.Node, "_Copy pose", UiIcons.CopyText, "Tooltip/Copy pose", "Popup/Copy pose", isCopy: true);
         PoseButton(rail.Node, "_Paste pose", UiIcons.PasteText, "Tooltip/Paste pose", "Popup/Paste pose", isCopy: false);
-        PresetButtons(rail.Node);
+        PresetButton(rail.Node, "_Previous preset", UiIcons.PresetPrevious, "Previous preset", -1);
+        PresetButton(rail.Node, "_Next preset", UiIcons.PresetNext, "Next preset", 1);
         return add;
     }
 
-    /// <summary>Previous and next pose preset, for the kinds that have presets: figures and hands.</summary>
-    private static void PresetButtons(SceneNode rail)
+    /// <summary>A step through the built-in pose presets of the selected figure.</summary>
+    private static void PresetButton(SceneNode rail, string name, Icon icon, string what, int direction)
     {
-        Button previous = UiFactory.IconButton(rail, "_Previous preset", UiIcons.PresetPrevious, "Tooltip/Previous preset", "Popup/Previous preset");
-        previous.OnClick.AddListener(() => Commands(rail)?.StepPreset(-1));
-        Button next = UiFactory.IconButton(rail, "_Next preset", UiIcons.PresetNext, "Tooltip/Next preset", "Popup/Next preset");
-        next.OnClick.AddListener(() => Commands(rail)?.StepPreset(1));
-        SideMenuForKind menu = rail.AddComponent<SideMenuForKind>();
-        menu.Entries.Add((previous.Node, SceneCommands.HasPresets));
-        menu.Entries.Add((next.Node, SceneCommands.HasPresets));
+        Button button = UiFactory.IconButton(rail, name, icon, "Tooltip/" + what, "Popup/" + what);
+        button.OnClick.AddListener(() => Commands(rail)?.StepPreset(direction));
+        SideMenuParts.ForCategory(button.Node, MainCategory.Humanoid);
     }
 
     private static SceneCommands? Commands(SceneNode node) => node.World?.FindFirst<SceneCommands>();
@@ -59,5 +65,6 @@ public static class SideMenuBuilder
     {
         Button button = UiFactory.IconButton(rail, name, icon, tooltip, popup);
         button.OnClick.AddListener(button.Node.AddComponent(new ImportExportPose { isCopy = isCopy }).OnClick);
+        SideMenuParts.ForCategory(button.Node, MainCategory.Humanoid);
     }
 }

@@ -303,13 +303,14 @@ public static class UiFactory
     }
 
     /// <summary>A thin vertical or horizontal line between groups of controls.</summary>
-    public static void Separator(SceneNode parent, bool vertical, float length)
+    public static SceneNode Separator(SceneNode parent, bool vertical, float length)
     {
         RectTransform rt = Rect(parent, "Separator");
         LayoutElement layout = rt.Node.AddComponent<LayoutElement>();
         layout.PreferredWidth = vertical ? 1f : length;
         layout.PreferredHeight = vertical ? length : 1f;
         Box(rt.Node, new Color4(1f, 1f, 1f, 0.1f), catchesPointer: false);
+        return rt.Node;
     }
 
     private static Image AddIcon(SceneNode control, Icon icon, float size)
