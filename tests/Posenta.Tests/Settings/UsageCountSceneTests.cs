@@ -30,6 +30,9 @@ public sealed class UsageCountSceneTests : IDisposable
     public void Clicks_on_the_controls_write_their_steps_and_the_save_panel_its_slot_count()
     {
         _scene.Click("_New Scene");
+        // The duplicate button shows with a model selected.
+        Posenta.Core.SceneHandling.INCE!.ActiveModels[0].Node.GetComponentInChildren<Posenta.Posing.SelectablePart>()!.SelectLimb();
+        _scene.Frames(2);
         _scene.Click("_Duplicate");
         _scene.Click("Saves");
         _scene.Frames(2);

@@ -37,11 +37,15 @@ public static class SideMenuBuilder
         Button duplicate = UiFactory.IconButton(rail.Node, "_Duplicate", UiIcons.Duplicate, "Tooltip/Duplicate", "Popup/Duplicate");
         duplicate.OnClick.AddListener(duplicate.Node.AddComponent<Button_Duplicate>().OnClick);
         SideMenuParts.ForCategory(duplicate.Node, MainCategory.All);
-        SideMenuParts.KindRoles(duplicate.Node, "Duplicate", UiIcons.Duplicate, UiTheme.Icon);
+        SideMenuParts.KindRoles(duplicate.Node, UiIcons.Duplicate, UiTheme.Icon,
+            ("Tooltip/Duplicate figure", "Popup/Duplicate figure"), ("Tooltip/Duplicate hand", "Popup/Duplicate hand"),
+            ("Tooltip/Duplicate shape", "Popup/Duplicate shape"), ("Tooltip/Duplicate prop", "Popup/Duplicate prop"));
         Button delete = UiFactory.IconButton(rail.Node, "_Disable this Model", UiIcons.Trash, "Tooltip/Delete", "Popup/Delete");
         delete.OnClick.AddListener(delete.Node.AddComponent<DisableModel>().OnClick);
         SideMenuParts.ForCategory(delete.Node, MainCategory.All);
-        SideMenuParts.KindRoles(delete.Node, "Delete", UiIcons.Trash, UiTheme.Danger);
+        SideMenuParts.KindRoles(delete.Node, UiIcons.Trash, UiTheme.Danger,
+            ("Tooltip/Delete figure", "Popup/Delete figure"), ("Tooltip/Delete hand", "Popup/Delete hand"),
+            ("Tooltip/Delete shape", "Popup/Delete shape"), ("Tooltip/Delete prop", "Popup/Delete prop"));
         SceneNode poseGap = UiFactory.Separator(rail.Node, vertical: false, length: UiTheme.ControlSize - 8f);
         SideMenuParts.ForCategory(poseGap, MainCategory.Humanoid);
         PoseButton(rail.Node, "_Copy pose", UiIcons.CopyText, "Tooltip/Copy pose", "Popup/Copy pose", isCopy: true);

@@ -23,17 +23,19 @@ public static class SideMenuParts
     }
 
     /// <summary>
-    /// A button whose hover hint and popup say what it does to the selected kind: "Tooltip/&lt;action&gt; figure",
-    /// "… hand", "… shape" and "… prop", with the same icon in <paramref name="color"/>.
+    /// A button whose hover hint and popup say what it does to the selected kind, with the same icon in
+    /// <paramref name="color"/>: one (tooltip, popup) pair for a figure, a hand, a shape and a prop.
     /// </summary>
-    public static UI_ElementActivation_ListenerSetRole KindRoles(SceneNode button, string action, Icon icon, Color4 color)
+    public static UI_ElementActivation_ListenerSetRole KindRoles(SceneNode button, Icon icon, Color4 color,
+        (string Tooltip, string Popup) figure, (string Tooltip, string Popup) hand,
+        (string Tooltip, string Popup) shape, (string Tooltip, string Popup) prop)
     {
-        UI_ElementRoles Role(MainCategory category, string kind) => new()
+        UI_ElementRoles Role(MainCategory category, (string Tooltip, string Popup) terms) => new()
         {
             MyCategory = category,
             MyColor = color,
-            TooltipText = $"Tooltip/{action} {kind}",
-            Popuptext = $"Popup/{action} {kind}",
+            TooltipText = terms.Tooltip,
+            Popuptext = terms.Popup,
             TooltipIcon = icon,
         };
         // The first role that fits wins: figures before the hands that share the model range.
@@ -41,10 +43,10 @@ public static class SideMenuParts
         {
             MyRoles =
             {
-                Role(MainCategory.Humanoid, "figure"),
-                Role(MainCategory.Model, "hand"),
-                Role(MainCategory.ObjectAdjustable, "shape"),
-                Role(MainCategory.All, "prop"),
+                Role(MainCategory.Humanoid, figure),
+                Role(MainCategory.Model, hand),
+                Role(MainCategory.ObjectAdjustable, shape),
+                Role(MainCategory.All, prop),
             },
         });
     }
