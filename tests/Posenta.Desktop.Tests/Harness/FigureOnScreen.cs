@@ -19,6 +19,16 @@ public static class FigureOnScreen
         return (left + 5, row);
     }
 
+    /// <summary>The middle of the figure's chest, seen from the front: a fifth of its height down, midway across.</summary>
+    public static (int X, int Y) Chest(Pixels image)
+    {
+        (int top, int bottom) = Rows(image) ?? (0, 0);
+        Assert.True(bottom - top > 150, $"No figure found in the middle of the view ({top}–{bottom}).");
+        int row = top + (int)((bottom - top) * 0.22);
+        List<int> columns = Columns(image, row).ToList();
+        return ((columns.Min() + columns.Max()) / 2, row);
+    }
+
     private static (int Top, int Bottom)? Rows(Pixels image)
     {
         int top = int.MaxValue;

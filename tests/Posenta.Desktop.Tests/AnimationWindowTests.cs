@@ -1,0 +1,76 @@
+using Posenta.Desktop.Tests.Harness;
+
+namespace Posenta.Desktop.Tests;
+
+/// <summary>
+/// The animation library in the real window: a limb selected, the menu opened from the rail, a clip played, the frame
+/// slider let go on a frame that stays, and undo bringing the pose before the clip back.
+/// </summary>
+public sealed class AnimationWindowTests : IDisposable
+{
+    // Where the interface puts its controls in a 1280 × 800 window.
+    private const int RailToggleX = 38, RailToggleY = 736;
+    private const int WalkX = 114, WalkY = 250;
+    private const int SliderLeftX = 170, SliderRightX = 330, SliderY = 213;
+    private static readonly (int X, int Y, int W, int H) s_menu = (80, 86, 280, 210);
+    private static readonly (int X, int Y, int W, int H) s_figure = (420, 150, 440, 480);
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("posenta-animation-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [WindowFact]
+    public void A_clip_from_the_menu_moves_the_figure_the_frame_let_go_stays_and_undo_brings_the_pose_back()
+    {
+        string data = Path.Combine(_folder, "data");
+        DesktopProgram.MarkStartedBefore(data);
+        using var program = DesktopProgram.Start(new[] { "--data", data, "--no-welcome" });
+        program.StartScreenshot(Path.Combine(_folder, "begun.png"));
+        program.MoveMouse(200, 500);
+        program.Key("1");
+        program.Settle();
+        Pixels start = Shot(program, "start");
+
+        (int chestX, int chestY) = FigureOnScreen.Chest(start);
+        // Each click changes the picture; the waits are for it to come to rest again. The hints the pointer raises
+        // show in the status line, outside the regions compared.
+        program.Click(chestX, chestY);
+        program.Settle();
+        program.Click(RailToggleX, RailToggleY);
+        program.Settle();
+        Pixels menu = Shot(program, "menu");
+        Assert.True(menu.CountDifferingFrom(start, s_menu.X, s_menu.Y, s_menu.W, s_menu.H) > 5000, "The animation menu should open from the rail.");
+
+        program.Click(WalkX, WalkY);
+        program.WaitForFrame();
+        // While the clip plays the picture never comes to rest: these shots are taken as it moves.
+        Pixels first = ShotNow(program, "walking-1");
+        program.WaitFor(() => ShotNow(program, "walking-2").CountDifferingFrom(first, s_figure.X, s_figure.Y, s_figure.W, s_figure.H) > 300,
+            "the figure walking in the picture");
+
+        program.Drag(SliderLeftX, SliderY, SliderRightX, SliderY, steps: 12);
+        // Letting go freezes the frame: the program stops drawing, and the picture holds still.
+        program.Settle();
+        Pixels frozen = Shot(program, "frozen");
+        program.Settle();
+        Pixels still = Shot(program, "still");
+        Assert.True(still.CountDifferingFrom(frozen, s_figure.X, s_figure.Y, s_figure.W, s_figure.H) < 50, "The frame let go of should stay.");
+        Assert.True(frozen.CountDifferingFrom(start, s_figure.X, s_figure.Y, s_figure.W, s_figure.H) > 300, "The frozen frame should be a walking pose.");
+
+        program.Key("ctrl+z");
+        program.Settle();
+        Pixels undone = Shot(program, "undone");
+        // Undo also clears the selection, so the picture is the one from before the limb was selected.
+        int left = undone.CountDifferingFrom(start, s_figure.X, s_figure.Y, s_figure.W, s_figure.H);
+        Assert.True(left < 400, $"Undo should bring the pose before the clip back; {left} pixels still differ.");
+    }
+
+    private Pixels ShotNow(DesktopProgram program, string name)
+    {
+        string path = Path.Combine(_folder, name + ".png");
+        Tool.Run("import", "-window", program.WindowId(), path);
+        return Pixels.Load(path);
+    }
+
+    private Pixels Shot(DesktopProgram program, string name) => program.Screenshot(Path.Combine(_folder, name + ".png"));
+}
