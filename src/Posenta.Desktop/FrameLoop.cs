@@ -34,6 +34,21 @@ internal sealed class FrameLoop : IDisposable
     /// <summary>Starts the line printed under --print-frames for each frame that took new input or drew.</summary>
     public const string FrameLinePrefix = "frame ";
 
+    /// <summary>
+    /// The line printed under --print-frames: "frame N X Y BUTTONS KEYS WHEEL", the input the frame took (pointer in
+    /// window pixels, the pressed buttons as bits 1 left, 2 right, 4 middle, the number of keys down, the wheel).
+    /// </summary>
+    public static string FrameLine(int frame, InputSnapshot input)
+    {
+        int buttons = 0;
+        for (int i = 0; i < input.ButtonsDown.Length; i++)
+        {
+            buttons |= input.ButtonsDown[i] ? 1 << i : 0;
+        }
+        return FormattableString.Invariant(
+            $"{FrameLinePrefix}{frame} {MathF.Round(input.PointerPosition.X)} {MathF.Round(input.PointerPosition.Y)} {buttons} {input.KeysDown.Count} {input.Wheel}");
+    }
+
     private readonly World _world;
     private readonly HostOptions _options;
     private readonly SceneRenderer _renderer;
@@ -135,7 +150,7 @@ internal sealed class FrameLoop : IDisposable
             }
             if (_options.PrintFrames && (draw || _world.Input.AnyChange))
             {
-                Console.Out.WriteLine(FrameLinePrefix + frame);
+                Console.Out.WriteLine(FrameLine(frame, _snapshot));
             }
             _world.EndFrame();
             _stats.Frame((clock.Elapsed.TotalSeconds - start) * 1000.0, draw, drawScene, loading);

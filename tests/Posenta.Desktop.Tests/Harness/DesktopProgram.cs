@@ -23,6 +23,7 @@ public sealed class DesktopProgram : IDisposable
     private long _framesAtInput;
     private long _lastFrameAt;
     private (int X, int Y)? _pointer;
+    private readonly List<FrameInput> _inputsSinceSent = new();
 
     private DesktopProgram(Process process)
     {
@@ -142,6 +143,10 @@ public sealed class DesktopProgram : IDisposable
     public static void MarkStartedBefore(string dataFolder) =>
         new PrefsStore(Path.Combine(dataFolder, "Settings")).SetInt("Startups", 1);
 
+    /// <summary>Waits until a frame since the last input sent took input that <paramref name="seen"/> accepts.</summary>
+    public void WaitForInput(Func<FrameInput, bool> seen, string what) =>
+        WaitUntil(() => _inputsSinceSent.Exists(input => seen(input)), "a frame that took " + what);
+
     /// <summary>Waits until a frame of the program has taken input or drawn since the last input it was given.</summary>
     public void WaitForFrame() => WaitUntil(() => _frames > _framesAtInput, "a frame after the last input");
 
@@ -188,20 +193,17 @@ public sealed class DesktopProgram : IDisposable
         }
         Tool.Run("xdotool", "mousemove", "--window", window, x.ToString(), y.ToString());
         _pointer = (x, y);
+        WaitForInput(input => input.X == x && input.Y == y, $"the pointer at ({x}, {y})");
     }
 
-    /// <summary>Presses and releases a button (1 left, 2 middle, 3 right) at a point; each step is seen by a frame.</summary>
+    /// <summary>Presses and releases a button (1 left, 2 middle, 3 right) at a point; each step is taken by a frame.</summary>
     public void Click(int x, int y, int button = 1)
     {
+        // The move is taken by a frame of its own, so the press is taken where the pointer now is.
         MoveMouse(x, y);
-        // The move gets a frame of its own, so the press is taken where the pointer now is.
-        WaitForFrame();
-        Send("mousedown", button.ToString());
+        Press(button);
         // A press and release within one frame is lost: the release waits for a frame that saw the press.
-        WaitForFrame();
-        Send("mouseup", button.ToString());
-        // Likewise the release, so a move right after it does not carry it off the button.
-        WaitForFrame();
+        Release(button);
     }
 
     /// <summary>
@@ -241,29 +243,23 @@ public sealed class DesktopProgram : IDisposable
     public void Hold(int x, int y, int milliseconds)
     {
         MoveMouse(x, y);
-        WaitForFrame();
-        Send("mousedown", "1");
+        Press(1);
         Thread.Sleep(milliseconds);
-        WaitForFrame();
-        Send("mouseup", "1");
-        WaitForFrame();
+        Release(1);
     }
 
     /// <summary>Presses a button (1 left, 2 middle, 3 right) at one point, moves to another in steps, and releases.</summary>
     public void Drag(int fromX, int fromY, int toX, int toY, int button = 1, int steps = 10)
     {
         MoveMouse(fromX, fromY);
-        WaitForFrame();
-        Send("mousedown", button.ToString());
-        WaitForFrame();
+        Press(button);
         for (int i = 1; i <= steps; i++)
         {
             // One move a frame, as a hand would drag.
             MoveMouse(fromX + (toX - fromX) * i / steps, fromY + (toY - fromY) * i / steps);
             WaitForFrame();
         }
-        Send("mouseup", button.ToString());
-        WaitForFrame();
+        Release(button);
     }
 
     /// <summary>Turns the wheel by <paramref name="notches"/> at a point: positive away from the user (zoom in).</summary>
@@ -275,7 +271,7 @@ public sealed class DesktopProgram : IDisposable
         for (int i = 0; i < Math.Abs(notches); i++)
         {
             Send("click", button);
-            WaitForFrame();
+            WaitForInput(input => input.Wheel != 0f, "the wheel turned");
         }
     }
 
@@ -284,9 +280,9 @@ public sealed class DesktopProgram : IDisposable
     {
         // As with the buttons, a press and release within one frame is lost: the release waits for a frame.
         Send("keydown", keys);
-        WaitForFrame();
+        WaitForInput(input => input.Keys > 0, keys + " held");
         Send("keyup", keys);
-        WaitForFrame();
+        WaitForInput(input => input.Keys == 0, keys + " let go");
     }
 
     /// <summary>Holds a key (X name) down for at least <paramref name="milliseconds"/> and one frame.</summary>
@@ -294,9 +290,9 @@ public sealed class DesktopProgram : IDisposable
     {
         Send("keydown", key);
         Thread.Sleep(milliseconds);
-        WaitForFrame();
+        WaitForInput(input => input.Keys > 0, key + " held");
         Send("keyup", key);
-        WaitForFrame();
+        WaitForInput(input => input.Keys == 0, key + " let go");
     }
 
     /// <summary>Types text as key presses.</summary>
@@ -361,6 +357,7 @@ public sealed class DesktopProgram : IDisposable
         {
             if (line.StartsWith(FrameLoop.FrameLinePrefix, StringComparison.Ordinal))
             {
+                _inputsSinceSent.Add(FrameInput.Parse(line));
                 _frames++;
                 _lastFrameAt = _clock.ElapsedMilliseconds;
                 return;
@@ -368,6 +365,25 @@ public sealed class DesktopProgram : IDisposable
             _output.AppendLine(line);
         }
     }
+
+    /// <summary>Presses a button (1 left, 2 middle, 3 right) and waits for a frame that took the press.</summary>
+    private void Press(int button)
+    {
+        Send("mousedown", button.ToString());
+        int bit = ButtonBit(button);
+        WaitForInput(input => (input.Buttons & bit) != 0, $"button {button} down");
+    }
+
+    /// <summary>Releases a button and waits for a frame that took the release.</summary>
+    private void Release(int button)
+    {
+        Send("mouseup", button.ToString());
+        int bit = ButtonBit(button);
+        WaitForInput(input => (input.Buttons & bit) == 0, $"button {button} up");
+    }
+
+    /// <summary>The host's bit of an X button: left 1, right 2, middle 4.</summary>
+    private static int ButtonBit(int button) => button switch { 1 => 1, 3 => 2, 2 => 4, _ => 0 };
 
     /// <summary>Sends one xdotool input command.</summary>
     private void Send(params string[] command)
@@ -382,6 +398,7 @@ public sealed class DesktopProgram : IDisposable
         lock (_output)
         {
             _framesAtInput = _frames;
+            _inputsSinceSent.Clear();
         }
     }
 
