@@ -26,6 +26,9 @@ public sealed class JointReadout : Component
     private readonly int[] _shownAngles = { int.MinValue, int.MinValue, int.MinValue };
     private SceneNode? _shownJoint;
 
+    /// <summary>No joint is named before one is selected, so the tab starts hidden.</summary>
+    protected override void Start() => Title?.Node.Parent?.SetActive(GB.SELECTEDLIMB is not null);
+
     public override void Update()
     {
         SceneNode? joint = GB.SELECTEDLIMB;

@@ -28,6 +28,23 @@ public sealed class JointReadoutTests : IDisposable
     public void A_pose_node_is_named_as_a_person_says_it(string node, string said) => Assert.Equal(said, JointReadout.JointName(node));
 
     [Fact]
+    public void The_name_tab_is_hidden_until_a_joint_is_selected_and_again_after()
+    {
+        _scene.World.StepFrames(2);
+        JointReadout readout = _scene.World.Root.GetComponentsInChildren<JointReadout>(includeInactive: true).Single();
+        SceneNode tab = readout.Title!.Node.Parent!;
+        Assert.False(tab.ActiveSelf, "With nothing selected the tab above the panel should not show.");
+
+        GB.SELECTEDLIMB = _scene.Initial.armature.First(n => n.Name == "LeftForearm");
+        _scene.World.StepFrames(1);
+        Assert.True(tab.ActiveSelf);
+
+        GB.SELECTEDLIMB = null;
+        _scene.World.StepFrames(1);
+        Assert.False(tab.ActiveSelf);
+    }
+
+    [Fact]
     public void The_rows_show_the_selected_joints_name_and_its_angle_about_each_axis_as_it_turns()
     {
         JointReadout readout = _scene.World.Root.GetComponentsInChildren<JointReadout>(includeInactive: true).Single();
