@@ -60,6 +60,9 @@ public sealed class ScreenshotManagerSwitch : Component
     public bool hasUI;
     public bool isAlpha;
 
+    /// <summary>The image's size against the window's: 1, 2 or 3 times its width and height.</summary>
+    public float scale = 1f;
+
     /// <summary>The next capture is for sharing (into memory) rather than to a file.</summary>
     public bool grabScreen;
 
@@ -171,6 +174,7 @@ public sealed class ScreenshotManagerSwitch : Component
         isJpg = ExtensionPlayerPrefs.InitBool(UserSettings.IsJpg, false);
         hasUI = ExtensionPlayerPrefs.InitBool(UserSettings.ScreenHasUI, true);
         isAlpha = ExtensionPlayerPrefs.InitBool(UserSettings.IsAlpha, false);
+        scale = System.Math.Clamp(ExtensionPlayerPrefs.InitFloat(UserSettings.ScreenshotScale, 1f), 1f, 3f);
     }
 
     private IEnumerator CaptureRoutine()
@@ -197,6 +201,7 @@ public sealed class ScreenshotManagerSwitch : Component
             World.Bus.SendFiltered(Posing.Drag_Body.GizmoMessage, "Hide");
         }
         settings.PlaySoundOnCapture = !series;
+        settings.Scale = scale;
         floorWasActive = GoFloor?.ActiveSelf ?? World.Render.FloorVisible;
         Color4 background = World.Render.Background;
         if (alpha)

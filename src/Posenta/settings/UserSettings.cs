@@ -24,6 +24,7 @@ public static class UserSettings
     public const string IsJpg = "_isJpg";
     public const string ScreenHasUI = "_ScreenHasUI";
     public const string IsAlpha = "_isAlhpa";
+    public const string ScreenshotScale = "_ScreenshotScale";
     public const string Tooltips = "_Tooltips";
     public const string ApplyPresetInPlace = "Popup/Setting/Apply Preset in Place";
     public const string CountUsage = "_Count usage";
@@ -65,6 +66,8 @@ public static class UserSettings
         UserSetting.Switch(IsJpg, "UI/Settings/Save as JPEG", false, AnalyticsEventType.SCREENSHOT),
         UserSetting.Switch(ScreenHasUI, "UI/Settings/Screenshot with interface", true, AnalyticsEventType.SCREENSHOT),
         UserSetting.Switch(IsAlpha, "UI/Settings/Transparent background", false, AnalyticsEventType.SCREENSHOT),
+        new(ScreenshotScale, "UI/Settings/Screenshot size", IsSlider: true, 1f, AnalyticsEventType.SCREENSHOT, Min: 1f, Max: 3f,
+            WholeNumbers: true, ValueTerms: new[] { "UI/Settings/Size window", "UI/Settings/Size twice", "UI/Settings/Size three times" }),
     };
 
     public static readonly UserSetting[] Interface =

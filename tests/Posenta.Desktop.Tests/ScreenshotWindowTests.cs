@@ -1,0 +1,96 @@
+using Posenta.Desktop.Tests.Harness;
+using Posenta.Engine.Storage;
+
+namespace Posenta.Desktop.Tests;
+
+/// <summary>Screenshots taken with the top bar's camera button in the real window, and the files they leave.</summary>
+public sealed class ScreenshotWindowTests : IDisposable
+{
+    private static readonly (int X, int Y) CameraButton = (384, 22);
+    private const string SavedLine = "Screenshot saved to ";
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("posenta-screenshots-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private string Data => Path.Combine(_folder, "data");
+
+    private string Pictures => Path.Combine(Data, "Pictures");
+
+    private string[] Files(string pattern) =>
+        Directory.Exists(Pictures) ? Directory.GetFiles(Pictures, pattern).Order(StringComparer.Ordinal).ToArray() : Array.Empty<string>();
+
+    private DesktopProgram StartWith(params (string Key, float Value)[] options)
+    {
+        SettingsLooks.LaterRun(Data);
+        var prefs = new PrefsStore(Path.Combine(Data, "Settings"));
+        foreach ((string key, float value) in options)
+        {
+            if (key == "_ScreenshotScale")
+            {
+                prefs.SetFloat(key, value);
+            }
+            else
+            {
+                prefs.SetInt(key, (int)value);
+            }
+        }
+        var program = DesktopProgram.Start(new[] { "--data", Data });
+        program.WindowId();
+        program.WaitForPicture(Path.Combine(_folder, "start.png"), p => p.Mean(300, 300, 200, 200).R > 180, "the bare view");
+        return program;
+    }
+
+    [WindowFact]
+    public void The_camera_button_saves_the_view_with_the_interface_and_names_the_file_in_a_green_banner()
+    {
+        using DesktopProgram program = StartWith();
+
+        program.Click(CameraButton.X, CameraButton.Y);
+        program.WaitForOutput(SavedLine);
+
+        string file = Assert.Single(Files("*.png"));
+        Pixels image = Pixels.Load(file);
+        Assert.Equal((1280, 800), (image.Width, image.Height));
+        // The dark top bar and the lit figure in the middle, as on screen.
+        Assert.True(image.Mean(500, 5, 300, 30).R < 70, "The interface's top bar should be in the picture.");
+        Assert.True(image.Mean(0, 100, 300, 300).R > 180, "The view's light background should be in the picture.");
+        program.WaitForPicture(Path.Combine(_folder, "banner.png"), p => p.Mean(20, 776, 200, 14) is var c && c.G > 170 && c.R < 180,
+            "the green banner naming the file");
+    }
+
+    [WindowFact]
+    public void A_transparent_capture_at_twice_the_window_is_clear_around_the_figure_and_opaque_on_it()
+    {
+        using DesktopProgram program = StartWith(("_isAlhpa", 1), ("_ScreenHasUI", 0), ("_ScreenshotScale", 2f));
+
+        program.Click(CameraButton.X, CameraButton.Y);
+        program.WaitForOutput(SavedLine);
+
+        Pixels image = Pixels.Load(Assert.Single(Files("*.png")));
+        Assert.Equal((2560, 1600), (image.Width, image.Height));
+        Assert.Equal(0, image[0, 0].A);
+        Assert.Equal(0, image[image.Width - 1, image.Height - 1].A);
+        Assert.Equal(0, image[image.Width / 4, image.Height / 2].A);
+        // The figure stands in the middle of the start view: its chest.
+        Assert.Equal(255, image[image.Width / 2, image.Height * 2 / 5].A);
+    }
+
+    [WindowFact]
+    public void The_360_option_writes_seven_different_jpeg_views_and_a_second_click_waits_for_the_series()
+    {
+        using DesktopProgram program = StartWith(("_Screenshot360", 1), ("_isJpg", 1));
+
+        program.Click(CameraButton.X, CameraButton.Y);
+        program.WaitFor(() => Files("*.jpg").Length >= 2, "the second image of the series");
+        program.Click(CameraButton.X, CameraButton.Y);
+        program.WaitFor(() => Files("*.jpg").Length >= 14, "fourteen images of two series");
+
+        string[] files = Files("*.jpg");
+        Assert.Equal(14, files.Length);
+        Assert.Empty(Files("*.png"));
+        byte[][] first = files.Take(7).Select(File.ReadAllBytes).ToArray();
+        Assert.All(first, bytes => Assert.Equal(new byte[] { 0xFF, 0xD8 }, bytes[..2]));
+        Assert.Equal(7, first.Select(Convert.ToHexString).Distinct().Count());
+    }
+}
