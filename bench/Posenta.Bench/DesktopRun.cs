@@ -23,7 +23,7 @@ internal static class DesktopRun
         // The benchmarks measure the scene and the interface, not the welcome panel of a fresh data folder.
         info.ArgumentList.Add("--no-welcome");
         Process program = Process.Start(info) ?? throw new InvalidOperationException("The program did not start.");
-        program.ErrorDataReceived += (_, _) => { };
+        // The log goes to the error output; it is read from the start, and a caller may listen to its lines.
         program.BeginErrorReadLine();
         return program;
     }

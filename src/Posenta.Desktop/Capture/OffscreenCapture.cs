@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Posenta.Desktop.Rendering;
 using Posenta.Desktop.Rendering.Interface;
 using Posenta.Engine;
@@ -22,6 +24,9 @@ internal sealed class OffscreenCapture : ICaptureFacility
 {
     /// <summary>The largest side of a render target that every driver we run on accepts.</summary>
     private const int MaxTextureSide = 8192;
+
+    /// <summary>Starts the log line of every file written: the path, the size and the times follow.</summary>
+    public const string SavedLine = "Screenshot saved to ";
 
     private readonly Queue<bool> _requests = new();
     private Task<CaptureResult>? _writing;
@@ -57,7 +62,9 @@ internal sealed class OffscreenCapture : ICaptureFacility
             return false;
         }
         bool toFile = _requests.Dequeue();
+        long started = Stopwatch.GetTimestamp();
         CapturedImage image = CaptureRenderer.Render(world, renderer, ui, Settings, MaxTextureSide);
+        double drawn = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         if (!toFile)
         {
             Texture = image;
@@ -70,19 +77,22 @@ internal sealed class OffscreenCapture : ICaptureFacility
         bool alpha = Settings.ColorFormat == CaptureColorFormat.Rgba;
         int quality = Settings.JpgQuality;
         DateTime time = DateTime.Now;
-        _writing = Task.Run(() => WriteFile(image, folder, prefix, format, alpha, quality, time));
+        _writing = Task.Run(() => WriteFile(image, folder, prefix, format, alpha, quality, time, drawn));
         return true;
     }
 
     /// <summary>Waits for a file still being written, so none is cut off when the program ends.</summary>
     public void Finish() => _writing?.Wait();
 
-    private static CaptureResult WriteFile(CapturedImage image, string folder, string prefix, CaptureFileFormat format, bool alpha, int quality, DateTime time)
+    private static CaptureResult WriteFile(CapturedImage image, string folder, string prefix, CaptureFileFormat format, bool alpha, int quality,
+        DateTime time, double drawnMilliseconds)
     {
         try
         {
+            long started = Stopwatch.GetTimestamp();
             string path = CaptureImageFile.Write(image, folder, prefix, format, alpha, quality, time);
-            Log.Info($"Screenshot saved to {path}.");
+            Log.Info(string.Create(CultureInfo.InvariantCulture,
+                $"{SavedLine}{path} ({image.Width} × {image.Height}, drawn in {drawnMilliseconds:F0} ms, written in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms)."));
             return new CaptureResult(path, null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
