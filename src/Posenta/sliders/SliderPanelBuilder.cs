@@ -78,7 +78,10 @@ public static class SliderPanelBuilder
         UiFactory.Box(tab.Node, UiTheme.Panel, UiTheme.ControlRadius, catchesPointer: false);
         RectTransform labelRect = UiFactory.Fill(tab.Node, "Name");
         labelRect.Stretch(UiTheme.Gap, 0f, UiTheme.Gap, 0f);
-        return UiFactory.Label(labelRect.Node, null, UiTheme.LabelSize, UiTheme.Text, bold: true);
+        Text title = UiFactory.Label(labelRect.Node, null, UiTheme.LabelSize, UiTheme.Text, bold: true);
+        // Hidden until a joint is selected: the read-out only answers a change of the selection.
+        tab.Node.SetActive(false);
+        return title;
     }
 
     private static SceneNode Rows(SceneNode panel)

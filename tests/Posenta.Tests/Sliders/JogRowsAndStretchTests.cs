@@ -32,6 +32,17 @@ public sealed class JogRowsAndStretchTests : IDisposable
 
     private static string Shown => Tooltips.INCE!.txtTooltip!.Content;
 
+    [Fact]
+    public void The_joint_name_tab_shows_only_with_a_joint_selected_from_the_first_frame_on()
+    {
+        SceneNode tab = Panel.Node.FindDeep("Joint")!;
+        _s.Frames(2);
+        Assert.False(tab.ActiveSelf);
+        SelectForearm();
+        _s.Frames(2);
+        Assert.True(tab.ActiveSelf);
+    }
+
     private void SelectForearm()
     {
         SceneNode forearm = _s.Bone(HumanBone.LeftForearm);
