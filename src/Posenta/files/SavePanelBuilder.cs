@@ -74,7 +74,7 @@ public static class SavePanelBuilder
 
         panel.Node.AddComponent(manager);
         panel.Node.SetActive(false);
-        toggle.OnValueChanged.AddListener(panel.Node.SetActive);
+        toggle.Node.AddComponent(new Toggle_Node { GoToToggle = panel.Node, ToggleType = ToggleType.NodeMatchesMyState });
         canvas.GetComponent<EscapeClosesPanels>()?.PanelToggles.Add(toggle);
         canvas.AddChild("Recovery Offer").AddComponent(new RecoveryOffer { Ask = manager.Ask, Panel = manager });
         return manager;

@@ -53,6 +53,8 @@ public static class LockControlsBuilder
         var allControl = lockAll.Node.AddComponent(new Button_LockAll { UnlockButton = unlock.Node, LockScreenButton = lockScreen.Node });
         lockAll.OnClick.AddListener(allControl.OnClick);
 
+        // The way back from a lock blinks as it appears.
+        unlock.Node.GetChild(0).AddComponent<Image_BlinkWhenEnabled>();
         unlock.Node.SetActive(false);
         lockScreen.Node.SetActive(false);
         exit.SetActive(false);

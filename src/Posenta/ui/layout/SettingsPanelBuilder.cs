@@ -63,7 +63,7 @@ public static class SettingsPanelBuilder
         Footer(body);
 
         panel.Node.SetActive(false);
-        toggle.OnValueChanged.AddListener(panel.Node.SetActive);
+        toggle.Node.AddComponent(new Toggle_Node { GoToToggle = panel.Node, ToggleType = ToggleType.NodeMatchesMyState });
         return toggle;
     }
 

@@ -91,7 +91,7 @@ public static class StylePanelBuilder
             Swatch(swatches.Node, colour, effects);
         }
         menu.Node.SetActive(false);
-        open.OnValueChanged.AddListener(menu.Node.SetActive);
+        open.Node.AddComponent(new Toggle_Node { GoToToggle = menu.Node, ToggleType = ToggleType.NodeMatchesMyState });
     }
 
     /// <summary>A swatch in the colour's primary material, with a band of its secondary one.</summary>
