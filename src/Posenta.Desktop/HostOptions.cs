@@ -4,7 +4,7 @@ namespace Posenta.Desktop;
 public sealed class HostOptions
 {
     public const string Usage =
-        "Usage: Posenta [--frames N] [--screenshot FILE.png] [--data DIR] [--open FILE] [--bench-frames] [--stats] [--gallery SET] [--print-frames] [--no-welcome]\n" +
+        "Usage: Posenta [--frames N] [--screenshot FILE.png] [--data DIR] [--open FILE] [--bench-frames] [--stats] [--gallery SET] [--print-frames] [--no-welcome] [--style NAME] [--quality N]\n" +
         "  --frames N         quit after N frames\n" +
         "  --screenshot FILE  save the last frame as a PNG (with --frames)\n" +
         "  --data DIR         keep save files and settings under DIR instead of the user's folders\n" +
@@ -12,6 +12,8 @@ public sealed class HostOptions
         "  --bench-frames     redraw every frame without a frame-rate cap, and print the frame times\n" +
         "  --stats            print frame times and processor use at exit\n" +
         "  --no-welcome       start without the welcome panel a first start shows\n" +
+        "  --style NAME       start in a visual style: 3d, outline, shadows, 2d or wiredoll\n" +
+        "  --quality N        start at render quality 0, 1 or 2 (kept as the setting)\n" +
         "  --print-frames     print a line for every frame that took new input or drew (window tests wait for these)\n" +
         "  --gallery SET      show model assets side by side instead of the app: figures, handheld, furniture, shapes, reshaped, all, kinds separated by commas, or grips1 to grips8 (props in a mannequin's hand);\n" +
         "                     clips:N shows page N of the animation clips, each at its start, middle and end";
@@ -43,6 +45,14 @@ public sealed class HostOptions
     /// <summary>The set of model assets to line up for a look instead of the application, or null.</summary>
     public string? Gallery { get; private init; }
 
+    /// <summary>The visual style to start in, or null for the default.</summary>
+    public Core.FxTypes? Style { get; private init; }
+
+    /// <summary>The render quality to start at, or null for the stored setting.</summary>
+    public int? Quality { get; private init; }
+
+    private static readonly string[] s_styleNames = { "3d", "outline", "shadows", "2d", "wiredoll" };
+
     /// <summary>Reads the arguments; on a mistake returns false with a message naming it.</summary>
     public static bool TryParse(string[] args, out HostOptions options, out string error)
     {
@@ -55,6 +65,8 @@ public sealed class HostOptions
         bool printFrames = false;
         string? gallery = null;
         bool noWelcome = false;
+        Core.FxTypes? style = null;
+        int? quality = null;
         options = new HostOptions();
         error = "";
         for (int i = 0; i < args.Length; i++)
@@ -103,6 +115,22 @@ public sealed class HostOptions
                 case "--print-frames":
                     printFrames = true;
                     break;
+                case "--style":
+                    if (!TryValue(args, ref i, out string name) || Array.IndexOf(s_styleNames, name.ToLowerInvariant()) < 0)
+                    {
+                        error = "--style needs one of " + string.Join(", ", s_styleNames) + ".";
+                        return false;
+                    }
+                    style = (Core.FxTypes)Array.IndexOf(s_styleNames, name.ToLowerInvariant());
+                    break;
+                case "--quality":
+                    if (!TryValue(args, ref i, out string level) || !int.TryParse(level, out int q) || q is < 0 or > 2)
+                    {
+                        error = "--quality needs 0, 1 or 2.";
+                        return false;
+                    }
+                    quality = q;
+                    break;
                 case "--gallery":
                     if (!TryValue(args, ref i, out gallery!))
                     {
@@ -131,6 +159,8 @@ public sealed class HostOptions
             PrintFrames = printFrames,
             Gallery = gallery,
             NoWelcome = noWelcome,
+            Style = style,
+            Quality = quality,
         };
         return true;
     }

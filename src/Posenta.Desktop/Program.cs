@@ -35,6 +35,8 @@ public static class Program
                 {
                     DataDirectory = options.DataDirectory,
                     OpenScene = options.OpenScene,
+                    Style = options.Style,
+                    Quality = options.Quality,
                     // A scene asked for on the command line, or a timed run, is what the user wants to see at once.
                     Welcome = !options.NoWelcome && options.OpenScene is null && !options.BenchFrames,
                 })

@@ -15,6 +15,12 @@ public sealed class AppOptions
     /// </summary>
     public bool Welcome { get; set; }
 
+    /// <summary>A visual style to start in instead of the default shadows style, or null.</summary>
+    public Core.FxTypes? Style { get; set; }
+
+    /// <summary>A render quality level to start at, stored as the setting (the first-start check is then passed), or null.</summary>
+    public int? Quality { get; set; }
+
     /// <summary>Folder of the built-in resource files shipped with the program.</summary>
     public string ResourceDirectory { get; set; } = Path.Combine(AppContext.BaseDirectory, "Resources");
 }

@@ -34,6 +34,11 @@ public static class MainScene
         // After the registry's history manager: each light keeps its undo steps in the manager's ring.
         LightRig lights = LightRigBuilder.Build(world, camera.SceneFloor);
         registry.effectsHandling!.FloorObject = camera.SceneFloor;
+        if (options.Quality is int quality && PrefsStore.HasInstance)
+        {
+            PrefsStore.Instance.SetFloat(UserSettings.Quality, quality);
+            PrefsStore.Instance.SetInt(PostProcessSwapProfile.PassedFPSCheck, 0);
+        }
         world.CreateNode(PostProcessSwapProfile.NodeName).AddComponent<PostProcessSwapProfile>();
         GizmoBuilder.Build(world);
         // After the starting model: its record must see the counter of the run before this one.
@@ -57,6 +62,10 @@ public static class MainScene
         Capture.ScreenshotSetup.AddTo(world, options);
         LocalizationResources.Apply(options.ResourceDirectory);
         MainInterface.Build(world);
+        if (options.Style is FxTypes style)
+        {
+            registry.effectsHandling.Switch(style);
+        }
         if (world.FindFirst<UI_StartupPanel>() is { } welcome)
         {
             welcome.PlayAtStart = options.Welcome;

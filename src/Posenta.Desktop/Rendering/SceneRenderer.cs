@@ -32,6 +32,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ShadowMapInputs _shadowInputs = new();
     private readonly bool _redrawShadowsEveryFrame;
     private readonly Floor _floor = new();
+    private readonly ScreenPass _screenPass = new();
+    private readonly RenderTarget _reduced = new("reduced 3D view");
     private GpuMaterial _litMaterial;
     private GpuMaterial _depthMaterial;
     private PictureStamp _drawn;
@@ -70,7 +72,12 @@ internal sealed class SceneRenderer : IDisposable
         return _prepared != _drawn;
     }
 
-    /// <summary>Clears to the background and draws the 3D scene as <see cref="Prepare"/> listed it.</summary>
+    /// <summary>
+    /// Clears to the background and draws the 3D scene as <see cref="Prepare"/> listed it, in the style's passes:
+    /// shadows only where the style casts them, lines over the models in the outline and flat styles, shading in
+    /// creases at the richest quality. At the lowest quality the scene is drawn at about half the window's size
+    /// and scaled up to it.
+    /// </summary>
     public void Draw(World world)
     {
         _drawn = _prepared;
@@ -79,16 +86,36 @@ internal sealed class SceneRenderer : IDisposable
         {
             return;
         }
+        RenderSettings settings = world.Render;
+        int windowWidth = Raylib.GetRenderWidth();
+        int windowHeight = Raylib.GetRenderHeight();
+        bool reduced = settings.Quality == 0 &&
+            _reduced.Ensure((int)(windowWidth * ReducedScale), (int)(windowHeight * ReducedScale));
+        int width = reduced ? _reduced.Color.Width : windowWidth;
+        int height = reduced ? _reduced.Color.Height : windowHeight;
         Camera camera = Camera.Main!;
-        LightList lights = _scene.Lights;
-        bool shadowed = DrawShadowMap(lights, out Matrix4x4 lightViewProjection, out Vec2 penumbra);
-        Light? shadowLight = shadowed ? lights.ShadowLight : null;
-
         SceneNode eye = camera.Node;
-        Begin3D(GlSpace.View(eye.Position, eye.Rotation),
-            GlSpace.Perspective(camera.FieldOfView, camera.Aspect, camera.NearClip, camera.FarClip));
+        Matrix4x4 view = GlSpace.View(eye.Position, eye.Rotation);
+        Matrix4x4 projection = GlSpace.Perspective(camera.FieldOfView, camera.Aspect, camera.NearClip, camera.FarClip);
+        bool occlusion = settings.Quality >= 2 && !settings.EdgeLines;
+        if (settings.EdgeLines || occlusion)
+        {
+            _screenPass.Record(_scene.Opaque, _meshes, view, projection, width, height);
+        }
+        LightList lights = _scene.Lights;
+        bool shadowed = settings.CastShadows && DrawShadowMap(lights, out Matrix4x4 lightViewProjection, out Vec2 penumbra)
+            ? true : NoShadow(out lightViewProjection, out penumbra);
+        Light? shadowLight = shadowed ? lights.ShadowLight : null;
+        if (reduced)
+        {
+            Raylib.BeginTextureMode(_reduced.Target);
+            Raylib.ClearBackground(ToLibrary(settings.Background));
+        }
+
+        Begin3D(view, projection);
+        // The lowest quality draws every shadow hard.
         ShadowSampling sampling = shadowLight is null ? ShadowSampling.None
-            : shadowLight.Shadows == ShadowType.Soft ? ShadowSampling.Soft : ShadowSampling.Hard;
+            : shadowLight.Shadows == ShadowType.Soft && settings.Quality >= 1 ? ShadowSampling.Soft : ShadowSampling.Hard;
         _lit.BeginFrame(eye.Position, Ambient(world.Render), world.Render.Background, lights, sampling,
             _shadowMap.HardwareCompare, shadowed ? lights.ShadowIndex : -1, shadowLight?.ShadowStrength ?? 0f, penumbra,
             GlSpace.ToLibrary(lightViewProjection));
@@ -120,10 +147,32 @@ internal sealed class SceneRenderer : IDisposable
             DrawLit(item);
         }
         Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+        if (settings.EdgeLines || occlusion)
+        {
+            _screenPass.Compose(camera, settings.EdgeLines, occlusion, width, height);
+        }
+        // Guides and markers over the lines, so a line never hides them.
+        Begin3D(view, projection);
         LineDrawer.Draw(_scene.Lines, eye.Position);
         OverlayLines.Draw(_scene.OverlayLines, eye.Position);
         Raylib.EndMode3D();
+        if (reduced)
+        {
+            Raylib.EndTextureMode();
+            _reduced.DrawStretched(windowWidth, windowHeight);
+        }
         _meshes.EndFrame();
+    }
+
+    /// <summary>Share of the window's size the lowest quality draws the 3D view at.</summary>
+    public const float ReducedScale = 0.503f;
+
+    private static bool NoShadow(out Matrix4x4 lightViewProjection, out Vec2 penumbra)
+    {
+        lightViewProjection = Matrix4x4.Identity;
+        penumbra = Vec2.Zero;
+        return false;
     }
 
     public void Dispose()
@@ -131,6 +180,8 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         _floor.Dispose();
         _shadowMap.Dispose();
+        _screenPass.Dispose();
+        _reduced.Dispose();
         _lit.Dispose();
         Raylib.UnloadShader(_depthShader);
         _batches.Dispose();
@@ -220,7 +271,18 @@ internal sealed class SceneRenderer : IDisposable
         _litMaterial.Shader = _lit.For(material is { Unlit: true } ? LitSurface.Unlit : LitSurface.Solid);
         SetColor(ref _litMaterial, material?.Color ?? DefaultColor);
         GpuMesh mesh = _meshes.Get(item.Mesh);
+        bool wire = material is { Wireframe: true };
+        if (wire)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableWireMode();
+        }
         Raylib.DrawMesh(mesh, _litMaterial, GlSpace.ToLibrary(item.World));
+        if (wire)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableWireMode();
+        }
     }
 
     /// <summary>Like the library's own 3D mode, but with the engine's view and projection (row-vector) as given.</summary>

@@ -110,7 +110,8 @@ public sealed class EffectsHandling : Component
         }
         CurrentFX = style;
         World.Render.CastShadows = style == FxTypes.FxShadows;
-        World.Render.EdgeLines = style is FxTypes.FxOutline or FxTypes.Fx2D;
+        // The wire doll draws models without a wire doll in outline, lines included.
+        World.Render.EdgeLines = style is FxTypes.FxOutline or FxTypes.Fx2D or FxTypes.FxWiredoll;
         ReapplyCurrentFxGlobal();
         StyleChanged?.Invoke(style);
     }

@@ -73,7 +73,7 @@ public sealed class StyleTests : IDisposable
         Assert.Equal(toggleOn, _floorToggle.IsOn);
         Assert.True(_floorToggle.Interactable, "a floor switched off can be switched on again");
         Assert.Equal(style == FxTypes.FxShadows, _s.World.Render.CastShadows);
-        Assert.Equal(style is FxTypes.FxOutline or FxTypes.Fx2D, _s.World.Render.EdgeLines);
+        Assert.Equal(style is FxTypes.FxOutline or FxTypes.Fx2D or FxTypes.FxWiredoll, _s.World.Render.EdgeLines);
     }
 
     [Fact]
