@@ -99,19 +99,20 @@ internal static class ScreenPassSources
             float occlusion = 0.0;
             if (occlusionStrength > 0.0 && texture(depthMap, uv).r < 1.0)
             {
-                // A ring of about 0.12 m at this depth (the view is about 0.75 × the depth high), 4 to 40 pixels.
-                float radius = clamp(0.16 / d, 4.0 * texel.y, 40.0 * texel.y);
+                // A ring of about 0.06 m at this depth (the view is about 0.75 × the depth high), 3 to 20 pixels.
+                float radius = clamp(0.08 / d, 3.0 * texel.y, 20.0 * texel.y);
                 for (int i = 0; i < 8; i++)
                 {
                     float a = float(i) * 0.7853982 + 0.39;
                     vec2 offset = vec2(cos(a) * texel.x / texel.y, sin(a)) * radius * (0.55 + 0.45 * float(i % 2));
                     float gap = d - eyeDepth(uv + offset);
-                    occlusion += smoothstep(0.02, 0.12, gap) * (1.0 - smoothstep(0.35, 0.6, gap));
+                    // Only a near step counts: a limb well in front of the body casts no halo on it.
+                    occlusion += smoothstep(0.01, 0.05, gap) * (1.0 - smoothstep(0.08, 0.16, gap));
                 }
                 occlusion = occlusion / 8.0 * occlusionStrength;
             }
-            float alpha = max(line, occlusion * 0.6);
-            vec3 color = line >= occlusion * 0.6 ? lineColor.rgb : vec3(0.0);
+            float alpha = max(line, occlusion * 0.4);
+            vec3 color = line >= occlusion * 0.4 ? lineColor.rgb : vec3(0.0);
             finalColor = vec4(color, alpha * lineColor.a);
         }
         """;
