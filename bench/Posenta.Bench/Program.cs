@@ -34,6 +34,10 @@ public static class Program
         {
             return Rendering.RendererRun.Run(args[1..]);
         }
+        if (args.Length > 0 && args[0] == Rendering.StylesRun.Command)
+        {
+            return Rendering.StylesRun.Run(args[1..]);
+        }
         if (args.Length > 0 && args[0] == Rendering.BareLoop.Command)
         {
             return Rendering.BareLoop.Run(args[1..]);

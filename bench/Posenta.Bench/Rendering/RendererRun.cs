@@ -15,7 +15,7 @@ internal static partial class RendererRun
 {
     public const string Command = "renderer";
 
-    private const int Frames = 300;
+    internal const int Frames = 300;
     private static readonly int[] s_counts = { 1, 10, 40 };
 
     public static int Run(string[] args)
@@ -122,10 +122,15 @@ internal static partial class RendererRun
         }
     }
 
-    private static Process Program(string? scene, params string[] args)
+    /// <summary>The program on a fresh data folder, at render quality 1 unless the arguments name another.</summary>
+    internal static Process Program(string? scene, params string[] args)
     {
         string data = Directory.CreateTempSubdirectory("posenta-bench-run-").FullName;
         var all = new List<string> { "--data", data };
+        if (!args.Contains("--quality"))
+        {
+            all.AddRange(new[] { "--quality", "1" });
+        }
         if (scene is not null)
         {
             all.AddRange(new[] { "--open", scene });
@@ -147,20 +152,20 @@ internal static partial class RendererRun
         return process;
     }
 
-    private static Process Bare(string scene)
+    internal static Process Bare(string scene, int frames = Frames)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Posenta.Bench.dll"));
         info.ArgumentList.Add(BareLoop.Command);
         info.ArgumentList.Add(scene);
-        info.ArgumentList.Add(Text(Frames));
+        info.ArgumentList.Add(Text(frames));
         Process process = System.Diagnostics.Process.Start(info) ?? throw new InvalidOperationException("The bare loop did not start.");
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
         return process;
     }
 
-    private static string Statistics(Process process)
+    internal static string Statistics(Process process)
     {
         using (process)
         {
@@ -170,7 +175,7 @@ internal static partial class RendererRun
         }
     }
 
-    private static double Number(string line, Regex pattern)
+    internal static double Number(string line, Regex pattern)
     {
         Match m = pattern.Match(line);
         if (!m.Success)
@@ -180,10 +185,10 @@ internal static partial class RendererRun
         return double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
     }
 
-    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+    internal static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     [GeneratedRegex(@"median ([0-9.]+) ms")]
-    private static partial Regex MedianPattern();
+    internal static partial Regex MedianPattern();
 
     [GeneratedRegex(@"scene loads ([0-9.]+) s")]
     private static partial Regex LoadPattern();

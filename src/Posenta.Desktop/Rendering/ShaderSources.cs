@@ -117,15 +117,21 @@ internal static class ShaderSources
             vec2(-0.92, 0.46), vec2(0.66, 0.91), vec2(-0.38, 0.75), vec2(0.07, -0.27));
         #endif
 
+        uniform mat4 lightViewProj;
+
         float visibility(vec3 n, vec3 l)
         {
-            vec3 p = lightClipPos.xyz / lightClipPos.w * 0.5 + 0.5;
+            // Free of acne: the lookup moves off the surface along its normal, further the more the surface turns
+            // from the light, and the depth bias grows with the surface's slope to the light.
+            float ndl = clamp(dot(n, l), 0.0, 1.0);
+            vec4 clip = lightViewProj * vec4(worldPos + n * (0.004 + 0.014 * (1.0 - ndl)), 1.0);
+            vec3 p = clip.xyz / clip.w * 0.5 + 0.5;
             if (p.z > 1.0 || p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0)
             {
                 return 1.0;
             }
-            // Surfaces turned away from the light need a larger bias to stay free of acne.
-            float bias = mix(0.0015, 0.0004, clamp(dot(n, l), 0.0, 1.0));
+            float slope = sqrt(1.0 - ndl * ndl) / max(ndl, 0.05);
+            float bias = 0.0003 + 0.0005 * min(slope, 4.0);
             float depth = p.z - bias;
         #ifdef SHADOW_HARD
             return tap(p.xy, depth);

@@ -23,13 +23,14 @@ public static class MannequinBody
         float g = p.Girth;
         TorsoLevels y = TorsoLevels.Of(rig);
 
+        // The large round parts get enough segments to stay smooth up close, their poles included.
         rig.On(HumanBone.Pelvis).Ellipsoid(wood, new Vec3(0f, y.Pelvis - 0.035f * s, -0.01f * s),
-            new Vec3(p.HipsWidth * 0.5f, 0.12f * s, p.ChestDepth * 0.5f));
+            new Vec3(p.HipsWidth * 0.5f, 0.12f * s, p.ChestDepth * 0.5f), null, 28, 16);
         rig.On(HumanBone.Spine).Ellipsoid(wood, new Vec3(0f, (y.Spine + y.Chest) * 0.5f, 0f),
-            new Vec3(p.WaistWidth * 0.45f, (y.Chest - y.Spine) * 0.8f, p.ChestDepth * 0.4f));
+            new Vec3(p.WaistWidth * 0.45f, (y.Chest - y.Spine) * 0.8f, p.ChestDepth * 0.4f), null, 24, 12);
         // The rib cage is one egg from the chest joint nearly to the neck; the upper chest carries the shoulder yoke.
         rig.On(HumanBone.Chest).Ellipsoid(wood, new Vec3(0f, y.Chest + (y.Neck - y.Chest) * 0.4f, 0.005f * s),
-            new Vec3(p.ChestWidth * 0.45f, (y.Neck - y.Chest) * 0.5f, p.ChestDepth * 0.5f), null, 16, 10);
+            new Vec3(p.ChestWidth * 0.45f, (y.Neck - y.Chest) * 0.5f, p.ChestDepth * 0.5f), null, 24, 14);
         PartBuilder upper = rig.On(HumanBone.UpperChest);
         float yokeY = p.ShoulderY - 0.035f * s;
         upper.Capsule(wood, new Vec3(-p.ShoulderHalfWidth * 0.7f, yokeY, -0.01f * s), new Vec3(p.ShoulderHalfWidth * 0.7f, yokeY, -0.01f * s),

@@ -48,8 +48,12 @@ public sealed class DesktopProgram : IDisposable
     /// <param name="args">The program's command line.</param>
     /// <param name="environment">Variables to set or, with a null value, remove for the program.</param>
     /// <param name="welcome">Whether a first start shows its welcome panel; tests of other things start without it.</param>
+    /// <param name="quality">
+    /// The render quality to start at; tests of other things start at 1, so a first start's frame-rate check never
+    /// asks its question over what they test. Null leaves the check to run.
+    /// </param>
     public static DesktopProgram Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null,
-        bool welcome = false)
+        bool welcome = false, int? quality = 1)
     {
         var info = new ProcessStartInfo(DotnetHost())
         {
@@ -66,6 +70,11 @@ public sealed class DesktopProgram : IDisposable
         if (!welcome)
         {
             info.ArgumentList.Add("--no-welcome");
+        }
+        if (quality is int level)
+        {
+            info.ArgumentList.Add("--quality");
+            info.ArgumentList.Add(level.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
         foreach ((string name, string? value) in environment ?? new Dictionary<string, string?>())
         {

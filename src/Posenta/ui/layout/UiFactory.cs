@@ -66,12 +66,15 @@ public static class UiFactory
         shadow.Softness = UiTheme.ShadowSoftness;
     }
 
-    /// <summary>A floating panel: shadow, translucent body with a hairline border; content goes under the body.</summary>
+    /// <summary>
+    /// A floating panel: shadow, opaque body with a hairline border (text on it never has the scene showing
+    /// through); content goes under the body.
+    /// </summary>
     public static SceneNode Panel(SceneNode container, float radius = UiTheme.PanelRadius)
     {
         DropShadow(container, radius);
         RectTransform body = Fill(container, "Body");
-        Image image = Box(body.Node, UiTheme.Panel, radius);
+        Image image = Box(body.Node, UiTheme.Panel.WithAlpha(1f), radius);
         image.BorderColor = UiTheme.PanelBorder;
         image.BorderWidth = 1f;
         return body.Node;
