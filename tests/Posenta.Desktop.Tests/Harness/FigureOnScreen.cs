@@ -29,11 +29,15 @@ public static class FigureOnScreen
         return ((columns.Min() + columns.Max()) / 2, row);
     }
 
+    /// <summary>
+    /// The view's rows the figure spans, between the top bar and the bottom controls: the slider panel's joint tab
+    /// above the tool bar (from y 685) would otherwise count as part of the figure and move its middle down.
+    /// </summary>
     private static (int Top, int Bottom)? Rows(Pixels image)
     {
         int top = int.MaxValue;
         int bottom = int.MinValue;
-        for (int y = 60; y < 700; y++)
+        for (int y = 60; y < 670; y++)
         {
             if (Columns(image, y).Any())
             {
