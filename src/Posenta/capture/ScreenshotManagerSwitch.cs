@@ -84,6 +84,10 @@ public sealed class ScreenshotManagerSwitch : Component
     private ICaptureFacility? _hooked;
     private bool _running;
     private int _saved;
+
+    // Captures asked for and ended in this run: a facility may clear its busy flag before it reports the end.
+    private int _requested;
+    private int _ended;
     private string? _lastFile;
     private string? _failure;
 
@@ -186,6 +190,8 @@ public sealed class ScreenshotManagerSwitch : Component
         }
         _running = true;
         _saved = 0;
+        _requested = 0;
+        _ended = 0;
         _lastFile = null;
         _failure = null;
         bool series = screenshot360 && !grabScreen;
@@ -243,17 +249,19 @@ public sealed class ScreenshotManagerSwitch : Component
         {
             ssh.CaptureEnded += KeepShareTexture;
             grabScreen = false;
+            _requested++;
             ssh.UpdateAll();
         }
         else
         {
+            _requested++;
             ssh.Capture();
         }
         if (series)
         {
             foreach (Action view in SeriesViews())
             {
-                while (ssh.IsCapturing)
+                while (Busy(ssh))
                 {
                     yield return WaitFixedStep.Instance;
                 }
@@ -264,10 +272,11 @@ public sealed class ScreenshotManagerSwitch : Component
                 view();
                 yield return new WaitSeconds(delay);
                 Tooltips.INCE?.HideTooltip();
+                _requested++;
                 ssh.Capture();
             }
         }
-        while (ssh.IsCapturing)
+        while (Busy(ssh))
         {
             yield return WaitFixedStep.Instance;
         }
@@ -358,8 +367,12 @@ public sealed class ScreenshotManagerSwitch : Component
         Ssh.CaptureEnded -= KeepShareTexture;
     }
 
+    /// <summary>True while a capture runs or one asked for has not reported its end yet.</summary>
+    private bool Busy(ICaptureFacility ssh) => ssh.IsCapturing || _ended < _requested;
+
     private void OnCaptureEnded(CaptureResult result)
     {
+        _ended++;
         if (!result.Success)
         {
             _failure ??= result.Error;
