@@ -72,6 +72,12 @@ public class TooltipSender : Component, IPointerDownHandler, IPointerUpHandler, 
 
     public void OnPointerDown(PointerEventData data)
     {
+        // On a desktop a right click opens the popup at once, as a long press does.
+        if (data.Button == Engine.Input.PointerButton.Right && !isPressing)
+        {
+            RunPopupActions();
+            return;
+        }
         if (data.Button != Engine.Input.PointerButton.Left || isPressing)
         {
             return;
@@ -133,15 +139,20 @@ public class TooltipSender : Component, IPointerDownHandler, IPointerUpHandler, 
 
     private void LongPress()
     {
-        foreach (Action action in PopupActions.ToArray())
-        {
-            action();
-        }
+        RunPopupActions();
         isPressing = false;
         if (sel is { Interactable: true })
         {
             sel.Interactable = false;
             _heldOffByLongPress = true;
+        }
+    }
+
+    private void RunPopupActions()
+    {
+        foreach (Action action in PopupActions.ToArray())
+        {
+            action();
         }
     }
 

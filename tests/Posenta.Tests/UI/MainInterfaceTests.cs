@@ -82,6 +82,16 @@ public class MainInterfaceTests
             Frames(2);
         }
 
+        public void RightClick(string name)
+        {
+            _input.PointerPosition = RectOf(name).Center;
+            Frames(1);
+            _input.ButtonsDown[1] = true;
+            Frames(1);
+            _input.ButtonsDown[1] = false;
+            Frames(2);
+        }
+
         public int Active(MODEL_TYPE kind) => Scene.Registry.ActiveModels.Count(m => m.ModelType == kind);
 
         public void Dispose() => Scene.Dispose();
@@ -177,6 +187,18 @@ public class MainInterfaceTests
         Assert.False(w.Find("_Add menu").GetComponent<Toggle>()!.IsOn);
         // The long press did not also start a new scene (which would leave one mannequin).
         Assert.Equal(2, w.Scene.Registry.ActiveModels.Count);
+    }
+
+    [Fact]
+    public void A_right_click_opens_the_controls_popup_at_once_and_does_not_click_it()
+    {
+        using var w = new Window();
+        w.Scene.Registry.AddModel(MODEL_TYPE.Posenta_Child);
+        w.RightClick("_New Scene");
+        Assert.True(UI_Popup.INCE!.IsActive());
+        Assert.Equal(2, w.Scene.Registry.ActiveModels.Count);
+        w.Escape();
+        Assert.False(UI_Popup.INCE.IsActive());
     }
 
     [Fact]
