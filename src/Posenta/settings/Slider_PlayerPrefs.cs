@@ -75,7 +75,8 @@ public sealed class Slider_PlayerPrefs : Component
             return;
         }
         float value = _slider.Value;
-        int step = (int)MathF.Round(value);
+        // Terms count from the slider's first step, which need not be 0.
+        int step = (int)MathF.Round(value - _slider.MinValue);
         ValueText.Content = ValueTerms is { } terms && step >= 0 && step < terms.Length
             ? Localizer.Get(terms[step])
             : value.ToString(_slider.WholeNumbers ? "0" : "0.0", CultureInfo.InvariantCulture);

@@ -6,6 +6,7 @@ using Posenta.Engine.Interface;
 using Posenta.Engine.Scene;
 using Posenta.Tests.Settings;
 using Posenta.UI;
+using Posenta.UI.Layout;
 
 namespace Posenta.Tests.Capture;
 
@@ -133,5 +134,30 @@ public sealed class MailAndLinkTests : IDisposable
         panel.SetActive(false);
         panel.SetActive(true);
         Assert.False(sendNode.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_settings_screens_feedback_box_shows_its_send_button_once_typed_and_mails_the_text()
+    {
+        _scene.Click(SettingsPanelBuilder.ToggleName);
+        SceneNode send = _scene.Find(FeedbackRowsBuilder.SendName);
+        InputField field = _scene.Find(FeedbackRowsBuilder.FieldName).GetComponent<InputField>()!;
+        Assert.False(send.ActiveSelf);
+
+        field.Text = "Love the & poses";
+        Assert.True(send.ActiveSelf);
+        _scene.Frames(1);
+        send.GetComponent<Button>()!.OnClick.Invoke();
+
+        Assert.EndsWith("&body=Love%20the%20%26%20poses", Assert.Single(_shell.Opened));
+    }
+
+    [Fact]
+    public void The_help_link_of_the_settings_screen_opens_the_help_page()
+    {
+        _scene.Click(SettingsPanelBuilder.ToggleName);
+        _scene.Find(FeedbackRowsBuilder.HelpName).GetComponent<Button>()!.OnClick.Invoke();
+
+        Assert.Equal(GB.QUOR_URLs(FeedbackRowsBuilder.HelpLink), Assert.Single(_shell.Opened));
     }
 }

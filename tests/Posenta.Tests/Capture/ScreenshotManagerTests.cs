@@ -27,6 +27,12 @@ public sealed class ScreenshotManagerTests : IDisposable
         prefs.SetInt(PostProcessSwapProfile.PassedFPSCheck, 1);
         prefs.SetFloat(UserSettings.Quality, 1f);
         _scene.Start();
+        // The start scene has finished loading, so no banner of its own comes between a capture and its check.
+        for (int frame = 0; frame < 600 && _scene.World.FindFirst<SceneHandling>()?.sceneIsReady != true; frame++)
+        {
+            _scene.Frames(1);
+        }
+        _scene.Seconds(1f);
         _facility = new RecordingCaptureFacility(_scene.World);
         _scene.World.Capture = _facility;
         _manager = _scene.World.FindFirst<ScreenshotManagerSwitch>()!;
@@ -140,7 +146,6 @@ public sealed class ScreenshotManagerTests : IDisposable
     {
         Options(series: true);
         var progress = new List<string>();
-        _facility.CaptureEnded += _ => _scene.Frames(1);
 
         _manager.TakeScreenshot();
         for (int frame = 0; frame < 20 * 60 && (_manager.Running || _facility.IsCapturing || frame < 3); frame++)

@@ -60,6 +60,7 @@ public static class SettingsPanelBuilder
                 }
             }
         }
+        FeedbackRowsBuilder.Build(rows);
         Footer(body);
 
         panel.Node.SetActive(false);
@@ -132,7 +133,7 @@ public static class SettingsPanelBuilder
         return rows;
     }
 
-    private static void SectionHeading(SceneNode rows, string term)
+    internal static void SectionHeading(SceneNode rows, string term)
     {
         RectTransform heading = UiFactory.Rect(rows, term);
         heading.Node.AddComponent<LayoutElement>().PreferredHeight = 26f;

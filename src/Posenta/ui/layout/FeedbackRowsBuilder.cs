@@ -1,0 +1,38 @@
+using Posenta.Capture;
+using Posenta.Engine.Interface;
+using Posenta.Engine.Scene;
+
+namespace Posenta.UI.Layout;
+
+/// <summary>
+/// The settings screen's help rows: a feedback box whose send button shows once something is typed and opens the
+/// mail program, and links to the help and the release notes.
+/// </summary>
+public static class FeedbackRowsBuilder
+{
+    public const string FieldName = "Feedback Field";
+    public const string SendName = "Send Feedback";
+    public const string HelpName = "Help Link";
+    public const string NotesName = "Release Notes Link";
+    public const int HelpLink = 10;
+    public const int ReleaseNotesLink = 9;
+    private const int FeedbackLimit = 1000;
+
+    public static void Build(SceneNode rows)
+    {
+        SettingsPanelBuilder.SectionHeading(rows, "UI/Settings/Help");
+        RectTransform fieldRect = UiFactory.Rect(rows, FieldName);
+        fieldRect.Node.AddComponent<LayoutElement>().PreferredHeight = 32f;
+        Image background = UiFactory.Box(fieldRect.Node, UiTheme.ControlFill, UiTheme.ControlRadius);
+        InputField field = Files.FileUiParts.NameField(fieldRect.Node, background, "UI/Settings/Feedback placeholder", FeedbackLimit);
+
+        Button send = UiFactory.TextButton(rows, SendName, "UI/Settings/Send feedback", primary: true);
+        Button_SendInputfieldMail mail = send.Node.AddComponent(new Button_SendInputfieldMail { MyText = field });
+        field.OnValueChanged.AddListener(mail.ShowSendButton);
+        send.Node.SetActive(false);
+
+        SceneNode links = UiFactory.ControlRow(rows, "Links");
+        UiFactory.TextButton(links, HelpName, "UI/Settings/Help link", primary: false).Node.AddComponent(new Button_OpenLink { MyUrl = HelpLink });
+        UiFactory.TextButton(links, NotesName, "UI/Settings/Release notes link", primary: false).Node.AddComponent(new Button_OpenLink { MyUrl = ReleaseNotesLink });
+    }
+}
