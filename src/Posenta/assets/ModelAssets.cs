@@ -23,8 +23,8 @@ public static class ModelAssets
         if (path.StartsWith(Folder, StringComparison.Ordinal) &&
             s_builders.TryGetValue(path, out Func<string, SceneNode>? build))
         {
-            root = build(path.Substring(Folder.Length));
-            SharedMeshes.Share(path, root);
+            string kind = path.Substring(Folder.Length);
+            root = SharedMeshes.Build(path, () => build(kind));
             return true;
         }
         root = null;

@@ -41,6 +41,11 @@ public sealed class PartBuilder
     public PartBuilder Shape(Paint paint, MeshShape shape, Matrix4x4 placement)
     {
         MeshBuilder mesh = GroupFor(paint);
+        if (SharedMeshes.Replaying)
+        {
+            // The kind's kept mesh takes this part's place; its geometry is not made again.
+            return this;
+        }
         mesh.Transform = placement * _toNode;
         shape.AppendTo(mesh);
         mesh.Transform = Matrix4x4.Identity;
@@ -167,7 +172,7 @@ public sealed class PartBuilder
         {
             SceneNode part = node.AddChild($"{node.Name}_{paint.Name}");
             var renderer = part.AddComponent<MeshRenderer>();
-            renderer.Mesh = mesh.ToMesh(part.Name);
+            renderer.Mesh = SharedMeshes.MeshFor(part.Name, mesh.ToMesh);
             renderer.Material = _materials.For(paint);
             renderer.Slot = (int)paint.Role;
         }

@@ -1,5 +1,6 @@
 using Posenta.Assets;
 using Posenta.Core;
+using Posenta.Engine.Math;
 using Posenta.Engine.Physics;
 using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
@@ -33,6 +34,30 @@ public sealed class SharedMeshTests
         Assert.True(ModelFactory.TryCreate(kind, out SceneNode? placed));
         var picked = placed.SelfAndDescendants().SelectMany(n => n.GetComponents<MeshCollider>()).Select(c => c.Mesh).ToList();
         Assert.All(picked, mesh => Assert.Contains(mesh, a));
+    }
+
+    [Fact]
+    public void A_later_build_whose_parts_come_out_otherwise_is_built_again_with_meshes_of_its_own()
+    {
+        // A private asset name: no other build ever keeps meshes under it.
+        string asset = "Tests/" + Guid.NewGuid();
+        SceneNode Build(string part)
+        {
+            var root = new SceneNode("Model");
+            new PartBuilder(new MaterialSet(), Vec3.Zero).Box(Paint.Wood, Vec3.Zero, Vec3.One).AttachTo(root.AddChild(part));
+            return root;
+        }
+
+        Mesh kept = Meshes(SharedMeshes.Build(asset, () => Build("Seat"))).Single();
+        Mesh same = Meshes(SharedMeshes.Build(asset, () => Build("Seat"))).Single();
+        Mesh other = Meshes(SharedMeshes.Build(asset, () => Build("Back"))).Single();
+
+        Assert.True(kept.IsShared);
+        Assert.Same(kept, same);
+        Assert.NotSame(kept, other);
+        Assert.False(other.IsShared);
+        Assert.Equal(kept.Vertices, other.Vertices);
+        Assert.Equal(kept.Indices, other.Indices);
     }
 
     [Fact]
