@@ -34,7 +34,8 @@ public class Movement : Component
     public const int FloorLayer = 11;
 
     /// <summary>Degrees of look-around per degree of input in freelook.</summary>
-    private const float LookFactor = 0.1f;
+    /// <summary>Freelook degrees per input degree: one drag across the window looks all the way round.</summary>
+    private const float LookFactor = 1f;
 
     /// <summary>Seconds between a successful pick and switching pivot picking off.</summary>
     private const float FocusOffDelay = 0.1f;
@@ -233,11 +234,15 @@ public class Movement : Component
         {
             CarryPivot();
         }
-        float sx = InvertAxis_X ? -SensitivityPan : SensitivityPan;
-        float sy = InvertAxis_Y ? -SensitivityPan : SensitivityPan;
+        float perPixel = PanUnitsPerPixel();
+        float sx = InvertAxis_X ? -perPixel : perPixel;
+        float sy = InvertAxis_Y ? -perPixel : perPixel;
         MoveInOwnFrame(new Vec3(sx * (x - lastPosition.X), sy * (y - lastPosition.Y), 0f));
         lastPosition = panPosition;
     }
+
+    /// <summary>How far a pan moves the node per pixel the focus moves, in its own plane.</summary>
+    protected virtual float PanUnitsPerPixel() => SensitivityPan;
 
     /// <summary>A keyboard pan step of (x, y) world units in the node's own plane.</summary>
     public virtual void FreeLook_KeyPan(float x, float y)

@@ -1,5 +1,8 @@
 using Posenta.Engine;
+using Posenta.Engine.Math;
+using Posenta.Engine.Physics;
 using Posenta.Engine.Rendering;
+using Posenta.Settings;
 
 namespace Posenta.View;
 
@@ -19,6 +22,12 @@ public class Movement_Camera : Movement
 
     /// <summary>Field of view a new scene starts with, in degrees.</summary>
     public const float DefaultFieldOfView = 40f;
+
+    /// <summary>
+    /// Preference: 1 zooms the wheel toward the orbit centre (as older builds did), 0 (the default) toward the point
+    /// under the pointer. Hidden from the settings screen's lists like every key that starts with "_".
+    /// </summary>
+    public const string ZoomToOrbitCentreKey = "_Zoom to orbit centre";
 
     /// <summary>The rotation an empty slot holds.</summary>
     public static readonly Quat EmptySlotRotation = new(0f, 1f, 0f, 0f);
@@ -41,6 +50,9 @@ public class Movement_Camera : Movement
     /// <summary>Distance held by <see cref="HoldZPos"/>.</summary>
     public float zPos;
 
+    /// <summary>True while the wheel zooms toward the orbit centre instead of the point under the pointer.</summary>
+    public bool ZoomToOrbitCentre;
+
     protected override void Awake()
     {
         INCE = this;
@@ -50,6 +62,78 @@ public class Movement_Camera : Movement
         SavedViewRot = new Quat[SlotCount];
         ResetSavedViews();
         base.Awake();
+    }
+
+    public override void UpdatePlayerPreferences()
+    {
+        base.UpdatePlayerPreferences();
+        ZoomToOrbitCentre = ExtensionPlayerPrefs.InitBool(ZoomToOrbitCentreKey, false);
+    }
+
+    /// <summary>
+    /// The wheel zooms toward the point under the pointer (a model, else the floor): the camera moves along the ray
+    /// through the pointer and the orbit centre moves across the view with it, so that point stays under the pointer.
+    /// With nothing under the pointer, in freelook, or by preference, it zooms toward the orbit centre.
+    /// </summary>
+    public override void Zoom_Scroll(float amount)
+    {
+        if (IsFreelook || ZoomToOrbitCentre || cam is null || !TryPointUnderPointer(out Vec3 point))
+        {
+            base.Zoom_Scroll(amount);
+            return;
+        }
+        amount *= ScrollSensitivity / DefaultScrollSensitivity;
+        DetachPivot();
+        SaveOrbitPositioning();
+        Vec3 forward = tran.Forward;
+        Vec3 toPoint = point - tran.Position;
+        float depth = Vec3.Dot(toPoint, forward);
+        if (depth <= 1e-4f)
+        {
+            base.Zoom_Scroll(amount);
+            return;
+        }
+        // Never past the orbit's nearest distance: the step along the view axis is what the distance allows.
+        float along = ZPos - ClampDistance(ZPos - amount);
+        Vec3 step = toPoint * (along / depth);
+        Target.Position += step - forward * Vec3.Dot(step, forward);
+        WrapAngles();
+        ZPos = ClampDistance(ZPos - along);
+        Place();
+    }
+
+    /// <summary>A middle-drag pan moves the scene with the pointer: at the orbit centre's depth, a pixel for a pixel.</summary>
+    protected override float PanUnitsPerPixel()
+    {
+        if (cam is null || IsFreelook)
+        {
+            return base.PanUnitsPerPixel();
+        }
+        float height = MathF.Max(1f, cam.ViewportSize.Y);
+        float depth = MathF.Max(minDistance, Vec3.Dot(Target.Position - tran.Position, tran.Forward));
+        return -2f * depth * MathF.Tan(cam.FieldOfView * 0.5f * Angles.Deg2Rad) / height * (Sensitivity_X / DefaultTurnSensitivity);
+    }
+
+    /// <summary>The first model under the pointer, else where the pointer's ray meets the floor in front of the camera.</summary>
+    private bool TryPointUnderPointer(out Vec3 point)
+    {
+        point = default;
+        if (cam is null || Node.World is not { } world)
+        {
+            return false;
+        }
+        Ray ray = cam.ScreenPointToRay(world.Input.PointerPosition);
+        if (Physics.Raycast(world, ray, out RaycastHit hit, float.PositiveInfinity, FocusLayerMask))
+        {
+            point = hit.Point;
+            return true;
+        }
+        if (ray.Direction.Y < -1e-4f && ray.Origin.Y > 0f)
+        {
+            point = ray.Origin + ray.Direction * (-ray.Origin.Y / ray.Direction.Y);
+            return Vec3.Distance(point, ray.Origin) < 10f * maxDistance;
+        }
+        return false;
     }
 
     protected override void OnDestroy()
@@ -64,7 +148,8 @@ public class Movement_Camera : Movement
     public override void ResetToDefaults()
     {
         base.ResetToDefaults();
-        Camera? main = Camera.Main ?? cam;
+        // Its own camera first: the one the slider reads (in the main scene it is the main camera).
+        Camera? main = cam ?? Camera.Main;
         if (main is not null)
         {
             main.FieldOfView = DefaultFieldOfView;
@@ -83,7 +168,8 @@ public class Movement_Camera : Movement
         }
     }
 
-    public float ReturnFov() => SavedCameraFov;
+    /// <summary>The camera's present field of view (the slider's value when there is no camera).</summary>
+    public float ReturnFov() => (cam ?? Camera.Main)?.FieldOfView ?? SavedCameraFov;
 
     // ---------------------------------------------------------------- presets and saved views
 

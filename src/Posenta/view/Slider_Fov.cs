@@ -3,7 +3,10 @@ using Posenta.Engine.Scene;
 
 namespace Posenta.View;
 
-/// <summary>On the field-of-view slider: while enabled, every value goes to the camera; a label can show it.</summary>
+/// <summary>
+/// On the field-of-view slider: while enabled, every value goes to the camera, and the slider always shows the
+/// camera's field of view, however it changed (a reset, a loaded scene, a saved view); a label can show it.
+/// </summary>
 public sealed class Slider_Fov : Component
 {
     /// <summary>Optional read-out of the value in degrees.</summary>
@@ -34,6 +37,15 @@ public sealed class Slider_Fov : Component
     protected override void OnDisable()
     {
         _slider?.OnValueChanged.RemoveListener(OnSlide);
+    }
+
+    public override void Update()
+    {
+        if (_slider is not null && Movement_Camera.INCE is { } camera && MathF.Abs(camera.ReturnFov() - _slider.Value) > 0.01f)
+        {
+            _slider.SetValueWithoutNotify(camera.ReturnFov());
+            ShowValue(_slider.Value);
+        }
     }
 
     private void OnSlide(float fov)

@@ -1,3 +1,5 @@
+using Posenta.Engine.Interface;
+using Posenta.Engine.Storage;
 using Posenta.Engine.Scene;
 using Posenta.View;
 using static Posenta.Tests.View.ViewAssert;
@@ -140,7 +142,7 @@ public class CameraMoverTests
     }
 
     [Fact]
-    public void A_reset_puts_the_field_of_view_back_to_40_and_keeps_the_sliders_choice()
+    public void A_reset_puts_the_field_of_view_back_to_40_and_the_slider_shows_the_cameras_40()
     {
         using var scene = new ViewScene();
         scene.Mover.FovSliding(65f);
@@ -149,7 +151,68 @@ public class CameraMoverTests
         scene.Mover.ResetToDefaults();
 
         Assert.Equal(40f, scene.Camera.FieldOfView);
-        Assert.Equal(65f, scene.Mover.ReturnFov());
+        Assert.Equal(40f, scene.Mover.ReturnFov());
+        Assert.Equal(65f, scene.Mover.SavedCameraFov);
+    }
+
+    /// <summary>Where the ray through a window pixel meets the floor.</summary>
+    private static Vec3 FloorUnder(ViewScene scene, Vec2 pixel)
+    {
+        var ray = scene.Camera.ScreenPointToRay(pixel);
+        return ray.Origin + ray.Direction * (-ray.Origin.Y / ray.Direction.Y);
+    }
+
+    [Fact]
+    public void The_wheel_zooms_toward_the_floor_under_the_pointer_which_stays_under_it()
+    {
+        using var scene = new ViewScene();
+        var pointer = new Vec2(900f, 600f);
+        scene.Frame(pointer);
+        Vec3 grabbed = FloorUnder(scene, pointer);
+        float distance = Vec3.Distance(scene.CameraNode.Position, grabbed);
+
+        scene.Mover.Zoom_Scroll(1f);
+
+        Vec3 seen = scene.Camera.WorldToScreenPoint(grabbed);
+        Near(pointer.X, seen.X, 0.5f);
+        Near(pointer.Y, seen.Y, 0.5f);
+        Assert.True(Vec3.Distance(scene.CameraNode.Position, grabbed) < distance - 0.5f, "the camera came nearer to that point");
+        OnOrbit(scene.Mover, 21f, 16f, 9.5f);
+    }
+
+    [Fact]
+    public void With_the_orbit_centre_setting_the_wheel_zooms_toward_the_centre_as_before()
+    {
+        using var scene = new ViewScene();
+        PrefsStore.Instance.SetInt(Movement_Camera.ZoomToOrbitCentreKey, 1);
+        scene.Mover.UpdatePlayerPreferences();
+        scene.Frame(new Vec2(900f, 600f));
+        Vec3 pivot = scene.Pivot.Position;
+
+        scene.Mover.Zoom_Scroll(1f);
+
+        Near(pivot, scene.Pivot.Position);
+        Vec3 centre = scene.Camera.WorldToScreenPoint(pivot);
+        Near(640f, centre.X, 0.5f);
+        OnOrbit(scene.Mover, 21f, 16f, 9.5f);
+    }
+
+    [Fact]
+    public void The_field_of_view_slider_follows_the_camera_however_its_field_of_view_changes()
+    {
+        using var scene = new ViewScene();
+        var slider = scene.World.CreateNode("Slider_Fov").AddComponent<Slider>();
+        slider.MinValue = 15f;
+        slider.MaxValue = 90f;
+        slider.Node.AddComponent<Slider_Fov>();
+        scene.Mover.FovSliding(44f);
+        scene.Frame();
+        Assert.Equal(44f, slider.Value, 3);
+
+        scene.Mover.ResetToDefaults();
+        scene.Frame();
+
+        Assert.Equal(40f, slider.Value, 3);
     }
 
     [Fact]

@@ -127,21 +127,23 @@ public class MovementTests
     }
 
     [Fact]
-    public void A_pan_in_orbit_mode_carries_the_pivot_and_the_next_orbit_turns_around_it()
+    public void A_pan_in_orbit_mode_keeps_the_orbit_centre_under_the_pointer_carries_it_and_the_next_orbit_turns_around_it()
     {
         using var scene = new ViewScene();
         Movement_Camera mover = scene.Mover;
         SceneNode cam = scene.CameraNode;
-        Vec3 right = cam.Right;
-        Vec3 start = cam.Position;
+        Vec3 grabbed = scene.Pivot.Position;
+        Vec3 before = scene.Camera.WorldToScreenPoint(grabbed);
 
         mover.FreeLook_TouchBeginPan(100f, 100f);
-        mover.FreeLook_TouchOnPan(200f, 100f);
+        mover.FreeLook_TouchOnPan(200f, 130f);
 
-        Near(start + right * 0.25f, cam.Position);
+        // Focus points are y-up; the screen is y-down: what was at the orbit centre follows the pointer pixel for pixel.
+        Vec3 after = scene.Camera.WorldToScreenPoint(grabbed);
+        Near(before.X + 100f, after.X, 0.5f);
+        Near(before.Y - 30f, after.Y, 0.5f);
         Assert.Equal(cam, scene.Pivot.Parent);
-        Vec3 movedPivot = new Vec3(0f, 1f, 0f) + right * 0.25f;
-        Near(movedPivot, scene.Pivot.Position);
+        Vec3 movedPivot = scene.Pivot.Position;
 
         mover.Orbit(new Vec2(40f, 0f));
 
@@ -156,13 +158,15 @@ public class MovementTests
         using var scene = new ViewScene();
         Movement_Camera mover = scene.Mover;
         mover.InvertAxis_X = true;
-        SceneNode cam = scene.CameraNode;
-        Vec3 start = cam.Position;
+        Vec3 grabbed = scene.Pivot.Position;
+        Vec3 before = scene.Camera.WorldToScreenPoint(grabbed);
 
         mover.FreeLook_TouchBeginPan(0f, 0f);
         mover.FreeLook_TouchOnPan(40f, 40f);
 
-        Near(start + cam.Right * -0.1f + cam.Up * 0.1f, cam.Position);
+        Vec3 after = scene.Camera.WorldToScreenPoint(grabbed);
+        Near(before.X - 40f, after.X, 0.5f);
+        Near(before.Y - 40f, after.Y, 0.5f);
     }
 
     [Fact]
@@ -184,7 +188,7 @@ public class MovementTests
     [InlineData(false, false, 1f, -1f)]
     [InlineData(true, false, -1f, -1f)]
     [InlineData(false, true, 1f, 1f)]
-    public void Freelook_turns_in_place_a_tenth_of_a_degree_per_degree(bool invertX, bool invertY, float yawSign, float pitchSign)
+    public void Freelook_turns_in_place_a_degree_per_degree(bool invertX, bool invertY, float yawSign, float pitchSign)
     {
         using var scene = new ViewScene();
         scene.Mover.InvertAxis_X = invertX;
@@ -192,7 +196,7 @@ public class MovementTests
         scene.Freelook.IsOn = true;
         Vec3 start = scene.CameraNode.Position;
 
-        scene.Mover.Move(new Vec2(50f, 30f));
+        scene.Mover.Move(new Vec2(5f, 3f));
 
         // The turn is about the camera's own (tilted) axes, so the world angles move by about, not exactly, the step.
         Vec3 euler = scene.CameraNode.EulerAngles;

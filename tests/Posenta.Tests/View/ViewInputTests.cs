@@ -1,6 +1,7 @@
 using Posenta.Engine.Interface;
 using Posenta.Engine.Input;
 using Posenta.Engine.Physics;
+using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
 using Posenta.History;
 using Posenta.UI;
@@ -66,8 +67,9 @@ public sealed class ViewInputTests : IDisposable
 
         _scene.Drag(PointerButton.Right, new Vec2(300f, 300f), new Vec2(500f, 300f));
 
+        // 200 pixels look 45° or more round: far enough to look about in one drag.
         Near(before, Cam.Position);
-        Near(26f, Cam.EulerAngles.Y, 0.3f);
+        Assert.InRange(Cam.EulerAngles.Y, 21f + 45f, 21f + 60f);
     }
 
     [Fact]
@@ -90,14 +92,17 @@ public sealed class ViewInputTests : IDisposable
     [Fact]
     public void A_middle_drag_pans_the_view_and_carries_the_pivot()
     {
-        Vec3 right = Cam.Right;
-        Vec3 up = Cam.Up;
-        Vec3 before = Cam.Position;
+        Camera camera = Cam.GetComponent<Camera>()!;
+        Vec3 grabbed = _scene.Pivot.Position;
+        Vec3 before = camera.WorldToScreenPoint(grabbed);
 
         _scene.Drag(PointerButton.Middle, new Vec2(400f, 400f), new Vec2(440f, 360f));
 
-        // The pan starts where the press passed the drag threshold: 30 of the 40 pixels on each axis move the view.
-        Near(before + (right + up) * 30f * 0.0025f, Cam.Position);
+        // The pan starts where the press passed the drag threshold: 30 of the 40 pixels on each axis move the view,
+        // and what stood at the orbit centre moves with the pointer, pixel for pixel.
+        Vec3 after = camera.WorldToScreenPoint(grabbed);
+        Near(before.X + 30f, after.X, 0.5f);
+        Near(before.Y - 30f, after.Y, 0.5f);
         Assert.Equal(Cam, _scene.Pivot.Parent);
     }
 

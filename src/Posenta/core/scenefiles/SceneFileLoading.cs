@@ -198,7 +198,8 @@ internal sealed class SceneFileLoading
     {
         if (!_preview && _registry.cam is not null && _contents.CameraLightFOV is float fov)
         {
-            _registry.cam.SavedCameraFov = fov;
+            // The scene's field of view is the camera's again, and so the slider's.
+            _registry.cam.FovSliding(fov);
         }
         _registry.UpdateLights();
         bus.SendFiltered("MODE", "LoadExport");
