@@ -53,6 +53,12 @@ public sealed class FileBrowserModel
 
     public FileBrowserMode Mode { get; }
 
+    /// <summary>
+    /// A folder save mode never writes into (the program's own save folder, where a chosen name could replace a save),
+    /// except inside the lock folder; null protects nothing.
+    /// </summary>
+    public string? ProtectedFolder { get; init; }
+
     /// <summary>The folder the browser cannot leave, or null.</summary>
     public string? LockFolder { get; }
 
@@ -174,6 +180,10 @@ public sealed class FileBrowserModel
         {
             return Refuse(FileBrowserProblem.OutsideLock);
         }
+        if (Mode == FileBrowserMode.Save && IsProtected(full))
+        {
+            return Refuse(FileBrowserProblem.Protected);
+        }
         if (Directory.Exists(full))
         {
             return Refuse(FileBrowserProblem.IsFolder);
@@ -229,6 +239,17 @@ public sealed class FileBrowserModel
             }
         }
         return Path.TrimEndingDirectorySeparator(current);
+    }
+
+    /// <summary>True for a file that would land in the protected folder or below it, outside the lock folder.</summary>
+    private bool IsProtected(string file)
+    {
+        if (ProtectedFolder is null || (_realLock is not null && IsInside(RealPath(file), _realLock)))
+        {
+            return false;
+        }
+        string folder = RealPath(Path.GetDirectoryName(file) ?? file);
+        return IsInside(folder, RealPath(ProtectedFolder));
     }
 
     private bool InsideRealLock(string path) => _realLock is null || IsInside(RealPath(path), _realLock);

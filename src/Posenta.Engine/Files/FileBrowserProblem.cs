@@ -26,4 +26,7 @@ public enum FileBrowserProblem
 
     /// <summary>In save mode: the name would be hidden (it starts with ".") or is reserved by a file system.</summary>
     Reserved = 8,
+
+    /// <summary>In save mode: the folder is the program's own save folder, where a file could replace a save.</summary>
+    Protected = 9,
 }

@@ -25,7 +25,7 @@ public sealed class Button_OpenFileLocal : Component
     public static readonly IReadOnlyList<string> SceneFileExtensions = new[] { ".bytes", ".txt" };
 
     /// <summary>The name an export to the device offers.</summary>
-    public const string ExportName = "Posenta.txt";
+    public const string ExportName = "Posenta scene.bytes";
 
     public const string ExportCaptionTerm = "UI/Files/Export scene";
 

@@ -3,6 +3,7 @@ using Posenta.Engine.Interface;
 using Posenta.Engine.Localization;
 using Posenta.Engine.Math;
 using Posenta.Engine.Scene;
+using Posenta.Engine.Storage;
 using Posenta.UI.Layout;
 
 namespace Posenta.Files;
@@ -31,7 +32,11 @@ public static class FileBrowserBuilder
 
         var window = new FileBrowserWindow
         {
-            Model = new FileBrowserModel(request.Mode, request.StartFolder, request.LockFolder, request.DefaultName, Button_OpenFileLocal.SceneFileExtensions),
+            Model = new FileBrowserModel(request.Mode, request.StartFolder, request.LockFolder, request.DefaultName, Button_OpenFileLocal.SceneFileExtensions)
+            {
+                // An export never writes among the program's own saves.
+                ProtectedFolder = TaggedStore.HasInstance ? TaggedStore.Instance.SaveFolder : null,
+            },
             RowTemplate = Row,
             ProblemColor = UiTheme.Danger,
             HintColor = UiTheme.TextDim,

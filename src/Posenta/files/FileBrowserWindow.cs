@@ -26,6 +26,7 @@ public sealed class FileBrowserWindow : Component
         [FileBrowserProblem.Unreadable] = "UI/Files/Unreadable",
         [FileBrowserProblem.OutsideLock] = "UI/Files/Outside",
         [FileBrowserProblem.Reserved] = "UI/Files/Reserved",
+        [FileBrowserProblem.Protected] = "UI/Files/Protected",
     };
 
     /// <summary>Said on the status line of a folder with nothing to list.</summary>

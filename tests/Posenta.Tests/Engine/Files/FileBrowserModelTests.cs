@@ -67,6 +67,22 @@ public sealed class FileBrowserModelTests : IDisposable
     }
 
     [Fact]
+    public void An_export_never_writes_into_the_programs_own_save_folder_but_save_as_may_write_into_its_public_folder()
+    {
+        string saves = _root.Path;
+        var export = new FileBrowserModel(FileBrowserMode.Save, saves, null, "1000", s_sceneFiles) { ProtectedFolder = saves };
+        Assert.False(export.TryChoose(out _));
+        Assert.Equal(FileBrowserProblem.Protected, export.Problem);
+
+        var saveAs = new FileBrowserModel(FileBrowserMode.Save, Path.Combine(_lock, "Saves"), _lock, "Dance", s_sceneFiles) { ProtectedFolder = saves };
+        Assert.True(saveAs.TryChoose(out string path), saveAs.Problem.ToString());
+        Assert.Equal(Path.Combine(_lock, "Saves", "Dance.bytes"), path);
+
+        var elsewhere = new FileBrowserModel(FileBrowserMode.Save, Path.GetTempPath(), null, "Elsewhere-" + Guid.NewGuid().ToString("N"), s_sceneFiles) { ProtectedFolder = saves };
+        Assert.True(elsewhere.TryChoose(out _), elsewhere.Problem.ToString());
+    }
+
+    [Fact]
     public void A_link_inside_the_lock_folder_cannot_carry_a_file_outside_it()
     {
         string outside = Path.Combine(_root.Path, "Elsewhere");
