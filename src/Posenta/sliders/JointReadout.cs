@@ -31,7 +31,8 @@ public sealed class JointReadout : Component
 
     public override void Update()
     {
-        SceneNode? joint = GB.SELECTEDLIMB;
+        // Only a joint of this world: the selection is global and may still name a node of another.
+        SceneNode? joint = GB.SELECTEDLIMB is { } selected && selected.World == World ? selected : null;
         if (!ReferenceEquals(joint, _shownJoint))
         {
             _shownJoint = joint;
