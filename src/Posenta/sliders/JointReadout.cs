@@ -27,12 +27,11 @@ public sealed class JointReadout : Component
     private SceneNode? _shownJoint;
 
     /// <summary>No joint is named before one is selected, so the tab starts hidden.</summary>
-    protected override void Start() => Title?.Node.Parent?.SetActive(GB.SELECTEDLIMB is not null);
+    protected override void Start() => Title?.Node.Parent?.SetActive(SelectedJoint() is not null);
 
     public override void Update()
     {
-        // Only a joint of this world: the selection is global and may still name a node of another.
-        SceneNode? joint = GB.SELECTEDLIMB is { } selected && selected.World == World ? selected : null;
+        SceneNode? joint = SelectedJoint();
         if (!ReferenceEquals(joint, _shownJoint))
         {
             _shownJoint = joint;
@@ -71,6 +70,9 @@ public sealed class JointReadout : Component
         1 => v.Y,
         _ => v.Z,
     };
+
+    /// <summary>The selected joint when it is one of this world's: the selection is global and may name another's.</summary>
+    private SceneNode? SelectedJoint() => GB.SELECTEDLIMB is { } selected && selected.World == World ? selected : null;
 
     /// <summary>A pose node's name as a person says it: "LeftForearm" → "Left forearm".</summary>
     public static string JointName(string nodeName)

@@ -34,11 +34,15 @@ internal sealed class RecordingCaptureFacility : ICaptureFacility
 
     public CaptureSettings Settings { get; } = new();
 
-    public bool IsCapturing => _framesLeft > 0;
+    // A capture counts as running until everyone heard its end, as the host's does: a listener that steps a frame
+    // must not let the manager see it finished before its own handler took the result.
+    public bool IsCapturing => _framesLeft > 0 || _ending;
 
     public CapturedImage? Texture { get; private set; }
 
     public event Action<CaptureResult>? CaptureEnded;
+
+    private bool _ending;
 
     public void Capture() => Request(true);
 
@@ -57,15 +61,23 @@ internal sealed class RecordingCaptureFacility : ICaptureFacility
         {
             return;
         }
-        if (!_toFile)
+        _ending = true;
+        try
         {
-            Texture = new CapturedImage(1, 1, new byte[] { 1, 2, 3, 255 });
-            CaptureEnded?.Invoke(new CaptureResult(null, null));
-            return;
+            if (!_toFile)
+            {
+                Texture = new CapturedImage(1, 1, new byte[] { 1, 2, 3, 255 });
+                CaptureEnded?.Invoke(new CaptureResult(null, null));
+                return;
+            }
+            CaptureEnded?.Invoke(FailWith is null
+                ? new CaptureResult(Path.Combine(Settings.DestinationFolder, $"shot {Shots.Count}.png"), null)
+                : new CaptureResult(null, FailWith));
         }
-        CaptureEnded?.Invoke(FailWith is null
-            ? new CaptureResult(Path.Combine(Settings.DestinationFolder, $"shot {Shots.Count}.png"), null)
-            : new CaptureResult(null, FailWith));
+        finally
+        {
+            _ending = false;
+        }
     }
 
     private void Request(bool toFile)
