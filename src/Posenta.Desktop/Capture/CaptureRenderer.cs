@@ -14,9 +14,9 @@ namespace Posenta.Desktop.Capture;
 /// scaled to the image and laid over it.
 /// </summary>
 /// <remarks>
-/// The scene and the interface are drawn once into the window's back buffer first: the shadow map and new icons are
-/// made in passes of their own that end on the window's framebuffer, and must be ready before the off-screen draw.
-/// That back buffer is never shown; the frame loop draws the window afresh afterwards.
+/// The scene renderer returns to the picture after its own passes (shadow map, surface directions). The interface is
+/// drawn once into the window's back buffer first, because new icons are made in passes that end on the window's
+/// framebuffer; that back buffer is never shown, and the frame loop draws the window afresh afterwards.
 /// </remarks>
 internal static unsafe class CaptureRenderer
 {
@@ -44,7 +44,6 @@ internal static unsafe class CaptureRenderer
         bool withOverlay = gameView && settings.OverlayActive;
 
         renderer.Prepare(world);
-        renderer.Draw(world);
         byte[] picture = DrawScene(world, renderer, width * samples, height * samples, transparent);
         picture = CapturePixels.Downscale(picture, width * samples, height * samples, samples);
         if (!transparent)
@@ -75,7 +74,7 @@ internal static unsafe class CaptureRenderer
                 world.Render.Background = background with { A = 0f };
             }
             Raylib.BeginTextureMode(target);
-            renderer.Draw(world);
+            renderer.Draw(world, target);
             Raylib.EndTextureMode();
             return Read(target.Texture);
         }

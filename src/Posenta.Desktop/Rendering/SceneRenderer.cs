@@ -78,7 +78,12 @@ internal sealed class SceneRenderer : IDisposable
     /// creases at the richest quality. At the lowest quality the scene is drawn at about half the window's size
     /// and scaled up to it.
     /// </summary>
-    public void Draw(World world)
+    /// <param name="world">The world whose scene is drawn.</param>
+    /// <param name="target">
+    /// An off-screen picture to draw into instead of the window (a screenshot), already begun; the passes that draw
+    /// into textures of their own return to it.
+    /// </param>
+    public void Draw(World world, RenderTexture2D? target = null)
     {
         _drawn = _prepared;
         Raylib.ClearBackground(ToLibrary(world.Render.Background));
@@ -87,8 +92,8 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
         RenderSettings settings = world.Render;
-        int windowWidth = Raylib.GetRenderWidth();
-        int windowHeight = Raylib.GetRenderHeight();
+        int windowWidth = target?.Texture.Width ?? Raylib.GetRenderWidth();
+        int windowHeight = target?.Texture.Height ?? Raylib.GetRenderHeight();
         bool reduced = settings.Quality == 0 &&
             _reduced.Ensure((int)(windowWidth * ReducedScale), (int)(windowHeight * ReducedScale));
         int width = reduced ? _reduced.Color.Width : windowWidth;
@@ -110,6 +115,10 @@ internal sealed class SceneRenderer : IDisposable
         {
             Raylib.BeginTextureMode(_reduced.Target);
             Raylib.ClearBackground(ToLibrary(settings.Background));
+        }
+        else if (target is { } picture)
+        {
+            Raylib.BeginTextureMode(picture);
         }
 
         Begin3D(view, projection);
@@ -160,6 +169,10 @@ internal sealed class SceneRenderer : IDisposable
         if (reduced)
         {
             Raylib.EndTextureMode();
+            if (target is { } picture)
+            {
+                Raylib.BeginTextureMode(picture);
+            }
             _reduced.DrawStretched(windowWidth, windowHeight);
         }
         _meshes.EndFrame();
