@@ -35,7 +35,7 @@ public sealed class ScreenshotManagerSwitch : Component
     public const int RaisedSupersampling = 3;
     public const int PlainSupersampling = 2;
 
-    public static ScreenshotManagerSwitch? INCE { get; private set; }
+    public static ScreenshotManagerSwitch? INCE { get; internal set; }
 
     /// <summary>The capture facility with its configuration.</summary>
     public ICaptureFacility? Ssh;

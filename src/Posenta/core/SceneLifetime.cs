@@ -1,3 +1,4 @@
+using Posenta.Capture;
 using Posenta.Engine.Rendering;
 using Posenta.History;
 using Posenta.Settings;
@@ -41,7 +42,9 @@ public static class SceneLifetime
         UI_RatingBanner.INCE = null;
         AnalyticsHandling.INCE = null;
         RemoteSettingsHandling.INCE = null;
+        ScreenshotManagerSwitch.INCE = null;
         Camera.Main = null;
+        ExtensionScreen.Forget();
 
         SceneLoadSeams.ReapplyCurrentFxGlobal = null;
     }

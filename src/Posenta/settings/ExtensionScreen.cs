@@ -29,6 +29,13 @@ public static class ExtensionScreen
         return IsTablet = longer >= TabletLongSide && inches >= TabletDiagonalInches;
     }
 
+    /// <summary>Back to a landscape screen that is no tablet, as before the first check.</summary>
+    public static void Forget()
+    {
+        IsLandScape = true;
+        IsTablet = false;
+    }
+
     /// <summary>True when the safe area does not start at the screen's corner (cut-outs or rounded corners).</summary>
     public static bool DeviceIsRounded(Vec2 safeAreaOrigin) => safeAreaOrigin != Vec2.Zero;
 }

@@ -1,3 +1,4 @@
+using Posenta.Capture;
 using Posenta.Core;
 using Posenta.Engine.Input;
 using Posenta.Engine.Rendering;
@@ -40,6 +41,7 @@ public sealed class SceneLifetimeTests : IDisposable
         Assert.NotNull(Toggle_SetSliderBehaviour.currentToggle);
         int stale = 0;
         SceneLoadSeams.ReapplyCurrentFxGlobal = () => stale++;
+        Assert.False(ExtensionScreen.CheckIfLandScape(new Vec2(600f, 1000f)));
 
         World second = Build(_second);
 
@@ -50,7 +52,9 @@ public sealed class SceneLifetimeTests : IDisposable
         {
             SceneHandling.INCE, HistoryManager.INCE, Movement_Camera.INCE, SliderManager.INCE, Slider_SetSliderBehaviour.INCE,
             DefaultEventsBase.INCE, HoverHintPanel.INCE, Tooltips.INCE, UI_Popup.INCE, UI_RatingBanner.INCE, Camera.Main, Toggle_SetSliderBehaviour.currentToggle,
+            ScreenshotManagerSwitch.INCE, AnalyticsHandling.INCE, RemoteSettingsHandling.INCE,
         };
+        Assert.True(ExtensionScreen.IsLandScape, "The portrait form of the first scene's window stayed.");
         Assert.All(singletons, s => Assert.True(s is null || s.Node.World == second, $"{s} belongs to the first scene."));
         Assert.Same(second, SceneHandling.INCE!.Node.World);
         Assert.Same(second, Camera.Main!.Node.World);
