@@ -1,45 +1,15 @@
 using Posenta.Core;
-using Posenta.Engine.Meshes;
-using Posenta.Sliders;
 
 namespace Posenta.Primitives;
 
-/// <summary>The grid: width, depth, height, its columns and rows, and the width and height of its bars.</summary>
-public sealed class ExtendPrimPlusGrid : ExtendPrimPlus<GridShape>
+/// <summary>The grid: as large as any shape, bars down to nothing, up to 36 columns and rows.</summary>
+public sealed class ExtendPrimPlusGrid : ExtendPrimPlusGridFamily
 {
     protected override MODEL_TYPE Kind => MODEL_TYPE.Grid;
 
-    protected override void ReadAsset(Span<float> v)
-    {
-        GridShape s = Shape;
-        v[0] = s.Width;
-        v[1] = s.Depth;
-        v[2] = s.Height;
-        v[3] = s.Columns;
-        v[4] = s.BorderWidth;
-        v[5] = s.BorderHeight;
-        v[6] = s.Rows;
-    }
+    protected override float MinSize => Min;
 
-    protected override void DefineChannels()
-    {
-        Size(SliderType.linearScale_x, "UI/Shape/Width", 0, FaceAnchor.PlusX, Min);
-        Size(SliderType.linearScale_y, "UI/Shape/Height", 2, FaceAnchor.Bottom, Min);
-        Size(SliderType.linearScale_z, "UI/Shape/Depth", 1, FaceAnchor.PlusZ, Min);
-        Map(SliderType.dPad_Extra_1, "UI/Shape/Bar width", 4, ParameterInput.Jog, () => new Vec2(0f, Values[0]));
-        Map(SliderType.dPad_Extra_2, "UI/Shape/Bar height", 5, ParameterInput.Jog, () => new Vec2(0f, Values[2]));
-        Map(SliderType.linear_S1, "UI/Shape/Columns", 3, ParameterInput.Truncated, Fixed(1f, 36f));
-        Map(SliderType.linear_S2, "UI/Shape/Rows", 6, ParameterInput.Truncated, Fixed(1f, 36f));
-    }
+    protected override float MinBar => 0f;
 
-    protected override void ApplyToShape(GridShape s, float[] v)
-    {
-        s.Width = v[0];
-        s.Depth = v[1];
-        s.Height = v[2];
-        s.Columns = (int)v[3];
-        s.BorderWidth = MathF.Min(v[4], v[0]);
-        s.BorderHeight = MathF.Min(v[5], v[2]);
-        s.Rows = (int)v[6];
-    }
+    protected override float MaxPanes => 36f;
 }
