@@ -53,6 +53,9 @@ public sealed class AnimationScroller : Component
     /// <summary>True when this scroller is the selected model's and its animator runs at a speed.</summary>
     public bool IsPlaying() => GB.ANIM_SCROLLER == this && anim is { speed: not 0f };
 
+    /// <summary>True once a clip that does not loop has played to its end and its last frame is held.</summary>
+    public bool HasPlayedToEnd => anim is not null && SaveCrossRefClip is { IsLooping: false } && anim.GetCurrentState(0)?.Name != NameInitialAnim;
+
     /// <summary>True for a clip that moves, false for a single pose.</summary>
     public bool IsAnimatedClip => clipLength > PoseLength;
 
@@ -175,9 +178,8 @@ public sealed class AnimationScroller : Component
         {
             return 0f;
         }
-        if (anim.GetCurrentState(0)?.Name != NameInitialAnim)
+        if (HasPlayedToEnd)
         {
-            // Played to its end and moved on to the state that holds the last frame.
             return 1f;
         }
         float t = anim.GetNormalizedTime(0);

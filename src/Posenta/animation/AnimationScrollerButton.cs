@@ -5,7 +5,7 @@ using Posenta.Engine.Scene;
 
 namespace Posenta.Animation;
 
-/// <summary>A button that plays one clip on the current scroller.</summary>
+/// <summary>A button that plays one clip on the current scroller, through the play toggle when it has one (which then names the clip and is on).</summary>
 public sealed class AnimationScrollerButton : Component
 {
     public AnimationClip? MyClip;
@@ -14,6 +14,8 @@ public sealed class AnimationScrollerButton : Component
     public string? ClipName;
 
     public Button? button;
+
+    public Button_PlayAnimation? playToggle;
 
     protected override void Awake()
     {
@@ -27,9 +29,17 @@ public sealed class AnimationScrollerButton : Component
         {
             MyClip = ClipLibrary.FindFigureClip(ClipName);
         }
-        if (MyClip is not null)
+        if (MyClip is null || GB.ANIM_SCROLLER is not AnimationScroller scroller)
         {
-            GB.ANIM_SCROLLER?.PlayAnimation(MyClip);
+            return;
+        }
+        if (playToggle is not null)
+        {
+            playToggle.Show(MyClip);
+        }
+        else
+        {
+            scroller.PlayAnimation(MyClip);
         }
     }
 

@@ -9,6 +9,8 @@ namespace Posenta.Animation;
 /// The play toggle: on plays its clip on the current scroller, off stops it. For a hand it first clears every
 /// layer weight (the finger bends) and plays <see cref="MyClip"/> on a left hand, <see cref="AlternateClip"/> on
 /// a right one; a single pose is set frozen rather than played, so the fingers can be bent from it at once.
+/// When a clip that does not loop has played to its end the toggle switches itself off, which stops it: the last
+/// frame becomes the pose to edit on.
 /// </summary>
 public sealed class Button_PlayAnimation : Component
 {
@@ -40,6 +42,14 @@ public sealed class Button_PlayAnimation : Component
         }
         toggle?.SetIsOnWithoutNotify(true);
         OnToggle(true);
+    }
+
+    public override void Update()
+    {
+        if (toggle is { IsOn: true } && GB.ANIM_SCROLLER is { HasPlayedToEnd: true })
+        {
+            toggle.IsOn = false;
+        }
     }
 
     public void OnToggle(bool on)

@@ -75,4 +75,39 @@ public sealed class AnimationMenuTests : IDisposable
         _s.Frames(2);
         Assert.True(LargestTurn(before, Rotations()) < 0.05f, "a second undo the pose before the clip");
     }
+
+    [Fact]
+    public void A_quick_clip_names_itself_beside_the_play_toggle_and_the_toggle_goes_off_when_a_one_shot_has_played()
+    {
+        _s.Click(_s.ScreenOf(HumanBone.Chest));
+        _s.Click(CentreOf(AnimationPanelBuilder.ToggleName));
+        Toggle play = Find("_Play animation").GetComponent<Toggle>()!;
+        Text name = Find("Play Row").FindDeep("Clip")!.GetComponentInChildren<Text>()!;
+        int steps = _s.History.HistoryPointer;
+
+        _s.Click(CentreOf("_Clip Jump"));
+        _s.Frames(5);
+
+        Assert.Equal("Jump", Scroller.SaveCrossRefClip!.Name);
+        Assert.Equal("Jump", name.Content);
+        Assert.True(play.IsOn, "the toggle shows the clip playing");
+        Assert.Equal(steps, _s.History.HistoryPointer);
+
+        _s.Frames((int)(Scroller.clipLength * 60f) + 10);
+
+        Assert.False(play.IsOn, "a clip that has played to its end is no longer playing");
+        Assert.False(Scroller.anim!.Enabled);
+        Assert.True(_s.Rig.ikScript!.Enabled, "the figure is posed on from the last frame");
+        Assert.Equal(steps + 1, _s.History.HistoryPointer);
+        Quat[] last = Rotations();
+        _s.Frames(10);
+        Assert.True(LargestTurn(last, Rotations()) < 0.01f, "the last frame stays");
+        Assert.Equal(steps + 1, _s.History.HistoryPointer);
+
+        // A cycle plays on: the toggle stays on until it is switched off.
+        _s.Click(CentreOf("_Clip Walk"));
+        _s.Frames((int)(Scroller.clipLength * 60f) + 10);
+        Assert.True(play.IsOn);
+        Assert.Equal("Walk", name.Content);
+    }
 }

@@ -63,7 +63,7 @@ public static class AnimationPanelBuilder
         SceneNode handList = ClipList<Dropdown_Animations_Hand>(menu.Node, "_Hand animations", play);
         playRow.SiblingIndex = menu.Node.ChildCount - 1;
         FrameRow(menu.Node);
-        QuickClips(menu.Node);
+        QuickClips(menu.Node, play);
 
         RectTransform poses = UiFactory.TopLeft(menus.Node, "Quick Poses", 0f, 0f, 220f, 100f);
         menu.SetAnchors(new Vec2(0f, 1f), new Vec2(0f, 1f), new Vec2(1f, 1f));
@@ -147,7 +147,7 @@ public static class AnimationPanelBuilder
         forward.Node.AddComponent(new Button_AnimationSliderDetail { increment = -0.01f, slider = slider });
     }
 
-    private static void QuickClips(SceneNode menu)
+    private static void QuickClips(SceneNode menu, Button_PlayAnimation play)
     {
         RectTransform row = UiFactory.Rect(menu, "Quick Clips");
         row.Node.AddComponent<LayoutElement>().PreferredHeight = 30f;
@@ -157,7 +157,7 @@ public static class AnimationPanelBuilder
         foreach (string clip in s_quickClips)
         {
             Button button = UiFactory.TextButton(row.Node, "_Clip " + clip, "UI/Animation/Clip/" + clip, primary: false);
-            button.Node.AddComponent(new AnimationScrollerButton { ClipName = clip });
+            button.Node.AddComponent(new AnimationScrollerButton { ClipName = clip, playToggle = play });
         }
     }
 
