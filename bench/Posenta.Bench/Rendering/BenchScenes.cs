@@ -66,7 +66,7 @@ internal static class BenchScenes
             figure.ModelColor = i % 13;
             first ??= figure;
         }
-        World.Current.StepSeconds(1f);
+        registry.World.StepSeconds(1f);
         Movement_Camera camera = Movement_Camera.INCE!;
         camera.Target.Position = new Vec3(0f, 0.9f, count > 8 ? -3f : 0f);
         camera.SetOrbitZoom(count > 8 ? 11f : 4f);
@@ -78,12 +78,12 @@ internal static class BenchScenes
         SceneHandling registry = SceneHandling.INCE!;
         registry.ClearScene();
         DataModel figure = registry.AddModel(MODEL_TYPE.Posenta)!;
-        World.Current.StepFrames(2);
+        registry.World.StepFrames(2);
         if (!figure.LoadPreset(PosedPreset))
         {
             throw new InvalidOperationException("The posed figure's preset was refused.");
         }
-        World.Current.StepSeconds(1f);
+        registry.World.StepSeconds(1f);
         Movement_Camera camera = Movement_Camera.INCE!;
         camera.Target.Position = figure.GetMyPelvis().Position;
         camera.SetOrbitZoom(3f);

@@ -39,14 +39,10 @@ public sealed class World
         Scheduler = new Scheduler(Time);
         Bus = new MessageBus();
         Bus.UseClock(() => Time.Now);
-        Current = this;
         Render = new Rendering.RenderSettings(this);
         Root = new SceneNode("__root__");
         Root.AttachToWorldAsRoot(this);
     }
-
-    /// <summary>The world most recently created: the one the running program (or test) works in.</summary>
-    public static World Current { get; private set; } = null!;
 
     /// <summary>The hidden root; top-level nodes are its children.</summary>
     public SceneNode Root { get; }

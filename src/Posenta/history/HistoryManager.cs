@@ -108,7 +108,7 @@ public sealed class HistoryManager : Component
     private void MoveInTime(Action movePointer)
     {
         List<BendGoalVisibility> shown = World.FindAll<BendGoalVisibility>().FindAll(marker => marker.MyRenderer is { Enabled: true });
-        GizmoHandler.INCE?.ReleaseGizmo();
+        GizmoHandler.In(World)?.ReleaseGizmo();
         SettlePosing();
         movePointer();
         World.Bus.SendFiltered(MessageType, Move);

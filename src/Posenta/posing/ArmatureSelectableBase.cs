@@ -70,7 +70,7 @@ public abstract class ArmatureSelectableBase : SelectablePart
         float modelScale = dataModel is { armature.Count: > 1 } m ? m.armature[1].LocalScale.X : 1f;
         float scale = gizmoScale * modelScale;
         float spacing = (col?.Radius ?? 0f) * scale;
-        GizmoHandler.INCE?.SetGizmo(Node, GizmoMainRotation, col?.Center ?? Vec3.Zero, spacing, scale);
+        GizmoHandler.In(World)?.SetGizmo(Node, GizmoMainRotation, col?.Center ?? Vec3.Zero, spacing, scale);
     }
 
     /// <summary>Highlight on or off for a tutorial.</summary>
@@ -124,7 +124,7 @@ public abstract class ArmatureSelectableBase : SelectablePart
     /// <summary>The shared first steps of deselecting: gizmo off, sliders closed after a broadcast, highlight off.</summary>
     protected void BeginDeselect()
     {
-        GizmoHandler.INCE?.DisableMe();
+        GizmoHandler.In(Node.World)?.DisableMe();
         if (GB.SELECTEDLIMB is null && SliderManager.INCE is { IsOpen: true } sliders)
         {
             sliders.CloseAllSliders();

@@ -80,7 +80,7 @@ public sealed class ArmatureSelectable_Object : SelectablePart, IHandleDpadActio
             camera.maxDistance = SelectedMaxDistance + s.X + s.Y + s.Z;
         }
         GB.SELECTEDLIMB = Node;
-        GizmoScale.INCE?.ToggleGizmo(true);
+        GizmoScale.In(World)?.ToggleGizmo(true);
         FocusCameraOn(Node);
         PlaceGizmos();
         World.Bus.Send(EnableSideMenuMessage);
@@ -96,7 +96,7 @@ public sealed class ArmatureSelectable_Object : SelectablePart, IHandleDpadActio
         Tint.Set(false);
         GB.SELECTEDLIMB = null;
         GB.DATAMODEL = null;
-        GizmoScale.INCE?.ToggleGizmo(false);
+        GizmoScale.In(Node.World)?.ToggleGizmo(false);
         World.Bus.Send(EnableSideMenuMessage);
         SetFreelook(true);
     }
@@ -112,7 +112,7 @@ public sealed class ArmatureSelectable_Object : SelectablePart, IHandleDpadActio
     public void PlaceGizmos()
     {
         GetBounds();
-        GizmoScale.INCE?.SetGizmosToBounds(bounds);
+        GizmoScale.In(World)?.SetGizmosToBounds(bounds);
     }
 
     /// <summary>

@@ -15,9 +15,10 @@ namespace Posenta.Posing;
 /// </remarks>
 public static class CameraGestures
 {
-    public static bool IsCameraGesture(PointerEventData data)
+    /// <summary>True when a press or drag in <paramref name="world"/> belongs to the camera (see the class remarks).</summary>
+    public static bool IsCameraGesture(PointerEventData data, World world)
     {
-        if (data.Button is PointerButton.Right or PointerButton.Middle || World.Current.Input.TouchCount >= 2)
+        if (data.Button is PointerButton.Right or PointerButton.Middle || world.Input.TouchCount >= 2)
         {
             return true;
         }

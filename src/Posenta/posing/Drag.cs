@@ -93,7 +93,7 @@ public class Drag : Component, IPointerDownHandler, IPointerUpHandler, IBeginDra
     }
 
     /// <summary>True when the gesture belongs to the camera (see the class remarks).</summary>
-    public virtual bool InputCamera(PointerEventData data) => CameraGestures.IsCameraGesture(data);
+    public virtual bool InputCamera(PointerEventData data) => CameraGestures.IsCameraGesture(data, World);
 
     public void OnPointerDown(PointerEventData data)
     {

@@ -30,7 +30,7 @@ public class DragProxy : Component, IPointerDownHandler, IPointerUpHandler, IBeg
         }
     }
 
-    public virtual bool InputCamera(PointerEventData data) => CameraGestures.IsCameraGesture(data);
+    public virtual bool InputCamera(PointerEventData data) => CameraGestures.IsCameraGesture(data, World);
 
     protected override void Awake()
     {

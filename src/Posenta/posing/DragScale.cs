@@ -81,7 +81,7 @@ public sealed class DragScale : GizmoHandle
 
     protected override void BeginHandleDrag(PointerEventData data)
     {
-        _target = GizmoScale.INCE?.followThis;
+        _target = GizmoScale.In(World)?.followThis;
         if (_target is null || Camera.Main is not Camera camera || Node.Parent is not SceneNode middle)
         {
             _target = null;

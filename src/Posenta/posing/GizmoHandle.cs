@@ -19,7 +19,7 @@ public abstract class GizmoHandle : Component, IPointerDownHandler, IPointerClic
 
     public void OnBeginDrag(PointerEventData data)
     {
-        if (CameraGestures.IsCameraGesture(data))
+        if (CameraGestures.IsCameraGesture(data, World))
         {
             CameraGestures.BeginDrag(data);
             return;

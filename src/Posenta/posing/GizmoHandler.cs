@@ -36,9 +36,9 @@ public sealed class GizmoHandler : Component
 
     private static GizmoHandler? s_instance;
 
-    /// <summary>The one rotation gizmo of the current world, from its creation until its destruction.</summary>
-    /// <remarks>A gizmo left behind by another world (one built before the current one) is not it.</remarks>
-    public static GizmoHandler? INCE => s_instance is { } gizmo && gizmo.Node.World == World.Current ? gizmo : null;
+    /// <summary>The one rotation gizmo of <paramref name="world"/>, from its creation until its destruction.</summary>
+    /// <remarks>A gizmo left behind by another world (one built before this one) is not it.</remarks>
+    public static GizmoHandler? In(World? world) => s_instance is { } gizmo && world is not null && gizmo.Node.World == world ? gizmo : null;
 
     protected override void Awake()
     {

@@ -31,9 +31,9 @@ public sealed class GizmoScale : Component
 
     private static GizmoScale? s_instance;
 
-    /// <summary>The one scale gizmo of the current world, from its creation until its destruction.</summary>
-    /// <remarks>A gizmo left behind by another world (one built before the current one) is not it.</remarks>
-    public static GizmoScale? INCE => s_instance is { } gizmo && gizmo.Node.World == World.Current ? gizmo : null;
+    /// <summary>The one scale gizmo of <paramref name="world"/>, from its creation until its destruction.</summary>
+    /// <remarks>A gizmo left behind by another world (one built before this one) is not it.</remarks>
+    public static GizmoScale? In(World? world) => s_instance is { } gizmo && world is not null && gizmo.Node.World == world ? gizmo : null;
 
     protected override void Awake()
     {

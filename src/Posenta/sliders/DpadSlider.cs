@@ -38,7 +38,7 @@ public sealed class DpadSlider : Component, IBeginDragHandler, IDragHandler, IEn
         bool figure = model is not null && model.ModelType.IsModel();
         if (AxisId == 7 && figure)
         {
-            GizmoHandler.INCE?.ReleaseGizmo();
+            GizmoHandler.In(World)?.ReleaseGizmo();
             model!.UpdateFloorLimit();
         }
         if (figure)
@@ -74,7 +74,7 @@ public sealed class DpadSlider : Component, IBeginDragHandler, IDragHandler, IEn
         bool figure = model is not null && model.ModelType.IsModel();
         if (AxisId == 7 && figure)
         {
-            GizmoHandler.INCE?.ReAttachGizmo();
+            GizmoHandler.In(World)?.ReAttachGizmo();
             model!.UpdateFloorLimit();
         }
         SpringBack();

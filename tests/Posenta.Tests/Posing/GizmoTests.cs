@@ -21,9 +21,9 @@ public sealed class GizmoTests : IDisposable
 
     public void Dispose() => _s.Dispose();
 
-    private GizmoHandler Rotation => GizmoHandler.INCE!;
+    private GizmoHandler Rotation => GizmoHandler.In(_s.World)!;
 
-    private GizmoScale Scale => GizmoScale.INCE!;
+    private GizmoScale Scale => GizmoScale.In(_s.World)!;
 
     private SceneNode Head => _s.Bone(HumanBone.Head);
 

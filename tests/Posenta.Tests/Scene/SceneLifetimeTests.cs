@@ -5,6 +5,7 @@ using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
 using Posenta.Engine.Storage;
 using Posenta.History;
+using Posenta.Posing;
 using Posenta.Settings;
 using Posenta.Sliders;
 using Posenta.UI;
@@ -59,6 +60,10 @@ public sealed class SceneLifetimeTests : IDisposable
         Assert.Same(second, SceneHandling.INCE!.Node.World);
         Assert.Same(second, Camera.Main!.Node.World);
         Assert.Same(second, GB.CameraTarget!.World);
+        // Each world is handed its own gizmos only.
+        Assert.Same(second, GizmoHandler.In(second)!.Node.World);
+        Assert.Same(second, GizmoScale.In(second)!.Node.World);
+        Assert.Null(GizmoHandler.In(first));
         // The seam now belongs to the second scene's style manager.
         Assert.Same(second, Assert.IsAssignableFrom<Component>(SceneLoadSeams.ReapplyCurrentFxGlobal!.Target).Node.World);
         SceneLoadSeams.ReapplyCurrentFxGlobal.Invoke();

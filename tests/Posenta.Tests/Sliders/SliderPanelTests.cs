@@ -160,7 +160,7 @@ public sealed class SliderPanelTests : IDisposable
         (SceneNode part, _) = FigurePart();
         AttachProbe limb = part.AddComponent<AttachProbe>();
         _scene.Select(part);
-        GizmoHandler gizmo = GizmoHandler.INCE!;
+        GizmoHandler gizmo = GizmoHandler.In(_scene.World)!;
         gizmo.SetGizmo(part, Vec3.Zero, Vec3.Zero, 0.05f, 1f);
         _scene.ClickMode("Uniform");
 

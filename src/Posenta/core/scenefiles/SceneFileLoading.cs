@@ -149,7 +149,7 @@ internal sealed class SceneFileLoading
     {
         _registry.modelType = stored.Kind;
         DataModel? model = _registry.AddModel(stored.Kind);
-        GizmoHandler.INCE?.ReleaseGizmo();
+        GizmoHandler.In(_registry.World)?.ReleaseGizmo();
         yield return WaitEndOfFrame.Instance;
         if (model is null)
         {

@@ -156,7 +156,7 @@ public sealed class SceneTextExchange
         foreach (SceneTextModel entry in scene.Models.Take(scene.Models.Length - _leftOut))
         {
             DataModel? model = _registry.AddModel(entry.Kind);
-            GizmoHandler.INCE?.ReleaseGizmo();
+            GizmoHandler.In(_registry.World)?.ReleaseGizmo();
             yield return WaitEndOfFrame.Instance;
             if (model is null)
             {
