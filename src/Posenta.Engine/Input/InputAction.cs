@@ -27,13 +27,16 @@ public sealed class InputAction
         _bindings = bindings;
     }
 
+    /// <summary>The action's name, which the code that reads it uses letter for letter ("Shortcut_Undo").</summary>
     public string Name { get; }
 
+    /// <summary>How the bindings turn into performed events: a press, a held modifier, a direction or a value.</summary>
     public InputActionKind Kind { get; }
 
     /// <summary>What the action does, for the list of shortcuts the interface shows.</summary>
     public string Description { get; }
 
+    /// <summary>Every key, button or axis that triggers the action, in the order given.</summary>
     public IReadOnlyList<InputBinding> Bindings => _bindings;
 
     /// <summary>The present value: the pressed binding's value, the held direction, the wheel or the pointer position.</summary>

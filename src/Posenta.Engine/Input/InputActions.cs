@@ -32,6 +32,7 @@ public sealed class InputActions
         return action;
     }
 
+    /// <summary>Finds the action of that name; false (and no action) for a name that is not in the set.</summary>
     public bool TryGet(string name, out InputAction action) => _byName.TryGetValue(name, out action!);
 
     /// <summary>Evaluates every action for this frame, then raises their performed events in table order.</summary>

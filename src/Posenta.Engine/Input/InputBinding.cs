@@ -14,6 +14,7 @@ public sealed record InputBinding
         Source = source;
     }
 
+    /// <summary>What triggers the binding: a key chord, a modifier, a pointer button, the wheel or the pointer position.</summary>
     public InputSource Source { get; }
 
     /// <summary>The key of a <see cref="InputSource.Key"/> binding.</summary>

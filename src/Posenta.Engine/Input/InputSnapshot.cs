@@ -3,6 +3,7 @@ namespace Posenta.Engine.Input;
 /// <summary>One frame of raw input as the host read it from the window. Pixel coordinates, origin top left.</summary>
 public sealed class InputSnapshot
 {
+    /// <summary>The pointer's position in pixels, origin top left.</summary>
     public Vec2 PointerPosition { get; set; }
 
     /// <summary>True when the pointer is inside the window.</summary>
@@ -14,6 +15,7 @@ public sealed class InputSnapshot
     /// <summary>Wheel movement this frame, positive away from the user.</summary>
     public float Wheel { get; set; }
 
+    /// <summary>Keys held down this frame.</summary>
     public HashSet<Key> KeysDown { get; } = new();
 
     /// <summary>Characters typed this frame, in order.</summary>
@@ -34,6 +36,7 @@ public sealed class InputSnapshot
     /// <summary>Top-left corner of the part of the window free of cut-outs and rounded corners, in pixels.</summary>
     public Vec2 SafeAreaOrigin { get; set; }
 
+    /// <summary>Takes every value of <paramref name="other"/>, copying its lists and sets into this snapshot's own.</summary>
     public void CopyFrom(InputSnapshot other)
     {
         PointerPosition = other.PointerPosition;

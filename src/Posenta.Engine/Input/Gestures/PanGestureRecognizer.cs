@@ -21,6 +21,7 @@ public sealed class PanGestureRecognizer : TwoTouchGesture
     /// <summary>The point between the two touches, pixels, origin top left.</summary>
     public Vec2 Focus { get; private set; }
 
+    /// <inheritdoc/>
     protected override void Track(Vec2 a, Vec2 b)
     {
         Focus = (a + b) * 0.5f;
@@ -28,12 +29,14 @@ public sealed class PanGestureRecognizer : TwoTouchGesture
         _slowSeconds = 0f;
     }
 
+    /// <inheritdoc/>
     protected override bool PassedThreshold(Vec2 a, Vec2 b)
     {
         Vec2 focus = (a + b) * 0.5f;
         return Vec2.Distance(focus, _start) / PixelsPerUnit >= ThresholdUnits;
     }
 
+    /// <inheritdoc/>
     protected override bool Follow(Vec2 a, Vec2 b, float deltaSeconds)
     {
         Vec2 focus = (a + b) * 0.5f;

@@ -23,6 +23,7 @@ public sealed class ScaleGestureRecognizer : TwoTouchGesture
     /// <summary>This frame's scale step.</summary>
     public float ScaleMultiplier { get; private set; } = 1f;
 
+    /// <inheritdoc/>
     protected override void Track(Vec2 a, Vec2 b)
     {
         DistanceUnits = Vec2.Distance(a, b) / PixelsPerUnit;
@@ -31,9 +32,11 @@ public sealed class ScaleGestureRecognizer : TwoTouchGesture
         ScaleMultiplier = 1f;
     }
 
+    /// <inheritdoc/>
     protected override bool PassedThreshold(Vec2 a, Vec2 b) =>
         MathF.Abs(Vec2.Distance(a, b) / PixelsPerUnit - _startDistance) >= ThresholdUnits;
 
+    /// <inheritdoc/>
     protected override bool Follow(Vec2 a, Vec2 b, float deltaSeconds)
     {
         PreviousDistanceUnits = DistanceUnits;

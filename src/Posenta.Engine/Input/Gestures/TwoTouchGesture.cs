@@ -19,6 +19,7 @@ public abstract class TwoTouchGesture
     /// <summary>How far the measure must move, in units, before the gesture begins.</summary>
     public float ThresholdUnits { get; set; } = 0.15f;
 
+    /// <summary>Where the gesture stands: waiting for the threshold, begun, executing, or ended after it ran.</summary>
     public GestureState State { get; private set; } = GestureState.Possible;
 
     /// <summary>Raised when the gesture is recognised.</summary>
