@@ -6,6 +6,7 @@ public sealed class Button : Selectable, IPointerClickHandler
     /// <summary>Run on every click while interactable.</summary>
     public UiEvent OnClick { get; } = new();
 
+    /// <summary>A left click on an interactable button calls <see cref="OnClick"/>'s listeners.</summary>
     public void OnPointerClick(PointerEventData data)
     {
         if (data.Button == Input.PointerButton.Left && IsInteractable())

@@ -35,6 +35,7 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>Draw order among canvases: a higher order draws on top.</summary>
     public int SortOrder { get; set; }
 
     /// <summary>Window pixels per canvas unit, as of the last layout pass.</summary>
@@ -43,16 +44,19 @@ public sealed class Canvas : Component
     /// <summary>The canvas's own rectangle; created with the canvas when missing.</summary>
     public RectTransform RectTransform { get; private set; } = null!;
 
+    /// <inheritdoc/>
     protected override void Awake()
     {
         RectTransform = Node.GetComponent<RectTransform>() ?? Node.AddComponent<RectTransform>();
     }
 
+    /// <inheritdoc/>
     protected override void OnEnable()
     {
         World.Interface().AddCanvas(this);
     }
 
+    /// <inheritdoc/>
     protected override void OnDisable()
     {
         World.Interface().RemoveCanvas(this);

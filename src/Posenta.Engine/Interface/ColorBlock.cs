@@ -12,6 +12,7 @@ public readonly record struct ColorBlock(Color4 Normal, Color4 Highlighted, Colo
         new Color4(0.82f, 0.82f, 0.82f, 1f),
         new Color4(1f, 1f, 1f, 0.4f));
 
+    /// <summary>The tint for a control in <paramref name="state"/>.</summary>
     public Color4 For(SelectionState state) => state switch
     {
         SelectionState.Highlighted => Highlighted,

@@ -9,12 +9,14 @@ public sealed class ContentSizeFitter : Component
     private FitMode _horizontalFit;
     private FitMode _verticalFit;
 
+    /// <summary>How the width follows the content: left as it is, or set to the content's minimum or preferred width.</summary>
     public FitMode HorizontalFit
     {
         get => _horizontalFit;
         set => SetAndMarkChanged(ref _horizontalFit, value);
     }
 
+    /// <summary>How the height follows the content: left as it is, or set to the content's minimum or preferred height.</summary>
     public FitMode VerticalFit
     {
         get => _verticalFit;

@@ -21,20 +21,28 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     /// <summary>Told the new index after every change.</summary>
     public UiEvent<int> OnValueChanged { get; } = new();
 
+    /// <summary>The options' texts, in list order; <see cref="Value"/> is an index into them.</summary>
     public IReadOnlyList<string> Options => _options;
 
+    /// <summary>Background colour of the open list.</summary>
     public Color4 ListColor { get; set; } = new(0.13f, 0.14f, 0.16f, 0.98f);
 
+    /// <summary>Colour laid over the option under the pointer.</summary>
     public Color4 ItemHighlightColor { get; set; } = new(1f, 1f, 1f, 0.1f);
 
+    /// <summary>Colour of the options' texts in the open list.</summary>
     public Color4 ItemTextColor { get; set; } = new(0.92f, 0.93f, 0.95f);
 
+    /// <summary>Height of one option in the open list, in canvas units.</summary>
     public float ItemHeight { get; set; } = 28f;
 
+    /// <summary>Font size of the options in the open list, in canvas units.</summary>
     public float FontSize { get; set; } = 13f;
 
+    /// <summary>Corner radius of the open list, in canvas units.</summary>
     public float CornerRadius { get; set; } = 6f;
 
+    /// <summary>How many options the open list shows before it scrolls.</summary>
     public int MaxVisibleItems { get; set; } = 8;
 
     /// <summary>True while the list is open.</summary>
@@ -47,8 +55,10 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         set => Set(value, notify: true);
     }
 
+    /// <summary>Chooses an option by index without telling <see cref="OnValueChanged"/>.</summary>
     public void SetValueWithoutNotify(int value) => Set(value, notify: false);
 
+    /// <summary>Replaces the options; the chosen index is kept within the new list, without a notification.</summary>
     public void SetOptions(IEnumerable<string> options)
     {
         _options.Clear();
@@ -57,6 +67,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         RefreshCaption();
     }
 
+    /// <summary>A left click on an interactable dropdown opens its list, or closes it when it is open.</summary>
     public void OnPointerClick(PointerEventData data)
     {
         if (data.Button != Input.PointerButton.Left || !IsInteractable())
@@ -92,12 +103,14 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         _list = null;
     }
 
+    /// <inheritdoc/>
     protected override void Awake()
     {
         base.Awake();
         RefreshCaption();
     }
 
+    /// <inheritdoc/>
     protected override void OnDisable()
     {
         base.OnDisable();

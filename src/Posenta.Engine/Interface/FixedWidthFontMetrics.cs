@@ -12,10 +12,13 @@ public sealed class FixedWidthFontMetrics : IFontMetrics
     /// <summary>Line height as a fraction of the pixel size.</summary>
     public const float LineSpacing = 1.25f;
 
+    /// <summary>The one shared instance; it keeps no state.</summary>
     public static readonly FixedWidthFontMetrics Instance = new();
 
+    /// <inheritdoc/>
     public float MeasureWidth(ReadOnlySpan<char> text, int fontId, int pixelSize, bool bold) =>
         text.Length * pixelSize * (Advance + (bold ? BoldExtra : 0f));
 
+    /// <inheritdoc/>
     public float LineHeight(int fontId, int pixelSize) => MathF.Ceiling(pixelSize * LineSpacing);
 }

@@ -8,18 +8,21 @@ public sealed class GridLayoutGroup : LayoutGroup
     private GridConstraint _constraint;
     private int _constraintCount = 2;
 
+    /// <summary>Size of every cell, in canvas units.</summary>
     public Vec2 CellSize
     {
         get => _cellSize;
         set => SetAndMarkChanged(ref _cellSize, value);
     }
 
+    /// <summary>Gap between cells, in canvas units: x between columns, y between rows.</summary>
     public Vec2 Spacing
     {
         get => _spacing;
         set => SetAndMarkChanged(ref _spacing, value);
     }
 
+    /// <summary>Whether the number of columns or rows is fixed, or follows from the width.</summary>
     public GridConstraint Constraint
     {
         get => _constraint;

@@ -22,6 +22,7 @@ public sealed class Icon
     /// <summary>A name for logs and caches; unique among the program's icons.</summary>
     public string Name { get; }
 
+    /// <summary>The vector shapes, in drawing order; empty for a texture icon.</summary>
     public IReadOnlyList<IconShape> Shapes { get; }
 
     /// <summary>The texture this icon shows, or null for a vector icon.</summary>
@@ -36,5 +37,6 @@ public sealed class Icon
     /// <summary>Starts a vector icon.</summary>
     public static IconBuilder Build(string name) => new(name);
 
+    /// <summary>The icon's name.</summary>
     public override string ToString() => Name;
 }

@@ -21,6 +21,7 @@ public sealed class IconBuilder
     /// <summary>A filled convex polygon.</summary>
     public IconBuilder Fill(params Vec2[] points) => Add(new IconShape(IconShapeKind.Fill, points));
 
+    /// <summary>A filled circle.</summary>
     public IconBuilder Disc(Vec2 center, float radius, float opacity = 1f) =>
         Add(new IconShape(IconShapeKind.Disc, new[] { center }, Radius: radius, Opacity: opacity));
 
@@ -35,6 +36,7 @@ public sealed class IconBuilder
     public IconBuilder Box(Vec2 min, Vec2 max, float cornerRadius, float width = 0f, float opacity = 1f) =>
         Add(new IconShape(IconShapeKind.Box, new[] { min, max }, width, cornerRadius, Opacity: opacity));
 
+    /// <summary>The icon with every shape added so far.</summary>
     public Icon Done() => Icon.FromShapes(_name, _shapes.ToArray());
 
     private IconBuilder Add(IconShape shape)

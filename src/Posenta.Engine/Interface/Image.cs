@@ -45,6 +45,7 @@ public sealed class Image : Graphic
         set => SetAndMarkChanged(ref _borderWidth, value);
     }
 
+    /// <summary>Colour of the outline; drawn when the outline width is above 0.</summary>
     public Color4 BorderColor
     {
         get => _borderColor;

@@ -33,10 +33,13 @@ public sealed class InputField : Selectable, IDragHandler, IKeyboardHandler
     /// <summary>Largest number of characters (0: no limit).</summary>
     public int CharacterLimit { get; set; }
 
+    /// <summary>Which characters the field accepts: any, or those of an integer or decimal number.</summary>
     public InputContentType ContentType { get; set; }
 
+    /// <summary>Colour of the caret.</summary>
     public Color4 CaretColor { get; set; } = Color4.White;
 
+    /// <summary>Colour laid under the selected characters.</summary>
     public Color4 SelectionColor { get; set; } = new(0.35f, 0.55f, 1f, 0.45f);
 
     /// <summary>Told the text after every edit.</summary>
@@ -48,6 +51,7 @@ public sealed class InputField : Selectable, IDragHandler, IKeyboardHandler
     /// <summary>Told the text when Enter is pressed.</summary>
     public UiEvent<string> OnSubmit { get; } = new();
 
+    /// <summary>The text; setting it keeps the characters the content type allows, tells <see cref="OnValueChanged"/> and puts the caret at the end.</summary>
     public string Text
     {
         get => _text;
@@ -59,13 +63,16 @@ public sealed class InputField : Selectable, IDragHandler, IKeyboardHandler
         }
     }
 
+    /// <summary>The caret's place, as the number of characters before it.</summary>
     public int CaretPosition => _caret;
 
     /// <summary>The selected characters as (start, length); length 0 when nothing is selected.</summary>
     public (int Start, int Length) Selection => (System.Math.Min(_caret, _anchor), System.Math.Abs(_caret - _anchor));
 
+    /// <summary>True while the field is the interface's selected element and takes the keyboard.</summary>
     public bool IsFocused => HasNode && Node.World?.Interface().Selected == this;
 
+    /// <summary>Sets the text as <see cref="Text"/> does, without telling the listeners.</summary>
     public void SetTextWithoutNotify(string value)
     {
         SetText(Filter(value ?? string.Empty, int.MaxValue), notify: false);
@@ -81,6 +88,7 @@ public sealed class InputField : Selectable, IDragHandler, IKeyboardHandler
         ShowCaret();
     }
 
+    /// <summary>A left press focuses the field and puts the caret at the pointer.</summary>
     public override void OnPointerDown(PointerEventData data)
     {
         base.OnPointerDown(data);
@@ -93,6 +101,7 @@ public sealed class InputField : Selectable, IDragHandler, IKeyboardHandler
         ShowCaret();
     }
 
+    /// <summary>A left drag in the focused field selects from the caret to the pointer.</summary>
     public void OnDrag(PointerEventData data)
     {
         if (data.Button == PointerButton.Left && IsFocused)
@@ -102,6 +111,7 @@ public sealed class InputField : Selectable, IDragHandler, IKeyboardHandler
         }
     }
 
+    /// <summary>Takes typed text, editing keys (with repeat), caret moves and the clipboard shortcuts.</summary>
     public void OnKeyboard(InputState input)
     {
         double now = World.Time.Now;
@@ -154,6 +164,7 @@ public sealed class InputField : Selectable, IDragHandler, IKeyboardHandler
         }
     }
 
+    /// <summary>Ends the edit: the selection goes and <see cref="OnEndEdit"/> hears the text.</summary>
     public void OnDeselect()
     {
         _anchor = _caret;
@@ -161,6 +172,7 @@ public sealed class InputField : Selectable, IDragHandler, IKeyboardHandler
         OnEndEdit.Invoke(_text);
     }
 
+    /// <inheritdoc/>
     protected override void Awake()
     {
         base.Awake();
@@ -178,6 +190,7 @@ public sealed class InputField : Selectable, IDragHandler, IKeyboardHandler
         ShowCaret();
     }
 
+    /// <inheritdoc/>
     protected override void OnDisable()
     {
         base.OnDisable();

@@ -9,8 +9,10 @@ public sealed class InterfaceDrawList
 {
     private readonly List<DrawCommand> _commands = new();
 
+    /// <summary>The commands, in drawing order.</summary>
     public IReadOnlyList<DrawCommand> Commands => _commands;
 
+    /// <summary>How many commands there are.</summary>
     public int Count => _commands.Count;
 
     internal void Clear() => _commands.Clear();

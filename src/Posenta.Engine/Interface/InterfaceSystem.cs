@@ -37,6 +37,7 @@ public sealed class InterfaceSystem : IWorldSystem
     private Graphic? _hit;
     private IKeyboardHandler? _selected;
 
+    /// <inheritdoc/>
     public int Order => SystemOrder;
 
     /// <summary>Pixels a press must travel before it becomes a drag.</summary>
@@ -75,6 +76,7 @@ public sealed class InterfaceSystem : IWorldSystem
     /// <summary>What to draw, as of the last layout pass.</summary>
     public InterfaceDrawList DrawList => _pass.DrawList;
 
+    /// <summary>The enabled canvases in drawing order: lowest sort order first.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
     /// <summary>The topmost graphic under the pointer that takes events, as of the last routing.</summary>
@@ -151,6 +153,7 @@ public sealed class InterfaceSystem : IWorldSystem
         _laidOutVersion = world.InterfaceVersion;
     }
 
+    /// <summary>Routes this frame's pointer and keyboard input to the interface, or to the view where no panel takes it.</summary>
     public void BeforeUpdate(World world)
     {
         InputState input = world.Input;
@@ -180,6 +183,7 @@ public sealed class InterfaceSystem : IWorldSystem
         _selected?.OnKeyboard(input);
     }
 
+    /// <summary>Lays the interface out again when something in it changed this frame.</summary>
     public void AfterUpdate(World world) => LayOutIfChanged(world);
 
     internal void AddCanvas(Canvas canvas)

@@ -13,36 +13,42 @@ public sealed class LayoutElement : Component, ILayoutSource
     private float _flexibleHeight = -1f;
     private bool _ignoreLayout;
 
+    /// <summary>The smallest width a layout group may give the node, in canvas units; below 0 leaves it to the content.</summary>
     public float MinWidth
     {
         get => _minWidth;
         set => SetAndMarkChanged(ref _minWidth, value);
     }
 
+    /// <summary>The smallest height a layout group may give the node, in canvas units; below 0 leaves it to the content.</summary>
     public float MinHeight
     {
         get => _minHeight;
         set => SetAndMarkChanged(ref _minHeight, value);
     }
 
+    /// <summary>The width the node asks for, in canvas units; below 0 leaves it to the content.</summary>
     public float PreferredWidth
     {
         get => _preferredWidth;
         set => SetAndMarkChanged(ref _preferredWidth, value);
     }
 
+    /// <summary>The height the node asks for, in canvas units; below 0 leaves it to the content.</summary>
     public float PreferredHeight
     {
         get => _preferredHeight;
         set => SetAndMarkChanged(ref _preferredHeight, value);
     }
 
+    /// <summary>The node's share of width left over after preferred sizes; below 0 leaves it to the content.</summary>
     public float FlexibleWidth
     {
         get => _flexibleWidth;
         set => SetAndMarkChanged(ref _flexibleWidth, value);
     }
 
+    /// <summary>The node's share of height left over after preferred sizes; below 0 leaves it to the content.</summary>
     public float FlexibleHeight
     {
         get => _flexibleHeight;

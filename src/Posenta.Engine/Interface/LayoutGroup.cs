@@ -13,6 +13,7 @@ public abstract class LayoutGroup : Component
     private Padding _padding;
     private TextAlign _childAlignment = TextAlign.UpperLeft;
 
+    /// <summary>Space kept free inside the group's rectangle, in canvas units.</summary>
     public Padding Padding
     {
         get => _padding;
@@ -49,8 +50,10 @@ public abstract class LayoutGroup : Component
     protected float AlignmentFraction(int axis) =>
         axis == 0 ? _childAlignment.HorizontalFraction() : _childAlignment.VerticalFraction();
 
+    /// <summary>The padding before the first child on an axis (0: the left, 1: the top).</summary>
     protected float PaddingStart(int axis) => axis == 0 ? _padding.Left : _padding.Top;
 
+    /// <summary>The padding of both sides of an axis together (0: horizontal, 1: vertical).</summary>
     protected float PaddingTotal(int axis) => axis == 0 ? _padding.Horizontal : _padding.Vertical;
 
     /// <summary>The child's present size on an axis, for groups that do not control it.</summary>

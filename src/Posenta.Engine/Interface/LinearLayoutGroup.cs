@@ -18,6 +18,7 @@ public abstract class LinearLayoutGroup : LayoutGroup
     private bool _childForceExpandHeight;
     private bool _reverseArrangement;
 
+    /// <summary>Gap between neighbouring children along the main axis, in canvas units.</summary>
     public float Spacing
     {
         get => _spacing;
@@ -31,6 +32,7 @@ public abstract class LinearLayoutGroup : LayoutGroup
         set => SetAndMarkChanged(ref _childControlWidth, value);
     }
 
+    /// <summary>The group sets the children's heights (else it only places them).</summary>
     public bool ChildControlHeight
     {
         get => _childControlHeight;
@@ -44,6 +46,7 @@ public abstract class LinearLayoutGroup : LayoutGroup
         set => SetAndMarkChanged(ref _childForceExpandWidth, value);
     }
 
+    /// <summary>Every child counts as flexible in height: the children share all the height.</summary>
     public bool ChildForceExpandHeight
     {
         get => _childForceExpandHeight;

@@ -3,18 +3,25 @@ namespace Posenta.Engine.Interface;
 /// <summary>An axis-aligned rectangle: a corner and a size (both in the units of the space it lives in).</summary>
 public readonly record struct RectF(float X, float Y, float Width, float Height)
 {
+    /// <summary>The rectangle of no size at the origin.</summary>
     public static readonly RectF Empty = new(0f, 0f, 0f, 0f);
 
+    /// <summary>The right edge.</summary>
     public float XMax => X + Width;
 
+    /// <summary>The bottom edge (y grows downwards).</summary>
     public float YMax => Y + Height;
 
+    /// <summary>The top-left corner.</summary>
     public Vec2 Min => new(X, Y);
 
+    /// <summary>The bottom-right corner.</summary>
     public Vec2 Max => new(X + Width, Y + Height);
 
+    /// <summary>Width and height.</summary>
     public Vec2 Size => new(Width, Height);
 
+    /// <summary>The middle point.</summary>
     public Vec2 Center => new(X + Width * 0.5f, Y + Height * 0.5f);
 
     /// <summary>Builds a rectangle from two corners.</summary>

@@ -18,6 +18,7 @@ public sealed class ScreenLines : Graphic
     private float _width = 1f;
     private bool _active = true;
 
+    /// <summary>A set of no points, which never takes the pointer.</summary>
     public ScreenLines()
     {
         RaycastTarget = false;
@@ -73,8 +74,10 @@ public sealed class ScreenLines : Graphic
         MarkChanged();
     }
 
+    /// <summary>The point at <paramref name="index"/>, in window pixels.</summary>
     public Vec2 GetPoint(int index) => _points[CheckIndex(index)];
 
+    /// <summary>Moves the point at <paramref name="index"/> to <paramref name="point"/> (window pixels); marks the interface changed only when it moved.</summary>
     public void SetPoint(int index, Vec2 point)
     {
         ref Vec2 p = ref _points[CheckIndex(index)];

@@ -18,8 +18,10 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     /// <summary>The visible window onto the content (usually clipped with a <see cref="RectMask"/>); the node itself when unset.</summary>
     public RectTransform? Viewport { get; set; }
 
+    /// <summary>True when the content scrolls sideways.</summary>
     public bool Horizontal { get; set; }
 
+    /// <summary>True when the content scrolls up and down.</summary>
     public bool Vertical { get; set; } = true;
 
     /// <summary>Content units moved per wheel notch.</summary>
@@ -52,11 +54,13 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         }
     }
 
+    /// <summary>A left drag starts moving the content with the pointer.</summary>
     public void OnBeginDrag(PointerEventData data)
     {
         IsDragging = data.Button == Input.PointerButton.Left;
     }
 
+    /// <summary>Moves the content by the pointer's step, kept within its bounds.</summary>
     public void OnDrag(PointerEventData data)
     {
         if (!IsDragging || Content is null)
@@ -70,11 +74,13 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         SetOffset(offset);
     }
 
+    /// <summary>Ends the drag.</summary>
     public void OnEndDrag(PointerEventData data)
     {
         IsDragging = false;
     }
 
+    /// <summary>Moves the content by the wheel's notches times <see cref="ScrollSensitivity"/>, kept within its bounds.</summary>
     public void OnScroll(PointerEventData data)
     {
         Vec2 offset = Offset();

@@ -21,6 +21,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>The graphic that shows the control's state; the graphic on the node unless set.</summary>
     public Graphic? TargetGraphic { get; set; }
 
+    /// <summary>The tints of the target graphic for each state; setting them shows the present state's tint at once.</summary>
     public ColorBlock Colors
     {
         get => _colors;
@@ -61,6 +62,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         : _hovered || _pressed ? SelectionState.Highlighted
         : SelectionState.Normal;
 
+    /// <summary>True while the pointer is over the control.</summary>
     public bool IsHovered => _hovered;
 
     /// <summary>True while the left button that went down on this control is held.</summary>
@@ -69,6 +71,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>Interactable itself and not switched off by an enclosing canvas group.</summary>
     public bool IsInteractable() => _interactable && (!HasNode || CanvasGroup.AllowsInteraction(Node));
 
+    /// <summary>A left press shows the pressed state.</summary>
     public virtual void OnPointerDown(PointerEventData data)
     {
         if (data.Button == Input.PointerButton.Left)
@@ -78,6 +81,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         }
     }
 
+    /// <summary>The release of the left button ends the pressed state.</summary>
     public virtual void OnPointerUp(PointerEventData data)
     {
         if (data.Button == Input.PointerButton.Left)
@@ -87,28 +91,33 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         }
     }
 
+    /// <summary>Shows the highlighted state.</summary>
     public void OnPointerEnter(PointerEventData data)
     {
         _hovered = true;
         RefreshLook();
     }
 
+    /// <summary>Leaves the highlighted state.</summary>
     public void OnPointerExit(PointerEventData data)
     {
         _hovered = false;
         RefreshLook();
     }
 
+    /// <inheritdoc/>
     protected override void Awake()
     {
         TargetGraphic ??= Node.GetComponent<Graphic>();
     }
 
+    /// <inheritdoc/>
     protected override void OnEnable()
     {
         RefreshLook();
     }
 
+    /// <inheritdoc/>
     protected override void OnDisable()
     {
         _hovered = false;

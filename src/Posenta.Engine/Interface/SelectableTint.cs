@@ -10,6 +10,7 @@ public sealed class SelectableTint : Component
     /// <summary>The graphics that follow the control, each with its own tints.</summary>
     public List<(Graphic Graphic, ColorBlock Colors)> Graphics { get; } = new();
 
+    /// <inheritdoc/>
     protected override void OnEnable()
     {
         _control = Node.GetComponent<Selectable>();
@@ -20,6 +21,7 @@ public sealed class SelectableTint : Component
         }
     }
 
+    /// <inheritdoc/>
     protected override void OnDisable()
     {
         if (_control is not null)

@@ -21,6 +21,7 @@ public sealed class Slider : Selectable, IDragHandler
     /// <summary>Told the new value after every change.</summary>
     public UiEvent<float> OnValueChanged { get; } = new();
 
+    /// <summary>The value at the start of the track; a value below it is raised to it.</summary>
     public float MinValue
     {
         get => _minValue;
@@ -32,6 +33,7 @@ public sealed class Slider : Selectable, IDragHandler
         }
     }
 
+    /// <summary>The value at the end of the track; a value above it is lowered to it.</summary>
     public float MaxValue
     {
         get => _maxValue;
@@ -54,6 +56,7 @@ public sealed class Slider : Selectable, IDragHandler
         }
     }
 
+    /// <summary>Which way the value grows along the track.</summary>
     public SliderDirection Direction
     {
         get => _direction;
@@ -64,6 +67,7 @@ public sealed class Slider : Selectable, IDragHandler
         }
     }
 
+    /// <summary>The rectangle stretched from the track's start to the value.</summary>
     public RectTransform? FillRect
     {
         get => _fillRect;
@@ -74,6 +78,7 @@ public sealed class Slider : Selectable, IDragHandler
         }
     }
 
+    /// <summary>The rectangle placed at the value on the track.</summary>
     public RectTransform? HandleRect
     {
         get => _handleRect;
@@ -98,8 +103,10 @@ public sealed class Slider : Selectable, IDragHandler
         set => Value = _minValue + (_maxValue - _minValue) * value;
     }
 
+    /// <summary>Sets the value (kept in range and rounded as set up) without telling <see cref="OnValueChanged"/>.</summary>
     public void SetValueWithoutNotify(float value) => Set(value, notify: false);
 
+    /// <summary>A left press on an interactable slider sets the value under the pointer.</summary>
     public override void OnPointerDown(PointerEventData data)
     {
         base.OnPointerDown(data);
@@ -116,6 +123,7 @@ public sealed class Slider : Selectable, IDragHandler
         SetFromPointer(data.Position);
     }
 
+    /// <summary>A left drag on an interactable slider follows the pointer along the track.</summary>
     public void OnDrag(PointerEventData data)
     {
         if (data.Button == Input.PointerButton.Left && IsInteractable())
@@ -124,6 +132,7 @@ public sealed class Slider : Selectable, IDragHandler
         }
     }
 
+    /// <inheritdoc/>
     protected override void Awake()
     {
         base.Awake();

@@ -57,6 +57,7 @@ public sealed class Text : Graphic, ILayoutSource
         set => SetAndMarkChanged(ref _autoSize, value);
     }
 
+    /// <summary>The smallest size automatic sizing may choose.</summary>
     public float FontSizeMin
     {
         get => _fontSizeMin;
@@ -70,12 +71,14 @@ public sealed class Text : Graphic, ILayoutSource
         set => SetAndMarkChanged(ref _fontSizeMax, value);
     }
 
+    /// <summary>Where the text sits in its rectangle.</summary>
     public TextAlign Alignment
     {
         get => _alignment;
         set => SetAndMarkChanged(ref _alignment, value);
     }
 
+    /// <summary>Bold, underline, both or neither, for the whole text (markup may add more).</summary>
     public TextStyle Style
     {
         get => _style;
@@ -103,6 +106,7 @@ public sealed class Text : Graphic, ILayoutSource
         set => SetAndMarkChanged(ref _ellipsis, value);
     }
 
+    /// <summary>Line height as a multiple of the font's own (1: the font's spacing).</summary>
     public float LineSpacing
     {
         get => _lineSpacing;

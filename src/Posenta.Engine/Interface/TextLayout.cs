@@ -15,15 +15,19 @@ public sealed class TextLayout
     /// <summary>The characters drawn (markup removed, possibly cut with an ellipsis).</summary>
     public string Plain { get; private set; } = string.Empty;
 
+    /// <summary>The laid-out runs of characters, each with its place and style.</summary>
     public IReadOnlyList<TextRun> Runs => _runs;
 
+    /// <summary>The font the layout was made with.</summary>
     public int FontId => _fontId;
 
+    /// <summary>The font size the layout was made with, in pixels.</summary>
     public int PixelSize => _pixelSize;
 
     /// <summary>Pixels from one line's top to the next.</summary>
     public float LineHeight { get; private set; }
 
+    /// <summary>How many lines the text took.</summary>
     public int LineCount => _lines.Count;
 
     /// <summary>Width of the widest line and height of all lines, in pixels.</summary>

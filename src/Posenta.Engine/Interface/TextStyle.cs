@@ -4,7 +4,10 @@ namespace Posenta.Engine.Interface;
 [Flags]
 public enum TextStyle
 {
+    /// <summary>Plain text.</summary>
     Normal = 0,
+    /// <summary>Bold letters.</summary>
     Bold = 1,
+    /// <summary>A line under the letters.</summary>
     Underline = 2,
 }

@@ -26,6 +26,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         }
     }
 
+    /// <summary>The group whose toggles are on one at a time; null for a toggle of its own.</summary>
     public ToggleGroup? Group
     {
         get => _group;
@@ -41,14 +42,17 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         }
     }
 
+    /// <summary>On or off; setting it tells the listeners, and switching on turns the group's other toggles off.</summary>
     public bool IsOn
     {
         get => _isOn;
         set => Set(value, notify: true);
     }
 
+    /// <summary>Switches on or off without telling the listeners.</summary>
     public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
 
+    /// <summary>A left click on an interactable toggle flips it; an on toggle stays on in a group that does not allow switching off.</summary>
     public void OnPointerClick(PointerEventData data)
     {
         if (data.Button != Input.PointerButton.Left || !IsInteractable())
@@ -62,6 +66,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         IsOn = !_isOn;
     }
 
+    /// <inheritdoc/>
     protected override void OnDestroy()
     {
         _group?.Unregister(this);

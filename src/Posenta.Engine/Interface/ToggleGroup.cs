@@ -10,8 +10,10 @@ public sealed class ToggleGroup : Component
     /// <summary>Whether clicking the toggle that is on switches it off, leaving none on.</summary>
     public bool AllowSwitchOff { get; set; }
 
+    /// <summary>The toggles of the group, in the order they joined.</summary>
     public IReadOnlyList<Toggle> Toggles => _toggles;
 
+    /// <summary>True when any toggle of the group is on.</summary>
     public bool AnyTogglesOn() => _toggles.Exists(t => t.IsOn);
 
     /// <summary>Switches every toggle of the group off, notifying each.</summary>

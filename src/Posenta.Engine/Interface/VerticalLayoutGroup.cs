@@ -3,5 +3,6 @@ namespace Posenta.Engine.Interface;
 /// <summary>Stacks its children top to bottom.</summary>
 public sealed class VerticalLayoutGroup : LinearLayoutGroup
 {
+    /// <inheritdoc/>
     protected override int MainAxis => 1;
 }

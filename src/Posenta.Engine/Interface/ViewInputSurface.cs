@@ -10,19 +10,25 @@ namespace Posenta.Engine.Interface;
 /// </remarks>
 public sealed class ViewInputSurface
 {
+    /// <summary>A press over the view.</summary>
     public event Action<PointerEventData>? PointerDown;
 
+    /// <summary>The release of a press that began over the view.</summary>
     public event Action<PointerEventData>? PointerUp;
 
     /// <summary>A press and release that never became a drag.</summary>
     public event Action<PointerEventData>? Click;
 
+    /// <summary>A press over the view moved past the drag threshold.</summary>
     public event Action<PointerEventData>? BeginDrag;
 
+    /// <summary>Each move of a drag that began over the view.</summary>
     public event Action<PointerEventData>? Drag;
 
+    /// <summary>The release that ended a drag over the view.</summary>
     public event Action<PointerEventData>? EndDrag;
 
+    /// <summary>Wheel movement over no panel.</summary>
     public event Action<PointerEventData>? Scroll;
 
     /// <summary>True while the pointer is over the view rather than over a panel.</summary>
