@@ -67,6 +67,7 @@ public sealed class MessageBus
         }
     }
 
+    /// <summary>How many handlers listen for that type and filter (diagnostics and tests).</summary>
     public int ListenerCount(string type, string filter = "") =>
         _listeners.TryGetValue((type, filter), out ListenerSet? list) ? list.Count : 0;
 

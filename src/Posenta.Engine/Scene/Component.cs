@@ -46,27 +46,33 @@ public abstract class Component
     /// <summary>True while enabled on a live node: receiving updates, messages and routines.</summary>
     public bool IsActiveAndEnabled => _running;
 
+    /// <summary>True once <see cref="Awake"/> has run.</summary>
     public bool HasAwoken => _awoken;
 
     /// <summary>Shorthand for the node's name.</summary>
     public string Name => Node.Name;
 
+    /// <summary>Called once, when the node first becomes live; set up references to the node's own parts here.</summary>
     protected virtual void Awake()
     {
     }
 
+    /// <summary>Called each time the component starts running: enabled on a live, active node.</summary>
     protected virtual void OnEnable()
     {
     }
 
+    /// <summary>Called once, before the component's first frame update, when every component awake with it has woken.</summary>
     protected virtual void Start()
     {
     }
 
+    /// <summary>Called each time the component stops running; its routines, delayed calls and listeners made with <see cref="ListenWhileEnabled(string, Action)"/> have ended.</summary>
     protected virtual void OnDisable()
     {
     }
 
+    /// <summary>Called once, when the node is destroyed.</summary>
     protected virtual void OnDestroy()
     {
     }
@@ -143,6 +149,7 @@ public abstract class Component
         return World.Scheduler.Start(this, routine);
     }
 
+    /// <summary>Stops a routine this component started; nothing for null or a routine that already ended.</summary>
     public void StopRoutine(Routine? routine)
     {
         if (routine is not null)
@@ -151,6 +158,7 @@ public abstract class Component
         }
     }
 
+    /// <summary>Stops every routine this component started.</summary>
     public void StopAllRoutines() => _node?.World?.Scheduler.StopAll(this);
 
     /// <summary>Calls a parameterless method of this component by name after a delay in seconds.</summary>
@@ -163,6 +171,7 @@ public abstract class Component
     /// <summary>Cancels pending delayed calls of that name (all of them when null).</summary>
     public void CancelInvoke(string? methodName = null) => _node?.World?.Scheduler.CancelInvoke(this, methodName);
 
+    /// <summary>True while a delayed call of that name is pending.</summary>
     public bool IsInvoking(string methodName) => _node?.World?.Scheduler.IsInvoking(this, methodName) ?? false;
 
     // ---------------------------------------------------------------- lifecycle plumbing

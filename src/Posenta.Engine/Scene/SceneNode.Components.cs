@@ -24,6 +24,7 @@ public sealed partial class SceneNode
         return component;
     }
 
+    /// <summary>The first component of type <typeparamref name="T"/> on this node, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
         foreach (Component c in _components)
@@ -36,12 +37,14 @@ public sealed partial class SceneNode
         return null;
     }
 
+    /// <summary>The first component of type <typeparamref name="T"/> on this node; false when there is none.</summary>
     public bool TryGetComponent<T>(out T component) where T : class
     {
         component = GetComponent<T>()!;
         return component is not null;
     }
 
+    /// <summary>Every component of type <typeparamref name="T"/> on this node, in the order they were added.</summary>
     public IEnumerable<T> GetComponents<T>() where T : class
     {
         foreach (Component c in _components)
@@ -71,6 +74,7 @@ public sealed partial class SceneNode
         return null;
     }
 
+    /// <summary>Every component of type <typeparamref name="T"/> on this node and below, depth first; inactive nodes only when asked.</summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();

@@ -110,6 +110,7 @@ public sealed partial class SceneNode
         }
     }
 
+    /// <summary>True when <paramref name="ancestor"/> is this node or one of its ancestors.</summary>
     public bool IsChildOf(SceneNode ancestor)
     {
         for (SceneNode? p = this; p is not null; p = p._parent)
@@ -122,6 +123,7 @@ public sealed partial class SceneNode
         return false;
     }
 
+    /// <summary>Switches the node on or off; its components and those below it start or stop running as their activity changes.</summary>
     public void SetActive(bool active)
     {
         if (_activeSelf == active)

@@ -88,5 +88,6 @@ public sealed partial class SceneNode
         }
     }
 
+    /// <summary>The node's name.</summary>
     public override string ToString() => Name;
 }

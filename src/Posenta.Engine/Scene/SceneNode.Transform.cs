@@ -4,6 +4,7 @@ namespace Posenta.Engine.Scene;
 
 public sealed partial class SceneNode
 {
+    /// <summary>Position relative to the parent, in the parent's units.</summary>
     public Vec3 LocalPosition
     {
         get => _localPosition;
@@ -14,6 +15,7 @@ public sealed partial class SceneNode
         }
     }
 
+    /// <summary>Rotation relative to the parent.</summary>
     public Quat LocalRotation
     {
         get => _localRotation;
@@ -24,6 +26,7 @@ public sealed partial class SceneNode
         }
     }
 
+    /// <summary>Scale relative to the parent, per axis.</summary>
     public Vec3 LocalScale
     {
         get => _localScale;
@@ -58,6 +61,7 @@ public sealed partial class SceneNode
         }
     }
 
+    /// <summary>Position in the world; setting it moves the node there, whatever its parent.</summary>
     public Vec3 Position
     {
         get
@@ -71,6 +75,7 @@ public sealed partial class SceneNode
         }
     }
 
+    /// <summary>Rotation in the world; setting it turns the node to it, whatever its parent.</summary>
     public Quat Rotation
     {
         get
@@ -87,16 +92,22 @@ public sealed partial class SceneNode
     /// <summary>The product of the scales up the chain, exact only without skew.</summary>
     public Vec3 LossyScale => _parent is null ? _localScale : _parent.LossyScale * _localScale;
 
+    /// <summary>The node's forward direction (its local +z) in the world.</summary>
     public Vec3 Forward => Vec3.Transform(Vec3.UnitZ, Rotation);
 
+    /// <summary>The node's up direction (its local +y) in the world.</summary>
     public Vec3 Up => Vec3.Transform(Vec3.UnitY, Rotation);
 
+    /// <summary>The node's right direction (its local +x) in the world.</summary>
     public Vec3 Right => Vec3.Transform(Vec3.UnitX, Rotation);
 
+    /// <summary>A point in the node's local space, taken to the world (scale, rotation and position).</summary>
     public Vec3 TransformPoint(Vec3 local) => Vec3.Transform(local, WorldMatrix);
 
+    /// <summary>A direction in the node's local space, turned into the world (rotation only, length kept).</summary>
     public Vec3 TransformDirection(Vec3 local) => Vec3.Transform(local, Rotation);
 
+    /// <summary>A world point, taken into the node's local space; relative to its origin without scale when the scale is zero.</summary>
     public Vec3 InverseTransformPoint(Vec3 world)
     {
         if (!Matrix4x4.Invert(WorldMatrix, out Matrix4x4 inverse))
@@ -107,6 +118,7 @@ public sealed partial class SceneNode
         return Vec3.Transform(world, inverse);
     }
 
+    /// <summary>A world direction, turned into the node's local space (rotation only, length kept).</summary>
     public Vec3 InverseTransformDirection(Vec3 world) => Vec3.Transform(world, Quat.Inverse(Rotation));
 
     /// <summary>Sets world position and rotation in one step.</summary>

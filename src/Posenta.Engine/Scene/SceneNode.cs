@@ -24,13 +24,16 @@ public sealed partial class SceneNode
     private int _layer;
     private bool _placedInInterface;
 
+    /// <summary>A node that is in no world until it is given a parent there or added to one.</summary>
     public SceneNode(string name = "Node")
     {
         Name = name;
     }
 
+    /// <summary>The node's name, as found by path ("a/b/c") and shown in logs.</summary>
     public string Name { get; set; }
 
+    /// <summary>A free label that groups nodes ("Untagged" when unset).</summary>
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>Layer number 0–31, used by cameras and ray-cast masks.</summary>
@@ -53,10 +56,13 @@ public sealed partial class SceneNode
     /// <summary>The world this node belongs to, or null while it is detached from every world.</summary>
     public World? World => _world;
 
+    /// <summary>The direct children, in sibling order.</summary>
     public IReadOnlyList<SceneNode> Children => _children;
 
+    /// <summary>How many direct children there are.</summary>
     public int ChildCount => _children.Count;
 
+    /// <summary>The components attached to this node, in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
 
     /// <summary>Position among the parent's children.</summary>
@@ -76,6 +82,7 @@ public sealed partial class SceneNode
         }
     }
 
+    /// <summary>The node's own active flag; it runs only when its ancestors are active too.</summary>
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>True when this node and all of its ancestors are active.</summary>
@@ -84,6 +91,7 @@ public sealed partial class SceneNode
     /// <summary>True when the node is in a world and active there: its components are running.</summary>
     public bool IsLive => _world is not null && ActiveInHierarchy;
 
+    /// <summary>The child at <paramref name="index"/> in sibling order.</summary>
     public SceneNode GetChild(int index) => _children[index];
 
     /// <summary>

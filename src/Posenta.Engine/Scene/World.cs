@@ -33,6 +33,7 @@ public sealed class World
     private long _sceneVersion = 1;
     private long _interfaceVersion = 1;
 
+    /// <summary>An empty world: its root, clock, scheduler, bus, input and drawing settings; nothing runs until it is stepped.</summary>
     public World()
     {
         Time = new Time();
@@ -47,12 +48,16 @@ public sealed class World
     /// <summary>The hidden root; top-level nodes are its children.</summary>
     public SceneNode Root { get; }
 
+    /// <summary>The world's clock: frame time, fixed step and frame count.</summary>
     public Time Time { get; }
 
+    /// <summary>Runs the world's deferred routines and delayed calls.</summary>
     public Scheduler Scheduler { get; }
 
+    /// <summary>The world's message bus: components listen and send here.</summary>
     public MessageBus Bus { get; }
 
+    /// <summary>Input as of the present frame.</summary>
     public InputState Input { get; } = new();
 
     /// <summary>Scene-wide drawing settings: ambient light and background.</summary>
@@ -141,14 +146,17 @@ public sealed class World
     /// <summary>Every live component of the given type.</summary>
     public List<T> FindAll<T>() where T : class => Root.GetComponentsInChildren<T>();
 
+    /// <summary>The first live component of the given type, depth first, or null.</summary>
     public T? FindFirst<T>() where T : class => Root.GetComponentInChildren<T>();
 
+    /// <summary>Registers a system; systems run in <see cref="IWorldSystem.Order"/> each frame.</summary>
     public void AddSystem(IWorldSystem system)
     {
         _systems.Add(system);
         _systems.Sort((a, b) => a.Order.CompareTo(b.Order));
     }
 
+    /// <summary>The registered system of the given type, or null.</summary>
     public T? GetSystem<T>() where T : class, IWorldSystem => _systems.OfType<T>().FirstOrDefault();
 
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> with the given input (none: nothing pressed).</summary>

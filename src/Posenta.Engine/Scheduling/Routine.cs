@@ -12,6 +12,7 @@ public sealed class Routine
         Stack.Push(body);
     }
 
+    /// <summary>The component the routine belongs to; it ends when that component stops running.</summary>
     public Component Owner { get; }
 
     /// <summary>Nested routines: a routine may yield another iterator and goes on when that one ends.</summary>
@@ -21,5 +22,6 @@ public sealed class Routine
 
     internal double ResumeAt { get; set; }
 
+    /// <summary>True once the routine ran to its end or was stopped.</summary>
     public bool IsDone { get; internal set; }
 }

@@ -3,14 +3,23 @@ namespace Posenta.Engine.Tweening;
 /// <summary>How a tween's progress speeds up and slows down over its duration.</summary>
 public enum Ease
 {
+    /// <summary>Constant speed.</summary>
     Linear,
+    /// <summary>Starts slowly, speeding up (square).</summary>
     InQuad,
+    /// <summary>Starts fast, slowing down (square).</summary>
     OutQuad,
+    /// <summary>Slow at both ends, fast in the middle (square).</summary>
     InOutQuad,
+    /// <summary>Starts slowly, speeding up (cube).</summary>
     InCubic,
+    /// <summary>Starts fast, slowing down (cube).</summary>
     OutCubic,
+    /// <summary>Slow at both ends, fast in the middle (cube).</summary>
     InOutCubic,
+    /// <summary>Slow at both ends along a half sine wave.</summary>
     InOutSine,
+    /// <summary>Overshoots the end a little, then settles back on it.</summary>
     OutBack,
 }
 

@@ -33,15 +33,19 @@ public sealed class Tween
     /// <summary>The object the tween animates, for stopping all of an object's tweens.</summary>
     public object? Target { get; private set; }
 
+    /// <summary>How long one play lasts, in seconds (never below 0).</summary>
     public float Duration { get; }
 
+    /// <summary>Seconds before the tween starts moving.</summary>
     public float Delay { get; private set; }
 
+    /// <summary>The shape of the motion over one play.</summary>
     public Ease Ease { get; private set; } = Ease.Linear;
 
     /// <summary>Number of plays; −1 loops until stopped.</summary>
     public int Loops { get; private set; } = 1;
 
+    /// <summary>How a loop begins again: from the start, or back and forth.</summary>
     public LoopType LoopType { get; private set; }
 
     /// <summary>True once the tween finished or was stopped.</summary>
@@ -50,24 +54,28 @@ public sealed class Tween
     /// <summary>True while the delay is over and the value moves.</summary>
     public bool IsMoving => _started && !IsDone;
 
+    /// <summary>Gives the tween an identifier to stop it by.</summary>
     public Tween SetId(int id)
     {
         Id = id;
         return this;
     }
 
+    /// <summary>Names the object the tween animates.</summary>
     public Tween SetTarget(object target)
     {
         Target = target;
         return this;
     }
 
+    /// <summary>Waits <paramref name="seconds"/> (at least 0) before moving.</summary>
     public Tween SetDelay(float seconds)
     {
         Delay = MathF.Max(0f, seconds);
         return this;
     }
 
+    /// <summary>Sets the shape of the motion.</summary>
     public Tween SetEase(Ease ease)
     {
         Ease = ease;

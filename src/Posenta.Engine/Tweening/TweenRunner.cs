@@ -25,6 +25,7 @@ public sealed class TweenRunner : IWorldSystem
         _time = time;
     }
 
+    /// <inheritdoc/>
     public int Order => SystemOrder;
 
     /// <summary>Tweens not yet finished or stopped.</summary>
@@ -71,12 +72,15 @@ public sealed class TweenRunner : IWorldSystem
     /// <summary>Stops every tween of this target where it is.</summary>
     public int Stop(object target) => StopWhere(t => ReferenceEquals(t.Target, target));
 
+    /// <summary>True while a tween with that identifier has not finished or been stopped.</summary>
     public bool IsRunning(int id) => _tweens.Exists(t => t.Id == id && !t.IsDone);
 
+    /// <summary>Does nothing: tweens move after the frame's updates.</summary>
     public void BeforeUpdate(World world)
     {
     }
 
+    /// <summary>Moves every tween to the world's present time and drops the finished ones.</summary>
     public void AfterUpdate(World world)
     {
         if (_tweens.Count == 0)
