@@ -135,6 +135,7 @@ public sealed class Animator : Component
         }
     }
 
+    /// <summary>Moves every layer on by the frame's time and poses the bones from the clips.</summary>
     public override void Update()
     {
         Advance(World.Time.DeltaTime);

@@ -3,6 +3,7 @@ namespace Posenta.Engine.Animation;
 /// <summary>A state of a controller layer: the clip it plays and the behaviours told when it is entered.</summary>
 public sealed class AnimatorState
 {
+    /// <summary>A state named <paramref name="name"/> that plays <paramref name="motion"/> (nothing when null).</summary>
     public AnimatorState(string name, AnimationClip? motion = null)
     {
         Name = name;

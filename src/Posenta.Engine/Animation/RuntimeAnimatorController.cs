@@ -15,6 +15,7 @@ public sealed class AnimatorController : RuntimeAnimatorController
 {
     private readonly List<AnimatorControllerLayer> _layers = new();
 
+    /// <inheritdoc/>
     public override IReadOnlyList<AnimatorControllerLayer> Layers => _layers;
 
     /// <summary>Adds a layer and returns it.</summary>
@@ -25,6 +26,7 @@ public sealed class AnimatorController : RuntimeAnimatorController
         return layer;
     }
 
+    /// <inheritdoc/>
     public override AnimationClip? Resolve(AnimationClip? clip) => clip;
 }
 
@@ -36,6 +38,7 @@ public sealed class AnimatorOverrideController : RuntimeAnimatorController
 {
     private readonly Dictionary<string, AnimationClip> _replacements = new();
 
+    /// <summary>The layers and states of <paramref name="controller"/>, with no clip replaced yet.</summary>
     public AnimatorOverrideController(RuntimeAnimatorController controller)
     {
         runtimeAnimatorController = controller;
@@ -44,6 +47,7 @@ public sealed class AnimatorOverrideController : RuntimeAnimatorController
     /// <summary>The controller whose clips are replaced.</summary>
     public RuntimeAnimatorController runtimeAnimatorController { get; }
 
+    /// <inheritdoc/>
     public override IReadOnlyList<AnimatorControllerLayer> Layers => runtimeAnimatorController.Layers;
 
     /// <summary>The replacement of the clip named <paramref name="originalClipName"/>, or null.</summary>
@@ -63,6 +67,7 @@ public sealed class AnimatorOverrideController : RuntimeAnimatorController
         }
     }
 
+    /// <inheritdoc/>
     public override AnimationClip? Resolve(AnimationClip? clip)
     {
         AnimationClip? own = runtimeAnimatorController.Resolve(clip);

@@ -3,14 +3,18 @@ namespace Posenta.Engine.Capture;
 /// <summary>The file format of a capture.</summary>
 public enum CaptureFileFormat
 {
+    /// <summary>Lossless, with transparency when the colour format has it.</summary>
     Png,
+    /// <summary>Lossy and small; no transparency.</summary>
     Jpg,
 }
 
 /// <summary>The colour channels of a capture.</summary>
 public enum CaptureColorFormat
 {
+    /// <summary>Red, green and blue; the background is opaque.</summary>
     Rgb,
+    /// <summary>Red, green, blue and alpha: what the scene does not cover is transparent.</summary>
     Rgba,
 }
 

@@ -3,6 +3,7 @@ namespace Posenta.Engine.Capture;
 /// <summary>An image in memory: rows from the top, four bytes a pixel (red, green, blue, alpha).</summary>
 public sealed class CapturedImage
 {
+    /// <summary>An image of <paramref name="width"/> × <paramref name="height"/> pixels; <paramref name="rgba"/> holds four bytes for each.</summary>
     public CapturedImage(int width, int height, byte[] rgba)
     {
         if (width <= 0 || height <= 0 || rgba.Length != width * height * 4)
@@ -14,8 +15,10 @@ public sealed class CapturedImage
         Rgba = rgba;
     }
 
+    /// <summary>Width in pixels.</summary>
     public int Width { get; }
 
+    /// <summary>Height in pixels.</summary>
     public int Height { get; }
 
     /// <summary>The pixels, row after row from the top.</summary>

@@ -51,6 +51,7 @@ public sealed class FileBrowserModel
         Refresh();
     }
 
+    /// <summary>Whether the browser opens a file or saves one.</summary>
     public FileBrowserMode Mode { get; }
 
     /// <summary>

@@ -3,6 +3,7 @@ namespace Posenta.Engine.Files;
 /// <summary>Why a file browser refused the last choice or could not list a folder.</summary>
 public enum FileBrowserProblem
 {
+    /// <summary>Nothing stands in the way.</summary>
     None = 0,
 
     /// <summary>The typed name is empty, holds a folder separator or a forbidden character, or means a folder.</summary>

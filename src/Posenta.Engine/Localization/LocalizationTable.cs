@@ -16,10 +16,13 @@ public sealed class LocalizationTable
     private readonly Dictionary<string, string[]> _terms = new(StringComparer.Ordinal);
     private readonly List<string> _languages = new();
 
+    /// <summary>The languages the table has texts in, in column order.</summary>
     public IReadOnlyList<string> Languages => _languages;
 
+    /// <summary>How many terms the table holds.</summary>
     public int Count => _terms.Count;
 
+    /// <summary>Every term, in no particular order.</summary>
     public IEnumerable<string> Terms => _terms.Keys;
 
     /// <summary>Reads a table; lines that cannot be read are listed in <paramref name="problems"/> and skipped.</summary>
@@ -70,8 +73,10 @@ public sealed class LocalizationTable
         return null;
     }
 
+    /// <summary>True when the table has the term.</summary>
     public bool Contains(string term) => _terms.ContainsKey(term);
 
+    /// <summary>The column of <paramref name="language"/> among <see cref="Languages"/>, or −1 when the table lacks it.</summary>
     public int LanguageIndex(string language) => _languages.IndexOf(language);
 
     private static List<string> SplitFields(string line)

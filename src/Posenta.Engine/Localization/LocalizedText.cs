@@ -71,12 +71,14 @@ public sealed class LocalizedText : Component
         return text;
     }
 
+    /// <inheritdoc/>
     protected override void OnEnable()
     {
         Localizer.Changed += Localize;
         Localize();
     }
 
+    /// <inheritdoc/>
     protected override void OnDisable()
     {
         Localizer.Changed -= Localize;

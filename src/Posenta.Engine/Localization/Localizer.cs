@@ -18,6 +18,7 @@ public static class Localizer
     /// <summary>Told after the terms or the language changed.</summary>
     public static event Action? Changed;
 
+    /// <summary>The table the texts come from.</summary>
     public static LocalizationTable Table => s_table;
 
     /// <summary>The language texts are shown in; one of the table's languages.</summary>

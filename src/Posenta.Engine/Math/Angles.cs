@@ -16,6 +16,7 @@ public static class Angles
 {
     /// <summary>Degrees to radians, the factor scene files and sliders are built around.</summary>
     public const float Deg2Rad = 0.017453292f;
+    /// <summary>Degrees in one radian.</summary>
     public const float Rad2Deg = 57.29578f;
 
     /// <summary>Rotation from Euler angles in degrees: x = pitch, y = yaw, z = roll.</summary>

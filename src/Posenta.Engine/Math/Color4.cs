@@ -3,8 +3,11 @@ namespace Posenta.Engine.Math;
 /// <summary>An RGBA colour with float channels from 0 to 1.</summary>
 public readonly record struct Color4(float R, float G, float B, float A = 1f)
 {
+    /// <summary>Opaque white.</summary>
     public static readonly Color4 White = new(1f, 1f, 1f);
+    /// <summary>Opaque black.</summary>
     public static readonly Color4 Black = new(0f, 0f, 0f);
+    /// <summary>Fully transparent black.</summary>
     public static readonly Color4 Clear = new(0f, 0f, 0f, 0f);
 
     /// <summary>Builds a colour from 0–255 channel bytes.</summary>
@@ -13,6 +16,7 @@ public readonly record struct Color4(float R, float G, float B, float A = 1f)
     /// <summary>Builds an opaque colour from a 0xRRGGBB value.</summary>
     public static Color4 FromHex(uint rgb) => FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
 
+    /// <summary>The same colour with alpha <paramref name="a"/>.</summary>
     public Color4 WithAlpha(float a) => new(R, G, B, a);
 
     /// <summary>Linear blend from <paramref name="a"/> (t = 0) to <paramref name="b"/> (t = 1), t not clamped.</summary>

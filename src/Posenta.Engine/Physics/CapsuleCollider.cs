@@ -15,6 +15,7 @@ public sealed class CapsuleCollider : Collider
     /// <summary>The local axis the length runs along. Default y.</summary>
     public CapsuleAxis Direction { get; set; } = CapsuleAxis.Y;
 
+    /// <inheritdoc/>
     protected override bool IntersectLocal(Vec3 origin, Vec3 direction, float maxT, out float t, out Vec3 normal)
     {
         Vec3 axis = Direction switch

@@ -59,7 +59,9 @@ public abstract class Collider : Component
     /// <remarks><paramref name="direction"/> is generally not a unit vector.</remarks>
     protected abstract bool IntersectLocal(Vec3 origin, Vec3 direction, float maxT, out float t, out Vec3 normal);
 
+    /// <inheritdoc/>
     protected override void OnEnable() => LiveIn(World).Add(this);
 
+    /// <inheritdoc/>
     protected override void OnDisable() => LiveIn(World).Remove(this);
 }

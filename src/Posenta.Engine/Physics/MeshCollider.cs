@@ -9,6 +9,7 @@ public sealed class MeshCollider : Collider
     /// <summary>The triangles, in the node's local space. Null: nothing to hit.</summary>
     public Mesh? Mesh { get; set; }
 
+    /// <inheritdoc/>
     protected override bool IntersectLocal(Vec3 origin, Vec3 direction, float maxT, out float t, out Vec3 normal)
     {
         t = 0f;

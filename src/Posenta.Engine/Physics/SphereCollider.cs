@@ -9,6 +9,7 @@ public sealed class SphereCollider : Collider
     /// <summary>Radius in local units, at least 0. Default 0.5.</summary>
     public float Radius { get; set; } = 0.5f;
 
+    /// <inheritdoc/>
     protected override bool IntersectLocal(Vec3 origin, Vec3 direction, float maxT, out float t, out Vec3 normal) =>
         ShapeMath.RaySphere(origin, direction, Center, Radius, maxT, out t, out normal);
 }

@@ -24,12 +24,14 @@ public sealed class Camera : Component
         set => SetAndMarkChanged(ref _fieldOfView, value);
     }
 
+    /// <summary>The nearest distance drawn, in world units in front of the camera.</summary>
     public float NearClip
     {
         get => _nearClip;
         set => SetAndMarkChanged(ref _nearClip, value);
     }
 
+    /// <summary>The farthest distance drawn, in world units in front of the camera.</summary>
     public float FarClip
     {
         get => _farClip;
@@ -49,13 +51,16 @@ public sealed class Camera : Component
     /// <summary>The viewport in pixels; taken from the window each frame unless set.</summary>
     public Vec2 ViewportSize => HasNode && Node.World is not null ? Node.World.Input.ScreenSize : new Vec2(1280, 800);
 
+    /// <summary>Width over height of the viewport (1 before the viewport has a size).</summary>
     public float Aspect => ViewportSize.Y > 0 ? ViewportSize.X / ViewportSize.Y : 1f;
 
+    /// <inheritdoc/>
     protected override void Awake()
     {
         Main ??= this;
     }
 
+    /// <inheritdoc/>
     protected override void OnDestroy()
     {
         if (Main == this)
@@ -64,6 +69,7 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>True when the camera draws nodes of <paramref name="layer"/> (0–31).</summary>
     public bool SeesLayer(int layer) => (CullingMask & (1 << layer)) != 0;
 
     /// <summary>World to camera space: x right, y up, z forward (depth).</summary>

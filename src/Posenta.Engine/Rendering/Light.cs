@@ -16,12 +16,14 @@ public sealed class Light : Component
     private float _shadowStrength = 0.6f;
     private int _shadowResolution = 2048;
 
+    /// <summary>Directional, point or spot.</summary>
     public LightType Type
     {
         get => _type;
         set => SetAndMarkChanged(ref _type, value);
     }
 
+    /// <summary>The light's colour; its strength is set apart.</summary>
     public Color4 Color
     {
         get => _color;
@@ -49,6 +51,7 @@ public sealed class Light : Component
         set => SetAndMarkChanged(ref _spotAngle, value);
     }
 
+    /// <summary>Whether the light casts shadows, and how sharp their edges are.</summary>
     public ShadowType Shadows
     {
         get => _shadows;

@@ -47,6 +47,7 @@ public sealed class LineRenderer : Component
         set => SetAndMarkChanged(ref _endWidth, MathF.Max(0f, value));
     }
 
+    /// <summary>The line's colour.</summary>
     public Color4 Color
     {
         get => _color;

@@ -10,17 +10,20 @@ public sealed class Material
     private bool _unlit;
     private bool _wireframe;
 
+    /// <summary>A material of one colour, opaque, lit and filled.</summary>
     public Material(string name, Color4 color)
     {
         Name = name;
         _color = color;
     }
 
+    /// <summary>The material's name, for logs and the styles that look for it.</summary>
     public string Name { get; set; }
 
     /// <summary>Grows with every change, so the host knows when to redraw.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The material's colour; a change moves <see cref="Version"/>.</summary>
     public Color4 Color
     {
         get => _color;
@@ -76,6 +79,7 @@ public sealed class Material
         }
     }
 
+    /// <summary>A copy with the same colour and switches, named <paramref name="name"/> or as this one.</summary>
     public Material Clone(string? name = null) =>
         new(name ?? Name, _color) { Transparent = _transparent, Unlit = _unlit, Wireframe = _wireframe };
 }

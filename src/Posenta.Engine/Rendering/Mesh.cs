@@ -11,17 +11,22 @@ namespace Posenta.Engine.Rendering;
 /// </remarks>
 public sealed class Mesh
 {
+    /// <summary>The most vertices a mesh may hold, so every index fits 16 bits.</summary>
     public const int MaxVertices = 65535;
 
+    /// <summary>An empty mesh.</summary>
     public Mesh(string name = "Mesh")
     {
         Name = name;
     }
 
+    /// <summary>The mesh's name, for logs and shared-mesh lookups.</summary>
     public string Name { get; set; }
 
+    /// <summary>Vertex positions in the mesh's local space.</summary>
     public Vec3[] Vertices { get; private set; } = Array.Empty<Vec3>();
 
+    /// <summary>Vertex normals, one per vertex, of unit length.</summary>
     public Vec3[] Normals { get; private set; } = Array.Empty<Vec3>();
 
     /// <summary>Texture coordinates, one per vertex, or none.</summary>
@@ -39,10 +44,13 @@ public sealed class Mesh
     /// <summary>Grows each time the data is replaced.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Smallest corner of the box around every vertex, in local space.</summary>
     public Vec3 BoundsMin { get; private set; }
 
+    /// <summary>Largest corner of the box around every vertex, in local space.</summary>
     public Vec3 BoundsMax { get; private set; }
 
+    /// <summary>How many triangles the indices make.</summary>
     public int TriangleCount => Indices.Length / 3;
 
     /// <summary>True once many renderers may draw with this mesh: its data can no longer be replaced.</summary>

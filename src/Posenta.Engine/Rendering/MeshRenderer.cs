@@ -9,6 +9,7 @@ public sealed class MeshRenderer : Component
     private Mesh? _mesh;
     private bool _visible = true;
 
+    /// <summary>The mesh drawn at the node's place, turned and scaled with it.</summary>
     public Mesh? Mesh
     {
         get => _mesh;
@@ -19,6 +20,7 @@ public sealed class MeshRenderer : Component
         }
     }
 
+    /// <summary>The material the mesh is drawn with.</summary>
     public Material? Material
     {
         get => _material;
@@ -43,6 +45,7 @@ public sealed class MeshRenderer : Component
         }
     }
 
+    /// <summary>True when the mesh casts shadows on the scene.</summary>
     public bool CastShadows { get; set; } = true;
 
     /// <summary>

@@ -35,12 +35,14 @@ public sealed class RenderSettings
         set => Set(ref _ambientIntensity, value);
     }
 
+    /// <summary>Light that reaches every surface from all around, whatever the lights.</summary>
     public Color4 AmbientColor
     {
         get => _ambientColor;
         set => Set(ref _ambientColor, value);
     }
 
+    /// <summary>The colour behind the scene.</summary>
     public Color4 Background
     {
         get => _background;
