@@ -11,6 +11,7 @@ namespace Posenta.Engine.Ik;
 /// </remarks>
 public sealed class BipedIk : Component
 {
+    /// <summary>Runs a solver of its own over the bones of <paramref name="references"/>.</summary>
     public BipedIk(BipedReferences references)
     {
         Solver = new BipedSolver(references);
@@ -19,7 +20,9 @@ public sealed class BipedIk : Component
     /// <summary>The solver with the figure's effectors, limbs and settings.</summary>
     public BipedSolver Solver { get; }
 
+    /// <summary>Solves the figure toward its targets.</summary>
     public override void LateUpdate() => Solver.Solve();
 
+    /// <summary>Takes the bones' present pose as the reference pose.</summary>
     protected override void OnEnable() => Solver.CaptureReferencePose();
 }

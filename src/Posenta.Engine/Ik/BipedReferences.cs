@@ -18,6 +18,7 @@ public sealed class BipedReferences
     /// <summary>The figure's top node; the pelvis hangs below it.</summary>
     public SceneNode? Root { get; init; }
 
+    /// <summary>The pelvis: the trunk's lowest bone, which the legs and the spine hang from.</summary>
     public SceneNode? Pelvis { get; init; }
 
     /// <summary>The spine bones from the pelvis upward; at least one.</summary>
@@ -30,36 +31,49 @@ public sealed class BipedReferences
     /// <summary>Optional neck bone between the last spine bone and the head.</summary>
     public SceneNode? Neck { get; init; }
 
+    /// <summary>The head, last of the trunk.</summary>
     public SceneNode? Head { get; init; }
 
     /// <summary>Optional clavicle of the left arm.</summary>
     public SceneNode? LeftShoulder { get; init; }
 
+    /// <summary>The left upper arm.</summary>
     public SceneNode? LeftUpperArm { get; init; }
 
+    /// <summary>The left forearm: the bone the elbow bends.</summary>
     public SceneNode? LeftForearm { get; init; }
 
+    /// <summary>The left hand.</summary>
     public SceneNode? LeftHand { get; init; }
 
     /// <summary>Optional clavicle of the right arm.</summary>
     public SceneNode? RightShoulder { get; init; }
 
+    /// <summary>The right upper arm.</summary>
     public SceneNode? RightUpperArm { get; init; }
 
+    /// <summary>The right forearm: the bone the elbow bends.</summary>
     public SceneNode? RightForearm { get; init; }
 
+    /// <summary>The right hand.</summary>
     public SceneNode? RightHand { get; init; }
 
+    /// <summary>The left thigh.</summary>
     public SceneNode? LeftThigh { get; init; }
 
+    /// <summary>The left calf: the bone the knee bends.</summary>
     public SceneNode? LeftCalf { get; init; }
 
+    /// <summary>The left foot.</summary>
     public SceneNode? LeftFoot { get; init; }
 
+    /// <summary>The right thigh.</summary>
     public SceneNode? RightThigh { get; init; }
 
+    /// <summary>The right calf: the bone the knee bends.</summary>
     public SceneNode? RightCalf { get; init; }
 
+    /// <summary>The right foot.</summary>
     public SceneNode? RightFoot { get; init; }
 
     /// <summary>The last spine bone (the chest), or null without spine bones.</summary>

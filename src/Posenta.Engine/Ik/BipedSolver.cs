@@ -98,28 +98,37 @@ public sealed class BipedSolver
     /// <summary>Pulls the left upper arm's joint (the shoulder point) by bending the spine and moving the trunk.</summary>
     public IkEffector LeftShoulderEffector { get; }
 
+    /// <summary>Pulls the right upper arm's joint (the shoulder point) by bending the spine and moving the trunk.</summary>
     public IkEffector RightShoulderEffector { get; }
 
     /// <summary>Pulls the left thigh's joint (the hip point) by moving and turning the pelvis.</summary>
     public IkEffector LeftThighEffector { get; }
 
+    /// <summary>Pulls the right thigh's joint (the hip point) by moving and turning the pelvis.</summary>
     public IkEffector RightThighEffector { get; }
 
     /// <summary>The left hand's target, reached by the left arm; out of reach, it drags the trunk by the arm's pull.</summary>
     public IkEffector LeftHandEffector { get; }
 
+    /// <summary>The right hand's target, reached by the right arm; out of reach, it drags the trunk by the arm's pull.</summary>
     public IkEffector RightHandEffector { get; }
 
+    /// <summary>The left foot's target, reached by the left leg.</summary>
     public IkEffector LeftFootEffector { get; }
 
+    /// <summary>The right foot's target, reached by the right leg.</summary>
     public IkEffector RightFootEffector { get; }
 
+    /// <summary>The left arm: upper arm, forearm and hand, bent at the elbow.</summary>
     public IkLimb LeftArm { get; }
 
+    /// <summary>The right arm: upper arm, forearm and hand, bent at the elbow.</summary>
     public IkLimb RightArm { get; }
 
+    /// <summary>The left leg: thigh, calf and foot, bent at the knee.</summary>
     public IkLimb LeftLeg { get; }
 
+    /// <summary>The right leg: thigh, calf and foot, bent at the knee.</summary>
     public IkLimb RightLeg { get; }
 
     /// <summary>The trunk chain: pelvis, spine bones, neck and head.</summary>

@@ -29,6 +29,7 @@ internal static class LimbSolver
     /// <summary>
     /// Measures the limb and records its hinge axis, from the pose it has now.
     /// </summary>
+    /// <param name="limb">The limb measured; its bone lengths and hinge axis are kept in it.</param>
     /// <param name="naturalBend">Where the joint of this limb points when the limb is straight, in world space.</param>
     /// <param name="fallbackBend">Used instead when the limb points along <paramref name="naturalBend"/>.</param>
     public static void Capture(IkLimb limb, Vec3 naturalBend, Vec3 fallbackBend)

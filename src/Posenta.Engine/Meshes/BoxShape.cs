@@ -15,10 +15,13 @@ public sealed class BoxShape : MeshShape
 
     private readonly ExtrusionShape _slanted = new();
 
+    /// <summary>Size along X, metres.</summary>
     public float Width { get; set; } = 1f;
 
+    /// <summary>Size along Y, metres.</summary>
     public float Height { get; set; } = 1f;
 
+    /// <summary>Size along Z, metres.</summary>
     public float Depth { get; set; } = 1f;
 
     /// <summary>Radius of the rounded edges, metres, at most half the smallest size; 0 for a sharp box.</summary>
@@ -47,6 +50,7 @@ public sealed class BoxShape : MeshShape
         }
     }
 
+    /// <inheritdoc/>
     public override string? Validate() => FirstError(
         Positive(Width, nameof(Width)),
         Positive(Height, nameof(Height)),
@@ -59,6 +63,7 @@ public sealed class BoxShape : MeshShape
         SlantX <= Width * 0.5f && SlantY <= Height * 0.5f ? null : "a slant reaches past the middle of the box.",
         Bevel <= 0f || !Slanted ? null : "a box is either bevelled or slanted.");
 
+    /// <inheritdoc/>
     protected override void Build(MeshBuilder builder)
     {
         if (Slanted)

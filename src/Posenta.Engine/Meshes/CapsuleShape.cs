@@ -9,8 +9,10 @@ public sealed class CapsuleShape : MeshShape
 {
     private readonly LatheShape _lathe = new();
 
+    /// <summary>Radius of the sphere at the origin, metres.</summary>
     public float RadiusBottom { get; set; } = 0.05f;
 
+    /// <summary>Radius of the sphere at y = <see cref="Length"/>, metres.</summary>
     public float RadiusTop { get; set; } = 0.05f;
 
     /// <summary>Distance between the two sphere centres, metres; may be 0 for a sphere.</summary>
@@ -22,6 +24,7 @@ public sealed class CapsuleShape : MeshShape
     /// <summary>Bands on each rounded end, 1 or more.</summary>
     public int Rings { get; set; } = 3;
 
+    /// <inheritdoc/>
     public override string? Validate() => FirstError(
         Positive(RadiusBottom, nameof(RadiusBottom)),
         Positive(RadiusTop, nameof(RadiusTop)),
@@ -31,6 +34,7 @@ public sealed class CapsuleShape : MeshShape
         AtLeast(Segments, 3, nameof(Segments)),
         AtLeast(Rings, 1, nameof(Rings)));
 
+    /// <inheritdoc/>
     protected override void Build(MeshBuilder builder)
     {
         LatheProfile profile = _lathe.Profile;

@@ -10,10 +10,13 @@ public sealed class ColumnShape : MeshShape
     private readonly LatheShape _lathe = new() { Faceted = true };
     private readonly ExtrusionShape _wedge = new();
 
+    /// <summary>Size along X, metres.</summary>
     public float Width { get; set; } = 1f;
 
+    /// <summary>Size along Y, metres.</summary>
     public float Height { get; set; } = 1f;
 
+    /// <summary>Size along Z, metres.</summary>
     public float Depth { get; set; } = 1f;
 
     /// <summary>Number of sides, 3 or more.</summary>
@@ -28,6 +31,7 @@ public sealed class ColumnShape : MeshShape
     /// <summary>Wedge only: where the top corner stands across the width, 0 (over the −X side) to 1 (over the +X side).</summary>
     public float TriangleIncline { get; set; }
 
+    /// <inheritdoc/>
     public override string? Validate() => FirstError(
         Positive(Width, nameof(Width)),
         Positive(Height, nameof(Height)),
@@ -36,6 +40,7 @@ public sealed class ColumnShape : MeshShape
         HollowRatio >= 0f && HollowRatio < 1f ? null : $"{nameof(HollowRatio)} must lie in [0, 1), not {HollowRatio}.",
         TriangleIncline >= 0f && TriangleIncline <= 1f ? null : $"{nameof(TriangleIncline)} must lie in [0, 1], not {TriangleIncline}.");
 
+    /// <inheritdoc/>
     protected override void Build(MeshBuilder builder)
     {
         if (Triangular)

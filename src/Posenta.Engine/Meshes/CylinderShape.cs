@@ -14,6 +14,7 @@ public sealed class CylinderShape : MeshShape
     /// <summary>Radius at the top, metres; equal to <see cref="Radius"/> for a plain cylinder, 0 for a cone.</summary>
     public float TopRadius { get; set; } = 0.5f;
 
+    /// <summary>Size along Y, metres.</summary>
     public float Height { get; set; } = 1f;
 
     /// <summary>Sides around the full turn, 3 or more.</summary>
@@ -22,8 +23,10 @@ public sealed class CylinderShape : MeshShape
     /// <summary>How much of the turn is built, degrees in (0, 360]; a slice is closed by flat faces.</summary>
     public float SliceAngle { get; set; } = 360f;
 
+    /// <summary>Closes the bottom with a flat disc.</summary>
     public bool CapBottom { get; set; } = true;
 
+    /// <summary>Closes the top with a flat disc.</summary>
     public bool CapTop { get; set; } = true;
 
     /// <summary>Width of the chamfer round both rims of a solid cylinder, metres; 0 for sharp rims.</summary>
@@ -38,6 +41,7 @@ public sealed class CylinderShape : MeshShape
     /// <summary>True gives every side a flat normal (a prism look).</summary>
     public bool Faceted { get; set; }
 
+    /// <inheritdoc/>
     public override string? Validate() => FirstError(
         NotNegative(Radius, nameof(Radius)),
         NotNegative(TopRadius, nameof(TopRadius)),
@@ -51,6 +55,7 @@ public sealed class CylinderShape : MeshShape
         HollowThickness < MathF.Max(Radius, TopRadius) ? null : "the hollow's wall is thicker than the radius.",
         HollowHeight > 0f ? null : "the hollow must reach down some way.");
 
+    /// <inheritdoc/>
     protected override void Build(MeshBuilder builder)
     {
         LatheProfile profile = _lathe.Profile;

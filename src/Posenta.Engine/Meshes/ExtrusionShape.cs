@@ -14,11 +14,13 @@ public sealed class ExtrusionShape : MeshShape
     /// <summary>Length along Z, metres.</summary>
     public float Depth { get; set; } = 1f;
 
+    /// <inheritdoc/>
     public override string? Validate() => FirstError(
         Positive(Depth, nameof(Depth)),
         Outline.Count >= 3 ? null : "the outline needs at least three corners.",
         MathF.Abs(PolygonTriangulator.SignedArea(Outline)) > 1e-12f ? null : "the outline encloses no area.");
 
+    /// <inheritdoc/>
     protected override void Build(MeshBuilder builder)
     {
         float back = -Depth * 0.5f;

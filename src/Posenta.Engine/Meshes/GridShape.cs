@@ -8,8 +8,10 @@ public sealed class GridShape : MeshShape
 {
     private readonly BoxShape _bar = new();
 
+    /// <summary>Size along X, metres.</summary>
     public float Width { get; set; } = 1f;
 
+    /// <summary>Size along Y, metres.</summary>
     public float Height { get; set; } = 1f;
 
     /// <summary>Thickness along Z.</summary>
@@ -27,6 +29,7 @@ public sealed class GridShape : MeshShape
     /// <summary>Height of the crossing bars, metres.</summary>
     public float BorderHeight { get; set; } = 0.05f;
 
+    /// <inheritdoc/>
     public override string? Validate() => FirstError(
         Positive(Width, nameof(Width)),
         Positive(Height, nameof(Height)),
@@ -40,6 +43,7 @@ public sealed class GridShape : MeshShape
     /// <summary>Bars thinner than this (a tenth of a millimetre) are left out: they would enclose nothing.</summary>
     public const float ThinnestBar = 1e-4f;
 
+    /// <inheritdoc/>
     protected override void Build(MeshBuilder builder)
     {
         float barWidth = BorderWidth >= ThinnestBar ? BorderWidth : 0f;

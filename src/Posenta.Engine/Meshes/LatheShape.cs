@@ -13,6 +13,7 @@ public sealed class LatheShape : MeshShape
     private readonly List<Vec2> _polygon = new();
     private readonly List<int> _triangles = new();
 
+    /// <summary>The outline turned about the Y axis: points of (radius, height), bottom to top.</summary>
     public LatheProfile Profile { get; } = new();
 
     /// <summary>Sides around the full turn (a slice uses its share of them, at least one); 3 or more.</summary>
@@ -27,12 +28,14 @@ public sealed class LatheShape : MeshShape
     /// <summary>True gives every side one flat normal (prisms, pyramids); false shades round.</summary>
     public bool Faceted { get; set; }
 
+    /// <inheritdoc/>
     public override string? Validate() => FirstError(
         AtLeast(Segments, 3, nameof(Segments)),
         Sweep(SweepAngle, nameof(SweepAngle)),
         Profile.Count >= 2 ? null : "the profile needs at least two points.",
         NegativeRadius());
 
+    /// <inheritdoc/>
     protected override void Build(MeshBuilder builder)
     {
         bool whole = SweepAngle >= 360f;

@@ -26,8 +26,10 @@ public sealed class MeshBuilder
     private Matrix4x4 _normalTransform = Matrix4x4.Identity;
     private bool _hasTransform;
 
+    /// <summary>How many vertices were added so far.</summary>
     public int VertexCount => _positions.Count;
 
+    /// <summary>How many triangles were added so far.</summary>
     public int TriangleCount => _indices.Count / 3;
 
     /// <summary>

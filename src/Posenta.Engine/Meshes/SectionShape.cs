@@ -13,10 +13,13 @@ public sealed class SectionShape : MeshShape
 {
     private readonly ExtrusionShape _extrusion = new();
 
+    /// <summary>The cross-section's letter: C, L, U, T or I.</summary>
     public SectionProfile Profile { get; set; } = SectionProfile.C;
 
+    /// <summary>Size of the cross-section along X, metres.</summary>
     public float Width { get; set; } = 1f;
 
+    /// <summary>Size of the cross-section along Y, metres.</summary>
     public float Height { get; set; } = 1f;
 
     /// <summary>Length of the bar along Z.</summary>
@@ -31,6 +34,7 @@ public sealed class SectionShape : MeshShape
     /// <summary>Thickness of the web or stem (C, L, T, I) or of each side wall (U).</summary>
     public float SideThickness { get; set; } = 0.1f;
 
+    /// <inheritdoc/>
     public override string? Validate() => FirstError(
         Positive(Width, nameof(Width)),
         Positive(Height, nameof(Height)),
@@ -39,6 +43,7 @@ public sealed class SectionShape : MeshShape
         Positive(BackThickness, nameof(BackThickness)),
         Positive(SideThickness, nameof(SideThickness)));
 
+    /// <inheritdoc/>
     protected override void Build(MeshBuilder builder)
     {
         List<Vec2> o = _extrusion.Outline;

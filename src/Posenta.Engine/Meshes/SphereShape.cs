@@ -8,6 +8,7 @@ public sealed class SphereShape : MeshShape
 {
     private readonly LatheShape _lathe = new();
 
+    /// <summary>Radius, metres.</summary>
     public float Radius { get; set; } = 0.5f;
 
     /// <summary>Sides around, 3 or more.</summary>
@@ -22,6 +23,7 @@ public sealed class SphereShape : MeshShape
     /// <summary>Share of the height cut away from the top and closed flat, 0 (whole) to below 1.</summary>
     public float CutFraction { get; set; }
 
+    /// <inheritdoc/>
     public override string? Validate() => FirstError(
         Positive(Radius, nameof(Radius)),
         AtLeast(Segments, 3, nameof(Segments)),
@@ -29,6 +31,7 @@ public sealed class SphereShape : MeshShape
         Sweep(SliceAngle, nameof(SliceAngle)),
         CutFraction >= 0f && CutFraction < 1f ? null : $"{nameof(CutFraction)} must lie in [0, 1), not {CutFraction}.");
 
+    /// <inheritdoc/>
     protected override void Build(MeshBuilder builder)
     {
         LatheProfile profile = _lathe.Profile;

@@ -18,11 +18,13 @@ public sealed class StairsShape : MeshShape
     private readonly ExtrusionShape _extrusion = new();
     private readonly LatheShape _wedge = new();
 
+    /// <summary>Builds a spiral flight about the Y axis instead of a straight one.</summary>
     public bool Spiral { get; set; }
 
     /// <summary>Straight: width across the flight. Spiral: radial width of each step.</summary>
     public float Width { get; set; } = 1f;
 
+    /// <summary>Rise of the whole flight along Y, metres.</summary>
     public float Height { get; set; } = 1f;
 
     /// <summary>Straight only: run of the whole flight along Z.</summary>
@@ -46,6 +48,7 @@ public sealed class StairsShape : MeshShape
     /// <summary>Spiral only: sides per full turn of each step's curved faces.</summary>
     public int Segments { get; set; } = 32;
 
+    /// <inheritdoc/>
     public override string? Validate() => FirstError(
         Positive(Width, nameof(Width)),
         Positive(Height, nameof(Height)),
@@ -56,6 +59,7 @@ public sealed class StairsShape : MeshShape
         Spiral ? Positive(Turns, nameof(Turns)) : null,
         Spiral ? AtLeast(Segments, 3, nameof(Segments)) : null);
 
+    /// <inheritdoc/>
     protected override void Build(MeshBuilder builder)
     {
         if (Spiral)

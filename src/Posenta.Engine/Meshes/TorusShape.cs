@@ -20,6 +20,7 @@ public sealed class TorusShape : MeshShape
     /// <summary>How much of the ring is built, degrees in (0, 360]; a slice is closed by flat discs.</summary>
     public float SliceAngle { get; set; } = 360f;
 
+    /// <inheritdoc/>
     public override string? Validate() => FirstError(
         Positive(Radius, nameof(Radius)),
         Positive(TubeRadius, nameof(TubeRadius)),
@@ -28,6 +29,7 @@ public sealed class TorusShape : MeshShape
         AtLeast(TubeSegments, 3, nameof(TubeSegments)),
         Sweep(SliceAngle, nameof(SliceAngle)));
 
+    /// <inheritdoc/>
     protected override void Build(MeshBuilder builder)
     {
         LatheProfile profile = _lathe.Profile;

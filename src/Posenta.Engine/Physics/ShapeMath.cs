@@ -37,6 +37,14 @@ internal static class ShapeMath
         return true;
     }
 
+    /// <summary>The nearest hit of a ray on an axis-aligned box.</summary>
+    /// <param name="origin">Where the ray starts.</param>
+    /// <param name="direction">The ray's direction; t counts in its length.</param>
+    /// <param name="min">The box's smallest corner.</param>
+    /// <param name="max">The box's largest corner.</param>
+    /// <param name="maxT">The farthest t that counts.</param>
+    /// <param name="t">The hit's t along the ray, 0 when there is none.</param>
+    /// <param name="normal">The outward unit normal of the face hit.</param>
     /// <param name="acceptInside">When true, a ray starting inside the box hits it at t = 0 (used as a bounds test).</param>
     public static bool RayBox(Vec3 origin, Vec3 direction, Vec3 min, Vec3 max, float maxT, out float t, out Vec3 normal,
         bool acceptInside = false)
