@@ -9,14 +9,16 @@ using Raylib_cs;
 namespace Posenta.Desktop.Capture;
 
 /// <summary>
-/// Renders one capture: the 3D view into an off-screen target of the image's size times the supersampling, shrunk
-/// to the image's size, then the interface and the watermark drawn at the window's size on a transparent layer,
-/// scaled to the image and laid over it.
+/// Renders one capture: the 3D view drawn into an off-screen picture of the image's size several times, each
+/// drawing shifted within the pixels and, where the driver allows, with several samples per pixel, and the drawings
+/// averaged; then the interface and the watermark drawn at the window's size on a transparent layer, scaled to the
+/// image and laid over it.
 /// </summary>
 /// <remarks>
-/// The scene renderer returns to the picture after its own passes (shadow map, surface directions). The interface is
-/// drawn once into the window's back buffer first, because new icons are made in passes that end on the window's
-/// framebuffer; that back buffer is never shown, and the frame loop draws the window afresh afterwards.
+/// Lines are drawn as wide as on screen, whatever the image's size. The scene renderer returns to the picture after
+/// its own passes (shadow map, surface directions). The interface is drawn once into the window's back buffer first,
+/// because new icons are made in passes that end on the window's framebuffer; that back buffer is never shown, and
+/// the frame loop draws the window afresh afterwards.
 /// </remarks>
 internal static unsafe class CaptureRenderer
 {
@@ -26,26 +28,29 @@ internal static unsafe class CaptureRenderer
     private const int One = 1;
     private const int FuncAdd = 0x8006;
 
-    public static CapturedImage Render(World world, SceneRenderer renderer, InterfaceRenderer ui, CaptureSettings settings, int maxTextureSide)
+    /// <summary>Samples a pixel of the multisampled picture holds, where the driver offers them.</summary>
+    private const int PixelSamples = 4;
+
+    /// <summary>The most samples (colour and depth, 8 bytes each) a multisampled picture may hold: about 320 MB.</summary>
+    private const long MostSamples = 40_000_000;
+
+    /// <param name="samplesPerPixel">How many samples each pixel of the view was averaged from.</param>
+    public static CapturedImage Render(World world, SceneRenderer renderer, InterfaceRenderer ui, CaptureSettings settings, int maxTextureSide,
+        out int samplesPerPixel)
     {
         int windowWidth = Raylib.GetScreenWidth();
         int windowHeight = Raylib.GetScreenHeight();
         float scale = System.Math.Max(1f, settings.Scale);
         int width = System.Math.Min(maxTextureSide, (int)MathF.Round(windowWidth * scale));
         int height = System.Math.Min(maxTextureSide, (int)MathF.Round(windowHeight * scale));
-        int samples = System.Math.Clamp(settings.Supersampling, 1, 4);
-        while (samples > 1 && System.Math.Max(width, height) * samples > maxTextureSide)
-        {
-            samples--;
-        }
+        int shifts = System.Math.Clamp(settings.Supersampling, 1, 4);
         bool transparent = settings.ColorFormat == CaptureColorFormat.Rgba && settings.FileFormat == CaptureFileFormat.Png;
         bool gameView = settings.CameraMode == CaptureCameraMode.GameView;
         bool withInterface = gameView && settings.CaptureActiveInterface;
         bool withOverlay = gameView && settings.OverlayActive;
 
         renderer.Prepare(world);
-        byte[] picture = DrawScene(world, renderer, width * samples, height * samples, transparent);
-        picture = CapturePixels.Downscale(picture, width * samples, height * samples, samples);
+        byte[] picture = DrawScene(world, renderer, width, height, (float)width / windowWidth, shifts, transparent, out samplesPerPixel);
         if (!transparent)
         {
             CapturePixels.MakeOpaque(picture);
@@ -62,10 +67,20 @@ internal static unsafe class CaptureRenderer
         return new CapturedImage(width, height, picture);
     }
 
-    private static byte[] DrawScene(World world, SceneRenderer renderer, int width, int height, bool transparent)
+    /// <summary>
+    /// The view drawn <paramref name="shifts"/> × <paramref name="shifts"/> times, each drawing shifted within the
+    /// pixels on an even grid, and averaged.
+    /// </summary>
+    private static byte[] DrawScene(World world, SceneRenderer renderer, int width, int height, float pixelScale, int shifts, bool transparent,
+        out int samplesPerPixel)
     {
-        RenderTexture2D target = Raylib.LoadRenderTexture(width, height);
+        RenderTexture2D resolved = Raylib.LoadRenderTexture(width, height);
+        MultisampledPicture? multisampled = (long)width * height * PixelSamples <= MostSamples
+            ? MultisampledPicture.TryCreate(width, height, PixelSamples) : null;
+        RenderTexture2D target = multisampled?.Target ?? resolved;
+        samplesPerPixel = shifts * shifts * (multisampled?.Samples ?? 1);
         Color4 background = world.Render.Background;
+        var average = new SampleAverage(width * height);
         try
         {
             if (transparent)
@@ -73,17 +88,36 @@ internal static unsafe class CaptureRenderer
                 // Nothing drawn keeps alpha 0; the figure's pixels get the alpha its surfaces draw with.
                 world.Render.Background = background with { A = 0f };
             }
-            Raylib.BeginTextureMode(target);
-            renderer.Draw(world, target);
-            Raylib.EndTextureMode();
-            return Read(target.Texture);
+            for (int row = 0; row < shifts; row++)
+            {
+                for (int column = 0; column < shifts; column++)
+                {
+                    Raylib.BeginTextureMode(target);
+                    renderer.Draw(world, target, new PictureSampling(pixelScale, Shift(column, shifts), Shift(row, shifts)));
+                    Raylib.EndTextureMode();
+                    multisampled?.ResolveInto(resolved);
+                    byte[] drawing = Read(resolved.Texture);
+                    if (transparent && multisampled is not null)
+                    {
+                        // The samples of an edge pixel were averaged with the cleared background's colour.
+                        Color clear = SceneRenderer.ToLibrary(background);
+                        CapturePixels.Unmix(drawing, clear.R, clear.G, clear.B);
+                    }
+                    average.Add(drawing);
+                }
+            }
+            return average.Mean();
         }
         finally
         {
             world.Render.Background = background;
-            Raylib.UnloadRenderTexture(target);
+            multisampled?.Dispose();
+            Raylib.UnloadRenderTexture(resolved);
         }
     }
+
+    /// <summary>The <paramref name="index"/>th of <paramref name="count"/> even steps across a pixel, from its centre.</summary>
+    private static float Shift(int index, int count) => (index + 0.5f) / count - 0.5f;
 
     /// <summary>The interface and the watermark as premultiplied colour over transparent black, at the image's size.</summary>
     private static byte[] DrawLayer(World world, InterfaceRenderer ui, int windowWidth, int windowHeight, int width, int height, bool withInterface, bool withOverlay)

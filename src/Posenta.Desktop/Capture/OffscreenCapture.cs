@@ -63,7 +63,7 @@ internal sealed class OffscreenCapture : ICaptureFacility
         }
         bool toFile = _requests.Dequeue();
         long started = Stopwatch.GetTimestamp();
-        CapturedImage image = CaptureRenderer.Render(world, renderer, ui, Settings, MaxTextureSide);
+        CapturedImage image = CaptureRenderer.Render(world, renderer, ui, Settings, MaxTextureSide, out int samples);
         double drawn = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         if (!toFile)
         {
@@ -77,7 +77,7 @@ internal sealed class OffscreenCapture : ICaptureFacility
         bool alpha = Settings.ColorFormat == CaptureColorFormat.Rgba;
         int quality = Settings.JpgQuality;
         DateTime time = DateTime.Now;
-        _writing = Task.Run(() => WriteFile(image, folder, prefix, format, alpha, quality, time, drawn));
+        _writing = Task.Run(() => WriteFile(image, folder, prefix, format, alpha, quality, time, new DrawingTimes(samples, drawn)));
         return true;
     }
 
@@ -85,14 +85,14 @@ internal sealed class OffscreenCapture : ICaptureFacility
     public void Finish() => _writing?.Wait();
 
     private static CaptureResult WriteFile(CapturedImage image, string folder, string prefix, CaptureFileFormat format, bool alpha, int quality,
-        DateTime time, double drawnMilliseconds)
+        DateTime time, DrawingTimes drawing)
     {
         try
         {
             long started = Stopwatch.GetTimestamp();
             string path = CaptureImageFile.Write(image, folder, prefix, format, alpha, quality, time);
             Log.Info(string.Create(CultureInfo.InvariantCulture,
-                $"{SavedLine}{path} ({image.Width} × {image.Height}, drawn in {drawnMilliseconds:F0} ms, written in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms)."));
+                $"{SavedLine}{path} ({image.Width} × {image.Height}, {drawing.Samples} samples a pixel, drawn in {drawing.Milliseconds:F0} ms, written in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms)."));
             return new CaptureResult(path, null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -101,4 +101,7 @@ internal sealed class OffscreenCapture : ICaptureFacility
             return new CaptureResult(null, e.Message);
         }
     }
+
+    /// <summary>How a capture's view was drawn, for the log line of its file.</summary>
+    private readonly record struct DrawingTimes(int Samples, double Milliseconds);
 }

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Posenta.Desktop.Rendering;
@@ -21,8 +20,8 @@ internal static unsafe class DepthCompare
     private const int LessOrEqual = 0x0203;
     private const int FilterLinear = 0x2601;
 
-    private static readonly delegate* unmanaged<int, uint, void> s_bindTexture = (delegate* unmanaged<int, uint, void>)Find("glad_glBindTexture");
-    private static readonly delegate* unmanaged<int, int, int, void> s_texParameter = (delegate* unmanaged<int, int, int, void>)Find("glad_glTexParameteri");
+    private static readonly delegate* unmanaged<int, uint, void> s_bindTexture = (delegate* unmanaged<int, uint, void>)GlEntryPoints.Find("glad_glBindTexture");
+    private static readonly delegate* unmanaged<int, int, int, void> s_texParameter = (delegate* unmanaged<int, int, int, void>)GlEntryPoints.Find("glad_glTexParameteri");
 
     /// <summary>Sets the texture to compare and filter linearly; false (nothing changed) where that cannot be reached.</summary>
     public static bool TryEnable(uint depthTexture)
@@ -39,16 +38,5 @@ internal static unsafe class DepthCompare
         Rlgl.TextureParameters(depthTexture, 0x2801, FilterLinear);
         Rlgl.TextureParameters(depthTexture, 0x2800, FilterLinear);
         return true;
-    }
-
-    private static nint Find(string name)
-    {
-        if (!NativeLibrary.TryLoad(Raylib.NativeLibName, typeof(Raylib).Assembly, null, out nint library) ||
-            !NativeLibrary.TryGetExport(library, name, out nint slot))
-        {
-            return 0;
-        }
-        // The export is the loader's variable that holds the function's address, filled in when the window opened.
-        return *(nint*)slot;
     }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Posenta.Engine;
 using Raylib_cs;
 
@@ -14,7 +13,7 @@ namespace Posenta.Desktop.Rendering;
 /// which resolves the samples on the way; drawing the texture back covers every sample of a pixel with its resolved
 /// colour, so the interface drawn over it looks as it does over the freshly drawn scene.
 /// </remarks>
-internal sealed partial class ScenePicture : IDisposable
+internal sealed class ScenePicture : IDisposable
 {
     private const int ReadFramebuffer = 0x8CA8;
     private const int DrawFramebuffer = 0x8CA9;
@@ -43,7 +42,7 @@ internal sealed partial class ScenePicture : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(ReadFramebuffer, 0);
         Rlgl.BindFramebuffer(DrawFramebuffer, _framebuffer);
-        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
+        GlEntryPoints.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
         Ready = true;
     }
@@ -104,7 +103,4 @@ internal sealed partial class ScenePicture : IDisposable
         }
         Ready = false;
     }
-
-    [LibraryImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
-    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 }

@@ -83,8 +83,10 @@ internal sealed class SceneRenderer : IDisposable
     /// An off-screen picture to draw into instead of the window (a screenshot), already begun; the passes that draw
     /// into textures of their own return to it.
     /// </param>
-    public void Draw(World world, RenderTexture2D? target = null)
+    /// <param name="pictureSampling">For such a picture: its pixels per window pixel and this drawing's sub-pixel shift.</param>
+    public void Draw(World world, RenderTexture2D? target = null, PictureSampling? pictureSampling = null)
     {
+        PictureSampling pixels = pictureSampling ?? PictureSampling.Window;
         _drawn = _prepared;
         Raylib.ClearBackground(ToLibrary(world.Render.Background));
         if (!_collected)
@@ -101,7 +103,8 @@ internal sealed class SceneRenderer : IDisposable
         Camera camera = Camera.Main!;
         SceneNode eye = camera.Node;
         Matrix4x4 view = GlSpace.View(eye.Position, eye.Rotation);
-        Matrix4x4 projection = GlSpace.Perspective(camera.FieldOfView, camera.Aspect, camera.NearClip, camera.FarClip);
+        Matrix4x4 projection = GlSpace.Perspective(camera.FieldOfView, camera.Aspect, camera.NearClip, camera.FarClip) *
+            Matrix4x4.CreateTranslation(2f * pixels.OffsetX / windowWidth, 2f * pixels.OffsetY / windowHeight, 0f);
         bool occlusion = settings.Quality >= 2 && !settings.EdgeLines;
         if (settings.EdgeLines || occlusion)
         {
@@ -133,8 +136,7 @@ internal sealed class SceneRenderer : IDisposable
             _shadowMap.Bind();
         }
 
-        DrawOpaque(GlSpace.ToLibrary(GlSpace.View(eye.Position, eye.Rotation) *
-            GlSpace.Perspective(camera.FieldOfView, camera.Aspect, camera.NearClip, camera.FarClip)));
+        DrawOpaque(GlSpace.ToLibrary(view * projection));
         if (world.Render.FloorVisible)
         {
             // A see-through floor (a limb was left below it) lets what is under it show, and hides nothing behind it.
@@ -159,7 +161,7 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
         if (settings.EdgeLines || occlusion)
         {
-            _screenPass.Compose(camera, settings.EdgeLines, occlusion, width, height);
+            _screenPass.Compose(camera, settings.EdgeLines, occlusion, width, height, pixels.PixelScale);
         }
         // Guides and markers over the lines, so a line never hides them.
         Begin3D(view, projection);
@@ -326,7 +328,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>What a drawn picture was drawn from, as far as deciding whether to draw it again needs.</summary>
     private readonly record struct PictureStamp(long SceneVersion, long Materials, int Width, int Height);
 
-    private static Color ToLibrary(Color4 c) =>
+    internal static Color ToLibrary(Color4 c) =>
         new((byte)Math.Clamp(MathF.Round(c.R * 255f), 0f, 255f), (byte)Math.Clamp(MathF.Round(c.G * 255f), 0f, 255f),
             (byte)Math.Clamp(MathF.Round(c.B * 255f), 0f, 255f), (byte)Math.Clamp(MathF.Round(c.A * 255f), 0f, 255f));
 }

@@ -66,15 +66,17 @@ internal sealed class ScreenPass : IDisposable
 
     /// <summary>
     /// Draws the lines (<paramref name="lines"/>) and the crease shading (<paramref name="occlusion"/>) over the
-    /// picture drawn so far, which is <paramref name="width"/> × <paramref name="height"/>.
+    /// picture drawn so far, which is <paramref name="width"/> × <paramref name="height"/>. The lines are as wide
+    /// as on screen whatever the picture's size: <paramref name="pixelScale"/> picture pixels stand for one window
+    /// pixel, and neighbours are looked up that far apart.
     /// </summary>
-    public void Compose(Camera camera, bool lines, bool occlusion, int width, int height)
+    public void Compose(Camera camera, bool lines, bool occlusion, int width, int height, float pixelScale)
     {
         if (!_ready)
         {
             return;
         }
-        Raylib.SetShaderValue(_composite, _texel, new System.Numerics.Vector2(1f / width, 1f / height), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_composite, _texel, new System.Numerics.Vector2(pixelScale / width, pixelScale / height), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_composite, _near, camera.NearClip, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_composite, _far, camera.FarClip, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_composite, _lineColor, new System.Numerics.Vector4(s_lineColor.R, s_lineColor.G, s_lineColor.B, s_lineColor.A),

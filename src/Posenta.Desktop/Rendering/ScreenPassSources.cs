@@ -52,7 +52,8 @@ internal static class ScreenPassSources
     // A contour is where the depth jumps: the depth of a flat or evenly curved surface changes in a straight line
     // from pixel to pixel, so the second difference across a pixel stays near zero, however slanted the surface,
     // and grows only at an edge. A crease is where the surface turns sharply between neighbours. Lines are one
-    // picture pixel either side, so every line has the same width. The shading in creases darkens a pixel by how
+    // window pixel either side (texel is a window pixel's share of the picture, whatever the picture's size), so
+    // every line has the same width and a larger screenshot shows them as the screen does. The shading in creases darkens a pixel by how
     // many points of a small ring around it lie nearer the eye, within a short reach.
     public const string CompositeFragment = """
         #version 330

@@ -1,54 +1,8 @@
 namespace Posenta.Engine.Capture;
 
-/// <summary>The pixel work of a capture: shrinking a supersampled picture and laying the interface over it.</summary>
+/// <summary>The pixel work of a capture: laying the interface over the picture and making it opaque.</summary>
 public static class CapturePixels
 {
-    /// <summary>
-    /// Shrinks an RGBA picture by a whole factor, each pixel the mean of its factor × factor samples. Colours are
-    /// weighted by their alpha, so a soft edge against a transparent background keeps the figure's colour instead of
-    /// taking on the background's.
-    /// </summary>
-    public static byte[] Downscale(byte[] rgba, int width, int height, int factor)
-    {
-        if (factor <= 1)
-        {
-            return rgba;
-        }
-        int outWidth = width / factor;
-        int outHeight = height / factor;
-        var result = new byte[outWidth * outHeight * 4];
-        int samples = factor * factor;
-        for (int y = 0; y < outHeight; y++)
-        {
-            for (int x = 0; x < outWidth; x++)
-            {
-                long r = 0, g = 0, b = 0, a = 0;
-                for (int sy = 0; sy < factor; sy++)
-                {
-                    int row = ((y * factor + sy) * width + x * factor) * 4;
-                    for (int sx = 0; sx < factor; sx++)
-                    {
-                        int i = row + sx * 4;
-                        int alpha = rgba[i + 3];
-                        r += rgba[i] * alpha;
-                        g += rgba[i + 1] * alpha;
-                        b += rgba[i + 2] * alpha;
-                        a += alpha;
-                    }
-                }
-                int o = (y * outWidth + x) * 4;
-                if (a > 0)
-                {
-                    result[o] = (byte)((r + a / 2) / a);
-                    result[o + 1] = (byte)((g + a / 2) / a);
-                    result[o + 2] = (byte)((b + a / 2) / a);
-                }
-                result[o + 3] = (byte)((a + samples / 2) / samples);
-            }
-        }
-        return result;
-    }
-
     /// <summary>
     /// Lays a layer of premultiplied colour (as drawn over transparent black) over an opaque or transparent picture
     /// of the same size, in place.
@@ -76,6 +30,30 @@ public static class CapturePixels
                 picture[i + c] = (byte)System.Math.Min(255, outA == 0 ? 0 : (premul * 255 + outA / 2) / outA);
             }
             picture[i + 3] = (byte)outA;
+        }
+    }
+
+    /// <summary>
+    /// Takes a transparent background's colour back out of pixels whose samples were averaged with it, in place:
+    /// a pixel a quarter covered by a red figure on a cleared white background comes out red at alpha 64, not pink.
+    /// </summary>
+    /// <param name="rgba">Averaged samples, each sample either the background (alpha 0) or an opaque surface.</param>
+    /// <param name="r">The background's red, 0 to 255; likewise <paramref name="g"/> and <paramref name="b"/>.</param>
+    public static void Unmix(byte[] rgba, byte r, byte g, byte b)
+    {
+        Span<int> background = stackalloc int[] { r, g, b };
+        for (int i = 0; i < rgba.Length; i += 4)
+        {
+            int alpha = rgba[i + 3];
+            if (alpha is 0 or 255)
+            {
+                continue;
+            }
+            for (int c = 0; c < 3; c++)
+            {
+                int covered = rgba[i + c] * 255 - (255 - alpha) * background[c];
+                rgba[i + c] = (byte)System.Math.Clamp((covered + alpha / 2) / alpha, 0, 255);
+            }
         }
     }
 

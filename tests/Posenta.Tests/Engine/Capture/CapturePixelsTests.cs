@@ -5,32 +5,40 @@ namespace Posenta.Tests.Engine.Capture;
 public sealed class CapturePixelsTests
 {
     [Fact]
-    public void Shrinking_averages_each_block_and_a_soft_edge_keeps_the_figures_colour_against_a_transparent_background()
+    public void Averaged_drawings_give_the_mean_and_a_soft_edge_keeps_the_figures_colour_against_a_transparent_background()
     {
-        // 2 × 2 samples: one opaque red, three transparent white (the cleared background).
-        byte[] samples =
-        {
-            255, 0, 0, 255, 255, 255, 255, 0,
-            255, 255, 255, 0, 255, 255, 255, 0,
-        };
+        // Four drawings of two pixels: the first pixel opaque red once and the cleared white background three
+        // times; the second black, white and twice a colour.
+        var average = new SampleAverage(2);
+        average.Add(new byte[] { 255, 0, 0, 255, 0, 0, 0, 255 });
+        average.Add(new byte[] { 255, 255, 255, 0, 255, 255, 255, 255 });
+        average.Add(new byte[] { 255, 255, 255, 0, 10, 20, 30, 255 });
+        average.Add(new byte[] { 255, 255, 255, 0, 10, 20, 30, 255 });
 
-        byte[] pixel = CapturePixels.Downscale(samples, 2, 2, 2);
-
-        Assert.Equal(new byte[] { 255, 0, 0, 64 }, pixel);
+        Assert.Equal(new byte[] { 255, 0, 0, 64, 69, 74, 79, 255 }, average.Mean());
     }
 
     [Fact]
-    public void Shrinking_opaque_samples_gives_their_mean()
+    public void A_drawing_of_another_size_is_refused_and_an_empty_average_has_no_mean()
     {
-        byte[] samples =
-        {
-            0, 0, 0, 255, 255, 255, 255, 255, 10, 20, 30, 255, 10, 20, 30, 255,
-            0, 0, 0, 255, 255, 255, 255, 255, 10, 20, 30, 255, 10, 20, 30, 255,
-        };
+        var average = new SampleAverage(2);
 
-        byte[] pixels = CapturePixels.Downscale(samples, 4, 2, 2);
+        Assert.Throws<InvalidOperationException>(() => average.Mean());
+        Assert.Throws<ArgumentException>(() => average.Add(new byte[4]));
+    }
 
-        Assert.Equal(new byte[] { 128, 128, 128, 255, 10, 20, 30, 255 }, pixels);
+    [Theory]
+    // A quarter covered by red over cleared white: red, not pink.
+    [InlineData(new byte[] { 255, 191, 191, 64 }, new byte[] { 255, 0, 0, 64 })]
+    // Half covered by mid grey over white.
+    [InlineData(new byte[] { 192, 192, 192, 128 }, new byte[] { 129, 129, 129, 128 })]
+    // Fully covered and fully clear pixels are left as they are.
+    [InlineData(new byte[] { 10, 20, 30, 255, 255, 255, 255, 0 }, new byte[] { 10, 20, 30, 255, 255, 255, 255, 0 })]
+    public void The_cleared_backgrounds_colour_comes_back_out_of_edge_pixels(byte[] mixed, byte[] expected)
+    {
+        CapturePixels.Unmix(mixed, 255, 255, 255);
+
+        Assert.Equal(expected, mixed);
     }
 
     [Fact]
