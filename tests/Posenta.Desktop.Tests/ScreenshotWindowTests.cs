@@ -20,7 +20,9 @@ public sealed class ScreenshotWindowTests : IDisposable
     private string[] Files(string pattern) =>
         Directory.Exists(Pictures) ? Directory.GetFiles(Pictures, pattern).Order(StringComparer.Ordinal).ToArray() : Array.Empty<string>();
 
-    private DesktopProgram StartWith(params (string Key, float Value)[] options)
+    private DesktopProgram StartWith(params (string Key, float Value)[] options) => StartWith(Array.Empty<string>(), options);
+
+    private DesktopProgram StartWith(string[] args, params (string Key, float Value)[] options)
     {
         SettingsLooks.LaterRun(Data);
         var prefs = new PrefsStore(Path.Combine(Data, "Settings"));
@@ -35,7 +37,7 @@ public sealed class ScreenshotWindowTests : IDisposable
                 prefs.SetInt(key, (int)value);
             }
         }
-        var program = DesktopProgram.Start(new[] { "--data", Data });
+        var program = DesktopProgram.Start(new[] { "--data", Data }.Concat(args));
         program.WindowId();
         program.WaitForPicture(Path.Combine(_folder, "start.png"), p => p.Mean(300, 300, 200, 200).R > 180, "the bare view");
         return program;
@@ -92,5 +94,50 @@ public sealed class ScreenshotWindowTests : IDisposable
         byte[][] first = files.Take(7).Select(File.ReadAllBytes).ToArray();
         Assert.All(first, bytes => Assert.Equal(new byte[] { 0xFF, 0xD8 }, bytes[..2]));
         Assert.Equal(7, first.Select(Convert.ToHexString).Distinct().Count());
+    }
+
+    [WindowFact]
+    public void An_outline_capture_at_twice_the_window_draws_the_screens_lines_twice_as_wide_and_smoothed()
+    {
+        using DesktopProgram program = StartWith(new[] { "--style", "outline" }, ("_ScreenHasUI", 0), ("_WaterMark", 0), ("_ScreenshotScale", 2f));
+        Pixels screen = program.Screenshot(Path.Combine(_folder, "screen.png"));
+
+        program.Click(CameraButton.X, CameraButton.Y);
+        program.WaitForOutput(SavedLine);
+
+        Pixels image = Pixels.Load(Assert.Single(Files("*.png")));
+        (double screenInk, double screenSoft) = LineInk(screen, 1);
+        (double capturedInk, double capturedSoft) = LineInk(image, 2);
+        string measured = $"ink {capturedInk:F0} against {screenInk:F0} on screen, soft share {capturedSoft:F2} against {screenSoft:F2}";
+        // As much line per window pixel as on screen: the lines are neither thinner nor thicker in the larger image.
+        Assert.InRange(capturedInk / screenInk, 0.75, 1.33);
+        // The screen's lines step from pixel to pixel; the capture's edges fade over partly covered pixels.
+        Assert.True(capturedSoft > screenSoft * 1.5, measured);
+    }
+
+    /// <summary>
+    /// Over the figure's part of the view (scaled by <paramref name="scale"/>): how much darker than the paper its
+    /// lines are in all, per window pixel, and the share of line pixels only partly dark.
+    /// </summary>
+    private static (double Ink, double SoftShare) LineInk(Pixels image, int scale)
+    {
+        double ink = 0;
+        int dark = 0;
+        int soft = 0;
+        for (int y = 100 * scale; y < 700 * scale; y++)
+        {
+            for (int x = 440 * scale; x < 840 * scale; x++)
+            {
+                var c = image[x, y];
+                double light = (c.R + c.G + c.B) / 3.0;
+                if (light < 200)
+                {
+                    dark++;
+                    ink += 200 - light;
+                    soft += light > 80 ? 1 : 0;
+                }
+            }
+        }
+        return (ink / (scale * scale), (double)soft / System.Math.Max(dark, 1));
     }
 }
