@@ -38,7 +38,9 @@ public static class CapturePixels
     /// a pixel a quarter covered by a red figure on a cleared white background comes out red at alpha 64, not pink.
     /// </summary>
     /// <param name="rgba">Averaged samples, each sample either the background (alpha 0) or an opaque surface.</param>
-    /// <param name="r">The background's red, 0 to 255; likewise <paramref name="g"/> and <paramref name="b"/>.</param>
+    /// <param name="r">The background's red, 0 to 255.</param>
+    /// <param name="g">The background's green, 0 to 255.</param>
+    /// <param name="b">The background's blue, 0 to 255.</param>
     public static void Unmix(byte[] rgba, byte r, byte g, byte b)
     {
         Span<int> background = stackalloc int[] { r, g, b };
