@@ -12,6 +12,10 @@ public sealed class SaveFilesWindowTests : IDisposable
     private const int NewSceneX = 165;
     private const int EntryX = 958;
     private const int FirstEntryY = 159;
+    private const int SecondEntryY = 197;
+    private const int DeleteButtonX = 1047;
+    // The left end of the red button, clear of its white label.
+    private const int DeleteRedX = 998;
     private const int LoadX = 855;
     private const int DeleteX = 1062;
     private const int ActionsY = 412;
@@ -96,6 +100,42 @@ public sealed class SaveFilesWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void A_save_row_dragged_aside_or_right_clicked_shows_its_delete_button_which_asks_before_deleting()
+    {
+        string data = Path.Combine(_folder, "data");
+        DesktopProgram.MarkStartedBefore(data);
+        using var program = DesktopProgram.Start(new[] { "--data", data });
+        var store = new TaggedStore(Path.Combine(data, "Saves"), AppContext.BaseDirectory);
+        program.WaitForPicture(Shot("start"), p => !DialogShows(p), "the view");
+        ClickAt(program, SavesToggleX, TopBarY);
+        foreach ((string name, int y) in new[] { ("Dance", FirstEntryY), ("Fight", SecondEntryY) })
+        {
+            ClickAt(program, EntryX, y);
+            program.Type(name);
+            program.Key("Return");
+            program.WaitFor(() => store.Exists($"{1000 + (y - FirstEntryY) / (SecondEntryY - FirstEntryY)}.bytes?tag=Name"), $"the slot {name} written");
+        }
+        Pixels closed = program.WaitForPicture(Shot("rows"), p => !DeleteShows(p, FirstEntryY) && !DeleteShows(p, SecondEntryY), "two closed rows");
+
+        program.Drag(EntryX, FirstEntryY, EntryX - 100, FirstEntryY + 2);
+        program.WaitForPicture(Shot("swiped"), p => DeleteShows(p, FirstEntryY) && !DeleteShows(p, SecondEntryY), "the first row's delete button");
+        // A press elsewhere closes it; a right click opens the second row.
+        ClickAt(program, EntryX, KeptY + 60);
+        program.WaitForPicture(Shot("closed-again"), p => !DeleteShows(p, FirstEntryY), "the row closed by a press elsewhere");
+        program.MoveMouse(EntryX, SecondEntryY);
+        program.Click(EntryX, SecondEntryY, button: 3);
+        program.WaitForPicture(Shot("right-clicked"), p => DeleteShows(p, SecondEntryY) && !DeleteShows(p, FirstEntryY), "the second row's delete button");
+
+        ClickAt(program, DeleteButtonX, SecondEntryY);
+        program.WaitForPicture(Shot("asks"), DialogShows, "the question before deleting");
+        Assert.True(store.Exists("1001.bytes?tag=Name"), "Nothing is deleted before the answer.");
+        program.Key("Return");
+        program.WaitFor(() => !File.Exists(Path.Combine(data, "Saves", "1001.bytes")), "the second slot deleted");
+        Assert.Equal("Dance", store.LoadString("1000.bytes?tag=Name"));
+        program.WaitForPicture(Shot("deleted"), p => !DialogShows(p) && !DeleteShows(p, FirstEntryY) && !DeleteShows(p, SecondEntryY), "the list without the menu");
+    }
+
+    [WindowFact]
     public void A_changed_scene_replaced_by_a_new_scene_comes_back_from_the_saves_panel()
     {
         string data = Path.Combine(_folder, "data");
@@ -118,6 +158,13 @@ public sealed class SaveFilesWindowTests : IDisposable
         ClickAt(program, SavesToggleX, TopBarY);
         ClickAt(program, RestorePreviousX, KeptY);
         program.WaitForPicture(Path.Combine(_folder, "restored.png"), p => ViewDiffering(changed, p) < 300, "the changed scene brought back");
+    }
+
+    /// <summary>The red delete button at the right end of the row at <paramref name="y"/>.</summary>
+    private static bool DeleteShows(Pixels image, int y)
+    {
+        (double r, double g, double b) = image.Mean(DeleteRedX, y - 6, 16, 12);
+        return r > 150 && g < 110 && b < 110;
     }
 
     /// <summary>The question's dark card in the middle of the window.</summary>

@@ -39,6 +39,7 @@ public static class SceneLifetime
         HoverHintPanel.INCE = null;
         Tooltips.INCE = null;
         UI_Popup.INCE = null;
+        UI_DragAndDrop.deleteMenu = null;
         UI_RatingBanner.INCE = null;
         AnalyticsHandling.INCE = null;
         RemoteSettingsHandling.INCE = null;

@@ -29,14 +29,20 @@ public static class FileUiParts
         return content.Node;
     }
 
-    /// <summary>Makes <paramref name="node"/> a name field on <paramref name="background"/>, showing the placeholder while empty.</summary>
-    public static InputField NameField(SceneNode node, Image background, string placeholderTerm, int characterLimit)
+    /// <summary>
+    /// Makes <paramref name="node"/> a name field on <paramref name="background"/>, showing the placeholder while
+    /// empty; its text lies on <paramref name="textParent"/> (the node itself when not given), with
+    /// <paramref name="rightInset"/> kept free at the right.
+    /// </summary>
+    public static InputField NameField(SceneNode node, Image background, string placeholderTerm, int characterLimit,
+        SceneNode? textParent = null, float rightInset = 12f)
     {
-        RectTransform textRect = UiFactory.Fill(node, "Text");
-        textRect.Stretch(12f, 0f, 12f, 0f);
+        SceneNode under = textParent ?? node;
+        RectTransform textRect = UiFactory.Fill(under, "Text");
+        textRect.Stretch(12f, 0f, rightInset, 0f);
         Text text = UiFactory.Label(textRect.Node, null, UiTheme.LabelSize, UiTheme.Text);
-        RectTransform placeholderRect = UiFactory.Fill(node, "Placeholder");
-        placeholderRect.Stretch(12f, 0f, 12f, 0f);
+        RectTransform placeholderRect = UiFactory.Fill(under, "Placeholder");
+        placeholderRect.Stretch(12f, 0f, rightInset, 0f);
         Text placeholder = UiFactory.Label(placeholderRect.Node, placeholderTerm, UiTheme.LabelSize, UiTheme.TextDim);
         var field = new InputField
         {

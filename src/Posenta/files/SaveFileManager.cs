@@ -4,6 +4,7 @@ using Posenta.Engine.Files;
 using Posenta.Engine.Scene;
 using Posenta.Engine.Storage;
 using Posenta.Settings;
+using Posenta.UI;
 
 namespace Posenta.Files;
 
@@ -182,6 +183,13 @@ public sealed class SaveFileManager : Component
         return DeleteNow(entry);
     }
 
+    /// <summary>Deletes <paramref name="entry"/>'s slot once the user confirms, whichever entry was selected before.</summary>
+    public bool File_DeleteEntry(SaveRename entry)
+    {
+        Select(entry);
+        return File_Delete();
+    }
+
     /// <summary>Loads the scene the last new or pasted scene replaced.</summary>
     public bool File_RestorePrevious() => LoadKept(SceneFileNames.Previous);
 
@@ -308,7 +316,10 @@ public sealed class SaveFileManager : Component
         hasInit = true;
     }
 
-    /// <summary>Appends a free entry unless the bottom entry is free already.</summary>
+    /// <summary>
+    /// Appends a free entry unless the bottom entry is free already; the entries that hold a save can be swiped open
+    /// to delete it, the free one cannot.
+    /// </summary>
     private void EnsureFreeBottomEntry()
     {
         SaveRename? bottom = Bottom();
@@ -317,6 +328,10 @@ public sealed class SaveFileManager : Component
             AppendEntry(string.Empty);
         }
         lastItem = Bottom();
+        foreach (SaveRename entry in Entries())
+        {
+            entry.Node.GetComponent<UI_DragAndDrop>()?.ToggleDrag(HasFile(entry.Position));
+        }
     }
 
     private SaveRename? Bottom()

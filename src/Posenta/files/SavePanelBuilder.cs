@@ -19,6 +19,15 @@ public static class SavePanelBuilder
     public const float ListHeight = 250f;
     public const float EntryHeight = 34f;
 
+    /// <summary>Side of the delete button at a row's right end.</summary>
+    public const float RowButtonSize = 26f;
+
+    /// <summary>Space left between an open row's face and the delete button behind it.</summary>
+    private const float OpenGap = 6f;
+
+    /// <summary>Fill of a row's face: the list's look, opaque.</summary>
+    private static readonly Color4 RowFace = new(0.135f, 0.143f, 0.162f, 1f);
+
     /// <summary>Adds the toggle at the top right of <paramref name="canvas"/> and the (hidden) panel below it.</summary>
     public static SaveFileManager Build(SceneNode canvas)
     {
@@ -59,6 +68,7 @@ public static class SavePanelBuilder
             SaveFileTemplate = Entry,
             Ask = (question, detail, confirm, act) => ConfirmDialogBuilder.Open(canvas, question, detail, confirm, act),
         };
+        DeleteMenu(list, manager);
         UiFactory.TextButton(actions, "Load", "UI/Files/Load", primary: true).Node
             .AddComponent(new Button_SaveLoadDeleteScene { fileAction = Button_SaveLoadDeleteScene.FileAction.load, M_SaveFileManager = manager });
         UiFactory.TextButton(actions, "Save", "UI/Files/Save here", primary: false).Node.AddComponent(new Button_NewSaveFile { S_SaveFileManager = manager });
@@ -80,7 +90,10 @@ public static class SavePanelBuilder
         return manager;
     }
 
-    /// <summary>One entry of the slot list: a name field that shows a ring while it is selected.</summary>
+    /// <summary>
+    /// One entry of the slot list: a name field on a face that slides aside to show the delete menu, with a ring
+    /// while it is selected and a delete button at its right end while it holds a save.
+    /// </summary>
     public static SceneNode Entry()
     {
         var node = new SceneNode("Save File");
@@ -88,16 +101,61 @@ public static class SavePanelBuilder
         LayoutElement size = node.AddComponent<LayoutElement>();
         size.PreferredHeight = EntryHeight;
         size.FlexibleWidth = 1f;
-        Image background = UiFactory.Box(node, UiTheme.TileFill, UiTheme.ControlRadius);
+        RectTransform behind = UiFactory.Fill(node, "Behind");
 
-        RectTransform ringRect = UiFactory.Fill(node, "Selected");
+        // The face is opaque, so the delete menu behind it shows only where the face has moved away.
+        RectTransform face = UiFactory.Fill(node, "Face");
+        Image background = UiFactory.Box(face.Node, RowFace, UiTheme.ControlRadius);
+        RectTransform ringRect = UiFactory.Fill(face.Node, "Selected");
         Image ring = UiFactory.Box(ringRect.Node, new Color4(1f, 1f, 1f, 0f), UiTheme.ControlRadius, catchesPointer: false);
         ring.BorderColor = UiTheme.Accent;
         ring.BorderWidth = 2f;
 
-        InputField field = FileUiParts.NameField(node, background, "UI/Files/New save", 60);
+        var swipe = new UI_DragAndDrop { Face = face, MenuPlace = behind.Node };
+        node.AddComponent(swipe);
+        InputField field = FileUiParts.NameField(node, background, "UI/Files/New save", 60, face.Node, RowButtonSize + 14f);
+        swipe.Field = field;
         node.AddComponent(new SaveRename { MyInputField = field, image = background, SelSprite = ring });
+
+        RectTransform binPlace = UiFactory.Rect(face.Node, "Delete Place");
+        binPlace.SetAnchors(new Vec2(1f, 0.5f), new Vec2(1f, 0.5f), new Vec2(1f, 0.5f));
+        binPlace.AnchoredPosition = new Vec2(-5f, 0f);
+        binPlace.SizeDelta = new Vec2(RowButtonSize, RowButtonSize);
+        Button bin = UiFactory.IconButton(binPlace.Node, "Delete Button", UiIcons.Trash, "Tooltip/Files/Delete row", "Popup/Files/Delete row", RowButtonSize);
+        bin.Node.GetComponent<RectTransform>()!.Stretch();
+        bin.OnClick.AddListener(swipe.Open);
+        swipe.img = bin.Node.GetComponent<Image>();
         return node;
+    }
+
+    /// <summary>
+    /// The delete menu the slot rows share: a red delete button at the right of the row it is placed behind. Its
+    /// button asks before deleting that row's save.
+    /// </summary>
+    private static void DeleteMenu(SceneNode list, SaveFileManager manager)
+    {
+        SceneNode viewport = list.Parent!;
+        RectTransform menuRect = UiFactory.Fill(viewport, "Delete Menu");
+        var menu = new RectParent_Submenu { SetAchors = true, parentPlacementPos = Vec2.Zero };
+        RectTransform buttonRect = UiFactory.Rect(menuRect.Node, "Delete Save");
+        buttonRect.SetAnchors(new Vec2(1f, 0f), new Vec2(1f, 1f), new Vec2(1f, 0.5f));
+        buttonRect.SizeDelta = new Vec2(-OpenGap - UI_DragAndDrop.OpenX - 4f, 0f);
+        buttonRect.AnchoredPosition = new Vec2(-4f, 0f);
+        UiFactory.Box(buttonRect.Node, UiTheme.Danger, UiTheme.ControlRadius);
+        Button delete = buttonRect.Node.AddComponent<Button>();
+        delete.Colors = UiTheme.FilledControl;
+        RectTransform labelRect = UiFactory.Fill(buttonRect.Node, "Label");
+        UiFactory.Label(labelRect.Node, "UI/Files/Delete", UiTheme.LabelSize, UiTheme.Text, TextAlign.MiddleCenter, bold: true);
+        delete.OnClick.AddListener(() =>
+        {
+            SaveRename? entry = menu.PlacedIn?.GetComponentInParent<SaveRename>();
+            menu.ResetMyLocation();
+            if (entry is not null)
+            {
+                manager.File_DeleteEntry(entry);
+            }
+        });
+        menuRect.Node.AddComponent(menu);
     }
 
     private static void FileButtons(SceneNode panel, SceneNode canvas)

@@ -5,8 +5,8 @@ using Posenta.Engine.Scene;
 namespace Posenta.UI;
 
 /// <summary>
-/// Escape closes what is open on top, one thing a press: the information popup first, then the panels opened by
-/// the given toggles, in the order given. A question dialog takes its Escape for itself.
+/// Escape closes what is open on top, one thing a press: the information popup first, then a list row swiped open,
+/// then the panels opened by the given toggles, in the order given. A question dialog takes its Escape for itself.
 /// </summary>
 public sealed class EscapeClosesPanels : Component
 {
@@ -33,6 +33,11 @@ public sealed class EscapeClosesPanels : Component
         if (UI_Popup.INCE is { } popup && popup.IsActive())
         {
             popup.CloseMenu();
+            return;
+        }
+        if (UI_DragAndDrop.deleteMenu is { PlacedIn: not null } deleteMenu)
+        {
+            deleteMenu.ResetMyLocation();
             return;
         }
         foreach (Toggle toggle in PanelToggles)

@@ -39,6 +39,34 @@ internal sealed class PointerDriver
 
     public void Click(Component control) => Click(control.Node);
 
+    /// <summary>Presses and releases the right button in the middle of the node's rectangle.</summary>
+    public void RightClick(SceneNode node)
+    {
+        Frame();
+        _input.PointerPosition = node.GetComponent<RectTransform>()!.ScreenRect.Center;
+        Frame();
+        _input.ButtonsDown[(int)PointerButton.Right] = true;
+        Frame();
+        _input.ButtonsDown[(int)PointerButton.Right] = false;
+        Frame();
+    }
+
+    /// <summary>Presses the left button at <paramref name="from"/>, moves in even steps to <paramref name="to"/> and releases there.</summary>
+    public void Drag(Vec2 from, Vec2 to, int steps = 8)
+    {
+        _input.PointerPosition = from;
+        Frame();
+        _input.ButtonsDown[(int)PointerButton.Left] = true;
+        Frame();
+        for (int i = 1; i <= steps; i++)
+        {
+            _input.PointerPosition = from + (to - from) * (i / (float)steps);
+            Frame();
+        }
+        _input.ButtonsDown[(int)PointerButton.Left] = false;
+        Frame();
+    }
+
     public void Type(string text)
     {
         _input.TypedText.AddRange(text);

@@ -270,4 +270,159 @@ public sealed class SavePanelTests : IDisposable
             Assert.Contains(log.Lines, l => l.Contains(SceneHandling.SaveFailedTerm));
         }
     }
+
+    // ---------------------------------------------------------------- rows swiped open to delete
+
+    private static UI_DragAndDrop Swipe(SaveRename entry) => entry.Node.GetComponent<UI_DragAndDrop>()!;
+
+    private static float FaceX(SaveRename entry) => Swipe(entry).Face!.AnchoredPosition.X;
+
+    private SceneNode DeleteSave => _manager.Node.FindDeep("Delete Save")!;
+
+    private static Vec2 Middle(SaveRename entry) => entry.Node.GetComponent<RectTransform>()!.ScreenRect.Center;
+
+    /// <summary>The delete button of the menu is shown inside the row, in the place the face left.</summary>
+    private bool MenuShowsIn(SaveRename entry) =>
+        DeleteSave.ActiveInHierarchy && DeleteSave.GetComponentInParent<SaveRename>() == entry &&
+        entry.Node.GetComponent<RectTransform>()!.ScreenRect.Contains(DeleteSave.GetComponent<RectTransform>()!.ScreenRect.Center);
+
+    [Theory]
+    [InlineData(-60f, true)]
+    [InlineData(-7f, true)]
+    [InlineData(-300f, true)]
+    [InlineData(60f, false)]
+    public void A_row_dragged_to_the_left_snaps_open_and_one_dragged_right_stays_closed(float dx, bool opens)
+    {
+        MakeSlots("Dance", "Fight");
+        OpenPanel();
+        SaveRename row = Entries[1];
+
+        _pointer.Drag(Middle(row), Middle(row) + new Vec2(dx, 2f));
+
+        Assert.Equal(opens, Swipe(row).IsOpen);
+        Assert.Equal(opens ? UI_DragAndDrop.OpenX : 0f, FaceX(row));
+        Assert.Equal(opens, MenuShowsIn(row));
+        Assert.Equal(0f, FaceX(Entries[0]));
+    }
+
+    [Fact]
+    public void A_drag_that_comes_back_to_where_it_began_closes_the_row()
+    {
+        MakeSlots("Dance");
+        OpenPanel();
+        SaveRename row = Entries[0];
+        _pointer.Drag(Middle(row), Middle(row) + new Vec2(-80f, 0f));
+        Assert.True(Swipe(row).IsOpen);
+
+        // From the open place to the right, past where the face rests: it closes and stays over its place.
+        _pointer.Drag(Middle(row), Middle(row) + new Vec2(200f, 0f));
+
+        Assert.False(Swipe(row).IsOpen);
+        Assert.Equal(0f, FaceX(row));
+        Assert.False(DeleteSave.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_right_click_or_the_rows_delete_button_opens_it_and_the_free_field_has_neither()
+    {
+        MakeSlots("Dance", "Fight");
+        OpenPanel();
+        SaveRename free = Entries[2];
+        Assert.True(Swipe(Entries[0]).CanSwipe);
+        Assert.False(Swipe(free).CanSwipe);
+        Assert.False(Swipe(free).img!.Node.ActiveInHierarchy);
+
+        _pointer.RightClick(Entries[0].Node);
+        Assert.True(MenuShowsIn(Entries[0]));
+
+        // The second row's button opens it and closes the first: one menu, one open row.
+        _pointer.Click(Swipe(Entries[1]).img!.Node);
+        Assert.True(MenuShowsIn(Entries[1]));
+        Assert.False(Swipe(Entries[0]).IsOpen);
+        Assert.Equal(0f, FaceX(Entries[0]));
+
+        _pointer.RightClick(free.Node);
+        _pointer.Drag(Middle(free), Middle(free) + new Vec2(-80f, 0f));
+        Assert.False(Swipe(free).IsOpen);
+        Assert.Equal(0f, FaceX(free));
+    }
+
+    [Fact]
+    public void An_open_row_closes_on_a_press_elsewhere_on_Escape_and_with_the_panel()
+    {
+        MakeSlots("Dance", "Fight");
+        OpenPanel();
+        Toggle toggle = _canvas.FindDeep(SavePanelBuilder.ToggleName)!.GetComponent<Toggle>()!;
+        _canvas.AddComponent<EscapeClosesPanels>().PanelToggles.Add(toggle);
+
+        _pointer.RightClick(Entries[0].Node);
+        Press("Quick Save");
+        Assert.False(Swipe(Entries[0]).IsOpen);
+
+        _pointer.RightClick(Entries[0].Node);
+        _pointer.Press(Key.Escape);
+        Assert.False(Swipe(Entries[0]).IsOpen);
+        Assert.True(_manager.Node.ActiveSelf, "The first Escape closes only the row.");
+
+        // Closing the panel closes the row, and the shared menu goes back to its own place, not away with the row.
+        _pointer.RightClick(Entries[1].Node);
+        toggle.IsOn = false;
+        _pointer.Frame();
+        Assert.False(_manager.Node.ActiveSelf);
+        toggle.IsOn = true;
+        _pointer.Frame();
+        Assert.Equal(0f, FaceX(Entries[1]));
+        Assert.False(DeleteSave.ActiveInHierarchy);
+        _pointer.RightClick(Entries[1].Node);
+        Assert.True(MenuShowsIn(Entries[1]));
+    }
+
+    [Fact]
+    public void The_menus_delete_asks_and_then_deletes_the_row_it_stands_in_not_the_selected_one()
+    {
+        MakeSlots("A", "B", "C");
+        OpenPanel();
+        _pointer.Click(Entries[0].Node);
+        _pointer.Press(Key.Escape);
+        Assert.Same(Entries[0], _manager.R_SaveRename);
+
+        _pointer.Drag(Middle(Entries[2]), Middle(Entries[2]) + new Vec2(-90f, 0f));
+        _pointer.Click(DeleteSave);
+        ConfirmDialog dialog = Dialog()!;
+        Assert.Contains("\u201CC\u201D", string.Join('|', dialog.Node.GetComponentsInChildren<Text>().Select(t => t.Content)));
+        Assert.False(Swipe(Entries[2]).IsOpen);
+        _pointer.Click(dialog.CancelButton!);
+        Assert.Equal(3, _scene.Store.GetFiles("*.bytes").Count());
+
+        _pointer.RightClick(Entries[1].Node);
+        _pointer.Click(DeleteSave);
+        _pointer.Press(Key.Enter);
+
+        Assert.Equal(new[] { "A", "C", string.Empty }, Names());
+        Assert.Equal(new[] { 0, 2 }, Markers());
+        // The shared menu left the deleted row before it went, and serves the next one.
+        _pointer.RightClick(Entries[0].Node);
+        Assert.True(MenuShowsIn(Entries[0]));
+    }
+
+    [Fact]
+    public void A_drag_up_the_list_scrolls_it_and_a_drag_in_a_name_being_edited_selects_text()
+    {
+        MakeSlots(Enumerable.Range(1, 12).Select(i => "Scene " + i).ToArray());
+        OpenPanel();
+        ScrollRect list = _manager.Node.FindDeep("Slots")!.GetComponent<ScrollRect>()!;
+        Assert.Equal(1f, list.NormalizedPosition.Y, 3);
+
+        _pointer.Drag(Middle(Entries[4]), Middle(Entries[4]) + new Vec2(-10f, -120f));
+        Assert.True(list.NormalizedPosition.Y < 0.9f, "The list should have scrolled.");
+        Assert.All(Entries, e => Assert.False(Swipe(e).IsOpen));
+
+        SaveRename row = Entries[6];
+        _pointer.Click(row.MyInputField!);
+        Assert.True(row.MyInputField!.IsFocused);
+        RectF rect = row.Node.GetComponent<RectTransform>()!.ScreenRect;
+        _pointer.Drag(new Vec2(rect.X + 60f, rect.Center.Y), new Vec2(rect.X + 14f, rect.Center.Y));
+        Assert.False(Swipe(row).IsOpen);
+        Assert.True(row.MyInputField.Selection.Length > 0, "The drag should select part of the name.");
+    }
 }
