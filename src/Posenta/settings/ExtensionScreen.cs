@@ -18,8 +18,11 @@ public static class ExtensionScreen
     /// <summary>As of the last <see cref="CheckIfTabletDevice"/>.</summary>
     public static bool IsTablet { get; private set; }
 
-    /// <summary>True when the screen is at least as wide as it is tall (either side up).</summary>
-    public static bool CheckIfLandScape(Vec2 screen) => IsLandScape = screen.X >= screen.Y;
+    /// <summary>True when the screen is at least as wide as it is tall (either side up); kept in <see cref="IsLandScape"/>.</summary>
+    public static bool CheckIfLandScape(Vec2 screen) => IsLandScape = IsLandscapeShape(screen);
+
+    /// <summary>True when a screen of this size is at least as wide as it is tall; nothing is kept.</summary>
+    public static bool IsLandscapeShape(Vec2 screen) => screen.X >= screen.Y;
 
     /// <summary>True when the longer side has at least 800 pixels and the diagonal is at least 6.5 inches.</summary>
     public static bool CheckIfTabletDevice(Vec2 screen, float dotsPerInch)

@@ -52,8 +52,6 @@ public sealed class PostProcessSwapProfile : Component
     /// <summary>Shows the low-performance question: title, message, yes and no terms, then what yes and no do.</summary>
     public Action<string, string, string, string, Action, Action>? ShowPrompt;
 
-    private Action? _onPrefs;
-
     /// <summary>The size the 3D view is drawn at, set with the level.</summary>
     public (int Width, int Height) RenderSize { get; private set; }
 
@@ -62,7 +60,6 @@ public sealed class PostProcessSwapProfile : Component
 
     protected override void Awake()
     {
-        _onPrefs = OnPrefsUpdate;
         Vec2 screen = World.Input.ScreenSize;
         lowResWidth = (int)screen.X;
         lowResHeight = (int)screen.Y;
@@ -78,11 +75,6 @@ public sealed class PostProcessSwapProfile : Component
     }
 
     protected override void Start() => StartRoutine(FirstStartCheck());
-
-    protected override void OnDisable()
-    {
-        World.Bus.Unlisten(PreferenceMessages.PlayerPrefsUpdate, _onPrefs!);
-    }
 
     /// <summary>The level a measured average frame rate gives at first start.</summary>
     public static int QualityForFrameRate(float average) =>
@@ -137,10 +129,13 @@ public sealed class PostProcessSwapProfile : Component
         }
     }
 
-    /// <summary>The 3D view's size for a share of the screen size; the window stays as it is.</summary>
+    /// <summary>
+    /// The 3D view's size for a share of the screen size, across or down as this world's window stands now; the
+    /// window stays as it is.
+    /// </summary>
     private void SetScreen(float mult)
     {
-        RenderSize = ScreenSize(lowResWidth, lowResHeight, ExtensionScreen.IsLandScape, mult);
+        RenderSize = ScreenSize(lowResWidth, lowResHeight, ExtensionScreen.IsLandscapeShape(World.Input.ScreenSize), mult);
     }
 
     /// <summary>
@@ -185,7 +180,7 @@ public sealed class PostProcessSwapProfile : Component
             }
             yield return new WaitSeconds(0.5f);
         }
-        World.Bus.Listen(PreferenceMessages.PlayerPrefsUpdate, _onPrefs!);
+        ListenWhileEnabled(PreferenceMessages.PlayerPrefsUpdate, OnPrefsUpdate);
         SetQuality(prefs?.GetFloat(UserSettings.Quality, Quality) ?? Quality);
     }
 

@@ -7,8 +7,11 @@ using Posenta.UI.Layout;
 namespace Posenta.Tests.Settings;
 
 /// <summary>The screen's classification and the two layout adjusters that follow the window's shape.</summary>
-public sealed class DeviceLayoutTests
+public sealed class DeviceLayoutTests : IDisposable
 {
+    /// <summary>The checks keep the last screen's form; the next test starts from none.</summary>
+    public void Dispose() => ExtensionScreen.Forget();
+
     [Theory]
     [InlineData(1080, 2340, 400, false)]
     [InlineData(1200, 1920, 240, true)]

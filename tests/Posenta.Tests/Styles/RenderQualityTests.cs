@@ -11,7 +11,11 @@ public sealed class RenderQualityTests : IDisposable
 {
     private readonly SceneFixture _s = new();
 
-    public void Dispose() => _s.Dispose();
+    public void Dispose()
+    {
+        ExtensionScreen.Forget();
+        _s.Dispose();
+    }
 
     private PostProcessSwapProfile AddProfile()
     {
@@ -104,6 +108,18 @@ public sealed class RenderQualityTests : IDisposable
 
         Assert.Equal(0, _s.World.Render.Quality);
         Assert.Equal((int)(1280 * 0.503f), profile.RenderSize.Width);
+    }
+
+    [Fact]
+    public void The_lowest_level_halves_this_windows_size_across_whatever_shape_another_window_was_last_checked_in()
+    {
+        // Another window (a portrait one) was classified last; this world's window is 1280 × 800.
+        ExtensionScreen.CheckIfLandScape(new Vec2(600f, 1000f));
+        PostProcessSwapProfile profile = AddProfile();
+
+        profile.SetQuality(0f);
+
+        Assert.Equal(((int)(1280 * 0.503f), (int)(800 * 0.503f)), profile.RenderSize);
     }
 
     [Fact]
