@@ -48,9 +48,7 @@ public sealed class AnalyticsHandling : Component
         ReadPreferences();
     }
 
-    protected override void OnEnable() => World.Bus.Listen(PreferenceMessages.PlayerPrefsUpdate, ReadPreferences);
-
-    protected override void OnDisable() => World.Bus.Unlisten(PreferenceMessages.PlayerPrefsUpdate, ReadPreferences);
+    protected override void OnEnable() => ListenWhileEnabled(PreferenceMessages.PlayerPrefsUpdate, ReadPreferences);
 
     protected override void OnDestroy()
     {

@@ -1,5 +1,4 @@
 using Posenta.Core;
-using Posenta.Engine.Messaging;
 using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
 using Posenta.History;
@@ -45,9 +44,7 @@ public sealed class EffectListener : Component
     public int[] historySequence = Array.Empty<int>();
 
     private readonly List<Material?> _slots = new();
-    private Action? _onHide, _onWrite, _onMove, _onReset;
     private bool _startDone;
-    private bool _listensToHistory;
 
     /// <summary>Number of material slots: one more than the highest slot a renderer stands for.</summary>
     public int SlotCount
@@ -68,10 +65,6 @@ public sealed class EffectListener : Component
 
     protected override void Awake()
     {
-        _onHide = Fx_Hidden;
-        _onWrite = HistoryWrite;
-        _onMove = HistoryMove;
-        _onReset = HistoryReset;
         datamodel ??= Node.GetComponentInParent<DataModel>();
         rootUniqueSceneID = datamodel?.UniqueSceneId ?? string.Empty;
         effectsRef ??= FindManager();
@@ -80,18 +73,16 @@ public sealed class EffectListener : Component
     protected override void OnEnable()
     {
         effectsRef?.Register(this);
-        World.Bus.Listen(SelectablePart.HideMessage, rootUniqueSceneID, _onHide!);
+        ListenWhileEnabled(SelectablePart.HideMessage, rootUniqueSceneID, Fx_Hidden);
         if (_startDone)
         {
-            ListenToHistory(true);
+            ListenToHistory();
         }
     }
 
     protected override void OnDisable()
     {
         effectsRef?.Unregister(this);
-        World.Bus.Unlisten(SelectablePart.HideMessage, rootUniqueSceneID, _onHide!);
-        ListenToHistory(false);
     }
 
     protected override void Start()
@@ -105,7 +96,7 @@ public sealed class EffectListener : Component
             historySequence[pointer] = Color;
         }
         _startDone = true;
-        ListenToHistory(true);
+        ListenToHistory();
     }
 
     /// <summary>Applies the present style to this model.</summary>
@@ -219,26 +210,12 @@ public sealed class EffectListener : Component
     private EffectsHandling? FindManager() =>
         Node.GetComponentInParent<EffectsHandling>() ?? SceneHandling.INCE?.effectsHandling;
 
-    private void ListenToHistory(bool on)
+    /// <summary>Hears undo, redo and history writes until the component is disabled.</summary>
+    private void ListenToHistory()
     {
-        if (on == _listensToHistory)
-        {
-            return;
-        }
-        _listensToHistory = on;
-        MessageBus bus = World.Bus;
-        if (on)
-        {
-            bus.Listen(HistoryManager.MessageType, HistoryManager.Write, _onWrite!);
-            bus.Listen(HistoryManager.MessageType, HistoryManager.Move, _onMove!);
-            bus.Listen(HistoryManager.MessageType, HistoryManager.Reset, _onReset!);
-        }
-        else
-        {
-            bus.Unlisten(HistoryManager.MessageType, HistoryManager.Write, _onWrite!);
-            bus.Unlisten(HistoryManager.MessageType, HistoryManager.Move, _onMove!);
-            bus.Unlisten(HistoryManager.MessageType, HistoryManager.Reset, _onReset!);
-        }
+        ListenWhileEnabled(HistoryManager.MessageType, HistoryManager.Write, HistoryWrite);
+        ListenWhileEnabled(HistoryManager.MessageType, HistoryManager.Move, HistoryMove);
+        ListenWhileEnabled(HistoryManager.MessageType, HistoryManager.Reset, HistoryReset);
     }
 
     private void HistoryWrite()
