@@ -32,8 +32,8 @@ public sealed class SceneFixture : IDisposable
         _resourceWriter = new TaggedStore(resources, _folder.File("unused"));
         PrefsStore.Instance = new PrefsStore(_folder.File("Settings"));
         PrefsStore.Instance.SetInt("Startups", 1);
-        GB.SELECTEDLIMB = null;
-        GB.DATAMODEL = null;
+        // As a main scene does: nothing an earlier test's scene left in the statics is reached from this one.
+        SceneLifetime.Begin();
 
         if (shippedResources is null)
         {
