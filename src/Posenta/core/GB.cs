@@ -49,10 +49,10 @@ public static class GB
     public static readonly Color4 UI_GreenSelect = new(0.8008f, 0.9215f, 0.5607f, 0.5529f);
 
     /// <summary>Upper bound of a parametric primitive's size parameters.</summary>
-    public static float MaxSizePrimPlus = 5f;
+    public const float MaxSizePrimPlus = 5f;
 
     /// <summary>Lower bound of a parametric primitive's size parameters.</summary>
-    public static float MinSizePrimPlus = 0.01f;
+    public const float MinSizePrimPlus = 0.01f;
 
     /// <summary>Category shown in the add-model menu.</summary>
     public static AddModelFilterOne FilterOne = AddModelFilterOne.All;
