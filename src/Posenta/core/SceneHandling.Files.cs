@@ -150,8 +150,9 @@ public sealed partial class SceneHandling
         SceneNode target = CameraTarget ?? GB.CameraTarget ?? new SceneNode(SceneFileTags.CameraTarget);
         Vec3[] views = cam?.SavedViewPos ?? new Vec3[Movement_Camera.SlotCount];
         Quat[] viewRotations = cam?.SavedViewRot ?? Enumerable.Repeat(Movement_Camera.EmptySlotRotation, Movement_Camera.SlotCount).ToArray();
+        float[] viewFovs = cam?.SavedViewFov ?? new float[Movement_Camera.SlotCount];
         float fov = (Camera.Main ?? cam?.cam)?.FieldOfView ?? Movement_Camera.DefaultFieldOfView;
-        return new SceneFileSource(target, CameraAndLights, views, viewRotations, fov, sceneLightsVals.ToArray(), ActiveModels);
+        return new SceneFileSource(target, CameraAndLights, views, viewRotations, viewFovs, fov, sceneLightsVals.ToArray(), ActiveModels);
     }
 
     // ---------------------------------------------------------------- loading

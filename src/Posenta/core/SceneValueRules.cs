@@ -124,11 +124,14 @@ public static class SceneValueRules
     public static string? ModelCount(int count) =>
         count >= 0 && count <= MaxModels ? null : $"it holds {count} models, more than the {MaxModels} a scene may take";
 
-    /// <summary>A field of view the camera's slider can show.</summary>
-    public static string? FieldOfView(float degrees) =>
+    /// <summary>A field of view the camera's slider can show; <paramref name="owner"/> names whose it is in the reason.</summary>
+    public static string? FieldOfView(float degrees, string owner = "its") =>
         degrees >= ViewPanelBuilder.MinFov && degrees <= ViewPanelBuilder.MaxFov
             ? null
-            : $"its field of view {degrees} is outside {ViewPanelBuilder.MinFov} to {ViewPanelBuilder.MaxFov}";
+            : $"{owner} field of view {degrees} is outside {ViewPanelBuilder.MinFov} to {ViewPanelBuilder.MaxFov}";
+
+    /// <summary>A saved view's field of view: one the slider can show, or 0 for a view that keeps none.</summary>
+    public static string? SavedViewFieldOfView(float degrees, string view) => degrees == 0f ? null : FieldOfView(degrees, view + "'s");
 
     /// <summary>A light's range and spot angle.</summary>
     public static string? Light(float range, float spotAngle, string what) =>

@@ -16,9 +16,9 @@ public sealed class ManageSavedViews : Component
         _camera = Camera.Main?.Node.GetComponent<Movement_Camera>();
     }
 
-    /// <summary>Stores the camera's present pose in the slot.</summary>
+    /// <summary>Stores the camera's present pose and field of view in the slot.</summary>
     public void SaveMyView(int slot) => _camera?.StoreView(slot);
 
-    /// <summary>Puts the camera at the slot's pose.</summary>
+    /// <summary>Puts the camera at the slot's pose and field of view.</summary>
     public void LoadMyView(int slot) => _camera?.LoadView(slot);
 }

@@ -44,6 +44,12 @@ public class Movement_Camera : Movement
     /// <summary>Saved view rotations (world), by slot.</summary>
     public Quat[] SavedViewRot = new Quat[SlotCount];
 
+    /// <summary>
+    /// Saved views' fields of view, degrees, by slot; 0 where a view keeps none (an empty slot, or a view from a scene
+    /// saved before views kept their field of view), which recalls the view at the present field of view.
+    /// </summary>
+    public float[] SavedViewFov = new float[SlotCount];
+
     /// <summary>The camera on the same node.</summary>
     public Camera? cam;
 
@@ -60,6 +66,7 @@ public class Movement_Camera : Movement
         Core.GB.CameraTarget = Target;
         SavedViewPos = new Vec3[SlotCount];
         SavedViewRot = new Quat[SlotCount];
+        SavedViewFov = new float[SlotCount];
         ResetSavedViews();
         base.Awake();
     }
@@ -254,12 +261,20 @@ public class Movement_Camera : Movement
         }
     }
 
-    /// <summary>Puts the camera at the slot's pose; the orbit variables and the pivot stay as they are.</summary>
+    /// <summary>
+    /// Puts the camera at the slot's pose and field of view (when the view keeps one); the orbit variables and the
+    /// pivot stay as they are.
+    /// </summary>
     public void LoadView(int slot)
     {
-        if (IsSlot(slot))
+        if (!IsSlot(slot))
         {
-            tran.SetPositionAndRotation(SavedViewPos[slot], SavedViewRot[slot]);
+            return;
+        }
+        tran.SetPositionAndRotation(SavedViewPos[slot], SavedViewRot[slot]);
+        if (SavedViewFov[slot] > 0f)
+        {
+            FovSliding(SavedViewFov[slot]);
         }
     }
 
@@ -283,11 +298,15 @@ public class Movement_Camera : Movement
         {
             SavedViewPos[i] = Vec3.Zero;
             SavedViewRot[i] = EmptySlotRotation;
+            SavedViewFov[i] = 0f;
         }
         Node.World?.Bus.Send("UpdateSideIcon");
     }
 
-    /// <summary>Stores the camera's pose in the slot without telling anyone; false for a slot that does not exist.</summary>
+    /// <summary>
+    /// Stores the camera's pose and field of view in the slot without telling anyone; false for a slot that does not
+    /// exist.
+    /// </summary>
     internal bool StoreView(int slot)
     {
         if (!IsSlot(slot))
@@ -296,6 +315,7 @@ public class Movement_Camera : Movement
         }
         SavedViewPos[slot] = tran.Position;
         SavedViewRot[slot] = tran.Rotation;
+        SavedViewFov[slot] = cam?.FieldOfView ?? 0f;
         return true;
     }
 

@@ -34,7 +34,9 @@ public sealed class SceneFileContentsTests : IDisposable
         var views = new Vec3[6];
         views[2] = new Vec3(7, 8, 9);
         var viewRotations = Enumerable.Repeat(new Quat(0, 1, 0, 0), 6).ToArray();
-        _source = new SceneFileSource(target, rigs, views, viewRotations, 33f, new[] { 10f, 12f, 30f, 45f }, models);
+        var viewFovs = new float[6];
+        viewFovs[2] = 50f;
+        _source = new SceneFileSource(target, rigs, views, viewRotations, viewFovs, 33f, new[] { 10f, 12f, 30f, 45f }, models);
     }
 
     public void Dispose()
@@ -86,6 +88,7 @@ public sealed class SceneFileContentsTests : IDisposable
         Assert.Equal(3, read.CameraAndLights.Length);
         Near.Equal(new Vec3(2, 4, -5), read.CameraAndLights[2].LocalPosition);
         Assert.Equal(_source.SavedViewPos, read.SavedViewPos);
+        Assert.Equal(_source.SavedViewFov, read.SavedViewFov);
         Assert.Equal(33f, read.CameraLightFOV);
         Assert.Equal(new[] { 10f, 12f, 30f, 45f }, read.Lights);
         Assert.Equal(new[] { MODEL_TYPE.Posenta_Woman, MODEL_TYPE.Box_Beveled }, read.Models.Select(m => m.Kind));
@@ -142,6 +145,9 @@ public sealed class SceneFileContentsTests : IDisposable
         { "the kinds as floats", s => s.Save(new[] { 10040f, 25000f }, "f.bytes?tag=UsedModels") },
         { "five saved views", s => s.Save(new Vec3[5], "f.bytes?tag=SavedViewPos") },
         { "a field of view of 0", s => s.Save(0f, "f.bytes?tag=CameraLightFOV") },
+        { "five saved views' fields of view", s => s.Save(new float[5], "f.bytes?tag=SavedViewFov") },
+        { "a saved view's field of view of 200", s => s.Save(new[] { 0f, 0f, 200f, 0f, 0f, 0f }, "f.bytes?tag=SavedViewFov") },
+        { "a saved view's field of view of -40", s => s.Save(new[] { -40f, 0f, 0f, 0f, 0f, 0f }, "f.bytes?tag=SavedViewFov") },
         { "a colour that is text", s => s.Save("red", "f.bytes?tag=ModelColor1") },
         { "extra values that are not numbers", s => s.Save(new[] { float.PositiveInfinity }, "f.bytes?tag=ExtendedVars1") },
         { "an empty pose", s => s.Save(Array.Empty<SceneNode>(), "f.bytes?tag=0") },
@@ -194,6 +200,18 @@ public sealed class SceneFileContentsTests : IDisposable
         Assert.Null(read.Models[1].ExtendedVars);
     }
 
+    [Fact]
+    public void A_file_whose_saved_views_keep_no_field_of_view_reads_them_with_none()
+    {
+        SceneFileWriter.Write(_store, "full.bytes", afresh: true, _source);
+        CopyWithout("full.bytes", "old.bytes", "SavedViewFov");
+
+        SceneFileContents read = ReadBack("old.bytes");
+
+        Assert.Equal(_source.SavedViewPos, read.SavedViewPos);
+        Assert.Equal(new float[6], read.SavedViewFov);
+    }
+
     /// <summary>Copies a two-model scene file tag by tag, leaving out the named tags.</summary>
     private void CopyWithout(string from, string to, params string[] missing)
     {
@@ -219,6 +237,10 @@ public sealed class SceneFileContentsTests : IDisposable
                 _store.Save(_store.LoadVec3Array(src + "SavedViewPos"), dst + "SavedViewPos");
             }
             _store.Save(_store.LoadQuatArray(src + "SavedViewRot"), dst + "SavedViewRot");
+            if (Keep("SavedViewFov"))
+            {
+                _store.Save(_store.LoadFloatArray(src + "SavedViewFov"), dst + "SavedViewFov");
+            }
             foreach (string tag in new[] { "CameraLightFOV" }.Where(Keep))
             {
                 _store.Save(_store.LoadFloat(src + tag), dst + tag);

@@ -47,6 +47,7 @@ public sealed class SceneFileRoundTripTests : IDisposable
         Registry.UpdateLastSelection(box);
 
         _scene.CameraMover.OrbitSetPosition(40f, 20f);
+        _scene.Camera.FieldOfView = 28f;
         _scene.CameraMover.SaveView(2);
         _scene.CameraMover.OrbitSetPosition(120f, 10f);
         _scene.CameraMover.SavedCameraFov = 55f;
@@ -134,6 +135,9 @@ public sealed class SceneFileRoundTripTests : IDisposable
         Assert.Null(_scene.Scene.CameraTarget.Parent);
         Near.Equal(savedView, _scene.CameraMover.SavedViewPos[2]);
         Assert.Equal(55f, _scene.CameraMover.SavedCameraFov);
+        Assert.Equal(55f, _scene.Camera.FieldOfView);
+        _scene.CameraMover.PositionBack();
+        Assert.Equal(28f, _scene.Camera.FieldOfView);
         Assert.Equal(7f, _scene.Lights[0].Range);
         Assert.Equal(80f, _scene.Lights[1].SpotAngle);
         Near.Equal(lightPosition, _scene.Lights[1].Node.Position);

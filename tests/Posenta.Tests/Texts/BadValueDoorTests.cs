@@ -121,7 +121,7 @@ public sealed class BadValueDoorTests : IDisposable
         TaggedStore store = TaggedStore.Instance;
         var rigs = _text.Registry.CameraAndLights.ToArray();
         SceneFileWriter.Write(store, "1000.bytes", afresh: true, new SceneFileSource(_text.Scene.CameraTarget, rigs,
-            new Vec3[6], Enumerable.Repeat(Quat.Identity, 6).ToArray(), 40f, new[] { 10f, 10f, 30f, 30f }, crowd));
+            new Vec3[6], Enumerable.Repeat(Quat.Identity, 6).ToArray(), new float[6], 40f, new[] { 10f, 10f, 30f, 30f }, crowd));
         Assert.False(_text.Registry.LoadScene(0));
         Assert.Equal(SceneHandling.BadFileTerm, _text.LineTerm);
 

@@ -63,6 +63,34 @@ public class CameraMoverTests
         Assert.NotEqual((yaw, pitch), (mover.XPos, mover.YPos));
     }
 
+    /// <summary>
+    /// A view keeps the field of view it was saved at, recalled by its button after the field of view changed; one
+    /// that keeps none (0, as in a scene saved before views kept theirs) is recalled at the present field of view.
+    /// </summary>
+    [Theory]
+    [InlineData(28f, 28f)]
+    [InlineData(0f, 65f)]
+    public void A_saved_view_comes_back_at_its_own_field_of_view(float kept, float expected)
+    {
+        using var scene = new ViewScene();
+        Movement_Camera mover = scene.Mover;
+        mover.FovSliding(28f);
+        mover.SavedView_PositionTop_Save();
+        mover.SavedViewFov[4] = kept;
+        mover.FovSliding(65f);
+        mover.PositionFront();
+
+        mover.PositionTop();
+
+        Assert.Equal(expected, scene.Camera.FieldOfView);
+        Assert.Equal(expected, mover.ReturnFov());
+        Assert.Equal(expected, mover.SavedCameraFov);
+        // An empty slot gives the preset direction and leaves the field of view alone.
+        mover.FovSliding(50f);
+        mover.PositionBack();
+        Assert.Equal(50f, scene.Camera.FieldOfView);
+    }
+
     [Fact]
     public void Deleting_a_saved_view_brings_the_preset_direction_back()
     {
@@ -124,6 +152,7 @@ public class CameraMoverTests
         {
             Assert.True(scene.Mover.IsDefaultView(slot));
             Assert.Equal(Movement_Camera.EmptySlotRotation, scene.Mover.SavedViewRot[slot]);
+            Assert.Equal(0f, scene.Mover.SavedViewFov[slot]);
         }
     }
 

@@ -33,6 +33,12 @@ public sealed class SceneFileContents
     /// <summary>The saved view rotations, or null when the file has none.</summary>
     public Quat[]? SavedViewRot { get; private set; }
 
+    /// <summary>
+    /// The saved views' fields of view (0 where a view keeps none), with the views; all 0 for a file saved before
+    /// views kept their field of view.
+    /// </summary>
+    public float[]? SavedViewFov { get; private set; }
+
     /// <summary>The field of view at saving, or null when the file has none.</summary>
     public float? CameraLightFOV { get; private set; }
 
@@ -157,8 +163,18 @@ public sealed class SceneFileContents
                 {
                     return false;
                 }
+                float[] fovs = Has(SceneFileTags.SavedViewFov)
+                    ? _store.LoadFloatArray(Id(SceneFileTags.SavedViewFov))
+                    : new float[shape.SavedViewCount];
+                if (!Check(fovs.Length == shape.SavedViewCount,
+                        $"it holds {fovs.Length} saved view fields of view, the camera has {shape.SavedViewCount} views") ||
+                    !Check(FirstProblem(shape.SavedViewCount, i => SceneValueRules.SavedViewFieldOfView(fovs[i], $"saved view {i}"))))
+                {
+                    return false;
+                }
                 contents.SavedViewPos = positions;
                 contents.SavedViewRot = rotations;
+                contents.SavedViewFov = fovs;
             }
             if (Has(SceneFileTags.CameraLightFOV))
             {

@@ -117,10 +117,11 @@ internal sealed class SceneFileLoading
         Movement_Camera? cam = _registry.cam;
         if (!_preview && cam is not null)
         {
-            if (_contents.SavedViewPos is not null && _contents.SavedViewRot is not null)
+            if (_contents.SavedViewPos is not null && _contents.SavedViewRot is not null && _contents.SavedViewFov is not null)
             {
                 _contents.SavedViewPos.CopyTo(cam.SavedViewPos, 0);
                 _contents.SavedViewRot.CopyTo(cam.SavedViewRot, 0);
+                _contents.SavedViewFov.CopyTo(cam.SavedViewFov, 0);
             }
             else
             {

@@ -7,6 +7,7 @@ namespace Posenta.Core;
 /// <param name="CameraAndLights">The camera and light rigs, in list order.</param>
 /// <param name="SavedViewPos">The camera's saved view positions.</param>
 /// <param name="SavedViewRot">The camera's saved view rotations.</param>
+/// <param name="SavedViewFov">The camera's saved views' fields of view (0 where a view keeps none).</param>
 /// <param name="FieldOfView">The main camera's present field of view, degrees.</param>
 /// <param name="Lights">Ranges of the lights followed by their spot angles.</param>
 /// <param name="Models">The active models, most recently selected first.</param>
@@ -15,6 +16,7 @@ public sealed record SceneFileSource(
     IReadOnlyList<SceneNode> CameraAndLights,
     Vec3[] SavedViewPos,
     Quat[] SavedViewRot,
+    float[] SavedViewFov,
     float FieldOfView,
     float[] Lights,
     IReadOnlyList<DataModel> Models);

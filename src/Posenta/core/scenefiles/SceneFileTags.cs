@@ -15,6 +15,12 @@ public static class SceneFileTags
 
     public const string SavedViewRot = "SavedViewRot";
 
+    /// <summary>
+    /// The saved views' fields of view, degrees, 0 for a view that keeps none; files saved before views kept their
+    /// field of view lack it, and their views keep the present one.
+    /// </summary>
+    public const string SavedViewFov = "SavedViewFov";
+
     /// <summary>The main camera's field of view when the scene was saved, degrees.</summary>
     public const string CameraLightFOV = "CameraLightFOV";
 

@@ -23,6 +23,7 @@ public static class SceneFileWriter
             store.Save(source.CameraAndLights.Select(node => WorldCopy(node, node.Name)).ToList(), prefix + SceneFileTags.CameraLightRot);
             store.Save(source.SavedViewPos, prefix + SceneFileTags.SavedViewPos);
             store.Save(source.SavedViewRot, prefix + SceneFileTags.SavedViewRot);
+            store.Save(source.SavedViewFov, prefix + SceneFileTags.SavedViewFov);
             store.Save(source.FieldOfView, prefix + SceneFileTags.CameraLightFOV);
             store.Save(source.Lights, prefix + SceneFileTags.Lights);
             var kinds = new int[source.Models.Count];
