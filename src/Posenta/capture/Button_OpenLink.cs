@@ -12,5 +12,5 @@ public sealed class Button_OpenLink : Component
 
     protected override void Awake() => Node.GetComponent<Button>()?.OnClick.AddListener(OnClick);
 
-    public void OnClick() => ScreenShotsAndMail.OpenLink(World, GB.QUOR_URLs(MyUrl));
+    public void OnClick() => World.FindFirst<ScreenShotsAndMail>()?.OpenLink(GB.QUOR_URLs(MyUrl));
 }

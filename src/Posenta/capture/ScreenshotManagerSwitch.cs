@@ -311,7 +311,7 @@ public sealed class ScreenshotManagerSwitch : Component
         yield return new WaitSeconds(0.05f);
         if (ShareTexture is { } image)
         {
-            ScreenShotsAndMail.ShareImage(World, Ssh!, image);
+            ScreenShotsAndMail.ShareImage(this, Ssh!, image);
         }
         yield return new WaitSeconds(0.25f);
         ShareTexture = null;

@@ -9,6 +9,9 @@ public static class LinkTable
     /// <summary>The product's home page; also part of the trailer of exported texts.</summary>
     public const string HomePage = "https://posenta.app";
 
+    /// <summary>Where the rate button leads: the page to rate and review the program on.</summary>
+    public const string RatePage = HomePage + "/rate";
+
     /// <summary>Where unused indices and placeholders lead.</summary>
     public const string Fallback = HomePage + "/help";
 

@@ -28,19 +28,25 @@ public sealed class MailAndLinkTests : IDisposable
     private sealed class RecordingShell : IDesktopShell
     {
         public bool Works = true;
+
+        /// <summary>When set, every answer waits until the test gives it here, as a system opener answers when it ends.</summary>
+        public TaskCompletionSource<bool>? Later;
+
         public List<string> Opened { get; } = new();
 
-        public bool OpenLink(string url)
+        public Task<bool> OpenLink(string url)
         {
             Opened.Add(url);
-            return Works;
+            return Answer();
         }
 
-        public bool Reveal(string path)
+        public Task<bool> Reveal(string path)
         {
             Opened.Add("reveal " + path);
-            return Works;
+            return Answer();
         }
+
+        private Task<bool> Answer() => Later?.Task ?? Task.FromResult(Works);
     }
 
     [Fact]
@@ -93,24 +99,51 @@ public sealed class MailAndLinkTests : IDisposable
     {
         _shell.Works = false;
 
-        ScreenShotsAndMail.OpenLink(_scene.World, LinkTable.HomePage);
+        _scene.World.FindFirst<ScreenShotsAndMail>()!.OpenLink(LinkTable.HomePage);
 
         Assert.Contains(LinkTable.HomePage, Banner);
     }
 
-    [Fact]
-    public void The_rate_button_only_writes_its_log_line()
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void An_opener_that_started_shows_the_banner_on_the_frame_it_reports_finding_no_browser(bool opened, bool banner)
     {
-        SceneNode node = _scene.World.CreateNode("Rate");
-        Button button = node.AddComponent<Button>();
-        node.AddComponent<Button_RateUs>();
-        _scene.Frames(1);
+        _shell.Later = new TaskCompletionSource<bool>();
+        ScreenShotsAndMail mailer = _scene.World.FindFirst<ScreenShotsAndMail>()!;
+        mailer.OpenLink(LinkTable.HomePage);
+        _scene.Frames(3);
+        Assert.DoesNotContain(LinkTable.HomePage, Banner);
+
+        _shell.Later.SetResult(opened);
+        _scene.Frames(2);
+
+        Assert.Equal(banner, Banner.Contains(LinkTable.HomePage, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_mail_program_that_turns_out_missing_shows_the_support_address()
+    {
+        _shell.Later = new TaskCompletionSource<bool>();
+        _scene.World.FindFirst<ScreenShotsAndMail>()!.TextBoxMail("Great tool");
+        _scene.Frames(2);
+
+        _shell.Later.SetResult(false);
+        _scene.Frames(2);
+
+        Assert.Contains(GB.MAIL_SUPPORT, Banner);
+    }
+
+    [Fact]
+    public void The_rate_button_of_the_settings_screen_writes_its_log_line_and_opens_the_rating_page()
+    {
+        _scene.Click(SettingsPanelBuilder.ToggleName);
         using LogCapture log = Log.Capture();
 
-        button.OnClick.Invoke();
+        _scene.Find(FeedbackRowsBuilder.RateName).GetComponent<Button>()!.OnClick.Invoke();
 
         Assert.True(log.Contains(Button_RateUs.LogLine));
-        Assert.Empty(_shell.Opened);
+        Assert.Equal(LinkTable.RatePage, Assert.Single(_shell.Opened));
     }
 
     [Fact]

@@ -6,7 +6,7 @@ namespace Posenta.UI.Layout;
 
 /// <summary>
 /// The settings screen's help rows: a feedback box whose send button shows once something is typed and opens the
-/// mail program, and links to the help and the release notes.
+/// mail program, links to the help and the release notes, and the rate button.
 /// </summary>
 public static class FeedbackRowsBuilder
 {
@@ -14,6 +14,7 @@ public static class FeedbackRowsBuilder
     public const string SendName = "Send Feedback";
     public const string HelpName = "Help Link";
     public const string NotesName = "Release Notes Link";
+    public const string RateName = "Rate Link";
     public const int HelpLink = 10;
     public const int ReleaseNotesLink = 9;
     private const int FeedbackLimit = 1000;
@@ -34,5 +35,6 @@ public static class FeedbackRowsBuilder
         SceneNode links = UiFactory.ControlRow(rows, "Links");
         UiFactory.TextButton(links, HelpName, "UI/Settings/Help link", primary: false).Node.AddComponent(new Button_OpenLink { MyUrl = HelpLink });
         UiFactory.TextButton(links, NotesName, "UI/Settings/Release notes link", primary: false).Node.AddComponent(new Button_OpenLink { MyUrl = ReleaseNotesLink });
+        UiFactory.TextButton(links, RateName, "UI/Settings/Rate link", primary: false).Node.AddComponent<Button_RateUs>();
     }
 }
