@@ -12,10 +12,10 @@ namespace Posenta.Animation;
 /// weight, moved so that foot stays where it was put down. The root motion is stored in units of the reference
 /// figure's rest pelvis height, so every humanoid kind takes it at its own size.
 /// </summary>
-public sealed class ClipBaker
+public sealed partial class ClipBaker
 {
     /// <summary>Samples per second of a baked clip.</summary>
-    public const float SampleRate = 30f;
+    public const float SampleRate = 60f;
 
     /// <summary>Length of a clip that is a single pose.</summary>
     public const float PoseLength = 0.05f;
@@ -32,6 +32,7 @@ public sealed class ClipBaker
     private readonly FloorContacts _contacts;
     private readonly HashSet<SceneNode>[] _feet;
     private readonly SceneNode[] _balls;
+    private readonly Quat[] _ballsRest;
     private readonly SceneNode[] _bones;
     private readonly float[] _a = new float[PoseVector.Length];
 
@@ -47,6 +48,7 @@ public sealed class ClipBaker
         _contacts = new FloorContacts(root, ModelRig.ArmatureTag);
         _feet = [Foot(true), Foot(false)];
         _balls = [_rig.Bone(HumanBone.LeftToes)!, _rig.Bone(HumanBone.RightToes)!];
+        _ballsRest = [_balls[0].LocalRotation, _balls[1].LocalRotation];
         _bones = HumanBones.All.Select(b => _rig.Bone(b)).OfType<SceneNode>().ToArray();
     }
 
@@ -57,41 +59,25 @@ public sealed class ClipBaker
     public AnimationClip Bake(ClipRecipe recipe)
     {
         float length = recipe.Keys.Count == 1 ? PoseLength : recipe.Length;
-        int samples = recipe.Keys.Count == 1 ? 2 : Math.Max(2, (int)MathF.Ceiling(length * SampleRate) + 1);
-        float[] times = new float[samples];
+        // A standing leg turns fast under a body that moves on, so steps are sampled twice as densely.
+        float rate = recipe.Feet is null ? SampleRate : SampleRate * 2f;
+        int samples = recipe.Keys.Count == 1 ? 2 : Math.Max(2, (int)MathF.Ceiling(length * rate) + 1);
+        var grid = new List<float>(samples);
+        for (int i = 0; i < samples; i++)
+        {
+            grid.Add(i == samples - 1 ? length : i / rate);
+        }
+        float[] times = recipe.Feet is FootPlan steps ? WithSteps(grid, steps, length) : grid.ToArray();
+        samples = times.Length;
         var rotations = new Quat[_bones.Length][];
         for (int b = 0; b < _bones.Length; b++)
         {
             rotations[b] = new Quat[samples];
         }
         var root = new Vec3[samples];
-        var planting = new FootPlanting();
-        for (int i = 0; i < samples; i++)
-        {
-            float t = i == samples - 1 ? length : i / SampleRate;
-            times[i] = t;
-            (float lift, float forward) = PoseAt(recipe, Math.Min(t, recipe.Length));
-            _pelvis.LocalPosition = _pelvisRest;
-            float lowest = _contacts.Lowest(null, out _);
-            Vec3 offset = new(0f, lift * _rig.Height - lowest, 0f);
-            Vec2 xz = planting.Step(this, lift, lowest, i == 0 ? 0f : t - times[i - 1]);
-            planting.HoldOtherFoot(this, lift, lowest, xz);
-            for (int b = 0; b < _bones.Length; b++)
-            {
-                rotations[b][i] = _bones[b].LocalRotation;
-            }
-            root[i] = (_pelvisRest + offset + new Vec3(xz.X, 0f, xz.Y + forward)) / _pelvisRest.Y;
-        }
-        Vec3 drift = root[^1] - root[0];
-        drift.Y = 0f;
-        if (recipe.Looping && !recipe.Travels)
-        {
-            // A cycle on the spot ends where it began: what the feet moved over one loop is taken out evenly.
-            for (int i = 0; i < samples; i++)
-            {
-                root[i] -= drift * (times[i] / length);
-            }
-        }
+        Vec3 cycleOffset = recipe.Feet is FootPlan plan
+            ? new PlannedSteps(this, recipe, plan, times).Bake(rotations, root)
+            : BakeByContact(recipe, times, rotations, root);
         var curves = new BoneCurve[_bones.Length];
         for (int b = 0; b < _bones.Length; b++)
         {
@@ -101,8 +87,69 @@ public sealed class ClipBaker
         {
             RootBone = _pelvis.Name,
             RootPositions = root,
-            CycleOffset = recipe.Looping && recipe.Travels ? drift : Vec3.Zero,
+            CycleOffset = cycleOffset,
         };
+    }
+
+    /// <summary>The sample times with a sample at each moment a foot is put down or lifts off, so no step falls between two samples.</summary>
+    private static float[] WithSteps(List<float> grid, FootPlan plan, float length)
+    {
+        var times = new List<float>(grid);
+        for (int side = 0; side < 2; side++)
+        {
+            (float from, float to) = plan.Stance(side);
+            foreach (float share in new[] { from, to })
+            {
+                float t = (share - MathF.Floor(share)) * length;
+                if (times.TrueForAll(s => MathF.Abs(s - t) > 1e-3f))
+                {
+                    times.Add(t);
+                }
+            }
+        }
+        times.Sort();
+        return times.ToArray();
+    }
+
+    /// <summary>
+    /// Bakes a clip whose lowest foot carries the weight: the figure stands on its lowest point, and the foot that
+    /// touches the floor stays where it was put down. Answers the offset of each loop.
+    /// </summary>
+    private Vec3 BakeByContact(ClipRecipe recipe, float[] times, Quat[][] rotations, Vec3[] root)
+    {
+        float length = times[^1];
+        var planting = new FootPlanting();
+        for (int i = 0; i < times.Length; i++)
+        {
+            float t = times[i];
+            (float lift, float forward) = PoseAt(recipe, Math.Min(t, recipe.Length));
+            _pelvis.LocalPosition = _pelvisRest;
+            float lowest = _contacts.Lowest(null, out _);
+            Vec3 offset = new(0f, lift * _rig.Height - lowest, 0f);
+            Vec2 xz = planting.Step(this, lift, lowest, i == 0 ? 0f : t - times[i - 1]);
+            planting.HoldOtherFoot(this, lift, lowest, xz);
+            Record(i, rotations);
+            root[i] = (_pelvisRest + offset + new Vec3(xz.X, 0f, xz.Y + forward)) / _pelvisRest.Y;
+        }
+        Vec3 drift = root[^1] - root[0];
+        drift.Y = 0f;
+        if (recipe.Looping && !recipe.Travels)
+        {
+            // A cycle on the spot ends where it began: what the feet moved over one loop is taken out evenly.
+            for (int i = 0; i < times.Length; i++)
+            {
+                root[i] -= drift * (times[i] / length);
+            }
+        }
+        return recipe.Looping && recipe.Travels ? drift : Vec3.Zero;
+    }
+
+    private void Record(int sample, Quat[][] rotations)
+    {
+        for (int b = 0; b < _bones.Length; b++)
+        {
+            rotations[b][sample] = _bones[b].LocalRotation;
+        }
     }
 
     /// <summary>Poses the reference figure at time <paramref name="t"/> of the recipe; answers the pose's lift and the scripted forward move.</summary>
@@ -132,6 +179,9 @@ public sealed class ClipBaker
         }
         HumanoidPose pose = PoseVector.Read(_a, from.Pose.LeftHand, from.Pose.RightHand);
         HumanoidPoseRig.Apply(_rig, pose);
+        // The poses leave the toes alone; a step may have rolled them, which must not carry over to the next sample.
+        _balls[0].LocalRotation = _ballsRest[0];
+        _balls[1].LocalRotation = _ballsRest[1];
         BlendHands(from.Pose, to.Pose, u);
         float s = u * u * (3f - 2f * u);
         return (Math.Max(0f, _a[3]), from.Forward + (to.Forward - from.Forward) * s);

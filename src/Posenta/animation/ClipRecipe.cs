@@ -10,6 +10,9 @@ namespace Posenta.Animation;
 /// <param name="Travels">True when the figure moves on with each loop (walks, runs); other cycles stay on the spot.</param>
 public sealed record ClipRecipe(string Name, IReadOnlyList<ClipKey> Keys, bool Looping = false, bool Travels = false)
 {
+    /// <summary>When each foot stands, for a cycle of steps; null lets the key poses' lowest foot carry the weight.</summary>
+    public FootPlan? Feet { get; init; }
+
     /// <summary>Length in seconds.</summary>
     public float Length => Keys[^1].Time;
 }

@@ -17,6 +17,12 @@ public static class ClipVocabulary
     /// <summary>Fists up before the face, elbows in.</summary>
     public static readonly ArmPose Guard = new(Raise: 35f, Front: 70f, Twist: 50f, Elbow: 125f);
 
+    /// <summary>Steps in turn, the left foot from the middle of the cycle, the right from its start; one foot always stands.</summary>
+    public static readonly FootPlan WalkingFeet = new(LeftFrom: 0.5f, LeftTo: 1f, RightFrom: 0f, RightTo: 0.5f);
+
+    /// <summary>Steps in turn with a moment in the air after each push-off.</summary>
+    public static readonly FootPlan RunningFeet = new(LeftFrom: 0.5f, LeftTo: 0.75f, RightFrom: 0f, RightTo: 0.25f);
+
     /// <summary>Standing at ease: the figure's default pose.</summary>
     public static HumanoidPose Stand => HumanoidPoses.Default;
 
@@ -131,7 +137,8 @@ public static class ClipVocabulary
         };
         if (g.Flight <= 0f)
         {
-            return Cycle(name, g.Period, travels, Mirror(contact), Mirror(passing), contact, passing);
+            // The right foot is put down at the first contact and carries the figure until the left one is.
+            return Cycle(name, g.Period, travels, Mirror(contact), Mirror(passing), contact, passing) with { Feet = WalkingFeet };
         }
         HumanoidPose flight = passing with
         {
@@ -141,7 +148,7 @@ public static class ClipVocabulary
             LeftLeg = new LegPose(Lift: -g.Push * 0.8f, Spread: 2f, Knee: g.SwingKnee * 0.6f, Ankle: g.ToeOff),
             RightLeg = new LegPose(Lift: g.SwingLift, Spread: 2f, Knee: g.SwingKnee, Ankle: 0f),
         };
-        return Cycle(name, g.Period, travels, Mirror(contact), Mirror(passing), Mirror(flight), contact, passing, flight);
+        return Cycle(name, g.Period, travels, Mirror(contact), Mirror(passing), Mirror(flight), contact, passing, flight) with { Feet = RunningFeet };
     }
 }
 

@@ -56,7 +56,8 @@ public static class FigureClips
         yield return Gait("Walk carrying a box", carry) is var c
             ? c with { Keys = c.Keys.Select(k => k with { Pose = k.Pose with { Arms = new ArmPose(Raise: 35f, Front: 85f, Twist: -20f, Elbow: 80f), Hands = HandShape.Grip } }).ToList() }
             : c;
-        yield return Gait("Walk on the spot", walk with { Reach = 12f, Push = 6f, SwingLift = 40f, SwingKnee = 70f }, travels: false);
+        // On the spot the feet are put down under the body, not ahead of it.
+        yield return Gait("Walk on the spot", walk with { Reach = 3f, Push = 3f, SwingLift = 40f, SwingKnee = 70f, TrailingKnee = 20f }, travels: false);
     }
 
     private static IEnumerable<ClipRecipe> Runs()
@@ -68,7 +69,7 @@ public static class FigureClips
         yield return Gait("Jog", run with { Period = 0.8f, Reach = 25f, Push = 20f, ArmSwing = 30f, SwingLift = 40f, SwingKnee = 80f, Lean = 6f, Flight = 0.012f });
         yield return Gait("Run", run);
         yield return Gait("Sprint", run with { Period = 0.55f, Reach = 50f, Push = 40f, ArmSwing = 60f, SwingLift = 80f, SwingKnee = 120f, Lean = 20f, Flight = 0.035f, Hands = HandShape.Flat });
-        yield return Gait("Run on the spot", run with { Reach = 15f, Push = 5f, SwingLift = 55f, SwingKnee = 100f, Lean = 4f, Flight = 0.015f }, travels: false);
+        yield return Gait("Run on the spot", run with { Reach = 3f, Push = 3f, SwingLift = 55f, SwingKnee = 100f, Lean = 4f, Flight = 0.015f }, travels: false);
         yield return Gait("Run in panic", run with { Period = 0.6f, Lean = 5f, Nod = -15f, ArmSwing = 120f, Elbow = 40f, Hands = HandShape.Flat });
     }
 
@@ -195,11 +196,14 @@ public static class FigureClips
         yield return Cycle("Dance bouncing", 0.6f, bounce, bounce with { Lean = 4f, Nod = -5f, Legs = new LegPose(Lift: 10f, Spread: 10f, Knee: 15f) });
         HumanoidPose stepOut = Stand with { SideBend = 4f, Arms = new ArmPose(Raise: 25f, Front: 50f, Elbow: 70f), LeftLeg = new LegPose(Spread: 18f, Knee: 8f), RightLeg = new LegPose(Spread: 4f, Knee: 8f), Hands = HandShape.Fist };
         HumanoidPose together = Stand with { Arms = new ArmPose(Raise: 25f, Front: 60f, Elbow: 90f), LeftLeg = new LegPose(Lift: 20f, Spread: 2f, Knee: 40f, Ankle: 20f), RightLeg = new LegPose(Spread: 2f, Knee: 10f), Hands = HandShape.Fist };
-        yield return Cycle("Dance stepping side to side", 2f, stepOut, together, Mirror(stepOut), Mirror(together));
+        // The left foot steps in while the right one stands, then the right one steps in.
+        yield return Cycle("Dance stepping side to side", 2f, stepOut, together, Mirror(stepOut), Mirror(together)) with { Feet = WalkingFeet };
         HumanoidPose robot = Stand with { Turn = 30f, RightArm = new ArmPose(Raise: 90f, Front: 90f, Twist: 90f, Elbow: 90f), LeftArm = new ArmPose(Raise: 10f, Front: 20f, Elbow: 90f), Legs = new LegPose(Spread: 6f, Knee: 10f), Hands = HandShape.Flat };
         yield return Cycle("Dance like a robot", 2f, robot, robot, Mirror(robot), Mirror(robot));
         HumanoidPose shuffle = Stand with { Lean = 6f, Arms = new ArmPose(Raise: 20f, Front: 70f, Elbow: 80f), LeftLeg = new LegPose(Lift: 35f, Knee: 50f, Ankle: 10f), RightLeg = new LegPose(Spread: 4f, Knee: 20f), Hands = HandShape.Fist };
-        yield return Cycle("Dance shuffling", 0.8f, shuffle, Stand with { Lean = 6f, Arms = shuffle.LeftArm, Legs = new LegPose(Spread: 4f, Knee: 20f), Hands = HandShape.Fist }, Mirror(shuffle), Stand with { Lean = 6f, Arms = shuffle.LeftArm, Legs = new LegPose(Spread: 4f, Knee: 20f), Hands = HandShape.Fist });
+        // The left foot is up at the start, the right one at the middle; each stands while the other is up.
+        yield return Cycle("Dance shuffling", 0.8f, shuffle, Stand with { Lean = 6f, Arms = shuffle.LeftArm, Legs = new LegPose(Spread: 4f, Knee: 20f), Hands = HandShape.Fist }, Mirror(shuffle), Stand with { Lean = 6f, Arms = shuffle.LeftArm, Legs = new LegPose(Spread: 4f, Knee: 20f), Hands = HandShape.Fist })
+            with { Feet = new FootPlan(LeftFrom: 0.25f, LeftTo: 0.75f, RightFrom: 0.75f, RightTo: 1.25f) };
     }
 
     private static IEnumerable<ClipRecipe> Throws()
@@ -336,6 +340,6 @@ public static class FigureClips
     private static ClipRecipe Reversed(string name, ClipRecipe forward)
     {
         float length = forward.Length;
-        return forward with { Name = name, Keys = forward.Keys.Reverse().Select(k => k with { Time = length - k.Time }).ToList() };
+        return forward with { Name = name, Keys = forward.Keys.Reverse().Select(k => k with { Time = length - k.Time }).ToList(), Feet = forward.Feet?.Reversed() };
     }
 }

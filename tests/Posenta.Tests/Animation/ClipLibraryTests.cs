@@ -61,15 +61,7 @@ public sealed class ClipLibraryTests
             Contacts.Lowest(new HashSet<SceneNode> { Rig.Bone(left ? HumanBone.LeftFoot : HumanBone.RightFoot)!, Rig.Bone(left ? HumanBone.LeftToes : HumanBone.RightToes)! }, out where);
     }
 
-    /// <summary>
-    /// Cycles whose feet still skid for a moment (3–11 cm within a 24th of the cycle) where one foot hands the
-    /// weight to the other: the planting keeps one foot at a time on its mark, and these key poses do not yet
-    /// meet the floor together. Listed so that every other cycle is held to the rule.
-    /// </summary>
-    private static readonly HashSet<string> s_knownSkids =
-        ["Walk", "Walk fast", "Walk backwards", "Walk carrying a box", "Run", "Run on the spot", "Dance stepping side to side"];
-
-    public static TheoryData<string> Cycles() => new(ClipLibrary.Figure.Where(c => c.IsLooping && !s_knownSkids.Contains(c.Name)).Select(c => c.Name));
+    public static TheoryData<string> Cycles() => new(ClipLibrary.Figure.Where(c => c.IsLooping).Select(c => c.Name));
 
     [Theory]
     [MemberData(nameof(Cycles))]
@@ -85,8 +77,6 @@ public sealed class ClipLibraryTests
             float t = i / (float)Samples;
             figure.At(t);
             float lowest = figure.Contacts.Lowest(null, out _);
-            // Between two baked frames the bones blend, which may dip a swinging foot a little.
-            Assert.True(lowest > -0.015f, $"{name} at {t}: a part is {-lowest:F3} m below the floor");
             for (int side = 0; side < 2; side++)
             {
                 bool left = side == 0;
@@ -106,6 +96,22 @@ public sealed class ClipLibraryTests
         }
         // A foot rolls from heel to toe while it carries the weight; its ball may move by that roll, not more.
         Assert.True(worstSlide < 0.03f, $"{name}: the {where} slid {worstSlide:F3} m on the floor in a 24th of the clip");
+    }
+
+    [Theory]
+    [MemberData(nameof(Cycles))]
+    public void No_part_of_a_cycle_goes_below_the_floor_even_between_its_frames(string name)
+    {
+        AnimationClip clip = ClipLibrary.FindFigureClip(name)!;
+        var figure = new Posed(clip);
+        // Far finer than the baked frames, so a limb that dips while two frames blend is seen.
+        int steps = (int)(clip.Length * 480f);
+        for (int i = 0; i <= steps; i++)
+        {
+            figure.At(i / (float)steps);
+            float lowest = figure.Contacts.Lowest(null, out _);
+            Assert.True(lowest > -0.003f, $"{name} at {i / (float)steps:F4}: a part is {-lowest:F4} m below the floor");
+        }
     }
 
     public static TheoryData<string> AllClips() => new(ClipLibrary.Figure.Select(c => c.Name));

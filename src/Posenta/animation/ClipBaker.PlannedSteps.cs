@@ -1,0 +1,241 @@
+using Posenta.Assets;
+using Posenta.Core;
+using Posenta.Engine.Scene;
+
+namespace Posenta.Animation;
+
+public sealed partial class ClipBaker
+{
+    /// <summary>
+    /// Bakes a cycle of steps by its foot plan: the figure moves on at an even pace, its height eases down where
+    /// the legs must reach the floor together, and a standing foot is held on the spot it was put down on by
+    /// bending its leg, rolling onto the ball of the foot (toes flat) where the leg would have to stretch further.
+    /// A foot that lifts off leaves its spot smoothly; a swinging foot never goes below the floor.
+    /// </summary>
+    private sealed class PlannedSteps
+    {
+        /// <summary>Share of the cycle over which a foot that lifts off leaves its spot.</summary>
+        private const float ReleaseShare = 0.06f;
+
+        /// <summary>Share of the cycle each side of a step over which the figure eases down to reach the floor.</summary>
+        private const float EaseShare = 0.25f;
+
+        /// <summary>How high a swinging foot clears the floor at least, metres, from a share <see cref="ClearingShare"/> of the cycle after lift-off to as long before landing.</summary>
+        private const float Clearance = 0.02f;
+
+        private const float ClearingShare = 0.05f;
+
+        private readonly ClipBaker _baker;
+        private readonly ClipRecipe _recipe;
+        private readonly FootPlan _plan;
+        private readonly float[] _times;
+        private readonly float _length;
+        private readonly float[] _drop;
+        private readonly Vec2 _pace;
+
+        public PlannedSteps(ClipBaker baker, ClipRecipe recipe, FootPlan plan, float[] times)
+        {
+            _baker = baker;
+            _recipe = recipe;
+            _plan = plan;
+            _times = times;
+            _length = times[^1];
+            float[] need = new float[times.Length];
+            for (int i = 0; i < times.Length; i++)
+            {
+                need[i] = Need(times[i]);
+            }
+            _drop = Eased(need);
+            _pace = recipe.Travels ? Pace() : Vec2.Zero;
+        }
+
+        /// <summary>Bakes every sample into <paramref name="rotations"/> and <paramref name="root"/>; answers the offset of each loop.</summary>
+        public Vec3 Bake(Quat[][] rotations, Vec3[] root)
+        {
+            var marks = new Vec2?[2];
+            var standing = new bool[2];
+            Vec3 cycle = Vec3.Zero;
+            // A cycle is walked twice and the second loop kept, so a foot that stands across the loop's end keeps its spot.
+            int loops = _recipe.Looping ? 2 : 1;
+            for (int loop = 0; loop < loops; loop++)
+            {
+                for (int side = 0; side < 2; side++)
+                {
+                    marks[side] -= new Vec2(cycle.X, cycle.Z);
+                }
+                for (int i = 0; i < _times.Length; i++)
+                {
+                    float t = _times[i];
+                    Vec3 body = PlaceBody(i);
+                    for (int side = 0; side < 2; side++)
+                    {
+                        float share = t / _length;
+                        bool stands = _plan.Stands(side, share);
+                        if (stands && !standing[side])
+                        {
+                            marks[side] = Flat(_baker._balls[side].Position);
+                        }
+                        standing[side] = stands;
+                        float since = _plan.SinceLiftOff(side, share);
+                        float hold = stands ? 1f : since < ReleaseShare ? 1f - Smooth(since / ReleaseShare) : 0f;
+                        if (hold > 0f && marks[side] is Vec2 mark)
+                        {
+                            HoldFoot(side, mark, hold);
+                        }
+                        KeepAboveFloor(side, Clearance * Math.Min(1f, _plan.SwingEdge(side, share) / ClearingShare));
+                    }
+                    if (loop == loops - 1)
+                    {
+                        _baker.Record(i, rotations);
+                        root[i] = body / _baker._pelvisRest.Y;
+                    }
+                }
+                cycle = (PlaceBody(_times.Length - 1) - PlaceBody(0)) with { Y = 0f };
+            }
+            return _recipe.Looping && _recipe.Travels ? cycle / _baker._pelvisRest.Y : Vec3.Zero;
+        }
+
+        /// <summary>Poses the figure at sample <paramref name="i"/> and puts its pelvis where the sample has it; answers that place.</summary>
+        private Vec3 PlaceBody(int i)
+        {
+            float t = _times[i];
+            (float lift, float forward) = _baker.PoseAt(_recipe, Math.Min(t, _recipe.Length));
+            _baker._pelvis.LocalPosition = _baker._pelvisRest;
+            float lowest = _baker._contacts.Lowest(null, out _);
+            Vec3 body = _baker._pelvisRest + new Vec3(_pace.X * t, lift * _baker._rig.Height - lowest - _drop[i], _pace.Y * t + forward);
+            _baker._pelvis.LocalPosition = body;
+            return body;
+        }
+
+        /// <summary>How far the figure must come down at time <paramref name="t"/> so that every standing foot reaches the floor.</summary>
+        private float Need(float t)
+        {
+            (float lift, _) = _baker.PoseAt(_recipe, Math.Min(t, _recipe.Length));
+            _baker._pelvis.LocalPosition = _baker._pelvisRest;
+            float lowest = _baker._contacts.Lowest(null, out _);
+            float need = 0f;
+            for (int side = 0; side < 2; side++)
+            {
+                if (_plan.Stands(side, t / _length))
+                {
+                    need = Math.Max(need, lift * _baker._rig.Height + _baker._contacts.Lowest(_baker._feet[side], out _) - lowest);
+                }
+            }
+            return need;
+        }
+
+        /// <summary>The needs eased into a smooth height: each need is met at its time and fades out over <see cref="EaseShare"/> each side.</summary>
+        private float[] Eased(float[] need)
+        {
+            float[] eased = new float[need.Length];
+            for (int i = 0; i < need.Length; i++)
+            {
+                for (int j = 0; j < need.Length; j++)
+                {
+                    float d = MathF.Abs(_times[i] - _times[j]) / _length;
+                    if (_recipe.Looping)
+                    {
+                        d = Math.Min(d, 1f - d);
+                    }
+                    if (d < EaseShare)
+                    {
+                        eased[i] = Math.Max(eased[i], need[j] * 0.5f * (1f + MathF.Cos(MathF.PI * d / EaseShare)));
+                    }
+                }
+            }
+            return eased;
+        }
+
+        /// <summary>
+        /// The figure's even pace, metres a second: what a standing foot, left as the key poses put it, would travel
+        /// back under the body while it stands, over the time it stands, both feet together.
+        /// </summary>
+        private Vec2 Pace()
+        {
+            Vec2 travel = Vec2.Zero;
+            float time = 0f;
+            for (int side = 0; side < 2; side++)
+            {
+                (float from, float to) = _plan.Stance(side);
+                travel += BallAt(side, from) - BallAt(side, to);
+                time += (to - from) * _length;
+            }
+            return time > 0f ? travel / time : Vec2.Zero;
+        }
+
+        /// <summary>Where the ball of a foot is at share <paramref name="share"/> of the cycle, the pelvis at rest.</summary>
+        private Vec2 BallAt(int side, float share)
+        {
+            float s = share - MathF.Floor(share);
+            _baker.PoseAt(_recipe, share >= 1f && s == 0f ? _recipe.Length : s * _recipe.Length);
+            _baker._pelvis.LocalPosition = _baker._pelvisRest;
+            return Flat(_baker._balls[side].Position);
+        }
+
+        /// <summary>
+        /// Holds a foot on its spot, <paramref name="weight"/> of the way from where the pose has it: its ball on
+        /// <paramref name="mark"/>, its lowest point on the floor. Where the leg is too short for that, the foot
+        /// rolls about its ball, heel up, the toes staying flat.
+        /// </summary>
+        private void HoldFoot(int side, Vec2 mark, float weight)
+        {
+            bool left = side == 0;
+            SceneNode thigh = _baker._rig.Bone(HumanBones.Side(HumanBone.LeftThigh, left))!;
+            SceneNode calf = _baker._rig.Bone(HumanBones.Side(HumanBone.LeftCalf, left))!;
+            SceneNode foot = _baker._rig.Bone(HumanBones.Side(HumanBone.LeftFoot, left))!;
+            SceneNode toes = _baker._balls[side];
+            Vec3 ball = toes.Position;
+            float low = _baker._contacts.Lowest(_baker._feet[side], out _);
+            Vec3 shift = new Vec3(mark.X - ball.X, -low, mark.Y - ball.Z) * weight;
+            Vec3 ankle = foot.Position + shift;
+            Vec3 hip = thigh.Position;
+            float reach = Vec3.Distance(hip, calf.Position) + Vec3.Distance(calf.Position, foot.Position) - 0.002f;
+            if (Vec3.Distance(hip, ankle) <= reach)
+            {
+                _baker.ReachAnkle(left, ankle);
+                return;
+            }
+            Vec3 pivot = ball + shift;
+            Vec3 arm = foot.Position - ball;
+            Vec3 axis = Vec3.Normalize(Vec3.Cross(arm, Vec3.UnitY));
+            if (Vec3.Transform(arm, Quat.CreateFromAxisAngle(axis, 0.1f)).Y < arm.Y)
+            {
+                axis = -axis;
+            }
+            float lo = 0f;
+            float hi = 1.3f;
+            for (int k = 0; k < 20; k++)
+            {
+                float mid = (lo + hi) * 0.5f;
+                if (Vec3.Distance(hip, pivot + Vec3.Transform(arm, Quat.CreateFromAxisAngle(axis, mid))) > reach)
+                {
+                    lo = mid;
+                }
+                else
+                {
+                    hi = mid;
+                }
+            }
+            Quat roll = Quat.CreateFromAxisAngle(axis, hi);
+            Quat toesTurn = toes.Rotation;
+            foot.Rotation = roll * foot.Rotation;
+            _baker.ReachAnkle(left, pivot + Vec3.Transform(arm, roll));
+            toes.Rotation = toesTurn;
+        }
+
+        /// <summary>Lifts a foot that the pose puts lower than <paramref name="clearance"/> above the floor to that height, by bending its leg.</summary>
+        private void KeepAboveFloor(int side, float clearance)
+        {
+            float low = _baker._contacts.Lowest(_baker._feet[side], out _);
+            if (low < clearance)
+            {
+                SceneNode foot = _baker._rig.Bone(HumanBones.Side(HumanBone.LeftFoot, side == 0))!;
+                _baker.ReachAnkle(side == 0, foot.Position + new Vec3(0f, clearance - low, 0f));
+            }
+        }
+
+        private static float Smooth(float u) => u * u * (3f - 2f * u);
+
+        private static Vec2 Flat(Vec3 v) => new(v.X, v.Z);
+    }
+}
