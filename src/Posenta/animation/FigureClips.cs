@@ -201,9 +201,10 @@ public static class FigureClips
         HumanoidPose robot = Stand with { Turn = 30f, RightArm = new ArmPose(Raise: 90f, Front: 90f, Twist: 90f, Elbow: 90f), LeftArm = new ArmPose(Raise: 10f, Front: 20f, Elbow: 90f), Legs = new LegPose(Spread: 6f, Knee: 10f), Hands = HandShape.Flat };
         yield return Cycle("Dance like a robot", 2f, robot, robot, Mirror(robot), Mirror(robot));
         HumanoidPose shuffle = Stand with { Lean = 6f, Arms = new ArmPose(Raise: 20f, Front: 70f, Elbow: 80f), LeftLeg = new LegPose(Lift: 35f, Knee: 50f, Ankle: 10f), RightLeg = new LegPose(Spread: 4f, Knee: 20f), Hands = HandShape.Fist };
+        HumanoidPose between = Stand with { Lean = 6f, Arms = shuffle.LeftArm, Legs = new LegPose(Spread: 4f, Knee: 20f), Hands = HandShape.Fist };
         // The left foot is up at the start, the right one at the middle; each stands while the other is up.
-        yield return Cycle("Dance shuffling", 0.8f, shuffle, Stand with { Lean = 6f, Arms = shuffle.LeftArm, Legs = new LegPose(Spread: 4f, Knee: 20f), Hands = HandShape.Fist }, Mirror(shuffle), Stand with { Lean = 6f, Arms = shuffle.LeftArm, Legs = new LegPose(Spread: 4f, Knee: 20f), Hands = HandShape.Fist })
-            with { Feet = new FootPlan(LeftFrom: 0.25f, LeftTo: 0.75f, RightFrom: 0.75f, RightTo: 1.25f) };
+        var shuffling = new FootPlan(LeftFrom: 0.25f, LeftTo: 0.75f, RightFrom: 0.75f, RightTo: 1.25f);
+        yield return Cycle("Dance shuffling", 0.8f, shuffle, between, Mirror(shuffle), between) with { Feet = shuffling };
     }
 
     private static IEnumerable<ClipRecipe> Throws()
