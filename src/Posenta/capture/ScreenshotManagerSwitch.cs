@@ -206,6 +206,7 @@ public sealed class ScreenshotManagerSwitch : Component
             World.Bus.Send(Posing.IkHandling.HideBendGoalsMessage);
             World.Bus.SendFiltered(Posing.Drag_Body.GizmoMessage, "Hide");
         }
+        int? cullingMask = LeaveOutHiddenLayer();
         settings.PlaySoundOnCapture = !series;
         settings.Scale = scale;
         floorWasActive = GoFloor?.ActiveSelf ?? World.Render.FloorVisible;
@@ -292,6 +293,10 @@ public sealed class ScreenshotManagerSwitch : Component
             Fx_ComicBook.FillColor = new Color4(0f, 0f, 0f, 1f);
             Fx_ComicBook.BackgroundColor = new Color4(1f, 1f, 1f, 1f);
         }
+        if (cullingMask is int mask && Camera.Main is { } camera)
+        {
+            camera.CullingMask = mask;
+        }
         if (!hasUI)
         {
             World.Bus.SendFiltered(Posing.Drag_Body.GizmoMessage, "Show");
@@ -347,6 +352,21 @@ public sealed class ScreenshotManagerSwitch : Component
         postProcessSwapProfile?.ToggleQuality(state, alpha);
         // The raised level also samples each pixel more often; the lowest level stays as it is for a capture.
         Ssh!.Settings.Supersampling = state && World.Render.Quality >= 2 ? RaisedSupersampling : PlainSupersampling;
+    }
+
+    /// <summary>
+    /// For the length of a capture the camera leaves out the hidden layer, where the gizmo and the selected figure's
+    /// marker went when the picture is taken without the interface; gives the camera's mask to restore afterwards.
+    /// </summary>
+    private static int? LeaveOutHiddenLayer()
+    {
+        if (Camera.Main is not { } camera)
+        {
+            return null;
+        }
+        int mask = camera.CullingMask;
+        camera.CullingMask = mask & ~(1 << ModelLayers.Hidden);
+        return mask;
     }
 
     private void ShowFloor(bool shown)

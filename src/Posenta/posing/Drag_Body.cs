@@ -32,7 +32,10 @@ public sealed class Drag_Body : Drag_IK
     /// <summary>True while the handle keeps itself above the figure.</summary>
     public bool startFollowing;
 
-    /// <summary>Height of the handle above the pelvis, in figure heights of one unit (times the figure's scale).</summary>
+    /// <summary>
+    /// Height of the handle above the pelvis, metres at the root's scale 1 (times the root's scale); the figure's
+    /// builder sets it so the handle floats just above the head.
+    /// </summary>
     public float multiplier = 1.3f;
 
     public Vec3 pos;

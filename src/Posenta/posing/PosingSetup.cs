@@ -30,9 +30,6 @@ public static class PosingSetup
     /// <summary>Name of a hand-held prop's grip point under its body.</summary>
     public const string GripPointName = "GripPoint";
 
-    /// <summary>Height of the body handle above the pelvis, metres at the figure's scale 1.</summary>
-    public const float BodyHandleHeight = 1.3f;
-
     /// <summary>Position weight of the body target.</summary>
     public const float BodyWeight = 0f;
 
@@ -97,7 +94,7 @@ public static class PosingSetup
             record.UsedFloorLimit = record.DefaultFloorLimit;
         }
 
-        SceneNode bodyHandle = AddBodyHandle(root, scale);
+        SceneNode bodyHandle = AddBodyHandle(root, rig, scale);
         ActivateHandPreset left = rig.Bone(LeftHand)!.AddComponent(new ActivateHandPreset());
         ActivateHandPreset right = rig.Bone(RightHand)!.AddComponent(new ActivateHandPreset { IsRight = true });
         var handles = new Dictionary<HumanBone, Drag>();
@@ -305,24 +302,26 @@ public static class PosingSetup
         limb.BendGoalWeight = 0f;
     }
 
-    /// <summary>A flat disc above the figure: the handle that moves it as a whole; hidden until a limb is selected.</summary>
-    private static SceneNode AddBodyHandle(SceneNode root, float scale)
+    /// <summary>
+    /// The marker just above the figure's head: the handle that moves it as a whole; hidden until a limb is selected.
+    /// </summary>
+    private static SceneNode AddBodyHandle(SceneNode root, ModelRig rig, float scale)
     {
         SceneNode handle = root.AddChild("BodyHandle");
         handle.SiblingIndex = 1;
-        SceneNode pelvis = root.GetComponent<ModelRig>()!.Bone(Pelvis)!;
-        handle.Position = pelvis.Position + new Vec3(0f, BodyHandleHeight * scale, 0f);
-        float radius = 0.08f * scale;
-        var disc = new CylinderShape { Radius = radius, TopRadius = radius, Height = 0.02f * scale, Segments = 24 };
+        SceneNode pelvis = rig.Bone(Pelvis)!;
+        float above = BodyHandleMarker.HeightAbovePelvis(rig.Height, pelvis.Position.Y, scale);
+        handle.Position = pelvis.Position + new Vec3(0f, above, 0f);
         var renderer = handle.AddComponent(new MeshRenderer
         {
-            Mesh = PrimitiveMeshGenerator.Generate(disc, "BodyHandle"),
+            Mesh = BodyHandleMarker.Mesh(scale),
             Material = new Material("BodyHandle", s_bodyHandleColor),
             CastShadows = false,
         });
         renderer.Enabled = false;
-        handle.AddComponent(new SphereCollider { Radius = radius * 1.2f });
-        handle.AddComponent(new Drag_Body());
+        handle.AddComponent(new SphereCollider { Radius = BodyHandleMarker.GrabRadius(scale) });
+        // The root's own scale is 1 while it is built: the height holds for the figure's kind at any later scale.
+        handle.AddComponent(new Drag_Body { multiplier = above });
         handle.SetActive(false);
         return handle;
     }

@@ -29,6 +29,9 @@ public static class FigureOnScreen
         return ((columns.Min() + columns.Max()) / 2, row);
     }
 
+    /// <summary>The highest row of the figure in the view: the top of its head when it stands.</summary>
+    public static int Top(Pixels image) => Rows(image)?.Top ?? throw new Xunit.Sdk.XunitException("No figure found in the view.");
+
     /// <summary>
     /// The view's rows the figure spans, between the top bar and the bottom controls: the slider panel's joint tab
     /// above the tool bar (from y 685) would otherwise count as part of the figure and move its middle down.

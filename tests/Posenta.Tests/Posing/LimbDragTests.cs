@@ -223,7 +223,7 @@ public sealed class LimbDragTests : IDisposable
         _s.Click(_s.ScreenOf(HumanBone.Chest));
         Assert.True(handle.ActiveSelf);
         _s.Frames(3);
-        Assert.Equal(Rig.GetPelvis.Position.Y + 1.3f, handle.Position.Y, 3);
+        Assert.Equal(Rig.GetPelvis.Position.Y + handle.GetComponent<Drag_Body>()!.multiplier, handle.Position.Y, 3);
 
         Vec3[] before = _s.Pose();
         _s.Drag(_s.ScreenOf(handle.Position), _s.ScreenOf(handle.Position + new Vec3(0.4f, -2f, 0f)));
