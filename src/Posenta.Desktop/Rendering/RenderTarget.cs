@@ -58,8 +58,9 @@ internal sealed class RenderTarget : IDisposable
             Texture = new Texture2D { Id = color, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
             Depth = new Texture2D { Id = depth, Width = width, Height = height, Mipmaps = 1 },
         };
-        // Scaled up smoothly when it is shown larger than it was drawn.
+        // Scaled up smoothly when it is shown larger than it was drawn; reads past the border repeat the border.
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
         return true;
     }
 

@@ -33,7 +33,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly bool _redrawShadowsEveryFrame;
     private readonly Floor _floor = new();
     private readonly ScreenPass _screenPass = new();
-    private readonly RenderTarget _reduced = new("reduced 3D view");
+    private readonly RenderTarget _view = new("3D view");
+    private readonly FxaaPass _fxaa = new();
     private GpuMaterial _litMaterial;
     private GpuMaterial _depthMaterial;
     private PictureStamp _drawn;
@@ -76,7 +77,9 @@ internal sealed class SceneRenderer : IDisposable
     /// Clears to the background and draws the 3D scene as <see cref="Prepare"/> listed it, in the style's passes:
     /// shadows only where the style casts them, lines over the models in the outline and flat styles, shading in
     /// creases at the richest quality. At the lowest quality the scene is drawn at about half the window's size
-    /// and scaled up to it.
+    /// and scaled up to it; above it, a frame for the window is drawn into a picture of its own and laid over the
+    /// window with its edges smoothed. A screenshot takes several samples a pixel itself, so it is drawn straight
+    /// into its picture.
     /// </summary>
     /// <param name="world">The world whose scene is drawn.</param>
     /// <param name="target">
@@ -97,9 +100,12 @@ internal sealed class SceneRenderer : IDisposable
         int windowWidth = target?.Texture.Width ?? Raylib.GetRenderWidth();
         int windowHeight = target?.Texture.Height ?? Raylib.GetRenderHeight();
         bool reduced = settings.Quality == 0 &&
-            _reduced.Ensure((int)(windowWidth * ReducedScale), (int)(windowHeight * ReducedScale));
-        int width = reduced ? _reduced.Color.Width : windowWidth;
-        int height = reduced ? _reduced.Color.Height : windowHeight;
+            _view.Ensure((int)(windowWidth * ReducedScale), (int)(windowHeight * ReducedScale));
+        bool smoothed = !reduced && target is null && settings.Quality > 0 && settings.Antialiasing != Antialiasing.None &&
+            _view.Ensure(windowWidth, windowHeight);
+        bool offscreen = reduced || smoothed;
+        int width = offscreen ? _view.Color.Width : windowWidth;
+        int height = offscreen ? _view.Color.Height : windowHeight;
         Camera camera = Camera.Main!;
         SceneNode eye = camera.Node;
         Matrix4x4 view = GlSpace.View(eye.Position, eye.Rotation);
@@ -114,9 +120,9 @@ internal sealed class SceneRenderer : IDisposable
         bool shadowed = settings.CastShadows && DrawShadowMap(lights, out Matrix4x4 lightViewProjection, out Vec2 penumbra)
             ? true : NoShadow(out lightViewProjection, out penumbra);
         Light? shadowLight = shadowed ? lights.ShadowLight : null;
-        if (reduced)
+        if (offscreen)
         {
-            Raylib.BeginTextureMode(_reduced.Target);
+            Raylib.BeginTextureMode(_view.Target);
             Raylib.ClearBackground(ToLibrary(settings.Background));
         }
         else if (target is { } picture)
@@ -168,14 +174,21 @@ internal sealed class SceneRenderer : IDisposable
         LineDrawer.Draw(_scene.Lines, eye.Position);
         OverlayLines.Draw(_scene.OverlayLines, eye.Position);
         Raylib.EndMode3D();
-        if (reduced)
+        if (offscreen)
         {
             Raylib.EndTextureMode();
             if (target is { } picture)
             {
                 Raylib.BeginTextureMode(picture);
             }
-            _reduced.DrawStretched(windowWidth, windowHeight);
+            if (smoothed)
+            {
+                _fxaa.Draw(_view, windowWidth, windowHeight);
+            }
+            else
+            {
+                _view.DrawStretched(windowWidth, windowHeight);
+            }
         }
         _meshes.EndFrame();
     }
@@ -196,7 +209,8 @@ internal sealed class SceneRenderer : IDisposable
         _floor.Dispose();
         _shadowMap.Dispose();
         _screenPass.Dispose();
-        _reduced.Dispose();
+        _view.Dispose();
+        _fxaa.Dispose();
         _lit.Dispose();
         Raylib.UnloadShader(_depthShader);
         _batches.Dispose();

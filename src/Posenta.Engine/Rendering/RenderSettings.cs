@@ -17,6 +17,7 @@ public sealed class RenderSettings
     private bool _castShadows = true;
     private bool _edgeLines;
     private int _quality = 1;
+    private Antialiasing _antialiasing = Antialiasing.Fast;
 
     /// <summary>Settings with the defaults, belonging to no world.</summary>
     public RenderSettings()
@@ -113,6 +114,20 @@ public sealed class RenderSettings
     {
         get => _quality;
         set => Set(ref _quality, System.Math.Clamp(value, 0, 2));
+    }
+
+    /// <summary>How edges in the 3D view are smoothed; the quality level and a screenshot choose it.</summary>
+    public Antialiasing Antialiasing
+    {
+        get => _antialiasing;
+        set
+        {
+            if (_antialiasing != value)
+            {
+                _antialiasing = value;
+                _owner?.MarkSceneChanged();
+            }
+        }
     }
 
     private void Set<T>(ref T field, T value) where T : IEquatable<T>

@@ -17,9 +17,9 @@ namespace Posenta.Styles;
 /// follows the settings slider, and raises it for the length of a screenshot.
 /// </summary>
 /// <remarks>
-/// Level 0 draws the 3D view at a reduced size with hard shadows and no edge smoothing, level 1 smooths edges and
-/// softens shadows, level 2 adds shading in creases and a longer shadow reach. The window itself is never resized
-/// or made full screen: only the size the 3D view is drawn at changes.
+/// Level 0 draws the 3D view at a reduced size with hard shadows and no edge smoothing, level 1 smooths edges with
+/// fast approximate anti-aliasing and softens shadows, level 2 adds shading in creases and a longer shadow reach.
+/// The window itself is never resized or made full screen: only the size the 3D view is drawn at changes.
 /// </remarks>
 public sealed class PostProcessSwapProfile : Component
 {
@@ -126,6 +126,7 @@ public sealed class PostProcessSwapProfile : Component
             SetScreen(0f);
             ShadowDistance = 40f;
             ApplyToDrawing(2);
+            World.Render.Antialiasing = isAlpha ? Antialiasing.Morphological : Antialiasing.Temporal;
         }
     }
 
@@ -140,9 +141,13 @@ public sealed class PostProcessSwapProfile : Component
 
     /// <summary>
     /// The host draws at <paramref name="level"/>: soft shadows turn hard on level 0 in the drawing itself, so the
-    /// lights keep the shadows their undo steps hold.
+    /// lights keep the shadows their undo steps hold; levels 1 and 2 smooth edges with the fast pass.
     /// </summary>
-    private void ApplyToDrawing(int level) => World.Render.Quality = level;
+    private void ApplyToDrawing(int level)
+    {
+        World.Render.Quality = level;
+        World.Render.Antialiasing = level == 0 ? Antialiasing.None : Antialiasing.Fast;
+    }
 
     private IEnumerator FirstStartCheck()
     {

@@ -3,6 +3,7 @@ using Posenta.Core;
 using Posenta.Styles;
 using Posenta.Engine.Capture;
 using Posenta.Engine.Math;
+using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
 using Posenta.Engine.Storage;
 using Posenta.Settings;
@@ -213,6 +214,29 @@ public sealed class ScreenshotManagerTests : IDisposable
         Assert.False(Assert.Single(_facility.Shots).ToFile);
         Assert.Same(_facility.Texture, Assert.Single(_facility.Exported));
         Assert.Null(_manager.ShareTexture);
+    }
+
+    [Theory]
+    [InlineData(1f, false, Antialiasing.Temporal)]
+    [InlineData(2f, true, Antialiasing.Morphological)]
+    [InlineData(0f, false, Antialiasing.None)]
+    public void A_capture_takes_its_profiles_smoothing_and_leaves_out_the_hidden_gizmo_then_the_window_gets_both_back(
+        float level, bool alpha, Antialiasing during)
+    {
+        Options(ui: false, alpha: alpha);
+        _scene.World.FindFirst<PostProcessSwapProfile>()!.SetQuality(level);
+        Antialiasing before = _scene.World.Render.Antialiasing;
+        Camera camera = Camera.Main!;
+        var seen = new List<(Antialiasing Smoothing, bool HiddenLayerDrawn)>();
+        _facility.CaptureEnded += _ => seen.Add((_scene.World.Render.Antialiasing, camera.SeesLayer(ModelLayers.Hidden)));
+
+        _manager.TakeScreenshot();
+        RunToEnd();
+
+        Assert.Equal((during, false), Assert.Single(seen));
+        Assert.Equal(level == 0f ? Antialiasing.None : Antialiasing.Fast, before);
+        Assert.Equal(before, _scene.World.Render.Antialiasing);
+        Assert.True(camera.SeesLayer(ModelLayers.Hidden), "the window's camera draws every layer again");
     }
 
     [Fact]
