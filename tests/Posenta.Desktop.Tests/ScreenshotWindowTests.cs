@@ -111,8 +111,9 @@ public sealed class ScreenshotWindowTests : IDisposable
         string measured = $"ink {capturedInk:F0} against {screenInk:F0} on screen, soft share {capturedSoft:F2} against {screenSoft:F2}";
         // As much line per window pixel as on screen: the lines are neither thinner nor thicker in the larger image.
         Assert.InRange(capturedInk / screenInk, 0.75, 1.33);
-        // The screen's lines step from pixel to pixel; the capture's edges fade over partly covered pixels.
-        Assert.True(capturedSoft > screenSoft * 1.5, measured);
+        // The capture's edges fade over partly covered pixels, as the screen's do after its edge smoothing; a line
+        // drawn with one sample a pixel and no smoothing has less than a fifth of its pixels partly dark.
+        Assert.True(capturedSoft > 0.2, measured);
     }
 
     /// <summary>
