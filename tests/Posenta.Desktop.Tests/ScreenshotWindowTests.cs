@@ -1,4 +1,5 @@
 using Posenta.Desktop.Tests.Harness;
+using Posenta.Engine.Capture;
 using Posenta.Engine.Storage;
 
 namespace Posenta.Desktop.Tests;
@@ -17,8 +18,12 @@ public sealed class ScreenshotWindowTests : IDisposable
 
     private string Pictures => Path.Combine(Data, "Pictures");
 
+    /// <summary>The finished captures: a file still being written (it carries the writing mark) is not one yet.</summary>
     private string[] Files(string pattern) =>
-        Directory.Exists(Pictures) ? Directory.GetFiles(Pictures, pattern).Order(StringComparer.Ordinal).ToArray() : Array.Empty<string>();
+        Directory.Exists(Pictures)
+            ? Directory.GetFiles(Pictures, pattern).Where(f => !Path.GetFileName(f).Contains(CaptureFiles.WritingSuffix, StringComparison.Ordinal))
+                .Order(StringComparer.Ordinal).ToArray()
+            : Array.Empty<string>();
 
     private DesktopProgram StartWith(params (string Key, float Value)[] options) => StartWith(Array.Empty<string>(), options);
 
