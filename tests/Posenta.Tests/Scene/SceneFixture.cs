@@ -34,6 +34,7 @@ public sealed class SceneFixture : IDisposable
         PrefsStore.Instance.SetInt("Startups", 1);
         // As a main scene does: nothing an earlier test's scene left in the statics is reached from this one.
         SceneLifetime.Begin();
+        BuiltInTerms.Use();
 
         if (shippedResources is null)
         {

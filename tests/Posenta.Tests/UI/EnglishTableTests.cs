@@ -4,8 +4,11 @@ using Posenta.UI;
 
 namespace Posenta.Tests.UI;
 
-public partial class EnglishTableTests
+public sealed partial class EnglishTableTests : IDisposable
 {
+    /// <summary>One test loads a replacement table; the next test finds the program's terms.</summary>
+    public void Dispose() => BuiltInTerms.Use();
+
     [GeneratedRegex("\"((?:Log|Tooltip|UI|Popup|Tutorial|Menu|Dialogue|Icons)/[^\"]*[^/\"])\"")]
     private static partial Regex TermLiteral();
 
@@ -59,6 +62,5 @@ public partial class EnglishTableTests
 
         string shipped = Path.Combine(AppContext.BaseDirectory, "Resources", LocalizationResources.ResourceFileName);
         Assert.Equal(LocalizationResources.BuiltIn().Count, LocalizationTable.Parse(File.ReadAllText(shipped)).Count);
-        Localizer.ReplaceTerms(LocalizationResources.BuiltIn());
     }
 }

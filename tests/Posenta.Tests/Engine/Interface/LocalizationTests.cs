@@ -4,10 +4,13 @@ using Posenta.Engine.Localization;
 
 namespace Posenta.Tests.Interface;
 
-public class LocalizationTests
+public sealed class LocalizationTests : IDisposable
 {
     private const string Table = "# comment\nTerm;English;Deutsch\nLog/Success/File saved;File saved;Datei gespeichert\n" +
                                  "Tooltip/Multi;One\\nTwo\\; three;\nUI/Only English;Only English\n";
+
+    /// <summary>The tests swap in a table of their own; the next test finds the program's terms.</summary>
+    public void Dispose() => BuiltInTerms.Use();
 
     [Fact]
     public void TheTableMapsTermsWithEscapesAndLanguages()
@@ -56,6 +59,5 @@ public class LocalizationTests
         Localizer.Language = "Deutsch";
         Assert.Equal("Datei gespeichert", text.Content);
         Assert.Equal(3, renders);
-        Localizer.Language = "English";
     }
 }
