@@ -25,16 +25,21 @@ public sealed partial class SceneHandling
     /// <summary>Starts pasting the scene text on the clipboard.</summary>
     public void ImportScene() => TextExchange.ImportScene();
 
-    /// <summary>Makes the scene copy and paste buttons usable again; the paste button only once no paste is under way.</summary>
+    /// <summary>
+    /// Makes the scene copy and paste buttons usable again and ends their flashing; the paste button only once no
+    /// paste is under way.
+    /// </summary>
     public void EnableImportExportButtons()
     {
         if (ExportButton is not null)
         {
             ExportButton.Interactable = true;
+            ExportButton.Node.GetComponent<UI.Button_BlinkOnClick>()?.StopFlashing();
         }
         if (ImportButton is not null && !TextExchange.IsPasting)
         {
             ImportButton.Interactable = true;
+            ImportButton.Node.GetComponent<UI.Button_BlinkOnClick>()?.StopFlashing();
         }
     }
 }

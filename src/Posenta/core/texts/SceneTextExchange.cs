@@ -103,6 +103,7 @@ public sealed class SceneTextExchange
         {
             Log.Warning("The scene was not pasted: a scene is still loading.");
             UserFeedback.Failure(StillLoadingTerm);
+            _registry.EnableImportExportButtons();
             return;
         }
         _registry.StartRoutine(ImportingScene());
@@ -127,6 +128,7 @@ public sealed class SceneTextExchange
         {
             Log.Warning("Scene paste refused: " + problem);
             UserFeedback.Failure(BadPasteTerm);
+            _registry.EnableImportExportButtons();
             yield break;
         }
         IsPasting = true;

@@ -25,6 +25,7 @@ public static class AddMenuBuilder
     public const float ChipHeight = 26f;
     public const int ChipColumns = 5;
     public static readonly Vec2 TileSize = new(84f, 98f);
+    public const int TileColumns = 4;
 
     /// <summary>Key of a kind's picture among the icons.</summary>
     public static string PictureKey(MODEL_TYPE kind) => PictureKeyPrefix + kind;
@@ -52,6 +53,13 @@ public static class AddMenuBuilder
         float filtersHeight = Filters(body, () => grid!.NormalizedPosition = new Vec2(0f, 1f));
         grid = Grid(body, FilterTop + filtersHeight + 12f);
         menu.Node.AddComponent<PanelToggleSync>().toggle = opener;
+        // While the menu shows, the rail's add button shows the cross that closes it.
+        menu.Node.AddComponent(new WhenEnabled_SwapImage
+        {
+            SpriteEnable = UiIcons.Close,
+            SpriteDisable = UiIcons.Plus,
+            SwappedImage = opener.Node.Find("Icon")?.GetComponent<Image>(),
+        });
     }
 
     private static void Header(SceneNode body, Toggle opener)
@@ -63,7 +71,8 @@ public static class AddMenuBuilder
         RectTransform rt = close.Node.GetComponent<RectTransform>()!;
         rt.SetAnchors(Vec2.One, Vec2.One, Vec2.One);
         rt.AnchoredPosition = new Vec2(-8f, -8f);
-        close.OnClick.AddListener(() => opener.IsOn = false);
+        Toggle_Invoker invoker = opener.Node.GetComponent<Toggle_Invoker>() ?? opener.Node.AddComponent<Toggle_Invoker>();
+        close.OnClick.AddListener(() => invoker.InvokeMe(false));
     }
 
     /// <summary>The category chips in rows, each calling <paramref name="chosen"/> when picked; returns their height.</summary>
@@ -81,6 +90,10 @@ public static class AddMenuBuilder
         foreach (AddModelFilterOne category in AddMenuCatalog.Categories)
         {
             Toggle chip = UiFactory.Chip(rt.Node, "Filter " + category, AddMenuCatalog.CategoryTerm(category), group);
+            // The chosen category reads bold and bright, the others dim.
+            SceneNode label = chip.Node.Find("Label")!;
+            label.AddComponent<Toggle_SetTextColor>();
+            label.AddComponent(new Toggle_SetBold { LoadAtCreation = true, BoldStyle = TextStyle.Bold });
             Button_SortModel sort = chip.Node.AddComponent<Button_SortModel>();
             sort.MainFilter = category;
             chip.OnValueChanged.AddListener(on =>
@@ -116,6 +129,8 @@ public static class AddMenuBuilder
         grid.Spacing = new Vec2(6f, 6f);
         grid.Padding = Padding.All(2f);
         content.Node.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        // Four tiles a row, sized to fill the row whatever the scrollbar leaves.
+        content.Node.AddComponent(new GridLayoutAdjust { Columns = (TileColumns, TileColumns), ColumnsLarge = (TileColumns, TileColumns) });
         scroll.Content = content;
         foreach ((MODEL_TYPE kind, AddModelFilterOne category) in AddMenuCatalog.Entries)
         {
@@ -148,6 +163,10 @@ public static class AddMenuBuilder
         labelRect.SetAnchors(Vec2.Zero, new Vec2(1f, 0f), new Vec2(0.5f, 0f));
         labelRect.SetOffsets(new Vec2(4f, 5f), new Vec2(-4f, 24f));
         Text label = UiFactory.Label(labelRect.Node, name, UiTheme.SmallSize, UiTheme.TextDim, TextAlign.MiddleCenter);
+        // A long name takes a smaller size before it would be cut.
+        label.AutoSize = true;
+        label.FontSizeMax = UiTheme.SmallSize;
+        label.FontSizeMin = UiTheme.SmallSize - 3f;
         tile.Node.AddComponent<SelectableTint>().Graphics.Add((label, UiFactory.ContentLook));
 
         tile.Node.AddComponent<LocalizedText>().Term = name;

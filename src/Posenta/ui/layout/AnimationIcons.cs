@@ -15,6 +15,9 @@ public static class AnimationIcons
 
     public static readonly Icon Play = Icon.Build("play").Fill(P(8, 5), P(19, 12), P(8, 19)).Done();
 
+    /// <summary>Two bars: what the play switch does while a clip plays.</summary>
+    public static readonly Icon Pause = Icon.Build("pause").Stroke(3f, P(8.5f, 6), P(8.5f, 18)).Stroke(3f, P(15.5f, 6), P(15.5f, 18)).Done();
+
     public static readonly Icon StepBack = Icon.Build("step back").Fill(P(15, 6), P(7, 12), P(15, 18)).Stroke(2f, P(6, 6), P(6, 18)).Done();
 
     public static readonly Icon StepForward = Icon.Build("step forward").Fill(P(9, 6), P(17, 12), P(9, 18)).Stroke(2f, P(18, 6), P(18, 18)).Done();

@@ -105,8 +105,10 @@ public static class AnimationPanelBuilder
         Dropdown dropdown = rt.Node.AddComponent<Dropdown>();
         dropdown.MaxVisibleItems = 14;
         RectTransform caption = UiFactory.Fill(rt.Node, "Caption", 10f);
+        caption.Stretch(10f, 0f, 28f, 0f);
         dropdown.CaptionText = UiFactory.Label(caption.Node, null, UiTheme.LabelSize, UiTheme.Text, bold: true);
         rt.Node.AddComponent(new T { dropdown = dropdown, playToggle = play });
+        UiFactory.DropdownArrow(rt.Node);
         return rt.Node;
     }
 
@@ -119,6 +121,10 @@ public static class AnimationPanelBuilder
         h.ChildAlignment = TextAlign.MiddleLeft;
         Toggle toggle = UiFactory.IconToggle(row.Node, "_Play animation", AnimationIcons.Play, "Tooltip/Animation/Play", "Popup/Animation/Play");
         toggle.SetIsOnWithoutNotify(false);
+        // Pause shows while a clip plays: the switch shows what a click will do.
+        RectTransform pause = UiFactory.Fill(toggle.Node.Find("Icon")!, "Pause");
+        UiFactory.Box(pause.Node, UiTheme.Icon, catchesPointer: false).Icon = AnimationIcons.Pause;
+        toggle.Node.AddComponent<Toggle_ImageSwap>();
         RectTransform name = UiFactory.Rect(row.Node, "Clip");
         LayoutElement nameSize = name.Node.AddComponent<LayoutElement>();
         nameSize.FlexibleWidth = 1f;

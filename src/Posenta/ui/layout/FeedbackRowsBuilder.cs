@@ -1,5 +1,6 @@
 using Posenta.Capture;
 using Posenta.Engine.Interface;
+using Posenta.Engine.Localization;
 using Posenta.Engine.Scene;
 
 namespace Posenta.UI.Layout;
@@ -15,6 +16,7 @@ public static class FeedbackRowsBuilder
     public const string HelpName = "Help Link";
     public const string NotesName = "Release Notes Link";
     public const string RateName = "Rate Link";
+    public const string HelpTopicsName = "Help Topics";
     public const int HelpLink = 10;
     public const int ReleaseNotesLink = 9;
     private const int FeedbackLimit = 1000;
@@ -36,5 +38,30 @@ public static class FeedbackRowsBuilder
         UiFactory.TextButton(links, HelpName, "UI/Settings/Help link", primary: false).Node.AddComponent(new Button_OpenLink { MyUrl = HelpLink });
         UiFactory.TextButton(links, NotesName, "UI/Settings/Release notes link", primary: false).Node.AddComponent(new Button_OpenLink { MyUrl = ReleaseNotesLink });
         UiFactory.TextButton(links, RateName, "UI/Settings/Rate link", primary: false).Node.AddComponent<Button_RateUs>();
+        HelpTopics(rows);
+    }
+
+    /// <summary>The list of help topics: its title first, then one page of the online help a topic.</summary>
+    private static void HelpTopics(SceneNode rows)
+    {
+        RectTransform rt = UiFactory.Rect(rows, HelpTopicsName);
+        rt.Node.AddComponent<LayoutElement>().PreferredHeight = 32f;
+        UiFactory.Box(rt.Node, UiTheme.ControlFill, UiTheme.ControlRadius);
+        Dropdown dropdown = rt.Node.AddComponent<Dropdown>();
+        dropdown.MaxVisibleItems = 8;
+        RectTransform caption = UiFactory.Fill(rt.Node, "Caption", 10f);
+        caption.Stretch(10f, 0f, 28f, 0f);
+        dropdown.CaptionText = UiFactory.Label(caption.Node, null, UiTheme.LabelSize, UiTheme.Text);
+        var topics = new List<string> { Localizer.Get("UI/Settings/Help topics") };
+        for (int topic = 1; topic <= Dropdown_Help.Topics; topic++)
+        {
+            topics.Add(Localizer.Get("UI/Help/" + topic));
+        }
+        dropdown.SetOptions(topics);
+        UiFactory.DropdownArrow(rt.Node);
+        rt.Node.AddComponent<Dropdown_Help>();
+        rt.Node.AddComponent<LocalizedText>().Term = "Tooltip/Settings/Help topics";
+        rt.Node.AddComponent<TooltipSender>();
+        rt.Node.AddComponent<HoverHint>();
     }
 }

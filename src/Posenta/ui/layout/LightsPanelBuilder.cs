@@ -67,6 +67,7 @@ public static class LightsPanelBuilder
         events.LightModeActive = lightMode;
 
         UiFactory.RowLabel(row, "Title", "UI/Light/Title", UiTheme.LabelSize, UiTheme.TextDim, bold: true);
+        ViewPanelBuilder.FoldArrow(row, lightMode);
         RectTransform dot = UiFactory.Rect(row, "Current Light Colour");
         LayoutElement dotSize = dot.Node.AddComponent<LayoutElement>();
         dotSize.PreferredWidth = 12f;
@@ -125,6 +126,7 @@ public static class LightsPanelBuilder
         Toggle ambient = UiFactory.IconToggle(row, "_Ambient Light TGL", LightIcons.Ambient, "Tooltip/Light/Ambient", "Popup/Light/Ambient");
         ambient.SetIsOnWithoutNotify(true);
         ambient.Node.AddComponent<Toggle_AmbientLight>();
+        ambient.Node.Find("Icon")!.AddComponent<Toggle_ImageTransparency>();
         UiFactory.RowLabel(row, "Name", "UI/Light/Ambient", UiTheme.SmallSize, UiTheme.TextDim);
     }
 

@@ -35,7 +35,6 @@ public static class MainInterface
         Toggle settings = SettingsPanelBuilder.Build(canvas);
         SharePlace(settings, canvas.FindDeep(Files.SavePanelBuilder.ToggleName)?.GetComponent<Toggle>());
         canvas.GetComponent<EscapeClosesPanels>()!.PanelToggles.Add(settings);
-        canvas.FindDeep(SettingsPanelBuilder.PanelName)?.AddComponent<WhenEnabled_Disable3DInteraction>();
         RatingBannerBuilder.Build(canvas);
         PopupBuilder.Build(canvas);
         StartupPanelBuilder.Build(canvas, world.FindDeep(View.CameraRigBuilder.FloorName), TopMenu(canvas),
@@ -94,7 +93,7 @@ public static class MainInterface
         {
             return;
         }
-        first.OnValueChanged.AddListener(on => { if (on) { second.IsOn = false; } });
-        second.OnValueChanged.AddListener(on => { if (on) { first.IsOn = false; } });
+        first.Node.AddComponent(new Toggle_UntoggleOther { UnToggled = second });
+        second.Node.AddComponent(new Toggle_UntoggleOther { UnToggled = first });
     }
 }

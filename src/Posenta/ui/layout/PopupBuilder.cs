@@ -110,26 +110,11 @@ public static class PopupBuilder
         labelRect.Stretch(0f, 0f, 56f, 0f);
         UiFactory.Label(labelRect.Node, string.Empty, UiTheme.LabelSize, UiTheme.Text);
 
-        RectTransform track = UiFactory.Rect(rt.Node, "Track");
-        track.SetAnchors(new Vec2(1f, 0.5f), new Vec2(1f, 0.5f), new Vec2(1f, 0.5f));
-        track.SizeDelta = new Vec2(40f, 22f);
-        Image trackImage = UiFactory.Box(track.Node, new Color4(1f, 1f, 1f, 0.16f), 11f);
-        toggle.TargetGraphic = trackImage;
         toggle.Colors = UiFactory.ToggleLook;
-        RectTransform knobOn = UiFactory.Rect(track.Node, "On");
-        knobOn.Stretch();
-        toggle.Graphic = UiFactory.Box(knobOn.Node, UiTheme.Accent, 11f, catchesPointer: false);
-        RectTransform knob = UiFactory.Rect(track.Node, "Knob");
-        knob.SetAnchors(new Vec2(0f, 0.5f), new Vec2(0f, 0.5f), new Vec2(0f, 0.5f));
-        knob.AnchoredPosition = new Vec2(3f, 0f);
-        knob.SizeDelta = new Vec2(16f, 16f);
-        UiFactory.Box(knob.Node, Color4.White, 8f, catchesPointer: false);
-        toggle.OnValueChanged.AddListener(on =>
-        {
-            knob.AnchorMin = knob.AnchorMax = new Vec2(on ? 1f : 0f, 0.5f);
-            knob.Pivot = new Vec2(on ? 1f : 0f, 0.5f);
-            knob.AnchoredPosition = new Vec2(on ? -3f : 3f, 0f);
-        });
+        toggle.TargetGraphic = UiFactory.SwitchLook(rt.Node);
+        RectTransform track = UiFactory.SwitchTrack(rt.Node);
+        track.SetAnchors(new Vec2(1f, 0.5f), new Vec2(1f, 0.5f), new Vec2(1f, 0.5f));
+        track.AnchoredPosition = Vec2.Zero;
         rt.Node.AddComponent<UI_PopupToggle>();
     }
 

@@ -14,13 +14,14 @@ namespace Posenta.UI.Layout;
 public static class SettingsPanelBuilder
 {
     public const string PanelName = "Settings Panel";
-    public const string ToggleName = "_Settings";
+    public const string ToggleName = Button_CloseMainMenu.MenuToggleName;
     public const string ButtonName = "Settings Button";
     public const string ResetName = "Reset Settings";
     public const string QuitName = "Quit";
     public const float Width = 330f;
     public const float RowHeight = 28f;
     private const float HeaderHeight = 44f;
+    private const float StateWidth = 40f;
     private const float FooterHeight = 84f;
 
     /// <summary>Room left under the panel for the slider panel's row of modes at the bottom middle.</summary>
@@ -43,7 +44,7 @@ public static class SettingsPanelBuilder
             new Vec2(-right, -(UiTheme.BarHeight + UiTheme.Gap)));
         SceneNode body = UiFactory.Panel(panel.Node);
 
-        Header(body, toggle);
+        Header(body);
         SceneNode rows = ScrollingRows(body);
         foreach ((string heading, UserSetting[] settings) in UserSettings.Sections)
         {
@@ -64,11 +65,15 @@ public static class SettingsPanelBuilder
         Footer(body);
 
         panel.Node.SetActive(false);
-        toggle.Node.AddComponent(new Toggle_Node { GoToToggle = panel.Node, ToggleType = ToggleType.NodeMatchesMyState });
+        toggle.Node.AddComponent(new Toggle_MainMenuSwitchTopGroup
+        {
+            GoFullscreenMenu = panel.Node,
+            scrollViewMain = rows.Parent!.GetComponent<ScrollRect>(),
+        });
         return toggle;
     }
 
-    /// <summary>A row with the setting's label and a check box whose node carries the key.</summary>
+    /// <summary>A row with the setting's label, the state it is in, and a switch whose node carries the key.</summary>
     public static Toggle SwitchRow(SceneNode parent, UserSetting setting)
     {
         RectTransform row = UiFactory.Rect(parent, "Row " + setting.Key);
@@ -81,10 +86,37 @@ public static class SettingsPanelBuilder
         labelSize.FlexibleWidth = 1f;
         labelSize.PreferredHeight = RowHeight;
         UiFactory.Label(label.Node, setting.LabelTerm, UiTheme.LabelSize, UiTheme.Text);
-        Toggle box = UiFactory.CheckBox(row.Node, setting.Key);
+        // Room for the state word, which hangs left of the switch.
+        RectTransform gap = UiFactory.Rect(row.Node, "State Room");
+        gap.Node.AddComponent<LayoutElement>().PreferredWidth = StateWidth;
+        Toggle box = UiFactory.Switch(row.Node, setting.Key, setting.LabelTerm);
         box.Node.AddComponent(new Toggle_SaveToPlayerPrefs { FirstValue = setting.FirstOn });
         box.Node.AddComponent(new AnalyticsSender_Toggle { EventType = (int)setting.UsageEvent });
+        StateLabel(box, setting.Key);
         return box;
+    }
+
+    /// <summary>
+    /// A dim word left of the switch that says what it is set to: the picture format for the JPEG switch, on or
+    /// off for the others. It lives under the switch, whose state it reads.
+    /// </summary>
+    private static void StateLabel(Toggle box, string key)
+    {
+        RectTransform state = UiFactory.Rect(box.Node, "State");
+        state.SetAnchors(new Vec2(0f, 0.5f), new Vec2(0f, 0.5f), new Vec2(1f, 0.5f));
+        state.AnchoredPosition = new Vec2(-6f, 0f);
+        state.SizeDelta = new Vec2(StateWidth, RowHeight);
+        bool format = key == UserSettings.IsJpg;
+        Text text = UiFactory.Label(state.Node, format ? null : "UI/Settings/Off", UiTheme.SmallSize, UiTheme.TextDim, TextAlign.MiddleRight);
+        text.Ellipsis = false;
+        if (format)
+        {
+            state.Node.AddComponent<Toggle_ChangeText>();
+        }
+        else
+        {
+            state.Node.AddComponent(new Toggle_LocalizeSwap { IsOn = "UI/Settings/On", IsOff = "UI/Settings/Off" });
+        }
     }
 
     /// <summary>A label with the value's read-out over a slider whose node carries the key.</summary>
@@ -106,7 +138,7 @@ public static class SettingsPanelBuilder
         return slider;
     }
 
-    private static void Header(SceneNode body, Toggle toggle)
+    private static void Header(SceneNode body)
     {
         RectTransform header = UiFactory.Rect(body, "Header");
         header.SetAnchors(new Vec2(0f, 1f), Vec2.One, new Vec2(0.5f, 1f));
@@ -120,13 +152,16 @@ public static class SettingsPanelBuilder
         closeRect.SizeDelta = new Vec2(30f, 30f);
         Button close = UiFactory.IconButton(closeRect.Node, "Close Settings", UiIcons.Close, "Tooltip/Close", "Popup/Settings", 30f);
         close.Node.GetComponent<RectTransform>()!.Stretch();
-        close.OnClick.AddListener(() => toggle.IsOn = false);
+        close.Node.AddComponent<Button_CloseMainMenu>();
     }
 
     /// <summary>The scrolling column of rows between the header and the footer, with a scrollbar while it scrolls.</summary>
     private static SceneNode ScrollingRows(SceneNode body)
     {
         SceneNode rows = Files.FileUiParts.ScrollList(body, "Rows", 0f, 4f);
+        // The rows keep clear of the scrollbar at the right.
+        VerticalLayoutGroup column = rows.GetComponent<VerticalLayoutGroup>()!;
+        column.Padding = column.Padding with { Right = column.Padding.Right + 8f };
         SceneNode view = rows.Parent!;
         view.GetComponent<RectTransform>()!.Stretch(8f, FooterHeight, 8f, HeaderHeight);
         UiFactory.Scrollbar(view.GetComponent<ScrollRect>()!);

@@ -1,5 +1,7 @@
+using System.Globalization;
 using Posenta.Core;
 using Posenta.Engine.Interface;
+using Posenta.Engine.Localization;
 using Posenta.Engine.Math;
 using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
@@ -49,6 +51,7 @@ public static class StylePanelBuilder
         Toggle floor = UiFactory.IconToggle(grid.Node, "_Floor TGL", StyleIcons.Floor, "Tooltip/Style/Floor", "Popup/Style/Floor");
         floor.SetIsOnWithoutNotify(true);
         floor.OnValueChanged.AddListener(effects.FloorToggleChanged);
+        floor.Node.Find("Icon")!.AddComponent<Toggle_ImageTransparency>();
         effects.FloorToggle = floor;
 
         ColourMenu(section.Node, effects);
@@ -92,6 +95,8 @@ public static class StylePanelBuilder
         }
         menu.Node.SetActive(false);
         open.Node.AddComponent(new Toggle_Node { GoToToggle = menu.Node, ToggleType = ToggleType.NodeMatchesMyState });
+        // The colours are for the selected model: the menu closes with the selection.
+        open.Node.AddComponent<Toggle_MSG_Untoggle>();
     }
 
     /// <summary>A swatch in the colour's primary material, with a band of its secondary one.</summary>
@@ -107,8 +112,12 @@ public static class StylePanelBuilder
         band.SizeDelta = new Vec2(-8f, 0f);
         band.AnchoredPosition = new Vec2(0f, 3f);
         UiFactory.Box(band.Node, secondary?.Color ?? Color4.White, radius: 2f, catchesPointer: false);
+        band.Node.AddComponent<LocalizedText>().Term = "Popup/Style/Colour";
         Button button = rt.Node.AddComponent<Button>();
         button.Colors = UiTheme.FlatControl;
         rt.Node.AddComponent<Button_ColorSetColor>();
+        rt.Node.AddComponent<LocalizedText>().SetTerm("Tooltip/Style/Swatch", new[] { (colour + 1).ToString(CultureInfo.InvariantCulture) });
+        rt.Node.AddComponent<TooltipSender>();
+        rt.Node.AddComponent<HoverHint>();
     }
 }

@@ -39,7 +39,7 @@ public static class TopBarBuilder
         Spacer(bar.Node, 6f);
         ScreenGridBuilder.Switch(bar.Node, canvas);
         Button lineUp = UiFactory.IconButton(bar.Node, "_Line up", UiIcons.LineUp, "Tooltip/Line up", "Popup/Line up");
-        lineUp.OnClick.AddListener(() => lineUp.Node.World?.FindFirst<SceneCommands>()?.LineUp());
+        lineUp.Node.AddComponent<OnClick_Generic>().ClickEvent.AddListener(() => lineUp.Node.World?.FindFirst<SceneCommands>()?.LineUp());
         Spacer(bar.Node, 6f);
         Button screenshot = UiFactory.IconButton(bar.Node, ScreenshotButtonName, UiIcons.Camera, "Tooltip/Screenshot", "Popup/Screenshot");
         screenshot.Node.AddComponent<Capture.Button_Screenshot>();
@@ -84,6 +84,8 @@ public static class TopBarBuilder
     {
         Button button = UiFactory.IconButton(bar, name, icon, tooltip, popup);
         button.OnClick.AddListener(button.Node.AddComponent(new Button_ImportExportScene { IsCopy = isCopy }).OnClick);
+        // It flashes from the click until the copy rests or the paste is done.
+        button.Node.AddComponent(new Button_BlinkOnClick { ColorFlash = UiTheme.Accent.WithAlpha(0.55f) });
         if (SceneHandling.INCE is { } registry)
         {
             if (isCopy)

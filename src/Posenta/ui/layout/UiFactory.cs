@@ -305,6 +305,63 @@ public static class UiFactory
         return toggle;
     }
 
+    /// <summary>A sliding switch with a hover hint (see <see cref="SwitchLook"/>).</summary>
+    public static Toggle Switch(SceneNode parent, string name, string tooltipTerm)
+    {
+        RectTransform rt = Rect(parent, name);
+        rt.SizeDelta = SwitchSize;
+        LayoutElement layout = rt.Node.AddComponent<LayoutElement>();
+        layout.PreferredWidth = SwitchSize.X;
+        layout.PreferredHeight = SwitchSize.Y;
+        Toggle toggle = rt.Node.AddComponent<Toggle>();
+        toggle.Colors = ToggleLook;
+        toggle.TargetGraphic = SwitchLook(rt.Node);
+        SwitchTrack(rt.Node).Stretch();
+        rt.Node.AddComponent<LocalizedText>().Term = tooltipTerm;
+        rt.Node.AddComponent<TooltipSender>();
+        rt.Node.AddComponent<HoverHint>();
+        return toggle;
+    }
+
+    /// <summary>
+    /// The look of a switch under the node of its toggle: a rounded track, yellow while on and black while off,
+    /// with a knob at its right or left end. Returns the track's image, which takes the pointer.
+    /// </summary>
+    public static Image SwitchLook(SceneNode toggleNode)
+    {
+        RectTransform look = Rect(toggleNode, SwitchLookName);
+        look.SizeDelta = SwitchSize;
+        RectTransform track = Fill(look.Node, "Track");
+        Image trackImage = Box(track.Node, Color4.Black, SwitchSize.Y / 2f);
+        trackImage.BorderColor = new Color4(1f, 1f, 1f, 0.25f);
+        trackImage.BorderWidth = 1f;
+        // The knob's place is a square as high as the track; the white dot sits inside it.
+        RectTransform knob = Rect(look.Node, "Knob");
+        knob.SizeDelta = new Vec2(SwitchSize.Y, SwitchSize.Y);
+        RectTransform dot = Fill(knob.Node, "Dot", 3f);
+        Box(dot.Node, Color4.White, SwitchSize.Y / 2f - 3f, catchesPointer: false);
+        look.Node.AddComponent<Toggle_ClassicToggle>();
+        return trackImage;
+    }
+
+    /// <summary>The rectangle of the switch look under <paramref name="toggleNode"/>.</summary>
+    public static RectTransform SwitchTrack(SceneNode toggleNode) => toggleNode.Find(SwitchLookName)!.GetComponent<RectTransform>()!;
+
+    /// <summary>Width and height of a switch.</summary>
+    public static readonly Vec2 SwitchSize = new(36f, 20f);
+
+    private const string SwitchLookName = "Switch";
+
+    /// <summary>An arrow head at the right end of a list's caption: it says the control opens a list.</summary>
+    public static void DropdownArrow(SceneNode dropdown)
+    {
+        RectTransform arrow = Rect(dropdown, "Arrow");
+        arrow.SetAnchors(new Vec2(1f, 0.5f), new Vec2(1f, 0.5f), new Vec2(1f, 0.5f));
+        arrow.AnchoredPosition = new Vec2(-8f, 0f);
+        arrow.SizeDelta = new Vec2(16f, 16f);
+        Box(arrow.Node, UiTheme.TextDim, catchesPointer: false).Icon = UiIcons.Chevron;
+    }
+
     /// <summary>A thin vertical or horizontal line between groups of controls.</summary>
     public static SceneNode Separator(SceneNode parent, bool vertical, float length)
     {

@@ -122,6 +122,9 @@ public static class UiIcons
         .Stroke(2f, P(12, 11), P(12, 17))
         .Done();
 
+    /// <summary>An arrow head pointing down: a section that is open (turned to point right while folded).</summary>
+    public static readonly Icon Chevron = Icon.Build("chevron").Stroke(2f, P(7, 9.5f), P(12, 14.5f), P(17, 9.5f)).Done();
+
     public static readonly Icon Check = Icon.Build("check").Stroke(2.4f, P(5, 12.5f), P(10, 17.2f), P(19, 7)).Done();
 
     public static readonly Icon All = Icon.Build("all")

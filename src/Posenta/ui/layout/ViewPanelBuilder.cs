@@ -70,7 +70,7 @@ public static class ViewPanelBuilder
         StylePanelBuilder.CoverWhileOpen(root.Node, root.Node.FindDeep("Light Controls"));
     }
 
-    /// <summary>The camera toggle that folds the controls away, with the panel's title.</summary>
+    /// <summary>The camera toggle that folds the controls away, with the panel's title and the fold arrow.</summary>
     private static Toggle_ViewMenu Header(SceneNode panel)
     {
         SceneNode row = UiFactory.ControlRow(panel, "Header", TextAlign.MiddleLeft);
@@ -78,7 +78,19 @@ public static class ViewPanelBuilder
         menu.SetIsOnWithoutNotify(true);
         Toggle_ViewMenu folding = menu.Node.AddComponent<Toggle_ViewMenu>();
         UiFactory.RowLabel(row, "Title", "UI/View/Title", UiTheme.LabelSize, UiTheme.TextDim, bold: true);
+        FoldArrow(row, menu);
         return folding;
+    }
+
+    /// <summary>An arrow at the end of a header row that points down while its section is open and right while folded.</summary>
+    public static void FoldArrow(SceneNode row, Toggle fold)
+    {
+        RectTransform arrow = UiFactory.Rect(row, "Fold Arrow");
+        LayoutElement size = arrow.Node.AddComponent<LayoutElement>();
+        size.PreferredWidth = 16f;
+        size.PreferredHeight = 16f;
+        UiFactory.Box(arrow.Node, UiTheme.TextDim, catchesPointer: false).Icon = UiIcons.Chevron;
+        fold.Node.AddComponent(new Toggle_RotateImage { ToggledRect = arrow, OnRotation = 0f, OffRotation = 90f });
     }
 
     /// <summary>Opposite sides share a column: front over back, left over right, top over bottom.</summary>

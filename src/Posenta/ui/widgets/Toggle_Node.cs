@@ -25,10 +25,30 @@ public enum ToggleType
 }
 
 /// <summary>Shows or hides a node as its toggle changes, by a <see cref="ToggleType"/>: a panel that opens with its button.</summary>
-public sealed class Toggle_Node : Component
+public sealed class Toggle_Node : ToggleNodeDriver
 {
     public SceneNode? GoToToggle;
 
+    protected override void SetShown(bool shown) => GoToToggle?.SetActive(shown);
+}
+
+/// <summary>Shows or hides several nodes together as its toggle changes, by a <see cref="ToggleType"/>.</summary>
+public sealed class Toggle_Nodes : ToggleNodeDriver
+{
+    public List<SceneNode> GoToToggles = new();
+
+    protected override void SetShown(bool shown)
+    {
+        foreach (SceneNode node in GoToToggles)
+        {
+            node.SetActive(shown);
+        }
+    }
+}
+
+/// <summary>What <see cref="Toggle_Node"/> and <see cref="Toggle_Nodes"/> share: the toggle's change and the refresh.</summary>
+public abstract class ToggleNodeDriver : Component
+{
     public ToggleType ToggleType;
 
     /// <summary>Run the change once with the present state when enabled, and with off when disabled.</summary>
@@ -73,7 +93,7 @@ public sealed class Toggle_Node : Component
         }
     }
 
-    /// <summary>Sets the node for a change to <paramref name="on"/>.</summary>
+    /// <summary>Sets the nodes for a change to <paramref name="on"/>.</summary>
     public void OnChanged(bool on)
     {
         // The one-sided types test the toggle's present state, the matching ones the state passed.
@@ -91,7 +111,9 @@ public sealed class Toggle_Node : Component
         };
         if (shown is { } state)
         {
-            GoToToggle?.SetActive(state);
+            SetShown(state);
         }
     }
+
+    protected abstract void SetShown(bool shown);
 }
