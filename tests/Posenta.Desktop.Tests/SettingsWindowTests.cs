@@ -9,8 +9,9 @@ public sealed class SettingsWindowTests : IDisposable
     // Where the settings screen's parts stand in a 1280 × 800 window.
     private static readonly (int X, int Y) Gear = (1208, 22);
     private static readonly (int X, int Y) TurnSpeedKnob = (890, 159);
-    private static readonly (int X, int Y) InvertVertical = (1101, 308);
+    private static readonly (int X, int Y) InvertVertical = (1086, 308);
     private static readonly (int X, int Y) Quit = (1035, 674);
+    private static readonly (int X, int Y) CameraHeading = (900, 117);
     private static readonly (int X, int Y, int W, int H) PanelArea = (800, 60, 320, 560);
 
     private readonly string _folder = Directory.CreateTempSubdirectory("posenta-settings-").FullName;
@@ -36,8 +37,10 @@ public sealed class SettingsWindowTests : IDisposable
             SettingsLooks.WaitFor(() => StoredPrefs().GetFloat("_Horizontal sensitivity") == 20f, program, "the turn speed stored at its maximum");
             program.Click(InvertVertical.X, InvertVertical.Y);
             SettingsLooks.WaitFor(() => StoredPrefs().GetInt("_Invert Y axis") == 1, program, "the vertical inversion stored");
-            changed = program.WaitForPicture(Picture("changed"), p => Knob(p) > 20 && SettingsLooks.Accent(p, InvertVertical) > 150,
-                "the turn speed knob at the right end and the inversion checked");
+            // Off the switch, so its hover hint is not in the picture.
+            program.MoveMouse(CameraHeading.X, CameraHeading.Y);
+            changed = program.WaitForPicture(Picture("changed"), p => Knob(p) > 20 && SettingsLooks.SwitchOn(p, InvertVertical) > 80,
+                "the turn speed knob at the right end and the inversion switched on");
 
             program.Click(Quit.X, Quit.Y);
             Assert.Equal(0, program.WaitForExit(TimeSpan.FromSeconds(20)));

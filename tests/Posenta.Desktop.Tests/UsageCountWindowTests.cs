@@ -12,7 +12,7 @@ public sealed class UsageCountWindowTests : IDisposable
     private static readonly (int X, int Y) Saves = (1248, 22);
     private static readonly (int X, int Y) Gear = (1208, 22);
     private static readonly (int X, int Y) SettingsRows = (950, 400);
-    private static readonly (int X, int Y) CountUsage = (1101, 493);
+    private static readonly (int X, int Y) CountUsage = (1086, 457);
     private static readonly (int X, int Y) Quit = (1035, 668);
 
     private readonly string _folder = Directory.CreateTempSubdirectory("posenta-usage-").FullName;
@@ -45,7 +45,7 @@ public sealed class UsageCountWindowTests : IDisposable
         program.Click(Gear.X, Gear.Y);
         program.WaitForPicture(Picture("settings"), p => p.Mean(850, 300, 200, 200).R < 80, "the settings screen");
         program.Wheel(SettingsRows.X, SettingsRows.Y, -12);
-        program.WaitForPicture(Picture("privacy"), p => SettingsLooks.Accent(p, CountUsage) > 150, "the usage switch, on, under the interface rows");
+        program.WaitForPicture(Picture("privacy"), p => SettingsLooks.SwitchOn(p, CountUsage) > 80, "the usage switch, on, under the interface rows");
         program.Click(CountUsage.X, CountUsage.Y);
         SettingsLooks.WaitFor(() => new PrefsStore(Path.Combine(Data, "Settings")).GetInt("_Count usage", 1) == 0, program, "counting switched off");
         string[] before = Records();

@@ -15,16 +15,16 @@ public static class SettingsLooks
         prefs.SetInt("New_B", 1);
     }
 
-    /// <summary>Accent-blue pixels of a check box that is on, in the 21 × 21 pixels around its centre.</summary>
-    public static int Accent(Pixels image, (int X, int Y) box)
+    /// <summary>Yellow pixels of a switch that is on (its track), in the 21 × 15 pixels around its centre.</summary>
+    public static int SwitchOn(Pixels image, (int X, int Y) centre)
     {
         int count = 0;
-        for (int y = box.Y - 10; y <= box.Y + 10; y++)
+        for (int y = centre.Y - 7; y <= centre.Y + 7; y++)
         {
-            for (int x = box.X - 10; x <= box.X + 10; x++)
+            for (int x = centre.X - 10; x <= centre.X + 10; x++)
             {
                 var c = image[x, y];
-                if (c.B > c.R + 80 && c.B > c.G + 60)
+                if (c.R > 200 && c.G > 160 && c.B < 150)
                 {
                     count++;
                 }

@@ -193,4 +193,27 @@ public sealed class MailAndLinkTests : IDisposable
 
         Assert.Equal(GB.QUOR_URLs(FeedbackRowsBuilder.HelpLink), Assert.Single(_shell.Opened));
     }
+
+    [Fact]
+    public void A_help_topic_opens_its_page_of_the_help_site_and_the_list_reads_its_title_again()
+    {
+        _scene.Click(SettingsPanelBuilder.ToggleName);
+        Dropdown topics = _scene.Find(FeedbackRowsBuilder.HelpTopicsName).GetComponent<Dropdown>()!;
+        Assert.Equal(Dropdown_Help.Topics + 1, topics.Options.Count);
+
+        topics.Value = 6;
+        Assert.Equal("https://posenta.app/guide/lights", Assert.Single(_shell.Opened));
+        Assert.Equal(0, topics.Value);
+        topics.Value = 13;
+        Assert.Equal(GB.QUOR_URLs(34), _shell.Opened[^1]);
+        Assert.Equal(2, _shell.Opened.Count);
+    }
+
+    [Theory]
+    [InlineData(0, null)]
+    [InlineData(1, 22)]
+    [InlineData(13, 34)]
+    [InlineData(14, null)]
+    [InlineData(-1, null)]
+    public void Only_topics_1_to_13_have_a_page(int value, int? link) => Assert.Equal(link, Dropdown_Help.TopicLink(value));
 }

@@ -103,11 +103,14 @@ public sealed class SceneTextExchange
         {
             Log.Warning("The scene was not pasted: a scene is still loading.");
             UserFeedback.Failure(StillLoadingTerm);
-            _registry.EnableImportExportButtons();
+            RestButtonsAfterRefusal();
             return;
         }
         _registry.StartRoutine(ImportingScene());
     }
+
+    /// <summary>A refused paste ends the paste button's flashing, once the click that started it is over.</summary>
+    private void RestButtonsAfterRefusal() => _registry.Invoke(nameof(SceneHandling.EnableImportExportButtons), 0f);
 
     private IEnumerator ImportingScene()
     {
@@ -128,7 +131,7 @@ public sealed class SceneTextExchange
         {
             Log.Warning("Scene paste refused: " + problem);
             UserFeedback.Failure(BadPasteTerm);
-            _registry.EnableImportExportButtons();
+            RestButtonsAfterRefusal();
             yield break;
         }
         IsPasting = true;

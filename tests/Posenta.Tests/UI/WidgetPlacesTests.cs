@@ -1,0 +1,141 @@
+using Posenta.Core;
+using Posenta.Engine.Interface;
+using Posenta.Engine.Math;
+using Posenta.Engine.Scene;
+using Posenta.Settings;
+using Posenta.Tests.Settings;
+using Posenta.UI;
+using Posenta.UI.Layout;
+
+namespace Posenta.Tests.UI;
+
+/// <summary>The small widgets where the main interface uses them, driven through the pointer.</summary>
+public sealed class WidgetPlacesTests : IDisposable
+{
+    private readonly MainSceneDriver _scene = new();
+
+    public WidgetPlacesTests() => _scene.Start();
+
+    public void Dispose() => _scene.Dispose();
+
+    private SceneNode Find(string name) => _scene.Find(name);
+
+    private Toggle ToggleOf(string name) => Find(name).GetComponent<Toggle>()!;
+
+    [Fact]
+    public void The_main_menu_opens_at_the_top_of_its_list_stops_the_wheel_zoom_and_its_close_button_gives_the_zoom_back()
+    {
+        SceneNode panel = Find(SettingsPanelBuilder.PanelName);
+        ScrollRect list = panel.FindDeep("Rows")!.GetComponent<ScrollRect>()!;
+        DefaultEventsBase view = DefaultEventsBase.INCE!;
+
+        _scene.Click(SettingsPanelBuilder.ToggleName);
+        Assert.True(panel.ActiveInHierarchy);
+        Assert.False(view.CanZoom);
+        _scene.Click(FeedbackRowsBuilder.HelpTopicsName);
+        Assert.True(list.NormalizedPosition.Y < 0.5f);
+        Find(FeedbackRowsBuilder.HelpTopicsName).GetComponent<Dropdown>()!.Hide();
+
+        _scene.Click("Close Settings");
+        Assert.False(ToggleOf(SettingsPanelBuilder.ToggleName).IsOn);
+        Assert.False(panel.ActiveInHierarchy);
+        Assert.True(view.CanZoom);
+        _scene.Click(SettingsPanelBuilder.ToggleName);
+        Assert.Equal(1f, list.NormalizedPosition.Y, 3);
+    }
+
+    [Fact]
+    public void A_settings_switch_slides_its_knob_names_its_state_and_the_jpeg_switch_names_the_format()
+    {
+        _scene.Click(SettingsPanelBuilder.ToggleName);
+        foreach ((string key, string on, string off) in new[] { (UserSettings.InvertX, "On", "Off"), (UserSettings.IsJpg, "JPEG", "PNG") })
+        {
+            SceneNode node = Find(key);
+            Toggle toggle = node.GetComponent<Toggle>()!;
+            bool before = toggle.IsOn;
+            RectTransform knob = node.FindDeep("Knob")!.GetComponent<RectTransform>()!;
+            Text state = node.FindDeep("State")!.GetComponent<Text>()!;
+            Assert.Equal(before ? on : off, state.Content);
+
+            _scene.Click(key);
+            Assert.NotEqual(before, toggle.IsOn);
+            Assert.Equal(toggle.IsOn ? 1f : 0f, knob.AnchorMin.X);
+            Assert.Equal(toggle.IsOn ? on : off, state.Content);
+            Assert.Equal(toggle.IsOn, _scene.Prefs().GetInt(key, -1) == 1);
+        }
+    }
+
+    [Fact]
+    public void The_add_button_shows_a_cross_while_its_menu_is_open_and_the_menus_close_button_switches_it_off()
+    {
+        Image icon = Find("_Add menu").Find("Icon")!.GetComponent<Image>()!;
+        Assert.Same(UiIcons.Plus, icon.Icon);
+
+        _scene.Click("_Add menu");
+        Assert.Same(UiIcons.Close, icon.Icon);
+        _scene.Click("Close Add Menu");
+        Assert.False(ToggleOf("_Add menu").IsOn);
+        Assert.False(Find("Add Menu").ActiveSelf);
+        Assert.Same(UiIcons.Plus, icon.Icon);
+    }
+
+    [Fact]
+    public void The_add_menus_tiles_fill_each_row_of_four()
+    {
+        _scene.Click("_Add menu");
+        _scene.Frames(2);
+        RectTransform content = Find("Add Menu").FindDeep("Content")!.GetComponent<RectTransform>()!;
+        GridLayoutGroup grid = content.Node.GetComponent<GridLayoutGroup>()!;
+        float row = grid.Padding.Horizontal + AddMenuBuilder.TileColumns * grid.CellSize.X + (AddMenuBuilder.TileColumns - 1) * grid.Spacing.X;
+
+        Assert.Equal(content.Size.X, row, 2);
+        Assert.NotEqual(AddMenuBuilder.TileSize.X, grid.CellSize.X);
+    }
+
+    [Fact]
+    public void The_colour_menu_closes_with_the_selection()
+    {
+        _scene.Click("_Colour Menu TGL");
+        SceneNode menu = Find(StylePanelBuilder.ColourMenuName);
+        Assert.True(menu.ActiveSelf);
+
+        _scene.World.Bus.Send("UntoggleLimb");
+        Assert.False(ToggleOf("_Colour Menu TGL").IsOn);
+        Assert.False(menu.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_paste_button_flashes_while_a_paste_runs_and_stops_when_the_clipboard_holds_no_scene()
+    {
+        Button_BlinkOnClick paste = Find("_Paste scene").GetComponent<Button_BlinkOnClick>()!;
+        Button_BlinkOnClick copy = Find("_Copy scene").GetComponent<Button_BlinkOnClick>()!;
+        _scene.World.Interface().Clipboard.SetText("not a scene");
+
+        _scene.Click("_Paste scene");
+        _scene.Frames(2);
+        Assert.False(paste.IsFlashing);
+
+        _scene.Click("_Copy scene");
+        Assert.True(copy.IsFlashing);
+        _scene.Click("_Paste scene");
+        Assert.True(paste.IsFlashing);
+        _scene.Seconds(6f);
+        Assert.False(copy.IsFlashing);
+        Assert.False(paste.IsFlashing);
+        Assert.True(Find("_Paste scene").GetComponent<Button>()!.Interactable);
+    }
+
+    [Fact]
+    public void The_play_switch_shows_pause_while_on()
+    {
+        Find("Animation Menu").SetActive(true);
+        SceneNode icon = Find("_Play animation").Find("Icon")!;
+        Toggle play = ToggleOf("_Play animation");
+        Assert.True(icon.GetComponent<Image>()!.Enabled);
+        Assert.False(icon.Find("Pause")!.ActiveSelf);
+
+        play.SetIsOnWithoutNotify(true);
+        Assert.False(icon.GetComponent<Image>()!.Enabled);
+        Assert.True(icon.Find("Pause")!.ActiveSelf);
+    }
+}
