@@ -33,7 +33,7 @@ public sealed class Dropdown_Help : Component
         {
             return;
         }
-        ScreenShotsAndMail.OpenLink(World, GB.QUOR_URLs(link));
+        World.FindFirst<ScreenShotsAndMail>()?.OpenLink(GB.QUOR_URLs(link));
         _dropdown?.SetValueWithoutNotify(0);
     }
 }
