@@ -99,17 +99,9 @@ public static class AnimationPanelBuilder
     /// <summary>A clip list: a dropdown whose title stays shown and whose entries play their clip.</summary>
     private static SceneNode ClipList<T>(SceneNode menu, string name, Button_PlayAnimation play) where T : ClipDropdown, new()
     {
-        RectTransform rt = UiFactory.Rect(menu, name);
-        rt.Node.AddComponent<LayoutElement>().PreferredHeight = 32f;
-        UiFactory.Box(rt.Node, UiTheme.ControlFill, UiTheme.ControlRadius);
-        Dropdown dropdown = rt.Node.AddComponent<Dropdown>();
-        dropdown.MaxVisibleItems = 14;
-        RectTransform caption = UiFactory.Fill(rt.Node, "Caption", 10f);
-        caption.Stretch(10f, 0f, 28f, 0f);
-        dropdown.CaptionText = UiFactory.Label(caption.Node, null, UiTheme.LabelSize, UiTheme.Text, bold: true);
-        rt.Node.AddComponent(new T { dropdown = dropdown, playToggle = play });
-        UiFactory.DropdownArrow(rt.Node);
-        return rt.Node;
+        Dropdown dropdown = UiFactory.Dropdown(menu, name, 14, bold: true);
+        dropdown.Node.AddComponent(new T { dropdown = dropdown, playToggle = play });
+        return dropdown.Node;
     }
 
     private static (SceneNode Row, Button_PlayAnimation Play) PlayRow(SceneNode menu)

@@ -44,24 +44,17 @@ public static class FeedbackRowsBuilder
     /// <summary>The list of help topics: its title first, then one page of the online help a topic.</summary>
     private static void HelpTopics(SceneNode rows)
     {
-        RectTransform rt = UiFactory.Rect(rows, HelpTopicsName);
-        rt.Node.AddComponent<LayoutElement>().PreferredHeight = 32f;
-        UiFactory.Box(rt.Node, UiTheme.ControlFill, UiTheme.ControlRadius);
-        Dropdown dropdown = rt.Node.AddComponent<Dropdown>();
-        dropdown.MaxVisibleItems = 8;
-        RectTransform caption = UiFactory.Fill(rt.Node, "Caption", 10f);
-        caption.Stretch(10f, 0f, 28f, 0f);
-        dropdown.CaptionText = UiFactory.Label(caption.Node, null, UiTheme.LabelSize, UiTheme.Text);
+        Dropdown dropdown = UiFactory.Dropdown(rows, HelpTopicsName, 8, bold: false);
         var topics = new List<string> { Localizer.Get("UI/Settings/Help topics") };
         for (int topic = 1; topic <= Dropdown_Help.Topics; topic++)
         {
             topics.Add(Localizer.Get("UI/Help/" + topic));
         }
         dropdown.SetOptions(topics);
-        UiFactory.DropdownArrow(rt.Node);
-        rt.Node.AddComponent<Dropdown_Help>();
-        rt.Node.AddComponent<LocalizedText>().Term = "Tooltip/Settings/Help topics";
-        rt.Node.AddComponent<TooltipSender>();
-        rt.Node.AddComponent<HoverHint>();
+        SceneNode node = dropdown.Node;
+        node.AddComponent<Dropdown_Help>();
+        node.AddComponent<LocalizedText>().Term = "Tooltip/Settings/Help topics";
+        node.AddComponent<TooltipSender>();
+        node.AddComponent<HoverHint>();
     }
 }

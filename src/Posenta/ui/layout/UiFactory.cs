@@ -352,14 +352,26 @@ public static class UiFactory
 
     private const string SwitchLookName = "Switch";
 
-    /// <summary>An arrow head at the right end of a list's caption: it says the control opens a list.</summary>
-    public static void DropdownArrow(SceneNode dropdown)
+    /// <summary>
+    /// A list that opens under its caption, 32 units high, with an arrow head at the right end of the caption that
+    /// says it opens a list.
+    /// </summary>
+    public static Dropdown Dropdown(SceneNode parent, string name, int maxVisibleItems, bool bold)
     {
-        RectTransform arrow = Rect(dropdown, "Arrow");
+        RectTransform rt = Rect(parent, name);
+        rt.Node.AddComponent<LayoutElement>().PreferredHeight = 32f;
+        Box(rt.Node, UiTheme.ControlFill, UiTheme.ControlRadius);
+        Dropdown dropdown = rt.Node.AddComponent<Dropdown>();
+        dropdown.MaxVisibleItems = maxVisibleItems;
+        RectTransform caption = Rect(rt.Node, "Caption");
+        caption.Stretch(10f, 0f, 28f, 0f);
+        dropdown.CaptionText = Label(caption.Node, null, UiTheme.LabelSize, UiTheme.Text, bold: bold);
+        RectTransform arrow = Rect(rt.Node, "Arrow");
         arrow.SetAnchors(new Vec2(1f, 0.5f), new Vec2(1f, 0.5f), new Vec2(1f, 0.5f));
         arrow.AnchoredPosition = new Vec2(-8f, 0f);
         arrow.SizeDelta = new Vec2(16f, 16f);
         Box(arrow.Node, UiTheme.TextDim, catchesPointer: false).Icon = UiIcons.Chevron;
+        return dropdown;
     }
 
     /// <summary>A thin vertical or horizontal line between groups of controls.</summary>
