@@ -81,6 +81,38 @@ public sealed class FarReachTests : IDisposable
     }
 
     [Fact]
+    public void The_lean_grows_smoothly_as_the_hand_leaves_its_reach()
+    {
+        SceneNode hand = _s.Bone(HumanBone.LeftHand);
+        SceneNode chest = _s.Bone(HumanBone.UpperChest);
+        Vec3 shoulder = Rig.GetUpperArmLeft.Position;
+        float side = MathF.Sign(hand.Position.X - Rig.GetPelvis.Position.X);
+        Vec2 from = _s.ScreenOf(hand.Position);
+        // In from the side and up past the shoulder, then far out: through the edge of the reach and beyond.
+        Vec2 inside = _s.ScreenOf(hand.Position + new Vec3(-side * 0.3f, 0.3f, 0f));
+        Vec2 far = _s.ScreenOf(hand.Position + new Vec3(side * 1.2f, 0.3f, 0f));
+        _s.Press(from);
+        _s.MoveTo(from + Vec2.Normalize(inside - from) * (_s.DragThreshold + 1f));
+        _s.MoveTo(inside);
+        Vec3 target = Rig.TargetHandLeft!.Position;
+        Vec3 chestAt = chest.Position;
+        float largestRatio = 0f;
+        for (int i = 1; i <= 60; i++)
+        {
+            _s.MoveTo(Vec2.Lerp(inside, far, i / 60f));
+            float targetStep = Vec3.Distance(target, Rig.TargetHandLeft.Position);
+            float chestStep = Vec3.Distance(chestAt, chest.Position);
+            largestRatio = MathF.Max(largestRatio, chestStep / MathF.Max(targetStep, 1e-4f));
+            target = Rig.TargetHandLeft.Position;
+            chestAt = chest.Position;
+        }
+        _s.Release();
+
+        Assert.True(Vec3.Distance(shoulder, target) > Rig.ArmLength + 0.5f, "the sweep ended far beyond the arm alone");
+        Assert.True(largestRatio < 1.5f, $"no step moved the chest much more than the hand's target: at most {largestRatio:F2} times");
+    }
+
+    [Fact]
     public void A_hand_moved_within_reach_leaves_the_trunk_and_the_other_arm_where_they_are()
     {
         Vec3[] trunk = TrunkAndRightArm();
