@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Posenta.Desktop;
@@ -13,21 +11,19 @@ namespace Posenta.Desktop;
 /// for at least one frame and on the button it was made on.
 /// </summary>
 /// <remarks>
-/// The library does not export its window layer's callback setter, so it is found in the library file's symbol table
-/// (the Linux build keeps one), placed relative to an exported function. The library's own handler is chained, so its
-/// state stays right. Where the setter cannot be found the reader falls back to the polled state.
+/// The window library offers no way to hear the events itself, so each system has its own hook: on Linux the
+/// library's window-layer callback (<see cref="LinuxButtonHook"/>), on Windows the window's messages
+/// (<see cref="WindowsButtonHook"/>). Both pass everything on unchanged, so the library's own state stays right.
+/// Where no hook could be set (other systems, or a library the hook does not recognise) the reader falls back to
+/// the polled state.
 /// </remarks>
-internal static unsafe class ButtonEvents
+internal static class ButtonEvents
 {
-    private const string LibraryName = "raylib";
-    private const string SetterName = "glfwSetMouseButtonCallback";
-    private const string AnchorName = "InitWindow";
     private const int ButtonCount = 3;
     private const int MaxQueued = 16;
 
     private static readonly Queue<(bool Down, Vector2 At)>[] s_queues = { new(MaxQueued), new(MaxQueued), new(MaxQueued) };
     private static readonly object s_lock = new();
-    private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> s_chained;
 
     /// <summary>True once the events are heard; false when the window library gave no way to hear them.</summary>
     public static bool Installed { get; private set; }
@@ -35,18 +31,18 @@ internal static unsafe class ButtonEvents
     /// <summary>Starts hearing the open window's button events. Call once, after the window opened.</summary>
     public static void Install()
     {
-        if (Installed || !OperatingSystem.IsLinux())
+        if (Installed)
         {
             return;
         }
-        nint setter = FindSetter();
-        if (setter == 0)
+        if (OperatingSystem.IsLinux())
         {
-            return;
+            Installed = LinuxButtonHook.Install();
         }
-        var set = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)setter;
-        s_chained = set((nint)Raylib.GetWindowHandle(), &OnButton);
-        Installed = true;
+        else if (OperatingSystem.IsWindows())
+        {
+            Installed = WindowsButtonHook.Install();
+        }
     }
 
     /// <summary>
@@ -63,66 +59,23 @@ internal static unsafe class ButtonEvents
         }
     }
 
-    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
-    private static void OnButton(nint window, int button, int action, int mods)
+    /// <summary>
+    /// A hook heard <paramref name="button"/> (0 left, 1 right, 2 middle) go down or up, before the window library
+    /// took the event; the library has taken every pointer move reported before it.
+    /// </summary>
+    public static void Hear(int button, bool down)
     {
-        if (button >= 0 && button < ButtonCount && action is 0 or 1)
+        if (button is < 0 or >= ButtonCount)
         {
-            lock (s_lock)
+            return;
+        }
+        lock (s_lock)
+        {
+            Queue<(bool, Vector2)> queue = s_queues[button];
+            if (queue.Count < MaxQueued)
             {
-                Queue<(bool, Vector2)> queue = s_queues[button];
-                if (queue.Count < MaxQueued)
-                {
-                    // The window library has taken every pointer move reported before this event.
-                    queue.Enqueue((action == 1, Raylib.GetMousePosition()));
-                }
+                queue.Enqueue((down, Raylib.GetMousePosition()));
             }
         }
-        if (s_chained != null)
-        {
-            s_chained(window, button, action, mods);
-        }
-    }
-
-    /// <summary>The setter's address in the loaded library, or 0.</summary>
-    private static nint FindSetter()
-    {
-        try
-        {
-            nint library = NativeLibrary.Load(LibraryName, typeof(Raylib).Assembly, null);
-            if (!NativeLibrary.TryGetExport(library, AnchorName, out nint anchor))
-            {
-                return 0;
-            }
-            string? path = LoadedPath("libraylib.so");
-            if (path == null)
-            {
-                return 0;
-            }
-            Dictionary<string, ulong> symbols = ElfSymbols.Read(path, SetterName, AnchorName);
-            if (!symbols.TryGetValue(SetterName, out ulong setter) || !symbols.TryGetValue(AnchorName, out ulong anchorOffset))
-            {
-                return 0;
-            }
-            return anchor + (nint)(long)(setter - anchorOffset);
-        }
-        catch (Exception e) when (e is IOException or DllNotFoundException or BadImageFormatException or UnauthorizedAccessException)
-        {
-            return 0;
-        }
-    }
-
-    /// <summary>The file behind a library this process has loaded, from the process's memory map.</summary>
-    private static string? LoadedPath(string fileName)
-    {
-        foreach (string line in File.ReadLines("/proc/self/maps"))
-        {
-            int slash = line.IndexOf('/');
-            if (slash >= 0 && line.EndsWith("/" + fileName, StringComparison.Ordinal))
-            {
-                return line[slash..];
-            }
-        }
-        return null;
     }
 }
