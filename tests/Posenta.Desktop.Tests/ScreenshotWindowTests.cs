@@ -84,6 +84,24 @@ public sealed class ScreenshotWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void A_transparent_capture_in_the_outline_style_keeps_its_dark_lines_over_a_clear_background()
+    {
+        using DesktopProgram program = StartWith(new[] { "--style", "outline" }, ("_isAlhpa", 1), ("_ScreenHasUI", 0), ("_WaterMark", 0));
+
+        program.Click(CameraButton.X, CameraButton.Y);
+        program.WaitForOutput(SavedLine);
+
+        Pixels image = Pixels.Load(Assert.Single(Files("*.png")));
+        Assert.Equal(0, image[0, 0].A);
+        Assert.Equal(0, image[image.Width - 1, image.Height - 1].A);
+        int chest = image.Height * 2 / 5;
+        Assert.Equal(255, image[image.Width / 2, chest].A);
+        // Coming in from the side at the chest's height, the first solid pixel is the figure's contour line.
+        int x = Enumerable.Range(0, image.Width / 2).First(x => image[x, chest].A >= 128);
+        Assert.True(image[x, chest].R < 110, $"The first solid pixel, at {x}, should be a dark line, not {image[x, chest]}.");
+    }
+
+    [WindowFact]
     public void The_360_option_writes_seven_different_jpeg_views_and_a_second_click_waits_for_the_series()
     {
         using DesktopProgram program = StartWith(("_Screenshot360", 1), ("_isJpg", 1));

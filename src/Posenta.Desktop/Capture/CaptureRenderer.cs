@@ -81,6 +81,8 @@ internal static unsafe class CaptureRenderer
         samplesPerPixel = shifts * shifts * (multisampled?.Samples ?? 1);
         Color4 background = world.Render.Background;
         var average = new SampleAverage(width * height);
+        // A transparent picture takes its coverage from the image effects where they are on.
+        using var effects = new ImageEffectPasses();
         try
         {
             if (transparent)
@@ -102,6 +104,10 @@ internal static unsafe class CaptureRenderer
                         // The samples of an edge pixel were averaged with the cleared background's colour.
                         Color clear = SceneRenderer.ToLibrary(background);
                         CapturePixels.Unmix(drawing, clear.R, clear.G, clear.B);
+                    }
+                    if (transparent && effects.Run(resolved.Texture, world.Render.ComicBook, world.Render.Convolution) is { } tones)
+                    {
+                        CapturePixels.TakeAlpha(drawing, Read(tones.Texture));
                     }
                     average.Add(drawing);
                 }

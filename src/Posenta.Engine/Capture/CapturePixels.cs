@@ -59,6 +59,24 @@ public static class CapturePixels
         }
     }
 
+    /// <summary>
+    /// Gives each pixel the brightness of the same pixel of <paramref name="tones"/> as its alpha, in place: white
+    /// tones opaque, black ones clear.
+    /// </summary>
+    /// <param name="rgba">The picture.</param>
+    /// <param name="tones">A picture of the same size whose brightness is the coverage, as the comic-book effect draws it.</param>
+    public static void TakeAlpha(byte[] rgba, byte[] tones)
+    {
+        if (rgba.Length != tones.Length)
+        {
+            throw new ArgumentException("The tones and the picture differ in size.");
+        }
+        for (int i = 0; i < rgba.Length; i += 4)
+        {
+            rgba[i + 3] = (byte)((tones[i] + tones[i + 1] + tones[i + 2] + 1) / 3);
+        }
+    }
+
     /// <summary>Sets every pixel's alpha to 255.</summary>
     public static void MakeOpaque(byte[] rgba)
     {

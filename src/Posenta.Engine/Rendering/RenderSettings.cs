@@ -106,6 +106,12 @@ public sealed class RenderSettings
         set => Set(ref _edgeLines, value);
     }
 
+    /// <summary>The comic-book image effect screenshots run; it leaves the window's picture alone.</summary>
+    public ComicBookEffect ComicBook { get; } = new();
+
+    /// <summary>The 3 × 3 convolution image effect screenshots run after the comic-book effect.</summary>
+    public ConvolutionEffect Convolution { get; } = new();
+
     /// <summary>
     /// The render quality level, 0 to 2: 0 draws the 3D view at a reduced size with hard shadows and no smoothing,
     /// 1 smooths edges and softens shadows, 2 adds shading in creases and a longer shadow reach.

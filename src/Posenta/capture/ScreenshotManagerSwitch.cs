@@ -69,11 +69,11 @@ public sealed class ScreenshotManagerSwitch : Component
     /// <summary>The folder screenshots go to, given to the capture facility at start.</summary>
     public string Destination = string.Empty;
 
-    /// <summary>The comic-book effect of the outline style: fill colour, background colour, edge detection.</summary>
-    public ImageEffectSwitch Fx_ComicBook = new();
+    /// <summary>The screenshots' comic-book effect, used by the outline style's transparent capture.</summary>
+    public ComicBookEffect Fx_ComicBook => World.Render.ComicBook;
 
-    /// <summary>The 3 × 3 convolution effect of the outline style.</summary>
-    public ImageEffectSwitch Fx_Convolution3x3 = new();
+    /// <summary>The screenshots' 3 × 3 convolution effect, used by the outline style's transparent capture.</summary>
+    public ConvolutionEffect Fx_Convolution3x3 => World.Render.Convolution;
 
     /// <summary>The style manager, whose present style decides the outline capture; found at start.</summary>
     public EffectsHandling? R_EffectsHandling;
@@ -234,7 +234,8 @@ public sealed class ScreenshotManagerSwitch : Component
             settings.CameraMode = CaptureCameraMode.GameView;
             settings.CaptureActiveInterface = hasUI;
             settings.OverlayActive = hasWatermark;
-            SetColorFormat(settings, CaptureColorFormat.Rgb);
+            // The outline style's transparent capture keeps its transparency: the effects below give its coverage.
+            SetColorFormat(settings, alpha ? CaptureColorFormat.Rgba : CaptureColorFormat.Rgb);
         }
         if (outline && alpha)
         {

@@ -82,8 +82,9 @@ public sealed class ScreenshotManagerTests : IDisposable
         { true, false, false, true, true, CaptureColorFormat.Rgba, CaptureCameraMode.CustomCameras, false, false, true },
         // A JPG keeps the configured colour format: no transparency in a JPG.
         { true, true, false, true, true, CaptureColorFormat.Rgb, CaptureCameraMode.CustomCameras, false, false, true },
-        // The outline style captures the game view, interface and watermark by their options.
-        { true, false, true, true, false, CaptureColorFormat.Rgb, CaptureCameraMode.GameView, true, false, true },
+        // The outline style captures the game view, interface and watermark by their options, transparent in a PNG.
+        { true, false, true, true, false, CaptureColorFormat.Rgba, CaptureCameraMode.GameView, true, false, true },
+        { true, true, true, false, true, CaptureColorFormat.Rgb, CaptureCameraMode.GameView, false, true, true },
     };
 
     [Theory]
