@@ -52,4 +52,16 @@ public sealed class CapturePixelsTests
 
         Assert.Equal(new byte[] { 0, 0, 255, 255, 128, 128, 255, 255, 0, 255, 0, 255 }, picture);
     }
+
+    [Fact]
+    public void The_tones_brightness_becomes_the_alpha_and_tones_of_another_size_are_refused()
+    {
+        byte[] picture = { 10, 20, 30, 255, 40, 50, 60, 0, 70, 80, 90, 255 };
+        byte[] tones = { 255, 255, 255, 255, 128, 128, 128, 255, 0, 0, 0, 255 };
+
+        CapturePixels.TakeAlpha(picture, tones);
+
+        Assert.Equal(new byte[] { 10, 20, 30, 255, 40, 50, 60, 128, 70, 80, 90, 0 }, picture);
+        Assert.Throws<ArgumentException>(() => CapturePixels.TakeAlpha(picture, new byte[4]));
+    }
 }
