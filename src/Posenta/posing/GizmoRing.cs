@@ -24,6 +24,9 @@ public sealed class GizmoRing : GizmoHandle
     /// <summary>Radius of the ring at gizmo scale 1, world units.</summary>
     public const float Radius = 0.1f;
 
+    /// <summary>How near the drawn circle a press must be, window pixels, to take the ring rather than a model part under it.</summary>
+    public const float DrawnReachPixels = 6f;
+
     /// <summary>Points on the drawn circle (the last closes it).</summary>
     public const int Points = 49;
 
@@ -78,6 +81,37 @@ public sealed class GizmoRing : GizmoHandle
         float width = 0.006f * Node.LossyScale.Y;
         Line.StartWidth = width;
         Line.EndWidth = width;
+    }
+
+    /// <summary>
+    /// True within a few pixels of the drawn circle. The grab tube is wider than the line, and a ring seen edge-on
+    /// spreads it into a band across whatever lies behind; there the model part under the pointer is taken.
+    /// </summary>
+    public override bool IsDrawnAt(Camera camera, Vec2 screen)
+    {
+        if (Line is null)
+        {
+            return true;
+        }
+        Vec2 previous = OnScreen(camera, Line.GetPosition(0));
+        for (int i = 1; i < Line.PositionCount; i++)
+        {
+            Vec2 next = OnScreen(camera, Line.GetPosition(i));
+            Vec2 along = next - previous;
+            float t = along.LengthSquared() > 0f ? Math.Clamp(Vec2.Dot(screen - previous, along) / along.LengthSquared(), 0f, 1f) : 0f;
+            if (Vec2.Distance(screen, previous + along * t) <= DrawnReachPixels)
+            {
+                return true;
+            }
+            previous = next;
+        }
+        return false;
+    }
+
+    private static Vec2 OnScreen(Camera camera, Vec3 world)
+    {
+        Vec3 p = camera.WorldToScreenPoint(world);
+        return new Vec2(p.X, p.Y);
     }
 
     protected override void BeginHandleDrag(PointerEventData data)

@@ -34,8 +34,9 @@ public sealed class ScenePicking : Component
     }
 
     /// <summary>
-    /// The part under a window pixel, or null. A gizmo's handle wins over the models wherever it is, as it is drawn
-    /// over them: a ring inside a figure is grabbed, not the figure.
+    /// The part under a window pixel, or null. A gizmo's handle wins over the models where it is drawn, as it is
+    /// drawn over them: a ring inside a figure is grabbed, not the figure. Where only its grab shape lies under the
+    /// pointer (a ring seen edge-on spreads it over a hand's fingers), a model part there is taken instead.
     /// </summary>
     public SceneNode? Pick(Vec2 screen)
     {
@@ -45,14 +46,24 @@ public sealed class ScenePicking : Component
             return null;
         }
         int count = Physics.RaycastAll(World, camera.ScreenPointToRay(screen), _hits, float.PositiveInfinity, PickLayerMask);
+        SceneNode? part = null;
+        SceneNode? grabShape = null;
         for (int i = 0; i < count; i++)
         {
             SceneNode node = _hits[i].Node;
-            if (node.GetComponent<GizmoHandle>() is not null)
+            if (node.GetComponent<GizmoHandle>() is not GizmoHandle handle)
+            {
+                part ??= node;
+            }
+            else if (handle.IsDrawnAt(camera, screen))
             {
                 return node;
             }
+            else
+            {
+                grabShape ??= node;
+            }
         }
-        return count > 0 ? _hits[0].Node : null;
+        return part ?? grabShape;
     }
 }

@@ -2,6 +2,9 @@ using Posenta.Assets;
 using Posenta.Core;
 using Posenta.Engine.Scene;
 using Posenta.Posing;
+using Posenta.Engine.Physics;
+using Posenta.Engine.Rendering;
+using Posenta.Presets;
 using Posenta.Tests.Posing;
 
 namespace Posenta.Tests.Animation;
@@ -59,5 +62,49 @@ public sealed class HandPickingTests : IDisposable
         _s.History.PerformUndo();
         _s.Frames(2);
         Engine.Near.Equal(before, _hand.Node.Position, 1e-3f);
+    }
+
+    [Fact]
+    public void With_the_hand_selected_a_click_on_a_finger_selects_it_even_under_a_ring_seen_edge_on()
+    {
+        GizmoBuilder.Build(_s.World);
+        _s.Frames(2);
+        GizmoHandler gizmo = GizmoHandler.In(_s.World)!;
+        Camera camera = Camera.Main!;
+        int underRings = 0;
+        for (int f = 0; f < HandLayout.Fingers; f++)
+        {
+            for (int seg = 0; seg < HandLayout.Segments; seg++)
+            {
+                // The hand selected afresh, so its rings stand as they do round the palm.
+                Bone(HumanBone.RightHand).GetComponent<ArmatureSelectable_AnimatedHand>()!.SelectLimb();
+                _s.Frames(1);
+                Assert.Same(Bone(HumanBone.RightHand), GB.SELECTEDLIMB);
+                Assert.True(gizmo.Node.ActiveInHierarchy, "the hand carries the rotation rings");
+                SceneNode finger = _hand.Node.GetComponent<ModelRig>()!.Bone(HumanBones.Finger(false, f, seg))!;
+                Vec2 at = _s.ScreenOf(finger.TransformPoint(finger.GetComponent<CapsuleCollider>()!.Center));
+                List<GizmoRing> rings = gizmo.MyChildren.Where(c => c.ActiveInHierarchy).Select(c => c.GetComponent<GizmoRing>()!).ToList();
+                // Where a ring's drawn line runs over the finger, the ring is what the user aims at.
+                if (rings.Any(r => r.IsDrawnAt(camera, at)))
+                {
+                    continue;
+                }
+                RaycastHit[] hits = Physics.RaycastAll(_s.World, camera.ScreenPointToRay(at));
+                if (hits.FirstOrDefault(h => h.Node.GetComponent<GizmoRing>() is null).Node != finger)
+                {
+                    // Another joint of a curled finger lies in front of this one's middle.
+                    continue;
+                }
+                if (hits.Any(h => h.Node.GetComponent<GizmoRing>() is not null))
+                {
+                    underRings++;
+                }
+
+                _s.Click(at);
+
+                Assert.Same(finger, GB.SELECTEDLIMB);
+            }
+        }
+        Assert.True(underRings > 0, "some finger lies under a ring's grab band, away from its drawn line");
     }
 }
