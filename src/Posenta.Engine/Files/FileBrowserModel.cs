@@ -5,13 +5,14 @@ namespace Posenta.Engine.Files;
 /// field, navigation that never leaves the lock folder, and the checks a chosen path must pass.
 /// </summary>
 /// <remarks>
-/// A typed name is one file name: folder separators, "." and ".." and characters some file systems refuse are
-/// refused (<see cref="SafeFileNames"/>), so the chosen path is always the current folder plus that name, inside
-/// the lock folder. Folders are entered and left only through the listing and <see cref="GoUp"/>. Hidden entries
-/// (names starting with ".") are not listed, so save mode refuses such names, and names file systems reserve; it
-/// always ends a saved name with a listed extension, so every name it saves is listed again. The lock is checked on
-/// real paths with every link resolved, so a folder link inside the lock folder cannot carry a file outside it.
-/// Every file-system failure is reported through <see cref="Problem"/>.
+/// The file-name field takes a file name, a folder name, or a path ("~" for the home folder, relative paths from
+/// the current folder, ".." for the parent): a folder is entered, a file is chosen; either must stay inside the lock
+/// folder, checked on real paths with every link resolved, so a folder link inside it cannot carry a file outside
+/// it. The file's own name must be one file name that all file systems take (<see cref="SafeFileNames"/>). Hidden
+/// entries (names starting with ".") are not listed, so save mode refuses such names, and names file systems
+/// reserve; it always ends a saved name with a listed extension, so every name it saves is listed again.
+/// <see cref="NameProblem"/> says, as the user types, what is wrong with the name, before anything is chosen. Every
+/// file-system failure is reported through <see cref="Problem"/>.
 /// </remarks>
 public sealed class FileBrowserModel
 {
@@ -27,6 +28,8 @@ public sealed class FileBrowserModel
     private readonly List<FileBrowserEntry> _entries = new();
     private readonly string? _realLock;
     private readonly string[] _extensions;
+    private readonly string _defaultName;
+    private string _fileName = string.Empty;
     private string? _confirmedOverwrite;
 
     /// <param name="mode">Open picks an existing file; save picks a name to write.</param>
@@ -43,7 +46,7 @@ public sealed class FileBrowserModel
         _realLock = LockFolder is null ? null : RealPath(LockFolder);
         string start = Path.TrimEndingDirectorySeparator(Path.GetFullPath(startFolder));
         CurrentFolder = LockFolder is not null && !IsInside(start, LockFolder) ? LockFolder : start;
-        FileName = defaultName;
+        FileName = _defaultName = defaultName;
         if (LockFolder is not null)
         {
             TryCreate(CurrentFolder);
@@ -60,6 +63,9 @@ public sealed class FileBrowserModel
     /// </summary>
     public string? ProtectedFolder { get; init; }
 
+    /// <summary>What a typed "~" stands for; without it "~" is an ordinary character.</summary>
+    public string? HomeFolder { get; init; }
+
     /// <summary>The folder the browser cannot leave, or null.</summary>
     public string? LockFolder { get; }
 
@@ -69,8 +75,19 @@ public sealed class FileBrowserModel
     /// <summary>Folders first, then files, each by name.</summary>
     public IReadOnlyList<FileBrowserEntry> Entries => _entries;
 
-    /// <summary>The text of the file-name field.</summary>
-    public string FileName { get; set; }
+    /// <summary>The text of the file-name field; a new text clears the refusal of the last one.</summary>
+    public string FileName
+    {
+        get => _fileName;
+        set
+        {
+            _fileName = value;
+            if (Problem != FileBrowserProblem.Unreadable)
+            {
+                Problem = FileBrowserProblem.None;
+            }
+        }
+    }
 
     /// <summary>What went wrong with the last listing or choice; <see cref="FileBrowserProblem.None"/> when nothing did.</summary>
     public FileBrowserProblem Problem { get; private set; }
@@ -87,6 +104,25 @@ public sealed class FileBrowserModel
             return false;
         }
         CurrentFolder = parent;
+        Refresh();
+        return true;
+    }
+
+    /// <summary>
+    /// Goes to <paramref name="folder"/> (a full path, such as one of the user's places) when it exists and lies inside
+    /// the lock folder; otherwise stays and says why.
+    /// </summary>
+    public bool GoTo(string folder)
+    {
+        string full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
+        FileBrowserProblem problem = !Directory.Exists(full) ? FileBrowserProblem.NoSuchFolder
+            : !InsideLock(full) ? FileBrowserProblem.OutsideLock
+            : FileBrowserProblem.None;
+        if (problem != FileBrowserProblem.None)
+        {
+            return Refuse(problem);
+        }
+        CurrentFolder = full;
         Refresh();
         return true;
     }
@@ -153,56 +189,47 @@ public sealed class FileBrowserModel
     }
 
     /// <summary>
-    /// The full path the file-name field names in the current folder, when it may be used: in open mode an existing
-    /// file; in save mode a name that is not a folder, asked twice when the file exists (the second time overwrites).
+    /// What is wrong with the file-name field as it stands, without choosing anything: a name or path that cannot be
+    /// used, a folder that does not exist or lies outside the lock, in save mode a hidden or reserved name or the
+    /// protected folder, in open mode a file that is not there. <see cref="FileBrowserProblem.None"/> when it can be
+    /// used (a file that exists is asked about only when chosen).
     /// </summary>
-    public bool TryChoose(out string path)
+    public FileBrowserProblem NameProblem => Evaluate(out _);
+
+    /// <summary>
+    /// Uses the file-name field: a folder it names is entered (the field then offers the first name again), a file
+    /// it names is chosen when it may be used: in open mode an existing file; in save mode a name that is not a
+    /// folder, asked twice when the file exists (the second time overwrites). Otherwise <see cref="Problem"/> says why.
+    /// </summary>
+    public FileBrowserSubmit Submit(out string path)
     {
         path = string.Empty;
-        string name = FileName.Trim();
-        if (!SafeFileNames.IsSafe(name))
+        FileBrowserProblem problem = Evaluate(out Target target);
+        if (problem != FileBrowserProblem.None)
         {
-            return Refuse(FileBrowserProblem.BadName);
+            Refuse(problem);
+            return FileBrowserSubmit.Refused;
         }
-        if (Mode == FileBrowserMode.Save && IsReserved(name))
+        if (target.IsFolder)
         {
-            return Refuse(FileBrowserProblem.Reserved);
+            CurrentFolder = target.Path;
+            FileName = Mode == FileBrowserMode.Save ? _defaultName : string.Empty;
+            Refresh();
+            return FileBrowserSubmit.EnteredFolder;
         }
-        if (Mode == FileBrowserMode.Save && _extensions.Length > 0 && !IsListed(name))
+        if (Mode == FileBrowserMode.Save && File.Exists(target.Path) && !string.Equals(_confirmedOverwrite, target.Path, s_pathComparison))
         {
-            name += _extensions[0];
-        }
-        string full = Path.GetFullPath(Path.Join(CurrentFolder, name));
-        if (LockFolder is not null && !IsInside(full, LockFolder))
-        {
-            return Refuse(FileBrowserProblem.BadName);
-        }
-        if (!InsideRealLock(full))
-        {
-            return Refuse(FileBrowserProblem.OutsideLock);
-        }
-        if (Mode == FileBrowserMode.Save && IsProtected(full))
-        {
-            return Refuse(FileBrowserProblem.Protected);
-        }
-        if (Directory.Exists(full))
-        {
-            return Refuse(FileBrowserProblem.IsFolder);
-        }
-        bool exists = File.Exists(full);
-        if (Mode == FileBrowserMode.Open && !exists)
-        {
-            return Refuse(FileBrowserProblem.NotFound);
-        }
-        if (Mode == FileBrowserMode.Save && exists && !string.Equals(_confirmedOverwrite, full, s_pathComparison))
-        {
-            _confirmedOverwrite = full;
-            return Refuse(FileBrowserProblem.Exists);
+            _confirmedOverwrite = target.Path;
+            Refuse(FileBrowserProblem.Exists);
+            return FileBrowserSubmit.Refused;
         }
         Problem = FileBrowserProblem.None;
-        path = full;
-        return true;
+        path = target.Path;
+        return FileBrowserSubmit.Chosen;
     }
+
+    /// <summary>True when the file-name field names a file that may be used, whose full path is then given (see <see cref="Submit"/>).</summary>
+    public bool TryChoose(out string path) => Submit(out path) == FileBrowserSubmit.Chosen;
 
     /// <summary>True when <paramref name="path"/> is <paramref name="folder"/> or lies inside it (both full paths).</summary>
     public static bool IsInside(string path, string folder)
@@ -241,6 +268,87 @@ public sealed class FileBrowserModel
         }
         return Path.TrimEndingDirectorySeparator(current);
     }
+
+    /// <summary>A folder to enter or a file to choose, as a full path.</summary>
+    private readonly record struct Target(string Path, bool IsFolder);
+
+    /// <summary>Where the file-name field leads, and what is wrong with going there.</summary>
+    private FileBrowserProblem Evaluate(out Target target)
+    {
+        target = default;
+        string typed = FileName.Trim();
+        if (typed.Length == 0)
+        {
+            return FileBrowserProblem.BadName;
+        }
+        string? full = FullPathOf(typed);
+        if (full is null)
+        {
+            return FileBrowserProblem.BadName;
+        }
+        if (Directory.Exists(full))
+        {
+            target = new Target(Path.TrimEndingDirectorySeparator(full), IsFolder: true);
+            return InsideLock(target.Path) ? FileBrowserProblem.None : FileBrowserProblem.OutsideLock;
+        }
+        string folder = Path.GetDirectoryName(full) ?? full;
+        string name = Path.GetFileName(full);
+        if (!Directory.Exists(folder))
+        {
+            return InsideLock(folder) ? FileBrowserProblem.NoSuchFolder : FileBrowserProblem.OutsideLock;
+        }
+        if (!SafeFileNames.IsSafe(name))
+        {
+            return FileBrowserProblem.BadName;
+        }
+        if (Mode == FileBrowserMode.Save && IsReserved(name))
+        {
+            return FileBrowserProblem.Reserved;
+        }
+        if (Mode == FileBrowserMode.Save && _extensions.Length > 0 && !IsListed(name))
+        {
+            name += _extensions[0];
+        }
+        full = Path.Join(folder, name);
+        target = new Target(full, IsFolder: false);
+        if (!InsideLock(full))
+        {
+            return FileBrowserProblem.OutsideLock;
+        }
+        if (Mode == FileBrowserMode.Save && IsProtected(full))
+        {
+            return FileBrowserProblem.Protected;
+        }
+        if (Directory.Exists(full))
+        {
+            return FileBrowserProblem.IsFolder;
+        }
+        return Mode == FileBrowserMode.Open && !File.Exists(full) ? FileBrowserProblem.NotFound : FileBrowserProblem.None;
+    }
+
+    /// <summary>
+    /// The full path a typed text names: a name in the current folder, or a path, absolute, from the home folder
+    /// ("~") or from the current folder. Null when the text holds characters no path may hold.
+    /// </summary>
+    private string? FullPathOf(string typed)
+    {
+        if (HomeFolder is not null && (typed == "~" || typed.StartsWith("~/", StringComparison.Ordinal) ||
+                                       typed.StartsWith("~" + Path.DirectorySeparatorChar, StringComparison.Ordinal)))
+        {
+            typed = Path.Join(HomeFolder, typed[1..]);
+        }
+        try
+        {
+            return Path.GetFullPath(Path.Combine(CurrentFolder, typed));
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>True when the path lies inside the lock folder, as written and with every link resolved.</summary>
+    private bool InsideLock(string path) => LockFolder is null || (IsInside(path, LockFolder) && InsideRealLock(path));
 
     /// <summary>True for a file that would land in the protected folder or below it, outside the lock folder.</summary>
     private bool IsProtected(string file)

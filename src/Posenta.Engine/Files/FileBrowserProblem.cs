@@ -6,7 +6,7 @@ public enum FileBrowserProblem
     /// <summary>Nothing stands in the way.</summary>
     None = 0,
 
-    /// <summary>The typed name is empty, holds a folder separator or a forbidden character, or means a folder.</summary>
+    /// <summary>The typed name is empty, or holds a character that file names or paths refuse.</summary>
     BadName = 1,
 
     /// <summary>In open mode: there is no such file.</summary>
@@ -21,8 +21,10 @@ public enum FileBrowserProblem
     /// <summary>The folder could not be listed (no permission, removed meanwhile).</summary>
     Unreadable = 5,
 
+    /// <summary>A typed path leads into a folder that does not exist.</summary>
+    NoSuchFolder = 6,
 
-    /// <summary>The path leads, through a folder link, outside the lock folder.</summary>
+    /// <summary>The path leads, as typed or through a folder link, outside the lock folder.</summary>
     OutsideLock = 7,
 
     /// <summary>In save mode: the name would be hidden (it starts with ".") or is reserved by a file system.</summary>

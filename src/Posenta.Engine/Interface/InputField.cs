@@ -156,7 +156,11 @@ public sealed class InputField : Selectable, IDragHandler, IKeyboardHandler
         if (input.GetKeyDown(Key.Enter))
         {
             OnSubmit.Invoke(_text);
-            World.Interface().Select(null);
+            // What Enter submitted may have closed the field's window; the interface then lets go of it by itself.
+            if (IsActiveAndEnabled)
+            {
+                World.Interface().Select(null);
+            }
         }
         else if (input.GetKeyDown(Key.Escape))
         {

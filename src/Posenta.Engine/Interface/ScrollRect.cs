@@ -54,6 +54,31 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         }
     }
 
+    /// <summary>
+    /// Scrolls the least distance that shows <paramref name="item"/> (a part of the content) whole in the viewport,
+    /// by where both were last laid out; nothing moves when it shows already.
+    /// </summary>
+    public void ScrollIntoView(RectTransform item)
+    {
+        if (Content is null)
+        {
+            return;
+        }
+        RectF view = ViewportRect.ScreenRect;
+        RectF shown = item.ScreenRect;
+        float scale = MathF.Max(1e-4f, Content.PixelScale);
+        Vec2 offset = Offset();
+        if (Vertical && shown.Y < view.Y)
+        {
+            offset.Y -= (view.Y - shown.Y) / scale;
+        }
+        else if (Vertical && shown.Y + shown.Height > view.Y + view.Height)
+        {
+            offset.Y += (shown.Y + shown.Height - view.Y - view.Height) / scale;
+        }
+        SetOffset(offset);
+    }
+
     /// <summary>A left drag starts moving the content with the pointer.</summary>
     public void OnBeginDrag(PointerEventData data)
     {

@@ -56,8 +56,17 @@ public sealed class Button_OpenFileLocal : Component
     /// <summary>Start and lock folder of the local save browser (see <see cref="SetDefaultPath"/>).</summary>
     public string? localPath;
 
-    /// <summary>Where the export and import browsers open; the user's documents folder when unset.</summary>
+    /// <summary>
+    /// Where the export and import browsers open the first time (later they open where the last file was chosen);
+    /// the user's documents folder, else pictures, else home, when unset.
+    /// </summary>
     public string? deviceFolder;
+
+    /// <summary>The user's places the export and import browsers offer; those of the running program when unset.</summary>
+    public UserPlaces? places;
+
+    /// <summary>Preference key of the folder where the last file was exported or imported.</summary>
+    public const string LastFolderKey = "Last file folder";
 
     /// <summary>A picked path waiting to be loaded.</summary>
     public string iOS_Tem_Url = string.Empty;
@@ -72,8 +81,9 @@ public sealed class Button_OpenFileLocal : Component
     /// <summary>Exports the scene: the user picks any folder and name, and the scene file is written there.</summary>
     public void Browser_SaveFile()
     {
-        OpenBrowser(new FileBrowserRequest(FileBrowserMode.Save, deviceFolder ?? UserFolder(), null, ExportName, ExportCaptionTerm, captionIcon, Color4.White), path =>
+        OpenBrowser(new FileBrowserRequest(FileBrowserMode.Save, DeviceStart(), null, ExportName, ExportCaptionTerm, captionIcon, Color4.White, Places()), path =>
         {
+            RememberFolder(path);
             bool exported = SceneHandling.INCE?.SaveScene(path) ?? false;
             Log.Info("File exported: " + exported);
             if (exported)
@@ -91,8 +101,9 @@ public sealed class Button_OpenFileLocal : Component
             return;
         }
         iOS_Tem_Url = string.Empty;
-        OpenBrowser(new FileBrowserRequest(FileBrowserMode.Open, deviceFolder ?? UserFolder(), null, string.Empty, ImportCaptionTerm, captionIcon, Color4.White), path =>
+        OpenBrowser(new FileBrowserRequest(FileBrowserMode.Open, DeviceStart(), null, string.Empty, ImportCaptionTerm, captionIcon, Color4.White, Places()), path =>
         {
+            RememberFolder(path);
             iOS_Tem_Url = path;
             StopRoutine(_delayedLoader);
             _delayedLoader = StartRoutine(LoadWhenPicked());
@@ -170,14 +181,29 @@ public sealed class Button_OpenFileLocal : Component
     private static string ResolveLocal(string? folder) =>
         Path.IsPathRooted(folder) ? folder : Path.Combine(TaggedStore.Instance.SaveFolder, folder ?? string.Empty);
 
-    private static string UserFolder()
+    private UserPlaces Places() => places ??= AppServices.Places ?? UserPlaces.Resolve(null, AppServices.DataVariable);
+
+    /// <summary>The folder of the last file exported or imported while it exists, else the first-time folder.</summary>
+    private string DeviceStart()
     {
-        string documents = Environment.GetFolderPath(Environment.SpecialFolder.MyDocuments);
-        if (documents.Length > 0 && Directory.Exists(documents))
+        string last = PrefsStore.HasInstance ? PrefsStore.Instance.GetString(LastFolderKey, string.Empty) : string.Empty;
+        if (last.Length > 0 && Directory.Exists(last))
         {
-            return documents;
+            return last;
         }
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return home.Length > 0 ? home : Path.GetTempPath();
+        if (deviceFolder is not null)
+        {
+            return deviceFolder;
+        }
+        UserPlaces user = Places();
+        return new[] { user.Documents, user.Pictures, user.Home }.FirstOrDefault(Directory.Exists) ?? Path.GetTempPath();
+    }
+
+    private static void RememberFolder(string path)
+    {
+        if (PrefsStore.HasInstance && Path.GetDirectoryName(path) is { Length: > 0 } folder)
+        {
+            PrefsStore.Instance.SetString(LastFolderKey, folder);
+        }
     }
 }

@@ -15,7 +15,8 @@ namespace Posenta.Files;
 public static class FileBrowserBuilder
 {
     public const string WindowName = "File Browser";
-    public const float Width = 560f;
+    public const float Width = 640f;
+    public const float PlacesWidth = 132f;
     public const float ListHeight = 300f;
     public const float RowHeight = 30f;
 
@@ -36,6 +37,7 @@ public static class FileBrowserBuilder
             {
                 // An export never writes among the program's own saves.
                 ProtectedFolder = TaggedStore.HasInstance ? TaggedStore.Instance.SaveFolder : null,
+                HomeFolder = request.Places?.Home,
             },
             RowTemplate = Row,
             ProblemColor = UiTheme.Danger,
@@ -43,7 +45,18 @@ public static class FileBrowserBuilder
         };
         Caption(card, request);
         (window.PathText, window.UpButton) = PathLine(card);
-        window.EntriesContainer = FileUiParts.ScrollList(card, "Entries", ListHeight, 2f);
+        SceneNode browse = card;
+        if (request.Places is { } places)
+        {
+            browse = UiFactory.Rect(card, "Browse").Node;
+            browse.AddComponent<LayoutElement>().PreferredHeight = ListHeight;
+            HorizontalLayoutGroup h = browse.AddComponent<HorizontalLayoutGroup>();
+            h.Spacing = UiTheme.Gap;
+            h.ChildForceExpandHeight = true;
+            window.PlaceButtons = Places(browse, places);
+        }
+        window.EntriesContainer = FileUiParts.ScrollList(browse, "Entries", ListHeight, 2f);
+        window.EntriesContainer.Parent!.GetComponent<LayoutElement>()!.FlexibleWidth = 1f;
         window.FileNameField = NameField(card);
         window.StatusText = Status(card);
         (window.CancelButton, window.ConfirmButton) = Buttons(card, request.Mode);
@@ -62,14 +75,56 @@ public static class FileBrowserBuilder
         size.FlexibleWidth = 1f;
         UiFactory.Box(node, UiTheme.ControlFill, 6f);
         node.AddComponent<Button>().Colors = UiTheme.FlatControl;
+        RectTransform mark = UiFactory.Fill(node, "Reached");
+        UiFactory.Box(mark.Node, UiTheme.AccentSoft, 6f, catchesPointer: false);
+        mark.Node.SetActive(false);
         RectTransform iconRect = UiFactory.TopLeft(node, "Icon", 6f, 3f, RowHeight - 6f, RowHeight - 6f);
         Image icon = UiFactory.Box(iconRect.Node, UiTheme.Icon, catchesPointer: false);
         icon.IconPadding = 3f;
         RectTransform labelRect = UiFactory.Fill(node, "Name");
         labelRect.Stretch(RowHeight + 8f, 0f, 8f, 0f);
         Text label = UiFactory.Label(labelRect.Node, null, UiTheme.LabelSize, UiTheme.Text);
-        node.AddComponent(new FileBrowserRow { Label = label, KindIcon = icon, FolderIcon = FileIcons.Folder, FileIcon = FileIcons.File });
+        node.AddComponent(new FileBrowserRow { Label = label, KindIcon = icon, FolderIcon = FileIcons.Folder, FileIcon = FileIcons.File, HighlightMark = mark.Node });
         return node;
+    }
+
+    /// <summary>The column of the user's places: home, documents, pictures and desktop, each a button to its folder.</summary>
+    private static List<(Button, string)> Places(SceneNode parent, UserPlaces places)
+    {
+        RectTransform column = UiFactory.Rect(parent, "Places");
+        LayoutElement size = column.Node.AddComponent<LayoutElement>();
+        size.PreferredWidth = PlacesWidth;
+        // The list beside it takes the rest of the width.
+        size.FlexibleWidth = 0f;
+        VerticalLayoutGroup v = column.Node.AddComponent<VerticalLayoutGroup>();
+        v.Spacing = 2f;
+        v.ChildForceExpandWidth = true;
+        var buttons = new List<(Button, string)>();
+        foreach ((string name, Icon icon, string folder) in new[]
+                 {
+                     ("Home", FileIcons.Home, places.Home),
+                     ("Documents", FileIcons.File, places.Documents),
+                     ("Pictures", FileIcons.Picture, places.Pictures),
+                     ("Desktop", FileIcons.Desktop, places.Desktop),
+                 })
+        {
+            RectTransform rt = UiFactory.Rect(column.Node, name);
+            rt.Node.AddComponent<LayoutElement>().PreferredHeight = RowHeight;
+            UiFactory.Box(rt.Node, UiTheme.ControlFill, 6f);
+            Button button = rt.Node.AddComponent<Button>();
+            button.Colors = UiTheme.FlatControl;
+            RectTransform iconRect = UiFactory.TopLeft(rt.Node, "Icon", 6f, 3f, RowHeight - 6f, RowHeight - 6f);
+            Image glyph = UiFactory.Box(iconRect.Node, UiTheme.Icon, catchesPointer: false);
+            glyph.Icon = icon;
+            glyph.IconPadding = 3f;
+            RectTransform labelRect = UiFactory.Fill(rt.Node, "Name");
+            labelRect.Stretch(RowHeight + 6f, 0f, 4f, 0f);
+            UiFactory.Label(labelRect.Node, "UI/Files/" + name, UiTheme.LabelSize, UiTheme.Text);
+            UiFactory.AddTooltip(rt.Node, "Tooltip/Files/" + name, "Popup/Files/Place", glyph.Node);
+            rt.Node.AddComponent<SelectableTint>().Graphics.Add((glyph, UiFactory.ContentLook));
+            buttons.Add((button, folder));
+        }
+        return buttons;
     }
 
     private static void Caption(SceneNode card, FileBrowserRequest request)

@@ -1,6 +1,7 @@
 using Posenta.Engine.Files;
 using Posenta.Engine.Interface;
 using Posenta.Engine.Math;
+using Posenta.Engine.Storage;
 
 namespace Posenta.Files;
 
@@ -12,6 +13,7 @@ namespace Posenta.Files;
 /// <param name="CaptionTerm">Term of the window's title.</param>
 /// <param name="CaptionIcon">Icon beside the title.</param>
 /// <param name="CaptionIconColor">Colour of that icon.</param>
+/// <param name="Places">The user's places the window offers (and "~" stands for), or null for a window kept to its lock folder.</param>
 public sealed record FileBrowserRequest(
     FileBrowserMode Mode,
     string StartFolder,
@@ -19,4 +21,5 @@ public sealed record FileBrowserRequest(
     string DefaultName,
     string CaptionTerm,
     Icon? CaptionIcon,
-    Color4 CaptionIconColor);
+    Color4 CaptionIconColor,
+    UserPlaces? Places = null);

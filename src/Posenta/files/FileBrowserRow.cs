@@ -15,6 +15,9 @@ public sealed class FileBrowserRow : Component
 
     public Icon? FileIcon;
 
+    /// <summary>Shown while the keys have reached this row.</summary>
+    public SceneNode? HighlightMark;
+
     private FileBrowserWindow? _window;
     private FileBrowserEntry? _entry;
 
@@ -35,6 +38,9 @@ public sealed class FileBrowserRow : Component
             KindIcon.Icon = entry.IsFolder ? FolderIcon : FileIcon;
         }
     }
+
+    /// <summary>Marks the row as the one the keys have reached, or clears the mark.</summary>
+    public void SetHighlighted(bool on) => HighlightMark?.SetActive(on);
 
     public void OnClick()
     {

@@ -23,6 +23,27 @@ public static class FileIcons
         .Stroke(1.6f, P(9, 16), P(15.5f, 16))
         .Done();
 
+    /// <summary>A house: the home folder.</summary>
+    public static readonly Icon Home = Icon.Build("home")
+        .Stroke(1.8f, P(3.5f, 11.5f), P(12, 4), P(20.5f, 11.5f))
+        .Stroke(1.8f, P(6, 10), P(6, 20), P(18, 20), P(18, 10))
+        .Stroke(1.6f, P(10, 20), P(10, 14.5f), P(14, 14.5f), P(14, 20))
+        .Done();
+
+    /// <summary>A framed landscape: the pictures folder.</summary>
+    public static readonly Icon Picture = Icon.Build("picture")
+        .Stroke(1.8f, P(3.5f, 5), P(20.5f, 5), P(20.5f, 19), P(3.5f, 19), P(3.5f, 5))
+        .Stroke(1.6f, P(4, 17), P(9.5f, 11.5f), P(13.5f, 15.5f), P(16, 13), P(20, 17))
+        .Stroke(1.6f, P(15, 8.5f), P(16.5f, 8.5f))
+        .Done();
+
+    /// <summary>A screen on its stand: the desktop folder.</summary>
+    public static readonly Icon Desktop = Icon.Build("desktop")
+        .Stroke(1.8f, P(3, 4.5f), P(21, 4.5f), P(21, 16), P(3, 16), P(3, 4.5f))
+        .Stroke(1.8f, P(12, 16), P(12, 19.5f))
+        .Stroke(1.8f, P(8, 20), P(16, 20))
+        .Done();
+
     /// <summary>To the parent folder.</summary>
     public static readonly Icon Up = Icon.Build("up")
         .Stroke(2f, P(12, 19), P(12, 6))

@@ -3,6 +3,7 @@ using Posenta.Engine;
 using Posenta.Engine.Input;
 using Posenta.Engine.Interface;
 using Posenta.Engine.Scene;
+using Posenta.Engine.Storage;
 using Posenta.Files;
 
 namespace Posenta.Tests.Files;
@@ -97,11 +98,7 @@ public sealed class DeviceFilesTests : IDisposable
         _pointer.Click(Row("duel.bytes"));
         _pointer.Click(Row("duel.bytes"));
         Assert.False(_exchange.IsBrowserOpen);
-        for (int i = 0; i < 3 && _scene.Registry.sceneIsReady; i++)
-        {
-            _pointer.Frame();
-        }
-        _scene.FramesUntilReady();
+        WaitForLoad();
 
         Assert.Equal(3, _scene.Registry.activeModelsCount);
     }
@@ -172,7 +169,7 @@ public sealed class DeviceFilesTests : IDisposable
         Assert.False(Window.UpButton!.Interactable);
         TypeName("../../escape");
         _pointer.Click(Window.ConfirmButton!);
-        Assert.Equal(Localize("UI/Files/Bad name"), Window.StatusText!.Content);
+        Assert.Equal(Localize("UI/Files/Outside"), Window.StatusText!.Content);
         TypeName("Mine");
         _pointer.Click(Window.ConfirmButton!);
         Assert.True(File.Exists(Path.Combine(publicFolder, "Mine.bytes")));
@@ -187,6 +184,150 @@ public sealed class DeviceFilesTests : IDisposable
 
         Assert.Equal(2, _scene.Registry.activeModelsCount);
         Assert.Empty(_scene.Store.GetFiles("*.bytes"));
+    }
+
+    // ---------------------------------------------------------------- places, keys and names as typed
+
+    /// <summary>Places below the device folder: home is the device folder; its Documents and Pictures exist, its Desktop does not.</summary>
+    private UserPlaces Places()
+    {
+        var places = new UserPlaces(_device.Path, Path.Combine(_device.Path, "Documents"), Path.Combine(_device.Path, "Pictures"),
+            Path.Combine(_device.Path, "Desktop"));
+        Directory.CreateDirectory(places.Documents);
+        Directory.CreateDirectory(places.Pictures);
+        return places;
+    }
+
+    private Button_OpenFileLocal ControlsAtPlaces()
+    {
+        var controls = new Button_OpenFileLocal { fileBrowser = request => FileBrowserBuilder.Open(_canvas, request), places = Places() };
+        _canvas.AddChild("Controls at places").AddComponent(controls);
+        _pointer.Frame();
+        return controls;
+    }
+
+    private Button Place(string name) => Window.PlaceButtons.Single(p => p.Button.Node.Name == name).Button;
+
+    [Fact]
+    public void Export_and_import_open_first_in_documents_then_where_the_last_file_went_while_that_folder_exists()
+    {
+        Button_OpenFileLocal controls = ControlsAtPlaces();
+        controls.Browser_SaveFile();
+        Assert.Equal(Path.Combine(_device.Path, "Documents"), Window.Model.CurrentFolder);
+
+        _pointer.Click(Place("Pictures"));
+        Assert.Equal(Path.Combine(_device.Path, "Pictures"), Window.Model.CurrentFolder);
+        _pointer.Click(Window.ConfirmButton!);
+        Assert.True(File.Exists(Path.Combine(_device.Path, "Pictures", Button_OpenFileLocal.ExportName)));
+
+        controls.Browser_OpenFile();
+        Assert.Equal(Path.Combine(_device.Path, "Pictures"), Window.Model.CurrentFolder);
+        _pointer.Click(Window.CancelButton!);
+
+        Directory.Delete(Path.Combine(_device.Path, "Pictures"), recursive: true);
+        controls.Browser_OpenFile();
+        Assert.Equal(Path.Combine(_device.Path, "Documents"), Window.Model.CurrentFolder);
+        // Places that do not exist cannot be chosen; a window kept to its lock folder offers none.
+        Assert.False(Place("Desktop").Interactable);
+        Assert.False(Place("Pictures").Interactable);
+        Assert.True(Place("Home").Interactable);
+        _pointer.Click(Window.CancelButton!);
+        controls.Browser_SaveLocalFile();
+        Assert.Empty(Window.PlaceButtons);
+        Assert.Null(_canvas.FindDeep("Places"));
+    }
+
+    [Fact]
+    public void Up_Down_and_Enter_walk_into_folders_Backspace_and_Alt_Up_go_back_and_Enter_on_a_file_imports_it()
+    {
+        string outer = Path.Combine(_device.Path, "Scenes");
+        Directory.CreateDirectory(Path.Combine(outer, "Poses"));
+        Directory.CreateDirectory(Path.Combine(outer, "Props"));
+        _scene.Registry.AddModel(MODEL_TYPE.P_Katana);
+        Assert.True(_scene.Registry.SaveScene(Path.Combine(outer, "Props", "sword.bytes")));
+        _scene.Registry.NewScene();
+        _exchange.Browser_OpenFile();
+        _pointer.Frame();
+
+        _pointer.Press(Key.Down);
+        Assert.Equal("Scenes", Window.Highlighted!.Name);
+        _pointer.Press(Key.Enter);
+        Assert.Equal(outer, Window.Model.CurrentFolder);
+        Assert.Equal("Poses", Window.Highlighted!.Name);
+        _pointer.Press(Key.Down);
+        _pointer.Press(Key.Enter);
+        Assert.Equal(Path.Combine(outer, "Props"), Window.Model.CurrentFolder);
+
+        _pointer.Press(Key.Backspace);
+        Assert.Equal(outer, Window.Model.CurrentFolder);
+        Assert.Equal("Props", Window.Highlighted!.Name);
+        _pointer.Hold(Key.LeftAlt);
+        _pointer.Press(Key.Up);
+        _pointer.Release(Key.LeftAlt);
+        Assert.Equal(_device.Path, Window.Model.CurrentFolder);
+        Assert.Equal("Scenes", Window.Highlighted!.Name);
+
+        _pointer.Press(Key.Enter);
+        _pointer.Press(Key.Down);
+        _pointer.Press(Key.Enter);
+        _pointer.Press(Key.Down);
+        Assert.Equal("sword.bytes", Window.FileNameField!.Text);
+        _pointer.Press(Key.Enter);
+        Assert.False(_exchange.IsBrowserOpen);
+        WaitForLoad();
+        Assert.Equal(2, _scene.Registry.activeModelsCount);
+
+        _exchange.Browser_OpenFile();
+        _pointer.Press(Key.Escape);
+        Assert.False(_exchange.IsBrowserOpen);
+    }
+
+    [Fact]
+    public void Save_stays_unavailable_while_the_name_cannot_be_used_and_the_status_says_why_as_it_is_typed()
+    {
+        Button_OpenFileLocal controls = ControlsAtPlaces();
+        controls.Browser_SaveFile();
+        _pointer.Frame();
+        Assert.True(Window.FileNameField!.IsFocused, "A save starts with its name ready to type over.");
+        Assert.True(Window.ConfirmButton!.Interactable);
+
+        foreach ((string typed, string term) in new[]
+                 {
+                     ("CON", "UI/Files/Reserved"),
+                     ("", "UI/Files/No name"),
+                     ("a|b", "UI/Files/Bad name"),
+                     ("Nowhere/duel", "UI/Files/No such folder"),
+                 })
+        {
+            TypeName(typed);
+            Assert.False(Window.ConfirmButton.Interactable, typed);
+            Assert.Equal(Localize(term), Window.StatusText!.Content);
+        }
+        _pointer.Click(Window.ConfirmButton);
+        Assert.True(controls.IsBrowserOpen);
+
+        // A typed folder is entered on Enter; a path names the folder a file goes to.
+        TypeName("~/Pictures");
+        Assert.True(Window.ConfirmButton.Interactable);
+        Assert.Equal(Localize(FileBrowserWindow.EmptyFolderTerm), Window.StatusText!.Content);
+        _pointer.Press(Key.Enter);
+        Assert.Equal(Path.Combine(_device.Path, "Pictures"), Window.Model.CurrentFolder);
+        TypeName("../Documents/duel");
+        // Enter in the field chooses the file and closes the window under the field that took the key.
+        _pointer.Press(Key.Enter);
+        _pointer.Frame();
+        Assert.False(controls.IsBrowserOpen);
+        Assert.True(File.Exists(Path.Combine(_device.Path, "Documents", "duel.bytes")));
+    }
+
+    /// <summary>Steps until the picked file's load, which starts on a later fixed step, has placed every model.</summary>
+    private void WaitForLoad()
+    {
+        for (int i = 0; i < 3 && _scene.Registry.sceneIsReady; i++)
+        {
+            _pointer.Frame();
+        }
+        _scene.FramesUntilReady();
     }
 
     private static string Localize(string term) => Posenta.Engine.Localization.Localizer.Get(term);

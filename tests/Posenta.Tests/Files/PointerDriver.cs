@@ -9,6 +9,7 @@ internal sealed class PointerDriver
 {
     private readonly World _world;
     private readonly InputSnapshot _input = new();
+    private readonly HashSet<Key> _held = new();
 
     public PointerDriver(World world)
     {
@@ -21,6 +22,7 @@ internal sealed class PointerDriver
         _world.EndFrame();
         _input.TypedText.Clear();
         _input.KeysDown.Clear();
+        _input.KeysDown.UnionWith(_held);
     }
 
     /// <summary>Moves to the middle of the node's rectangle, presses and releases there.</summary>
@@ -91,6 +93,20 @@ internal sealed class PointerDriver
     public void Press(Key key)
     {
         _input.KeysDown.Add(key);
+        Frame();
+    }
+
+    /// <summary>Keeps a key down over the following frames, until <see cref="Release"/>.</summary>
+    public void Hold(Key key)
+    {
+        _held.Add(key);
+        _input.KeysDown.Add(key);
+        Frame();
+    }
+
+    public void Release(Key key)
+    {
+        _held.Remove(key);
         Frame();
     }
 

@@ -394,7 +394,11 @@ public static class UiFactory
         return glyph;
     }
 
-    private static void AddTooltip(SceneNode control, string tooltipTerm, string popupTerm, SceneNode icon)
+    /// <summary>
+    /// Gives a control its tooltip and hover hint (<paramref name="tooltipTerm"/>) and, on a long press or a right
+    /// click, its popup (the description term sits on <paramref name="icon"/>).
+    /// </summary>
+    public static void AddTooltip(SceneNode control, string tooltipTerm, string popupTerm, SceneNode icon)
     {
         control.AddComponent<LocalizedText>().Term = tooltipTerm;
         icon.AddComponent<LocalizedText>().Term = popupTerm;

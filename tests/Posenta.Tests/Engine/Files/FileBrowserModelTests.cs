@@ -129,22 +129,77 @@ public sealed class FileBrowserModelTests : IDisposable
     }
 
     [Theory]
-    [InlineData("../outside.bytes")]
-    [InlineData("..")]
-    [InlineData("Old/../../x.bytes")]
-    [InlineData("C:\\x.bytes")]
-    [InlineData("/etc/passwd")]
-    [InlineData("what?.bytes")]
-    [InlineData("   ")]
-    [InlineData("")]
-    public void Typed_names_that_are_not_one_file_name_are_refused(string typed)
+    [InlineData("../../outside.bytes", FileBrowserSubmit.Refused, FileBrowserProblem.OutsideLock, null)]
+    [InlineData("/etc/passwd", FileBrowserSubmit.Refused, FileBrowserProblem.OutsideLock, null)]
+    [InlineData("~/x", FileBrowserSubmit.Refused, FileBrowserProblem.OutsideLock, null)]
+    [InlineData("Missing/x", FileBrowserSubmit.Refused, FileBrowserProblem.NoSuchFolder, null)]
+    [InlineData("C:\\x.bytes", FileBrowserSubmit.Refused, FileBrowserProblem.BadName, null)]
+    [InlineData("what?.bytes", FileBrowserSubmit.Refused, FileBrowserProblem.BadName, null)]
+    [InlineData("Old/.hidden", FileBrowserSubmit.Refused, FileBrowserProblem.Reserved, null)]
+    [InlineData("   ", FileBrowserSubmit.Refused, FileBrowserProblem.BadName, null)]
+    [InlineData("", FileBrowserSubmit.Refused, FileBrowserProblem.BadName, null)]
+    [InlineData("Old/../../x", FileBrowserSubmit.Chosen, FileBrowserProblem.None, "x.bytes")]
+    [InlineData("Old/Pose", FileBrowserSubmit.Chosen, FileBrowserProblem.None, "Saves/Old/Pose.bytes")]
+    [InlineData("Old", FileBrowserSubmit.EnteredFolder, FileBrowserProblem.None, "Saves/Old")]
+    [InlineData("..", FileBrowserSubmit.EnteredFolder, FileBrowserProblem.None, "")]
+    [InlineData("./Old/", FileBrowserSubmit.EnteredFolder, FileBrowserProblem.None, "Saves/Old")]
+    public void A_typed_name_folder_or_path_is_chosen_entered_or_refused_inside_the_lock_folder(
+        string typed, FileBrowserSubmit outcome, FileBrowserProblem problem, string? below)
     {
-        FileBrowserModel browser = Open(FileBrowserMode.Save);
+        FileBrowserModel browser = new(FileBrowserMode.Save, Path.Combine(_lock, "Saves"), _lock, "Posenta.bytes", s_sceneFiles)
+        {
+            HomeFolder = _root.Path,
+        };
         browser.FileName = typed;
+        Assert.Equal(problem, browser.NameProblem);
 
-        Assert.False(browser.TryChoose(out string path));
-        Assert.Equal(FileBrowserProblem.BadName, browser.Problem);
-        Assert.Empty(path);
+        Assert.Equal(outcome, browser.Submit(out string path));
+
+        Assert.Equal(problem, browser.Problem);
+        string expected = below is null ? string.Empty : Path.TrimEndingDirectorySeparator(Path.Combine(_lock, below));
+        Assert.Equal(outcome == FileBrowserSubmit.Chosen ? expected : string.Empty, path);
+        if (outcome == FileBrowserSubmit.EnteredFolder)
+        {
+            Assert.Equal(expected, browser.CurrentFolder);
+            Assert.Equal("Posenta.bytes", browser.FileName);
+        }
+        else
+        {
+            Assert.Equal(Path.Combine(_lock, "Saves"), browser.CurrentFolder);
+        }
+    }
+
+    [Fact]
+    public void Without_a_lock_a_path_from_home_or_a_place_is_taken_and_the_protected_folder_is_said_before_choosing()
+    {
+        string saves = Path.Combine(_root.Path, "Saves");
+        Directory.CreateDirectory(saves);
+        var export = new FileBrowserModel(FileBrowserMode.Save, _lock, null, "Posenta scene.bytes", s_sceneFiles)
+        {
+            HomeFolder = _root.Path,
+            ProtectedFolder = saves,
+        };
+
+        export.FileName = "~/Saves/1000";
+        Assert.Equal(FileBrowserProblem.Protected, export.NameProblem);
+        export.FileName = "~/Elsewhere/duel";
+        Assert.Equal(FileBrowserProblem.NoSuchFolder, export.NameProblem);
+        export.FileName = "~/duel";
+        Assert.Equal(FileBrowserProblem.None, export.NameProblem);
+        Assert.True(export.TryChoose(out string path));
+        Assert.Equal(Path.Combine(_root.Path, "duel.bytes"), path);
+
+        Assert.False(export.GoTo(Path.Combine(_root.Path, "Missing")));
+        Assert.Equal(FileBrowserProblem.NoSuchFolder, export.Problem);
+        Assert.True(export.GoTo(saves));
+        Assert.Equal(saves, export.CurrentFolder);
+        export.FileName = "Posenta scene";
+        Assert.Equal(FileBrowserProblem.Protected, export.NameProblem);
+
+        FileBrowserModel locked = Open(FileBrowserMode.Open);
+        Assert.False(locked.GoTo(_root.Path));
+        Assert.Equal(FileBrowserProblem.OutsideLock, locked.Problem);
+        Assert.Equal(Path.Combine(_lock, "Saves"), locked.CurrentFolder);
     }
 
     [Fact]
@@ -162,8 +217,9 @@ public sealed class FileBrowserModelTests : IDisposable
         Assert.True(browser.TryChoose(out string overwrite));
         Assert.Equal(Path.Combine(_lock, "Saves", "a.txt"), overwrite);
 
+        // "Folder" would be saved as "Folder.bytes", which is a folder.
         Directory.CreateDirectory(Path.Combine(_lock, "Saves", "Folder.bytes"));
-        browser.FileName = "Folder.bytes";
+        browser.FileName = "Folder";
         Assert.False(browser.TryChoose(out _));
         Assert.Equal(FileBrowserProblem.IsFolder, browser.Problem);
     }
