@@ -14,6 +14,14 @@ public sealed class SaveFilesWindowTests : IDisposable
     private const int FirstEntryY = 159;
     private const int SecondEntryY = 197;
     private const int DeleteButtonX = 1047;
+    private const int ExportX = 881;
+    private const int ImportX = 1036;
+    private const int FileButtonsY = 523;
+    // The file window's confirm button and status line.
+    private const int ConfirmX = 792;
+    private const int ConfirmY = 633;
+    private const int StatusX = 338;
+    private const int StatusY = 596;
     // The left end of the red button, clear of its white label.
     private const int DeleteRedX = 998;
     private const int LoadX = 855;
@@ -136,6 +144,39 @@ public sealed class SaveFilesWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void The_export_window_refuses_a_reserved_name_takes_a_typed_path_and_import_opens_there_and_walks_by_keys()
+    {
+        string data = Path.Combine(_folder, "data");
+        string scenes = Path.Combine(data, "Documents", "Scenes");
+        Directory.CreateDirectory(scenes);
+        string preset = Path.Combine(AppContext.BaseDirectory, "Resources", "Tutorial.bytes");
+        DesktopProgram.MarkStartedBefore(data);
+        using var program = DesktopProgram.Start(new[] { "--data", data, "--open", preset });
+        Pixels composed = program.StartScreenshot(Shot("composed"));
+        ClickAt(program, SavesToggleX, TopBarY);
+        ClickAt(program, ExportX, FileButtonsY);
+        program.WaitForPicture(Shot("export"), p => SaveButtonLit(p) == true, "the export window with Save available");
+
+        // The name is ready to be typed over; a reserved one leaves Save unavailable and the reason in red.
+        program.Type("CON");
+        program.WaitForPicture(Shot("reserved"), p => SaveButtonLit(p) == false && StatusIsRed(p), "Save unavailable and the reason");
+        program.Key("ctrl+a");
+        program.Type("Scenes/duel");
+        program.Key("Return");
+        program.WaitFor(() => File.Exists(Path.Combine(scenes, "duel.bytes")), "the scene exported by a typed path");
+
+        ClickAt(program, NewSceneX, TopBarY);
+        program.WaitForPicture(Shot("new-scene"), image => ViewDiffering(composed, image) > 2000, "the new scene");
+        // Import opens where the export went; Down reaches the file and Enter imports it.
+        ClickAt(program, ImportX, FileButtonsY);
+        program.WaitForPicture(Shot("import"), p => SaveButtonLit(p) == false, "the import window");
+        program.Key("Down");
+        program.WaitForPicture(Shot("reached"), p => SaveButtonLit(p) == true, "the file reached by the keys");
+        program.Key("Return");
+        program.WaitForPicture(Shot("imported"), image => ViewDiffering(composed, image) < 300, "the exported scene imported back");
+    }
+
+    [WindowFact]
     public void A_changed_scene_replaced_by_a_new_scene_comes_back_from_the_saves_panel()
     {
         string data = Path.Combine(_folder, "data");
@@ -158,6 +199,31 @@ public sealed class SaveFilesWindowTests : IDisposable
         ClickAt(program, SavesToggleX, TopBarY);
         ClickAt(program, RestorePreviousX, KeptY);
         program.WaitForPicture(Path.Combine(_folder, "restored.png"), p => ViewDiffering(changed, p) < 300, "the changed scene brought back");
+    }
+
+    /// <summary>
+    /// The file window's confirm button: true while it is available (the accent blue), false while it is dimmed, null
+    /// when no file window shows there.
+    /// </summary>
+    private static bool? SaveButtonLit(Pixels image)
+    {
+        (double r, double g, double b) = image.Mean(ConfirmX - 60, ConfirmY - 4, 30, 8);
+        return b < 100 || b < r + 30 ? null : b > 200 && r > 80;
+    }
+
+    /// <summary>Red words on the file window's status line.</summary>
+    private static bool StatusIsRed(Pixels image)
+    {
+        int red = 0;
+        for (int y = StatusY - 6; y < StatusY + 6; y++)
+        {
+            for (int x = StatusX; x < StatusX + 400; x++)
+            {
+                var c = image[x, y];
+                red += c.R > 150 && c.G < 120 && c.B < 120 ? 1 : 0;
+            }
+        }
+        return red > 20;
     }
 
     /// <summary>The red delete button at the right end of the row at <paramref name="y"/>.</summary>
