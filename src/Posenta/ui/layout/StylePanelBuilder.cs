@@ -114,7 +114,8 @@ public static class StylePanelBuilder
         UiFactory.Box(band.Node, secondary?.Color ?? Color4.White, radius: 2f, catchesPointer: false);
         band.Node.AddComponent<LocalizedText>().Term = "Popup/Style/Colour";
         Button button = rt.Node.AddComponent<Button>();
-        button.Colors = UiTheme.FlatControl;
+        // The swatch is its own colour: the button only lightens it under the pointer and darkens it when pressed.
+        button.Colors = UiTheme.FilledControl;
         rt.Node.AddComponent<Button_ColorSetColor>();
         rt.Node.AddComponent<LocalizedText>().SetTerm("Tooltip/Style/Swatch", new[] { (colour + 1).ToString(CultureInfo.InvariantCulture) });
         rt.Node.AddComponent<TooltipSender>();
