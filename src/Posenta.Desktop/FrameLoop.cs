@@ -31,22 +31,32 @@ internal sealed class FrameLoop : IDisposable
     /// <summary>Seconds between two drawings of the interface and the load's progress while a scene loads.</summary>
     private const double LoadingInterfaceSeconds = 0.1;
 
-    /// <summary>Starts the line printed under --print-frames for each frame that took new input or drew.</summary>
+    /// <summary>
+    /// Starts the line printed under --print-frames for each frame that took new input, drew, or ran with a button
+    /// held (so a test holding a press sees the program's clock go on).
+    /// </summary>
     public const string FrameLinePrefix = "frame ";
 
     /// <summary>
-    /// The line printed under --print-frames: "frame N X Y BUTTONS KEYS WHEEL", the input the frame took (pointer in
-    /// window pixels, the pressed buttons as bits 1 left, 2 right, 4 middle, the number of keys down, the wheel).
+    /// The line printed under --print-frames: "frame N X Y BUTTONS KEYS WHEEL TIME", the input the frame took (pointer
+    /// in window pixels, the pressed buttons as bits 1 left, 2 right, 4 middle, the number of keys down, the wheel)
+    /// and the world's clock after it, in seconds.
     /// </summary>
-    public static string FrameLine(int frame, InputSnapshot input)
+    public static string FrameLine(int frame, InputSnapshot input, double worldSeconds)
+    {
+        int buttons = PressedButtons(input);
+        return FormattableString.Invariant(
+            $"{FrameLinePrefix}{frame} {MathF.Round(input.PointerPosition.X)} {MathF.Round(input.PointerPosition.Y)} {buttons} {input.KeysDown.Count} {input.Wheel} {worldSeconds:0.000}");
+    }
+
+    private static int PressedButtons(InputSnapshot input)
     {
         int buttons = 0;
         for (int i = 0; i < input.ButtonsDown.Length; i++)
         {
             buttons |= input.ButtonsDown[i] ? 1 << i : 0;
         }
-        return FormattableString.Invariant(
-            $"{FrameLinePrefix}{frame} {MathF.Round(input.PointerPosition.X)} {MathF.Round(input.PointerPosition.Y)} {buttons} {input.KeysDown.Count} {input.Wheel}");
+        return buttons;
     }
 
     private readonly World _world;
@@ -148,9 +158,9 @@ internal sealed class FrameLoop : IDisposable
                     Thread.Sleep(IdleSleepMilliseconds);
                 }
             }
-            if (_options.PrintFrames && (draw || _world.Input.AnyChange))
+            if (_options.PrintFrames && (draw || _world.Input.AnyChange || PressedButtons(_snapshot) != 0))
             {
-                Console.Out.WriteLine(FrameLine(frame, _snapshot));
+                Console.Out.WriteLine(FrameLine(frame, _snapshot, _world.Time.Now));
             }
             _world.EndFrame();
             _stats.Frame((clock.Elapsed.TotalSeconds - start) * 1000.0, draw, drawScene, loading);

@@ -14,7 +14,7 @@ public sealed class HostOptions
         "  --no-welcome       start without the welcome panel a first start shows\n" +
         "  --style NAME       start in a visual style: 3d, outline, shadows, 2d or wiredoll\n" +
         "  --quality N        start at render quality 0, 1 or 2 (kept as the setting)\n" +
-        "  --print-frames     print a line for every frame that took new input or drew (window tests wait for these)\n" +
+        "  --print-frames     print a line for every frame that took new input, drew or ran with a button held (window tests wait for these)\n" +
         "  --gallery SET      show model assets side by side instead of the app: figures, handheld, furniture, shapes, reshaped, all, kinds separated by commas, or grips1 to grips8 (props in a mannequin's hand);\n" +
         "                     clips:N shows page N of the animation clips, each at its start, middle and end";
 
@@ -39,7 +39,7 @@ public sealed class HostOptions
     /// <summary>Leaves out the welcome panel of a first start (tests and benchmarks that start on fresh data).</summary>
     public bool NoWelcome { get; private init; }
 
-    /// <summary>Prints "frame N" for every frame that took new input or drew, so a test can wait for the frame that follows its input.</summary>
+    /// <summary>Prints a frame line for every frame that took new input, drew or ran with a button held, so a test can wait for the frame that follows its input.</summary>
     public bool PrintFrames { get; private init; }
 
     /// <summary>The set of model assets to line up for a look instead of the application, or null.</summary>

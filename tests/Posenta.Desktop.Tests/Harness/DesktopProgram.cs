@@ -135,7 +135,7 @@ public sealed class DesktopProgram : IDisposable
         throw new TimeoutException("Posenta's window did not appear in time.");
     }
 
-    /// <summary>Frames so far that took new input or drew (the program prints a line for each under --print-frames).</summary>
+    /// <summary>Frames so far that took new input, drew or ran with a button held (the program prints a line for each under --print-frames).</summary>
     public long FramesSeen
     {
         get
@@ -155,6 +155,15 @@ public sealed class DesktopProgram : IDisposable
     /// <summary>Waits until a frame since the last input sent took input that <paramref name="seen"/> accepts.</summary>
     public void WaitForInput(Func<FrameInput, bool> seen, string what) =>
         WaitUntil(() => _inputsSinceSent.Exists(input => seen(input)), "a frame that took " + what);
+
+    /// <summary>The first frame since the last input sent that took input <paramref name="seen"/> accepts; it must have come.</summary>
+    private FrameInput FirstInput(Func<FrameInput, bool> seen)
+    {
+        lock (_output)
+        {
+            return _inputsSinceSent.First(seen);
+        }
+    }
 
     /// <summary>Waits until a frame of the program has taken input or drawn since the last input it was given.</summary>
     public void WaitForFrame() => WaitUntil(() => _frames > _framesAtInput, "a frame after the last input");
@@ -248,12 +257,18 @@ public sealed class DesktopProgram : IDisposable
         }
     }
 
-    /// <summary>Presses the left button at a point and keeps it down for at least <paramref name="milliseconds"/> and one frame (a long press).</summary>
+    /// <summary>
+    /// Presses the left button at a point and keeps it down until the program's own clock has gone on
+    /// <paramref name="milliseconds"/> since the frame that took the press (a long press). A busy machine's slow frames
+    /// count less than their length on that clock, so a wait of the same time by the test's clock could be too short.
+    /// </summary>
     public void Hold(int x, int y, int milliseconds)
     {
         MoveMouse(x, y);
         Press(1);
-        Thread.Sleep(milliseconds);
+        double pressedAt = FirstInput(input => (input.Buttons & 1) != 0).Time;
+        WaitForInput(input => (input.Buttons & 1) != 0 && input.Time >= pressedAt + milliseconds / 1000.0,
+            $"the press held for {milliseconds} ms of the program's time");
         Release(1);
     }
 
