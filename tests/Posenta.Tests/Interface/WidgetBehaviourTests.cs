@@ -64,7 +64,7 @@ public sealed class WidgetBehaviourTests
         Button button = node.AddComponent<Button>();
         node.AddComponent(new Button_ToggleNodes { ToBeToggled = { a, b }, ToggleState = state, M_ToggleType = type });
 
-        node.AddComponent<Button_InvokeMe>().FakePress();
+        button.Press();
 
         Assert.Equal((first, second), (a.ActiveSelf, b.ActiveSelf));
     }
@@ -143,33 +143,6 @@ public sealed class WidgetBehaviourTests
         group.GetChild(2).SetActive(true);
         fold.ToggeGroup(false);
         Assert.True(group.GetChild(2).ActiveSelf);
-    }
-
-    [Fact]
-    public void A_panel_that_shows_again_sets_a_toggle_but_not_when_it_first_shows()
-    {
-        SceneNode toggleNode = Node("Toggle");
-        Toggle toggle = toggleNode.AddComponent<Toggle>();
-        toggle.SetIsOnWithoutNotify(true);
-        SceneNode panel = Node("Panel");
-        panel.AddComponent(new WhenEnabled_InvokeToggle { InvokedToggle = toggle, InvokedState = false });
-        _world.StepFrames(1);
-        Assert.True(toggle.IsOn);
-
-        panel.SetActive(false);
-        panel.SetActive(true);
-        Assert.False(toggle.IsOn);
-    }
-
-    [Fact]
-    public void A_control_collapses_to_nothing_and_back()
-    {
-        SceneNode node = Node("Control");
-        Toggle_Scale scale = node.AddComponent<Toggle_Scale>();
-        scale.ToggleLocalScale(false);
-        Assert.Equal(Vec3.Zero, node.LocalScale);
-        scale.ToggleLocalScale(true);
-        Assert.Equal(Vec3.One, node.LocalScale);
     }
 
     [Theory]

@@ -138,4 +138,48 @@ public sealed class WidgetPlacesTests : IDisposable
         Assert.False(icon.GetComponent<Image>()!.Enabled);
         Assert.True(icon.Find("Pause")!.ActiveSelf);
     }
+
+    [Fact]
+    public void The_add_menu_and_the_animation_menu_take_turns_beside_the_rail()
+    {
+        Toggle add = ToggleOf("_Add menu");
+        Toggle animation = ToggleOf(AnimationPanelBuilder.ToggleName);
+        _scene.Click("_Add menu");
+        animation.IsOn = true;
+        Assert.False(add.IsOn);
+        Assert.False(Find(AddMenuBuilder.MenuName).ActiveSelf);
+
+        _scene.Click("_Add menu");
+        Assert.True(add.IsOn);
+        Assert.False(animation.IsOn);
+    }
+
+    [Fact]
+    public void The_light_settings_used_less_often_fold_under_more_and_its_arrow_turns()
+    {
+        _scene.Click("_Light Mode TGL");
+        RectTransform arrow = Find(LightsPanelBuilder.MoreName).Find("Arrow")!.GetComponent<RectTransform>()!;
+        string[] folded = { "_Slider Spread", "_Slider Shadow Quality", "_Slider Fill", "_Ambient Light TGL" };
+        Assert.All(folded, name => Assert.False(Find(name).ActiveInHierarchy, name));
+        Assert.Equal(90f, MathF.Round(arrow.Node.EulerAngles.Z));
+
+        _scene.Click(LightsPanelBuilder.MoreName);
+        Assert.All(folded, name => Assert.True(Find(name).ActiveInHierarchy, name));
+        Assert.False(Find("Camera Controls").ActiveSelf, "The camera's controls fold to make room.");
+        Assert.Equal(0f, MathF.Round(arrow.Node.EulerAngles.Z));
+    }
+
+    [Fact]
+    public void Picking_the_orbit_centre_says_what_to_do_and_a_copied_pose_lights_its_button_for_a_second()
+    {
+        _scene.Click("_Focus Camera TGL");
+        Assert.Equal(Posenta.Engine.Localization.Localizer.Get("Tooltip/View/Pick centre hint"), Tooltips.INCE!.txtTooltip!.Content);
+
+        Image copy = Find("_Copy pose").GetComponent<Image>()!;
+        Color4 own = copy.Color;
+        Find("_Copy pose").GetComponent<Button>()!.Press();
+        Assert.NotEqual(own, copy.Color);
+        _scene.Seconds(1.2f);
+        Assert.Equal(own, copy.Color);
+    }
 }

@@ -26,6 +26,7 @@ public static class AddMenuBuilder
     public const int ChipColumns = 5;
     public static readonly Vec2 TileSize = new(84f, 98f);
     public const int TileColumns = 4;
+    public const string MenuName = "Add Menu";
 
     /// <summary>Key of a kind's picture among the icons.</summary>
     public static string PictureKey(MODEL_TYPE kind) => PictureKeyPrefix + kind;
@@ -42,7 +43,7 @@ public static class AddMenuBuilder
     public static void Build(SceneNode canvas, Toggle opener)
     {
         float left = SideMenuBuilder.Position.X + UiTheme.RailWidth + UiTheme.Gap;
-        RectTransform menu = UiFactory.Rect(canvas, "Add Menu");
+        RectTransform menu = UiFactory.Rect(canvas, MenuName);
         menu.SetAnchors(Vec2.Zero, new Vec2(0f, 1f), new Vec2(0f, 1f));
         menu.SetOffsets(new Vec2(left, StatusBarBuilder.Height + UiTheme.Gap + 4f), new Vec2(left + Width, -SideMenuBuilder.Position.Y));
         SceneNode body = UiFactory.Panel(menu.Node);

@@ -16,6 +16,7 @@ namespace Posenta.UI.Layout;
 public static class AnimationPanelBuilder
 {
     public const string ToggleName = "_ANIMATION TGLE";
+    public const string MenuName = "Animation Menu";
     private const float MenuWidth = 300f;
 
     /// <summary>Clips offered as one-click buttons.</summary>
@@ -44,7 +45,7 @@ public static class AnimationPanelBuilder
 
         float menuX = SideMenuBuilder.Position.X + UiTheme.RailWidth + UiTheme.Gap;
         RectTransform menus = UiFactory.TopLeft(canvas, "Animation Menus", 0f, UiTheme.BarHeight + 34f, 1f, 1f);
-        RectTransform menu = UiFactory.TopLeft(menus.Node, "Animation Menu", menuX, 0f, MenuWidth, 100f);
+        RectTransform menu = UiFactory.TopLeft(menus.Node, MenuName, menuX, 0f, MenuWidth, 100f);
         SceneNode body = UiFactory.Panel(menu.Node);
         VerticalLayoutGroup rows = menu.Node.AddComponent<VerticalLayoutGroup>();
         rows.Padding = Padding.All(10f);

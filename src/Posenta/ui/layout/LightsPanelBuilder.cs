@@ -19,6 +19,9 @@ namespace Posenta.UI.Layout;
 /// </remarks>
 public static class LightsPanelBuilder
 {
+    /// <summary>The fold that shows the light settings used less often.</summary>
+    public const string MoreName = "_More Light Settings TGL";
+
     private const float SliderHeight = 22f;
     private const float LabelHeight = 16f;
 
@@ -42,10 +45,21 @@ public static class LightsPanelBuilder
         (Toggle lookThrough, Toggle aim) = Tools(content.Node);
         cameraFreelook.Node.GetComponent<Toggle_VIewFreelook>()!.LightToggle = lookThrough;
         Image intensityFill = LabelledSlider<Slider_LightIntensity>(content.Node, "Intensity", "UI/Light/Intensity", 0f, 200f).Fill;
+        Toggle more = UiFactory.FoldRow(content.Node, MoreName, "UI/Light/More", "Tooltip/Light/More", "Popup/Light/More");
+        int firstMore = content.Node.ChildCount;
         LabelledSlider<Slider_LightSpread>(content.Node, "Spread", "UI/Light/Spread", 1f, 120f);
         LabelledSlider<Slider_ShadowQuality>(content.Node, "Shadow Quality", "UI/Light/Shadow quality", 0f, 3f);
         FillLights(content.Node);
         Ambient(content.Node);
+        // The settings used less often fold under "More", so the open section fits a short window.
+        var folded = new Toggle_Nodes { ToggleType = ToggleType.NodeMatchesMyState };
+        for (int i = firstMore; i < content.Node.ChildCount; i++)
+        {
+            SceneNode row = content.Node.GetChild(i);
+            folded.GoToToggles.Add(row);
+            row.SetActive(false);
+        }
+        more.Node.AddComponent(folded);
         foreach (Movement_Light light in lights)
         {
             light.FreelookToggle = lookThrough;
@@ -92,6 +106,7 @@ public static class LightsPanelBuilder
             string name = light.Node.Name;
             Toggle chip = UiFactory.Chip(grid.Node, "_" + name + " TGL", "UI/Light/" + name, group);
             chip.Node.AddComponent(new Toggle_ActivateLight { MyLightScript = light, ButtonSelectLight = chip.Node });
+            chip.Node.Find("Label")!.AddComponent<Toggle_SetBoldUnderline>();
         }
     }
 

@@ -23,6 +23,7 @@ public static class MainInterface
         Toggle addMenu = SideMenuBuilder.Build(canvas);
         AddMenuBuilder.Build(canvas, addMenu);
         AnimationPanelBuilder.Build(canvas);
+        ShareRailPlace(canvas, addMenu);
         canvas.AddComponent<EscapeClosesPanels>().PanelToggles.Add(addMenu);
         StatusBarBuilder.Build(canvas);
         ViewPanelBuilder.Build(canvas);
@@ -96,4 +97,8 @@ public static class MainInterface
         first.Node.AddComponent(new Toggle_UntoggleOther { UnToggled = second });
         second.Node.AddComponent(new Toggle_UntoggleOther { UnToggled = first });
     }
+
+    /// <summary>The add menu and the animation menu open in the same place beside the rail: opening one closes the other.</summary>
+    private static void ShareRailPlace(SceneNode canvas, Toggle addMenu) =>
+        SharePlace(addMenu, canvas.FindDeep(AnimationPanelBuilder.ToggleName)?.GetComponent<Toggle>());
 }

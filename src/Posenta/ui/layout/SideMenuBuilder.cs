@@ -69,6 +69,13 @@ public static class SideMenuBuilder
     {
         Button button = UiFactory.IconButton(rail, name, icon, tooltip, popup);
         button.OnClick.AddListener(button.Node.AddComponent(new ImportExportPose { isCopy = isCopy }).OnClick);
+        // The button lights up for a second: the pose was taken.
+        Toggle_SetsMyColor done = button.Node.AddComponent(new Toggle_SetsMyColor { myChangeColor = UiTheme.Accent.WithAlpha(0.6f) });
+        button.OnClick.AddListener(() =>
+        {
+            done.ChangeColorUntoggleDelay(true);
+            done.ChangeColorUntoggleDelay(false);
+        });
         SideMenuParts.ForCategory(button.Node, MainCategory.Humanoid);
     }
 }

@@ -341,6 +341,7 @@ public static class UiFactory
         RectTransform dot = Fill(knob.Node, "Dot", 3f);
         Box(dot.Node, Color4.White, SwitchSize.Y / 2f - 3f, catchesPointer: false);
         look.Node.AddComponent<Toggle_ClassicToggle>();
+        look.Node.AddComponent(new Toggle_ProcImageLine { img = trackImage });
         return trackImage;
     }
 
@@ -351,6 +352,35 @@ public static class UiFactory
     public static readonly Vec2 SwitchSize = new(36f, 20f);
 
     private const string SwitchLookName = "Switch";
+
+    /// <summary>
+    /// A row that folds a part of a panel open and shut: a dim label and an arrow head that points down while open
+    /// and right while shut; the whole row takes the click and has a hover hint.
+    /// </summary>
+    public static Toggle FoldRow(SceneNode parent, string name, string labelTerm, string tooltipTerm, string popupTerm)
+    {
+        RectTransform rt = Rect(parent, name);
+        rt.Node.AddComponent<LayoutElement>().PreferredHeight = 22f;
+        Image fill = Box(rt.Node, Color4.Clear, UiTheme.ControlRadius);
+        Toggle toggle = rt.Node.AddComponent<Toggle>();
+        toggle.Colors = ToggleLook;
+        toggle.TargetGraphic = fill;
+        RectTransform arrow = Rect(rt.Node, "Arrow");
+        // Turned about its centre, the arrow stays where it is.
+        arrow.SetAnchors(new Vec2(0f, 0.5f), new Vec2(0f, 0.5f), new Vec2(0.5f, 0.5f));
+        arrow.AnchoredPosition = new Vec2(8f, 0f);
+        arrow.SizeDelta = new Vec2(16f, 16f);
+        Box(arrow.Node, UiTheme.TextDim, catchesPointer: false).Icon = UiIcons.Chevron;
+        arrow.Node.AddComponent<LocalizedText>().Term = popupTerm;
+        rt.Node.AddComponent(new Toggle_RotateImage { ToggledRect = arrow, OnRotation = 0f, OffRotation = 90f });
+        RectTransform label = Rect(rt.Node, "Label");
+        label.Stretch(20f, 0f, 0f, 0f);
+        Label(label.Node, labelTerm, UiTheme.SmallSize, UiTheme.TextDim);
+        rt.Node.AddComponent<LocalizedText>().Term = tooltipTerm;
+        rt.Node.AddComponent<TooltipSender>();
+        rt.Node.AddComponent<HoverHint>();
+        return toggle;
+    }
 
     /// <summary>
     /// A list that opens under its caption, 32 units high, with an arrow head at the right end of the caption that

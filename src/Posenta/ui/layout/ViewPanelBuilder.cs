@@ -67,6 +67,8 @@ public static class ViewPanelBuilder
         FieldOfView(content.Node);
         StylePanelBuilder.Build(root.Node);
         LightsPanelBuilder.Build(root.Node, camera.FreelookToggle!);
+        // Opening the further light settings folds the camera's controls, so the panel still fits a short window.
+        root.Node.FindDeep(LightsPanelBuilder.MoreName)?.AddComponent(new Toggle_UntoggleOther { UnToggled = menu.Node.GetComponent<Toggle>() });
         StylePanelBuilder.CoverWhileOpen(root.Node, root.Node.FindDeep("Light Controls"));
     }
 
@@ -172,6 +174,9 @@ public static class ViewPanelBuilder
         Toggle pick = UiFactory.IconToggle(row, "_Focus Camera TGL", ViewIcons.PickCentre, "Tooltip/View/Pick centre",
             "Popup/View/Pick centre");
         pick.OnValueChanged.AddListener(camera.ActivateTargetFocus);
+        // Switched on, the shared line says what to do next.
+        pick.Node.AddComponent(new Toggle_OnClick { RequiredState = true }).ClickEvent
+            .AddListener(() => Tooltips.INCE?.ShowTooltip("Tooltip/View/Pick centre hint"));
         camera.FocusToggle = pick;
 
         Button reset = UiFactory.IconButton(row, "_Reset Camera BTN", ViewIcons.ResetView, "Tooltip/View/Reset", "Popup/View/Reset");

@@ -1,6 +1,7 @@
 using Posenta.Engine.Input;
 using Posenta.Engine.Interface;
 using Posenta.Engine.Rendering;
+using Posenta.UI.Layout;
 using Posenta.View;
 using static Posenta.Tests.View.ViewAssert;
 
@@ -58,6 +59,7 @@ public sealed class LightModeTests : IDisposable
         Assert.True(lightMode.IsOn);
         Assert.True(_scene.Find("Light Controls").ActiveSelf);
         Assert.True(_scene.Find("_Light MAIN TGL").GetComponent<Toggle>()!.IsOn, "The key light's chip should show it is current.");
+        _scene.Click(LightsPanelBuilder.MoreName);
 
         _scene.Click("_Light Spot TGL");
         Assert.Same(_scene.Spot, _scene.Events.litePlaceHolder);
@@ -82,6 +84,9 @@ public sealed class LightModeTests : IDisposable
     public void The_sliders_show_each_lights_own_values_and_act_on_the_current_light()
     {
         _scene.Tap(Key.L);
+        // The shadow quality and the spread are folded under "More" until it is opened.
+        Assert.False(_scene.Find("_Slider Shadow Quality").ActiveInHierarchy);
+        _scene.Click(LightsPanelBuilder.MoreName);
         Slider intensity = _scene.Find("_Slider Intensity").GetComponent<Slider>()!;
         Slider shadow = _scene.Find("_Slider Shadow Quality").GetComponent<Slider>()!;
         Assert.Equal(100f, intensity.Value);
@@ -103,6 +108,7 @@ public sealed class LightModeTests : IDisposable
     public void The_fill_slider_sets_both_fill_lights_and_the_ambient_switch_the_ambient_light()
     {
         _scene.Tap(Key.L);
+        _scene.Click(LightsPanelBuilder.MoreName);
         float ambient = _scene.World.Render.AmbientIntensity;
         _scene.Find("_Slider Fill").GetComponent<Slider>()!.Value = 0.6f;
         _scene.Click("_Ambient Light TGL");
