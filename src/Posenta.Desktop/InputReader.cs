@@ -14,7 +14,12 @@ internal sealed class InputReader
         Key.LeftShift, Key.RightShift, Key.LeftControl, Key.RightControl, Key.LeftAlt, Key.RightAlt, Key.LeftSuper, Key.RightSuper,
     };
 
-    private readonly List<Key> _modifiersHeldBefore = new();
+    /// <summary>The keys the window reported down (held or tapped) in the previous frame.</summary>
+    private readonly HashSet<Key> _keysHeldBefore = new();
+
+    /// <summary>The modifiers the window reported down in the previous frame, and in this one.</summary>
+    private HashSet<Key> _modifiersHeldBefore = new();
+    private HashSet<Key> _modifiersHeldNow = new();
 
     /// <summary>Read once: a window rarely moves between monitors during a session.</summary>
     private float? _dotsPerInch;
@@ -49,28 +54,40 @@ internal sealed class InputReader
             }
         }
         // A key tapped and let go between two polls is no longer down, but the window queued its press: it counts
-        // as held for this one frame, so a quick shortcut is never lost. The modifiers held in the previous frame
-        // count too, since they were down when the key went down even if they were let go since (Ctrl+Shift+Z).
-        bool tapped = false;
+        // as held for this one frame, so a quick shortcut is never lost.
         for (int pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
         {
-            tapped |= AddQueuedKey(snapshot.KeysDown, (KeyboardKey)pressed);
+            AddQueuedKey(snapshot.KeysDown, (KeyboardKey)pressed);
         }
-        if (tapped)
+        // The modifiers held in the previous frame count for a key that went down in this one, since they were down
+        // when it went down even if they were let go since: a quick Ctrl+Z (or Ctrl+Shift+Z) reaches the window as
+        // the modifier alone in one poll and the key, the modifier already released, in the next.
+        bool keyWentDown = false;
+        foreach (Key key in snapshot.KeysDown)
+        {
+            keyWentDown |= !_keysHeldBefore.Contains(key) && Array.IndexOf(s_modifiers, key) < 0;
+        }
+        _keysHeldBefore.Clear();
+        foreach (Key key in snapshot.KeysDown)
+        {
+            _keysHeldBefore.Add(key);
+        }
+        _modifiersHeldNow.Clear();
+        foreach (Key modifier in s_modifiers)
+        {
+            if (snapshot.KeysDown.Contains(modifier))
+            {
+                _modifiersHeldNow.Add(modifier);
+            }
+        }
+        if (keyWentDown)
         {
             foreach (Key modifier in _modifiersHeldBefore)
             {
                 snapshot.KeysDown.Add(modifier);
             }
         }
-        _modifiersHeldBefore.Clear();
-        foreach (Key modifier in s_modifiers)
-        {
-            if (snapshot.KeysDown.Contains(modifier))
-            {
-                _modifiersHeldBefore.Add(modifier);
-            }
-        }
+        (_modifiersHeldBefore, _modifiersHeldNow) = (_modifiersHeldNow, _modifiersHeldBefore);
 
         snapshot.TypedText.Clear();
         for (int codePoint = Raylib.GetCharPressed(); codePoint != 0; codePoint = Raylib.GetCharPressed())
@@ -96,17 +113,17 @@ internal sealed class InputReader
         return millimetres > 0 ? Raylib.GetMonitorWidth(monitor) / (millimetres / 25.4f) : 96f;
     }
 
-    /// <summary>Marks a queued key as held; true when it was not held any more (a tap within one poll).</summary>
-    private static bool AddQueuedKey(HashSet<Key> keysDown, KeyboardKey window)
+    /// <summary>Marks a queued key as held (a tap within one poll is no longer down).</summary>
+    private static void AddQueuedKey(HashSet<Key> keysDown, KeyboardKey window)
     {
         foreach ((Key engine, KeyboardKey mapped) in KeyMap.Pairs)
         {
             if (mapped == window)
             {
-                return keysDown.Add(engine);
+                keysDown.Add(engine);
+                return;
             }
         }
-        return false;
     }
 
     private static void AddCodePoint(List<char> text, int codePoint)

@@ -4,7 +4,7 @@ namespace Posenta.Desktop.Tests;
 
 /// <summary>
 /// Clicks as quick as a touchpad tap, the press and release reaching the window together between two of its polls:
-/// each still counts as one click, and two of them as a double click.
+/// each still counts as one click, and two of them as a double click. Quick key chords count the same way.
 /// </summary>
 public sealed class QuickClickWindowTests : IDisposable
 {
@@ -41,6 +41,29 @@ public sealed class QuickClickWindowTests : IDisposable
         program.WaitForPicture(Picture("selected"), p => Highlight(p) > 1_000, "the clicked limb highlighted");
         program.QuickClick(EmptyFloor.X, EmptyFloor.Y, count: 2);
         program.WaitForPicture(Picture("deselected"), p => Highlight(p) < 100, "the selection cleared by a double click");
+    }
+
+    [WindowFact]
+    public void Quick_chords_undo_and_redo_a_drag()
+    {
+        string data = Path.Combine(_folder, "data");
+        DesktopProgram.MarkStartedBefore(data);
+        using var program = DesktopProgram.Start(new[] { "--data", data });
+        program.StartScreenshot(Picture("begun"));
+        program.MoveMouse(DesktopProgram.EmptyView.X, DesktopProgram.EmptyView.Y);
+        program.Key("1");
+        Pixels start = program.Screenshot(Picture("start"));
+        (int handX, int handY) = FigureOnScreen.RightHand(start);
+        program.Drag(handX, handY, handX - 40, handY - 160, steps: 20);
+        program.MoveMouse(DesktopProgram.EmptyView.X, DesktopProgram.EmptyView.Y);
+        Pixels dragged = program.Screenshot(Picture("dragged"));
+        Assert.True(dragged.CountDifferingFrom(start, 0, 60, 1280, 640) > 1_000, "the drag moved the hand");
+
+        // The modifier goes down, the key goes down and both come up, all between two polls or across one.
+        program.QuickKey("ctrl+z");
+        program.WaitForPicture(Picture("undone"), p => p.CountDifferingFrom(start, 0, 60, 1280, 640) < 300, "the drag undone by a quick Ctrl+Z");
+        program.QuickKey("ctrl+shift+z");
+        program.WaitForPicture(Picture("redone"), p => p.CountDifferingFrom(dragged, 0, 60, 1280, 640) < 300, "the drag redone by a quick Ctrl+Shift+Z");
     }
 
     private string Picture(string name) => Path.Combine(_folder, name + ".png");

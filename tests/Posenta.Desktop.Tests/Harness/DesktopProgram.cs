@@ -309,6 +309,12 @@ public sealed class DesktopProgram : IDisposable
         WaitForInput(input => input.Keys == 0, keys + " let go");
     }
 
+    /// <summary>
+    /// Types a key chord (X names, "ctrl+z") the quickest way the window system allows: every press and release sent
+    /// at once, as a quick hand does, with no frame waited for in between.
+    /// </summary>
+    public void QuickKey(string keys) => Send("key", keys);
+
     /// <summary>Holds a key (X name) down for at least <paramref name="milliseconds"/> and one frame.</summary>
     public void HoldKey(string key, int milliseconds)
     {
