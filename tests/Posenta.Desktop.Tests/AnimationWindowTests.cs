@@ -10,10 +10,12 @@ public sealed class AnimationWindowTests : IDisposable
 {
     // Where the interface puts its controls in a 1280 × 800 window.
     private const int RailToggleX = 38, RailToggleY = 736;
-    private const int WalkX = 114, WalkY = 250;
+    private const int WalkX = 114, WalkY = 250, JumpX = 257;
     private const int SliderLeftX = 170, SliderRightX = 330, SliderY = 213;
     private static readonly (int X, int Y, int W, int H) s_menu = (80, 86, 280, 210);
     private static readonly (int X, int Y, int W, int H) s_figure = (420, 150, 440, 480);
+    private static readonly (int X, int Y, int W, int H) s_playToggle = (82, 156, 36, 36);
+    private static readonly (int X, int Y, int W, int H) s_clipName = (124, 160, 140, 28);
 
     private readonly string _folder = Directory.CreateTempSubdirectory("posenta-animation-").FullName;
 
@@ -63,6 +65,38 @@ public sealed class AnimationWindowTests : IDisposable
         // Undo also clears the selection, so the picture is the one from before the limb was selected.
         int left = undone.CountDifferingFrom(start, s_figure.X, s_figure.Y, s_figure.W, s_figure.H);
         Assert.True(left < 400, $"Undo should bring the pose before the clip back; {left} pixels still differ.");
+    }
+
+    [WindowFact]
+    public void A_quick_clip_names_itself_beside_the_play_toggle_which_goes_off_when_the_clip_has_played()
+    {
+        string data = Path.Combine(_folder, "data");
+        DesktopProgram.MarkStartedBefore(data);
+        using var program = DesktopProgram.Start(new[] { "--data", data, "--no-welcome" });
+        program.StartScreenshot(Path.Combine(_folder, "begun.png"));
+        program.MoveMouse(200, 500);
+        program.Key("1");
+        program.Settle();
+        (int chestX, int chestY) = FigureOnScreen.Chest(Shot(program, "start"));
+        program.Click(chestX, chestY);
+        program.Settle();
+        program.Click(RailToggleX, RailToggleY);
+        program.Settle();
+        Pixels menu = Shot(program, "menu");
+
+        program.Click(JumpX, WalkY);
+        program.WaitForFrame();
+        // While the clip plays the picture never comes to rest: these shots are taken as it moves.
+        program.WaitFor(() => ShotNow(program, "playing") is var p
+                && p.CountDifferingFrom(menu, s_playToggle.X, s_playToggle.Y, s_playToggle.W, s_playToggle.H) > 200
+                && p.CountDifferingFrom(menu, s_clipName.X, s_clipName.Y, s_clipName.W, s_clipName.H) > 40,
+            "the play toggle on and the clip's name beside it");
+
+        // The jump plays once; then the toggle shows off again, and the name stays.
+        program.WaitForPicture(Path.Combine(_folder, "played.png"),
+            p => p.CountDifferingFrom(menu, s_playToggle.X, s_playToggle.Y, s_playToggle.W, s_playToggle.H) < 30
+                && p.CountDifferingFrom(menu, s_clipName.X, s_clipName.Y, s_clipName.W, s_clipName.H) > 40,
+            "the play toggle off once the jump has played, its name still shown");
     }
 
     private Pixels ShotNow(DesktopProgram program, string name)

@@ -9,8 +9,8 @@ namespace Posenta.Animation;
 /// The play toggle: on plays its clip on the current scroller, off stops it. For a hand it first clears every
 /// layer weight (the finger bends) and plays <see cref="MyClip"/> on a left hand, <see cref="AlternateClip"/> on
 /// a right one; a single pose is set frozen rather than played, so the fingers can be bent from it at once.
-/// When a clip that does not loop has played to its end the toggle switches itself off, which stops it: the last
-/// frame becomes the pose to edit on.
+/// When a clip that does not loop has played to its end the toggle switches itself off and the last frame becomes
+/// the pose to edit on, as when the frame slider is let go.
 /// </summary>
 public sealed class Button_PlayAnimation : Component
 {
@@ -46,9 +46,10 @@ public sealed class Button_PlayAnimation : Component
 
     public override void Update()
     {
-        if (toggle is { IsOn: true } && GB.ANIM_SCROLLER is { HasPlayedToEnd: true })
+        if (toggle is { IsOn: true } && GB.ANIM_SCROLLER is { HasPlayedToEnd: true } scroller)
         {
-            toggle.IsOn = false;
+            toggle.SetIsOnWithoutNotify(false);
+            scroller.Button_Up_StopAnimatorControl();
         }
     }
 

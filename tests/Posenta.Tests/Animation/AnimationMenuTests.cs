@@ -97,7 +97,8 @@ public sealed class AnimationMenuTests : IDisposable
 
         Assert.False(play.IsOn, "a clip that has played to its end is no longer playing");
         Assert.False(Scroller.anim!.Enabled);
-        Assert.True(_s.Rig.ikScript!.Enabled, "the figure is posed on from the last frame");
+        Assert.False(_s.Rig.ikScript!.Enabled, "the figure rests in its last frame, as one let go of");
+        Assert.Equal(1f, _s.Rig.GetLimb(0).BendGoalWeight);
         Assert.Equal(steps + 1, _s.History.HistoryPointer);
         Quat[] last = Rotations();
         _s.Frames(10);
