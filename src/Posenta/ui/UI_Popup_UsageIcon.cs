@@ -53,6 +53,8 @@ public sealed class UI_Popup_UsageIcon : Component
         if (parentLayout is not null)
         {
             parentLayout.MinHeight = filled ? FilledHeight : 0f;
+            // Filled slots share the row; an empty one takes no room in it.
+            parentLayout.FlexibleWidth = filled ? 1f : 0f;
         }
         Color4 c = filled ? visible : transparent;
         if (image is not null)

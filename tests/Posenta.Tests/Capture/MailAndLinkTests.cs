@@ -25,30 +25,6 @@ public sealed class MailAndLinkTests : IDisposable
 
     private string Banner => _scene.World.FindFirst<Tooltips>()!.txtTooltip!.Content;
 
-    private sealed class RecordingShell : IDesktopShell
-    {
-        public bool Works = true;
-
-        /// <summary>When set, every answer waits until the test gives it here, as a system opener answers when it ends.</summary>
-        public TaskCompletionSource<bool>? Later;
-
-        public List<string> Opened { get; } = new();
-
-        public Task<bool> OpenLink(string url)
-        {
-            Opened.Add(url);
-            return Answer();
-        }
-
-        public Task<bool> Reveal(string path)
-        {
-            Opened.Add("reveal " + path);
-            return Answer();
-        }
-
-        private Task<bool> Answer() => Later?.Task ?? Task.FromResult(Works);
-    }
-
     [Fact]
     public void Typed_characters_cannot_leave_the_mail_body_or_change_the_subject()
     {

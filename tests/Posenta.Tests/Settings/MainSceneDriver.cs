@@ -97,6 +97,17 @@ internal sealed class MainSceneDriver : IDisposable
         Frames(1);
     }
 
+    /// <summary>Presses and releases the right button on a control: its information popup opens.</summary>
+    public void RightClick(string name)
+    {
+        _input.PointerPosition = RectOf(name).Center;
+        Frames(1);
+        _input.ButtonsDown[(int)PointerButton.Right] = true;
+        Frames(1);
+        _input.ButtonsDown[(int)PointerButton.Right] = false;
+        Frames(2);
+    }
+
     public void Dispose()
     {
         GB.SELECTEDLIMB = null;

@@ -42,6 +42,7 @@ public static class MainInterface
             canvas.FindDeep(SliderPanelBuilder.PanelName)?.AddComponent<CanvasGroup>());
         HoverHintBuilder.Build(canvas);
         UsageCountSenders.Attach(canvas);
+        PopupRows.Attach(canvas);
         QualityPrompt(world, canvas);
         world.Add(canvas);
         // The history manager shows the redo button after an undo and hides it after a new step.

@@ -85,11 +85,11 @@ public static class PopupBuilder
         RectTransform row = UiFactory.Rect(card, "Usage");
         HorizontalLayoutGroup h = row.Node.AddComponent<HorizontalLayoutGroup>();
         h.Spacing = 6f;
+        h.ChildForceExpandWidth = false;
         for (int i = 0; i < UsageSlots; i++)
         {
             RectTransform slot = UiFactory.Rect(row.Node, "Slot " + i);
-            LayoutElement size = slot.Node.AddComponent<LayoutElement>();
-            size.PreferredWidth = 86f;
+            slot.Node.AddComponent<LayoutElement>();
             h.ChildForceExpandHeight = true;
             RectTransform chip = UiFactory.Fill(slot.Node, "Usage Icon");
             Image image = UiFactory.Box(chip.Node, Color4.White, 10f, catchesPointer: false);
