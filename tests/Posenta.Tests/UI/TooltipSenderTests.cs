@@ -163,9 +163,9 @@ public class TooltipSenderTests
     }
 
     [Theory]
-    [InlineData(0, false, new[] { "Double-click", "Drag", "Zoom" })]
-    [InlineData(2, false, new[] { "Double-click", "Drag" })]
-    [InlineData(2, true, new[] { "Zoom" })]
+    [InlineData(0, false, new[] { "Double-click: deselect", "Drag: pose", "Wheel: zoom" })]
+    [InlineData(2, false, new[] { "Double-click: deselect", "Drag: pose" })]
+    [InlineData(2, true, new[] { "Wheel: zoom" })]
     public void UsageIconsFillSlotsInOrderAndMembersWithoutIconsLeaveAGap(int toggleOnIndex, bool on, string[] expected)
     {
         using var scene = new InterfaceScene();
