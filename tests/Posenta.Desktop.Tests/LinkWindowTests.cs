@@ -8,7 +8,7 @@ public sealed class LinkWindowTests : IDisposable
     // Where the controls stand in a 1280 × 800 window, the settings rows scrolled to their end.
     private static readonly (int X, int Y) Gear = (1208, 22);
     private static readonly (int X, int Y) SettingsRows = (950, 400);
-    private static readonly (int X, int Y) Rate = (1063, 593);
+    private static readonly (int X, int Y) Rate = (1063, 557);
 
     private readonly string _folder = Directory.CreateTempSubdirectory("posenta-links-").FullName;
 
@@ -39,8 +39,9 @@ public sealed class LinkWindowTests : IDisposable
         program.Click(Gear.X, Gear.Y);
         program.WaitForPicture(Picture("settings"), p => p.Mean(850, 300, 200, 200).R < 80, "the settings screen");
         program.Wheel(SettingsRows.X, SettingsRows.Y, -30);
-        // The row of link buttons at the end of the rows: the rate button's grey face, the panel's darker gap below.
-        program.WaitForPicture(Picture("links"), p => p.Mean(Rate.X - 30, Rate.Y - 8, 60, 6).R is > 38 and < 60 && p.Mean(Rate.X - 30, 612, 60, 3).R < 32,
+        // The row of link buttons above the help topics: the rate button's grey face above its words, the panel's
+        // darker gap below.
+        program.WaitForPicture(Picture("links"), p => p.Mean(Rate.X - 30, Rate.Y - 12, 60, 6).R is > 38 and < 60 && p.Mean(Rate.X - 30, Rate.Y + 19, 60, 3).R < 32,
             "the rate button at the end of the settings");
         program.Click(Rate.X, Rate.Y);
 
