@@ -149,6 +149,19 @@ public sealed class Slider_SetSliderBehaviour : Component, IDragHandler, IEndDra
         }
     }
 
+    /// <summary>
+    /// In the field-of-view mode the slider follows the camera of its own world, whose field of view a saved view, a
+    /// reset or a load may change while the slider shows.
+    /// </summary>
+    public override void Update()
+    {
+        if (CurrentSliderBehaviour == SliderType.fov && slider is { } s && Movement_Camera.INCE is { } camera &&
+            camera.Node.World == Node.World && MathF.Abs(camera.ReturnFov() - s.Value) > 0.01f)
+        {
+            s.SetValueWithoutNotify(camera.ReturnFov());
+        }
+    }
+
     private void SetSetting(SliderType mType, float min, float max, bool whole)
     {
         Slider s = slider!;

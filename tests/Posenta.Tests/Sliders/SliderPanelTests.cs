@@ -199,6 +199,16 @@ public sealed class SliderPanelTests : IDisposable
         Assert.NotEqual(40f, camera.FieldOfView);
         Assert.Equal(_scene.RowSlider(3).Value, camera.FieldOfView);
         Assert.DoesNotContain("History/Write", _scene.Log);
+        // It keeps showing the camera's field of view when a saved view brings back its own.
+        float dragged = camera.FieldOfView;
+        var mover = cameraNode.GetComponent<Movement_Camera>()!;
+        mover.SaveView(0);
+        mover.FovSliding(70f);
+        _scene.Frame();
+        Assert.Equal(70f, _scene.RowSlider(3).Value);
+        mover.PositionFront();
+        _scene.Frame();
+        Assert.Equal(dragged, _scene.RowSlider(3).Value);
 
         (SceneNode part, _) = FigurePart();
         _scene.Select(part);
