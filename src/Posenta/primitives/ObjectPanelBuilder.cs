@@ -80,6 +80,7 @@ public static class ObjectPanelBuilder
         {
             Toggle chip = UiFactory.Chip(rows, "Parameter " + i, "UI/Shape/Width", modes ?? rows.AddComponent<ToggleGroup>());
             Toggle_SetSliderBehaviour mode = chip.Node.AddComponent<Toggle_SetSliderBehaviour>();
+            UiFactory.Hint(chip.Node, "Tooltip/Shape/Parameter");
             mode._SliderGroup = Toggle_SetSliderBehaviour.SliderGroup.poly;
             panel.Chips.Add(mode);
             chip.Node.SetActive(false);

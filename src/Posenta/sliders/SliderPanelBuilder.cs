@@ -124,6 +124,7 @@ public static class SliderPanelBuilder
         Slider_SetSliderBehaviour behaviour = slider.Node.AddComponent<Slider_SetSliderBehaviour>();
         // The bottom slider's value shows on the shared text line while it changes.
         slider.OnValueChanged.AddListener(behaviour.ShowValues);
+        UiFactory.Hint(slider.Node, "Tooltip/Slider/Bottom");
         StepButton(slider.Node, "Minus", SliderIcons.Minus, -0.01f, left: true);
         StepButton(slider.Node, "Plus", SliderIcons.Plus, 0.01f, left: false);
     }

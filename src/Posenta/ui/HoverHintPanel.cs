@@ -6,7 +6,7 @@ namespace Posenta.UI;
 /// <summary>The one floating label of the hover hints: placed beside the control it describes, inside the window.</summary>
 /// <remarks>
 /// Beside a control at the window's left edge it goes to the right; otherwise below the control, or above it when
-/// there is no room below.
+/// there is no room below, growing away from the nearer side of the window so a long hint is never cut.
 /// </remarks>
 public sealed class HoverHintPanel : Component
 {
@@ -81,9 +81,15 @@ public sealed class HoverHintPanel : Component
             rt.AnchoredPosition = new Vec2(right + Gap, middleY);
             return;
         }
+        // A long hint grows away from the nearer window edge: flush with the control's right side in the right
+        // third of the window, with its left side in the left third, centred between.
         float centreX = (left + right) * 0.5f;
+        float third = screen.X / 3f;
+        (float pivotX, float x) = centreX > screen.X - third ? (1f, System.Math.Min(right, screen.X - Gap))
+            : centreX < third ? (0f, System.Math.Max(left, Gap))
+            : (0.5f, centreX);
         bool below = bottom - Gap - 40f > 0f;
-        rt.Pivot = new Vec2(0.5f, below ? 1f : 0f);
-        rt.AnchoredPosition = new Vec2(System.Math.Clamp(centreX, 80f, screen.X - 80f), below ? bottom - Gap : top + Gap);
+        rt.Pivot = new Vec2(pivotX, below ? 1f : 0f);
+        rt.AnchoredPosition = new Vec2(x, below ? bottom - Gap : top + Gap);
     }
 }

@@ -73,6 +73,13 @@ internal sealed class MainSceneDriver : IDisposable
         Frames(1);
     }
 
+    /// <summary>Rests the pointer on the centre of a control for a frame.</summary>
+    public void Hover(string name)
+    {
+        _input.PointerPosition = RectOf(name).Center;
+        Frames(1);
+    }
+
     /// <summary>Clicks a control, first scrolling the settings rows with the wheel until it is in view.</summary>
     public void Click(string name)
     {

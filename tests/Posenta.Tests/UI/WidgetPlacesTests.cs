@@ -182,4 +182,53 @@ public sealed class WidgetPlacesTests : IDisposable
         _scene.Seconds(1.2f);
         Assert.Equal(own, copy.Color);
     }
+
+    [Fact]
+    public void The_long_press_hint_shows_while_tooltips_and_hints_are_on_and_the_preference_is_left_on_at_the_first_start()
+    {
+        SceneNode hint = Find(StatusBarBuilder.HintName);
+        Assert.True(hint.ActiveSelf);
+        Assert.Equal(1, _scene.Prefs().GetInt(UserSettings.Tooltips, -1));
+
+        _scene.Click(SettingsPanelBuilder.ToggleName);
+        _scene.Click(UserSettings.Tooltips);
+        Assert.False(hint.ActiveSelf);
+        _scene.Click(UserSettings.Tooltips);
+        Assert.True(hint.ActiveSelf);
+    }
+
+    [Fact]
+    public void Every_control_of_the_window_has_a_hover_hint_but_the_buttons_of_dialogs_and_of_the_save_panel()
+    {
+        // Dialogs explain themselves in their text; the save panel's buttons are its own.
+        string[] without = { "Popup", "Startup", Posenta.Files.SavePanelBuilder.PanelName };
+        SceneNode canvas = Find(MainInterface.CanvasName);
+        List<string> missing = canvas.SelfAndDescendants()
+            .Where(n => n.GetComponent<Selectable>() is not null && n.GetComponentInParent<HoverHint>() is null)
+            .Where(n => !without.Any(name => n.IsChildOf(Find(name))))
+            .Select(n => n.Name)
+            .ToList();
+
+        Assert.Empty(missing);
+        Assert.All(canvas.GetComponentsInChildren<HoverHint>(includeInactive: true), hint =>
+            Assert.True(hint.Node.GetComponent<Posenta.Engine.Localization.LocalizedText>() is { Term.Length: > 0 }, hint.Node.Name));
+    }
+
+    [Theory]
+    [InlineData(1280f, 800f)]
+    [InlineData(1024f, 640f)]
+    public void A_hover_hint_stays_whole_inside_the_window_beside_the_controls_at_its_edges(float width, float height)
+    {
+        _scene.Resize(width, height);
+        foreach (string control in new[] { "_Slider FOV", "_Reset Camera BTN", "_Add menu", "_New Scene", "_Screenshot", "Saves Button" })
+        {
+            _scene.Hover(control);
+            _scene.Seconds(0.7f);
+            HoverHintPanel panel = HoverHintPanel.INCE!;
+            Assert.True(panel.Node.ActiveSelf, control);
+            _scene.Frames(1);
+            RectF hint = panel.Node.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(hint.X >= 0f && hint.XMax <= width && hint.Y >= 0f && hint.YMax <= height, $"{control}: {hint}");
+        }
+    }
 }

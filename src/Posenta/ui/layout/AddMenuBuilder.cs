@@ -93,6 +93,7 @@ public static class AddMenuBuilder
             Toggle chip = UiFactory.Chip(rt.Node, "Filter " + category, AddMenuCatalog.CategoryTerm(category), group);
             // The chosen category reads bold and bright, the others dim.
             SceneNode label = chip.Node.Find("Label")!;
+            UiFactory.Hint(chip.Node, "Tooltip/Menu/Filter");
             label.AddComponent<Toggle_SetTextColor>();
             label.AddComponent(new Toggle_SetBold { LoadAtCreation = true, BoldStyle = TextStyle.Bold });
             Button_SortModel sort = chip.Node.AddComponent<Button_SortModel>();

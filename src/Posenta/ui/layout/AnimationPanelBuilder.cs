@@ -60,8 +60,8 @@ public static class AnimationPanelBuilder
         UiFactory.Label(title.Node, "UI/Animation/Title", UiTheme.TitleSize, UiTheme.Text, bold: true);
 
         (SceneNode playRow, Button_PlayAnimation play) = PlayRow(menu.Node);
-        SceneNode figureList = ClipList<Dropdown_Animations>(menu.Node, "_Animations", play);
-        SceneNode handList = ClipList<Dropdown_Animations_Hand>(menu.Node, "_Hand animations", play);
+        SceneNode figureList = ClipList<Dropdown_Animations>(menu.Node, "_Animations", "Tooltip/Animation/Figure clips", play);
+        SceneNode handList = ClipList<Dropdown_Animations_Hand>(menu.Node, "_Hand animations", "Tooltip/Animation/Hand clips", play);
         playRow.SiblingIndex = menu.Node.ChildCount - 1;
         FrameRow(menu.Node);
         QuickClips(menu.Node, play);
@@ -98,10 +98,12 @@ public static class AnimationPanelBuilder
     }
 
     /// <summary>A clip list: a dropdown whose title stays shown and whose entries play their clip.</summary>
-    private static SceneNode ClipList<T>(SceneNode menu, string name, Button_PlayAnimation play) where T : ClipDropdown, new()
+    private static SceneNode ClipList<T>(SceneNode menu, string name, string hintTerm, Button_PlayAnimation play)
+        where T : ClipDropdown, new()
     {
         Dropdown dropdown = UiFactory.Dropdown(menu, name, 14, bold: true);
         dropdown.Node.AddComponent(new T { dropdown = dropdown, playToggle = play });
+        UiFactory.Hint(dropdown.Node, hintTerm);
         return dropdown.Node;
     }
 
@@ -138,6 +140,7 @@ public static class AnimationPanelBuilder
         Button forward = UiFactory.IconButton(row.Node, "_Frame forward", AnimationIcons.StepForward, "Tooltip/Animation/Step forward", "Popup/Animation/Step", 28f);
 
         (Slider slider, _) = UiFactory.Slider(row.Node, "_Animation slider", 28f);
+        UiFactory.Hint(slider.Node, "Tooltip/Animation/Frame");
         slider.Node.GetComponent<LayoutElement>()!.FlexibleWidth = 1f;
         slider.MinValue = 0f;
         slider.MaxValue = 1f;
@@ -157,6 +160,7 @@ public static class AnimationPanelBuilder
         {
             Button button = UiFactory.TextButton(row.Node, "_Clip " + clip, "UI/Animation/Clip/" + clip, primary: false);
             button.Node.AddComponent(new AnimationScrollerButton { ClipName = clip, playToggle = play });
+            UiFactory.Hint(button.Node, "Tooltip/Animation/Quick clip");
         }
     }
 
@@ -166,6 +170,7 @@ public static class AnimationPanelBuilder
         Toggle toggle = UiFactory.Chip(menu, "_Quick poses", "UI/Animation/Quick poses", new ToggleGroup());
         toggle.Node.AddComponent<LayoutElement>().PreferredHeight = 28f;
         toggle.Node.AddComponent(new Toggle_PresetMenu { Menu = poses.Node });
+        UiFactory.Hint(toggle.Node, "Tooltip/Animation/Quick poses");
         SceneNode body = UiFactory.Panel(poses.Node);
         VerticalLayoutGroup rows = poses.Node.AddComponent<VerticalLayoutGroup>();
         rows.Padding = Padding.All(10f);
@@ -179,6 +184,7 @@ public static class AnimationPanelBuilder
         {
             Button button = UiFactory.TextButton(poses.Node, "_Pose " + pose.Id, null, primary: false, literal: pose.Name);
             button.Node.AddComponent(new PresetButton { IdPreset = pose.Id });
+            UiFactory.Hint(button.Node, "Tooltip/Animation/Quick pose");
         }
     }
 }

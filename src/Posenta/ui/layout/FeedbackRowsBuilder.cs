@@ -28,16 +28,24 @@ public static class FeedbackRowsBuilder
         fieldRect.Node.AddComponent<LayoutElement>().PreferredHeight = 32f;
         Image background = UiFactory.Box(fieldRect.Node, UiTheme.ControlFill, UiTheme.ControlRadius);
         InputField field = Files.FileUiParts.NameField(fieldRect.Node, background, "UI/Settings/Feedback placeholder", FeedbackLimit);
+        UiFactory.Hint(fieldRect.Node, "Tooltip/Settings/Feedback");
 
         Button send = UiFactory.TextButton(rows, SendName, "UI/Settings/Send feedback", primary: true);
         Button_SendInputfieldMail mail = send.Node.AddComponent(new Button_SendInputfieldMail { MyText = field });
         field.OnValueChanged.AddListener(mail.ShowSendButton);
         send.Node.SetActive(false);
+        UiFactory.Hint(send.Node, "Tooltip/Settings/Send feedback");
 
         SceneNode links = UiFactory.ControlRow(rows, "Links");
-        UiFactory.TextButton(links, HelpName, "UI/Settings/Help link", primary: false).Node.AddComponent(new Button_OpenLink { MyUrl = HelpLink });
-        UiFactory.TextButton(links, NotesName, "UI/Settings/Release notes link", primary: false).Node.AddComponent(new Button_OpenLink { MyUrl = ReleaseNotesLink });
-        UiFactory.TextButton(links, RateName, "UI/Settings/Rate link", primary: false).Node.AddComponent<Button_RateUs>();
+        Button help = UiFactory.TextButton(links, HelpName, "UI/Settings/Help link", primary: false);
+        help.Node.AddComponent(new Button_OpenLink { MyUrl = HelpLink });
+        UiFactory.Hint(help.Node, "Tooltip/Settings/Help link");
+        Button notes = UiFactory.TextButton(links, NotesName, "UI/Settings/Release notes link", primary: false);
+        notes.Node.AddComponent(new Button_OpenLink { MyUrl = ReleaseNotesLink });
+        UiFactory.Hint(notes.Node, "Tooltip/Settings/Release notes link");
+        Button rate = UiFactory.TextButton(links, RateName, "UI/Settings/Rate link", primary: false);
+        rate.Node.AddComponent<Button_RateUs>();
+        UiFactory.Hint(rate.Node, "Tooltip/Settings/Rate link");
         HelpTopics(rows);
     }
 

@@ -107,6 +107,7 @@ public static class LightsPanelBuilder
             Toggle chip = UiFactory.Chip(grid.Node, "_" + name + " TGL", "UI/Light/" + name, group);
             chip.Node.AddComponent(new Toggle_ActivateLight { MyLightScript = light, ButtonSelectLight = chip.Node });
             chip.Node.Find("Label")!.AddComponent<Toggle_SetBoldUnderline>();
+            UiFactory.Hint(chip.Node, "Tooltip/Light/Choose");
         }
     }
 
@@ -161,6 +162,7 @@ public static class LightsPanelBuilder
         UiFactory.Label(UiFactory.Fill(labels.Node, "Name").Node, term, UiTheme.SmallSize, UiTheme.TextDim);
         Text readout = UiFactory.Label(UiFactory.Fill(labels.Node, "Value").Node, null, UiTheme.SmallSize, UiTheme.Text, TextAlign.MiddleRight);
         (Slider slider, Image fill) = UiFactory.Slider(parent, "_Slider " + name, SliderHeight);
+        UiFactory.Hint(slider.Node, "Tooltip/Light/" + name);
         slider.MinValue = min;
         slider.MaxValue = max;
         slider.WholeNumbers = whole;

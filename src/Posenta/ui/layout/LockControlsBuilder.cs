@@ -88,6 +88,7 @@ public static class LockControlsBuilder
         holder.Node.GetChild(0).AddComponent<LayoutElement>().IgnoreLayout = true;
         holder.Node.AddComponent<HorizontalLayoutGroup>().Padding = Padding.All(4f);
         button = UiFactory.TextButton(holder.Node, "_Unlock screen", "UI/Unlock screen", primary: true);
+        UiFactory.Hint(button.Node, "Tooltip/Unlock screen");
         world.Add(layer);
         return holder.Node;
     }

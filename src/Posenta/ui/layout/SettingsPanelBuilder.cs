@@ -129,6 +129,7 @@ public static class SettingsPanelBuilder
         column.ChildForceExpandWidth = true;
         Text readout = UiFactory.LabelWithValue(group.Node, "Label", setting.LabelTerm);
         (Slider slider, _) = UiFactory.Slider(group.Node, setting.Key, 22f);
+        UiFactory.Hint(slider.Node, setting.LabelTerm);
         slider.MinValue = setting.Min;
         slider.MaxValue = setting.Max;
         slider.WholeNumbers = setting.WholeNumbers;
@@ -205,7 +206,9 @@ public static class SettingsPanelBuilder
         Button reset = UiFactory.TextButton(buttons.Node, ResetName, "UI/Settings/Reset", primary: false);
         reset.Node.AddComponent(new Button_ResetPlayerPrefs { SuccessTxt = done.Node });
         reset.OnClick.AddListener(() => UserSettings.ResetToDefaults(reset.World));
+        UiFactory.Hint(reset.Node, "Tooltip/Settings/Reset");
         Button quit = UiFactory.TextButton(buttons.Node, QuitName, "UI/Settings/Quit", primary: false);
         quit.Node.AddComponent<Button_Quit>();
+        UiFactory.Hint(quit.Node, "Tooltip/Settings/Quit");
     }
 }

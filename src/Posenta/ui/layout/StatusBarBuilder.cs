@@ -19,6 +19,8 @@ public static class StatusBarBuilder
 
     public const float LineWidth = 620f;
 
+    public const string HintName = "Hint";
+
     public static void Build(SceneNode canvas)
     {
         RectTransform bar = UiFactory.Rect(canvas, "Status Bar");
@@ -48,10 +50,12 @@ public static class StatusBarBuilder
         textRect.Node.AddComponent<LocalizedText>();
         textRect.Node.AddComponent<Tooltips>();
 
-        RectTransform hint = UiFactory.Rect(bar.Node, "Hint");
+        RectTransform hint = UiFactory.Rect(bar.Node, HintName);
         hint.SetAnchors(new Vec2(1f, 0f), Vec2.One, new Vec2(1f, 0.5f));
         hint.AnchoredPosition = new Vec2(-12f, 0f);
         hint.SizeDelta = new Vec2(260f, 0f);
         UiFactory.Label(hint.Node, "UI/Hint/Long press", UiTheme.SmallSize, UiTheme.TextDim, TextAlign.MiddleRight);
+        // A hint like the others: it shows while "Show tooltips and hints" is on.
+        hint.Node.AddComponent(new UI_ShowHideListener { MyPref = Settings.UserSettings.Tooltips });
     }
 }

@@ -415,6 +415,17 @@ public static class UiFactory
         return rt.Node;
     }
 
+    /// <summary>
+    /// A hover hint for a control whose label or place already says most of what it does (chips, text buttons,
+    /// sliders): the hint's text after a rest of the pointer, without the press tooltip and long-press popup of an
+    /// icon button, which would open under a held slider.
+    /// </summary>
+    public static void Hint(SceneNode control, string tooltipTerm)
+    {
+        control.AddComponent<LocalizedText>().Term = tooltipTerm;
+        control.AddComponent<HoverHint>();
+    }
+
     private static Image AddIcon(SceneNode control, Icon icon, float size)
     {
         RectTransform rt = Fill(control, "Icon");

@@ -189,6 +189,7 @@ public static class ViewPanelBuilder
         Text readout = UiFactory.LabelWithValue(parent, "Field of View Label", "UI/View/Field of view");
 
         (Slider slider, _) = UiFactory.Slider(parent, "_Slider FOV", 22f);
+        UiFactory.Hint(slider.Node, "Tooltip/View/Field of view");
         slider.MinValue = MinFov;
         slider.MaxValue = MaxFov;
         slider.WholeNumbers = true;
