@@ -5,10 +5,15 @@ namespace Posenta.Desktop.Tests;
 /// <summary>The settings screen's outward links in the real window, opened through the system's opener.</summary>
 public sealed class LinkWindowTests : IDisposable
 {
-    // Where the controls stand in a 1280 × 800 window, the settings rows scrolled to their end.
+    // Where the controls stand in a 1280 × 800 window. The help row's three buttons share the settings rows'
+    // width: their faces and the gaps between them are at fixed columns, the row's height depends on the rows above.
     private static readonly (int X, int Y) Gear = (1208, 22);
     private static readonly (int X, int Y) SettingsRows = (950, 400);
-    private static readonly (int X, int Y) Rate = (1063, 557);
+    private const int HelpFace = 812;
+    private const int FirstGap = 904;
+    private const int SecondGap = 1005;
+    private const int RateFace = 1015;
+    private const int RateCentre = 1057;
 
     private readonly string _folder = Directory.CreateTempSubdirectory("posenta-links-").FullName;
 
@@ -39,15 +44,25 @@ public sealed class LinkWindowTests : IDisposable
         program.Click(Gear.X, Gear.Y);
         program.WaitForPicture(Picture("settings"), p => p.Mean(850, 300, 200, 200).R < 80, "the settings screen");
         program.Wheel(SettingsRows.X, SettingsRows.Y, -30);
-        // The row of link buttons above the help topics: the rate button's grey face above its words, the panel's
-        // darker gap below.
-        program.WaitForPicture(Picture("links"), p => p.Mean(Rate.X - 30, Rate.Y - 12, 60, 6).R is > 38 and < 60 && p.Mean(Rate.X - 30, Rate.Y + 19, 60, 3).R < 32,
-            "the rate button at the end of the settings");
-        program.Click(Rate.X, Rate.Y);
+        program.Settle();
+        int rateRow = 0;
+        program.WaitForPicture(Picture("links"), p => (rateRow = LinkRow(p)) > 0, "the help row's buttons at the end of the settings");
+        program.Click(RateCentre, rateRow);
 
         program.WaitForPicture(Picture("banner"), p => p.Mean(20, 776, 200, 14) is var c && c.R > 170 && c.G < 120, "the red banner");
         program.WaitForOutput("Android solution for rating");
         // One argument, the page itself: nothing of it can be read as another option or command.
         Assert.Equal(new[] { "1", "https://posenta.app/rate" }, File.ReadAllLines(Path.Combine(_folder, "opened.txt")));
+    }
+
+    /// <summary>The middle height of the row of three link buttons (faces with the panel's gaps between them), or 0.</summary>
+    private static int LinkRow(Pixels p)
+    {
+        static bool Face(Raylib_cs.Color c) => c.R is > 38 and < 60;
+        static bool Gap(Raylib_cs.Color c) => c.R < 32;
+        int[] rows = Enumerable.Range(100, 600)
+            .Where(y => Face(p[HelpFace, y]) && Gap(p[FirstGap, y]) && Gap(p[SecondGap, y]) && Face(p[RateFace, y]))
+            .ToArray();
+        return rows.Length >= 12 ? rows[rows.Length / 2] : 0;
     }
 }

@@ -87,8 +87,10 @@ internal static unsafe class CaptureRenderer
         {
             if (transparent)
             {
-                // Nothing drawn keeps alpha 0; the figure's pixels get the alpha its surfaces draw with.
-                world.Render.Background = background with { A = 0f };
+                // Nothing drawn keeps alpha 0 and no colour of its own; the figure's pixels get the alpha its surfaces
+                // draw with. Where the effects' softened coverage reaches a pixel nothing covered, it shows dark, like
+                // the line beside it, not the light background.
+                world.Render.Background = Color4.Clear;
             }
             for (int row = 0; row < shifts; row++)
             {
@@ -101,9 +103,8 @@ internal static unsafe class CaptureRenderer
                     byte[] drawing = Read(resolved.Texture);
                     if (transparent && multisampled is not null)
                     {
-                        // The samples of an edge pixel were averaged with the cleared background's colour.
-                        Color clear = SceneRenderer.ToLibrary(background);
-                        CapturePixels.Unmix(drawing, clear.R, clear.G, clear.B);
+                        // The samples of an edge pixel were averaged with the cleared background's black.
+                        CapturePixels.Unmix(drawing, 0, 0, 0);
                     }
                     if (transparent && effects.Run(resolved.Texture, world.Render.ComicBook, world.Render.Convolution) is { } tones)
                     {
