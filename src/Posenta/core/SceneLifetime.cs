@@ -44,6 +44,7 @@ public static class SceneLifetime
         AnalyticsHandling.INCE = null;
         RemoteSettingsHandling.INCE = null;
         ScreenshotManagerSwitch.INCE = null;
+        Toggle_MainMenuSwitchTopGroup.INCE = null;
         Camera.Main = null;
         ExtensionScreen.Forget();
 

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Posenta.Capture;
 using Posenta.Core;
 using Posenta.Engine.Input;
@@ -53,7 +54,7 @@ public sealed class SceneLifetimeTests : IDisposable
         {
             SceneHandling.INCE, HistoryManager.INCE, Movement_Camera.INCE, SliderManager.INCE, Slider_SetSliderBehaviour.INCE,
             DefaultEventsBase.INCE, HoverHintPanel.INCE, Tooltips.INCE, UI_Popup.INCE, UI_RatingBanner.INCE, Camera.Main, Toggle_SetSliderBehaviour.currentToggle,
-            ScreenshotManagerSwitch.INCE, AnalyticsHandling.INCE, RemoteSettingsHandling.INCE,
+            ScreenshotManagerSwitch.INCE, AnalyticsHandling.INCE, RemoteSettingsHandling.INCE, Toggle_MainMenuSwitchTopGroup.INCE,
         };
         Assert.True(ExtensionScreen.IsLandScape, "The portrait form of the first scene's window stayed.");
         Assert.All(singletons, s => Assert.True(s is null || s.Node.World == second, $"{s} belongs to the first scene."));
@@ -68,6 +69,35 @@ public sealed class SceneLifetimeTests : IDisposable
         Assert.Same(second, Assert.IsAssignableFrom<Component>(SceneLoadSeams.ReapplyCurrentFxGlobal!.Target).Node.World);
         SceneLoadSeams.ReapplyCurrentFxGlobal.Invoke();
         Assert.Equal(0, stale);
+    }
+
+    [Fact]
+    public void Beginning_a_scene_forgets_every_singleton_a_main_scene_publishes()
+    {
+        Build(_first);
+        var published = Singletons().Where(s => s.Value is not null).Select(s => s.Name).ToList();
+        Assert.True(published.Count >= 10, $"A main scene should publish its singletons; only {string.Join(", ", published)}.");
+
+        SceneLifetime.Begin();
+
+        Assert.Empty(Singletons().Where(s => s.Value is not null).Select(s => s.Name));
+    }
+
+    /// <summary>Every singleton the program publishes: the static "INCE" members of its types, with their values.</summary>
+    private static IEnumerable<(string Name, object? Value)> Singletons()
+    {
+        const BindingFlags statics = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        foreach (Type type in typeof(MainScene).Assembly.GetTypes().Where(t => !t.ContainsGenericParameters))
+        {
+            if (type.GetProperty("INCE", statics) is PropertyInfo property)
+            {
+                yield return (type.Name, property.GetValue(null));
+            }
+            else if (type.GetField("INCE", statics) is FieldInfo field)
+            {
+                yield return (type.Name, field.GetValue(null));
+            }
+        }
     }
 
     private World Build(TempFolder folder)

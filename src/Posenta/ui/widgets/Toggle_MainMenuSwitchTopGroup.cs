@@ -13,7 +13,8 @@ public sealed class Toggle_MainMenuSwitchTopGroup : Component
 {
     public const float StartResetSeconds = 1f;
 
-    public static Toggle_MainMenuSwitchTopGroup? INCE;
+    /// <summary>The main menu's toggle of the present main scene, from its creation until its destruction.</summary>
+    public static Toggle_MainMenuSwitchTopGroup? INCE { get; internal set; }
 
     public ScrollRect? scrollViewMain;
 
@@ -33,6 +34,14 @@ public sealed class Toggle_MainMenuSwitchTopGroup : Component
     }
 
     protected override void Start() => Invoke(nameof(CloseAtStart), StartResetSeconds);
+
+    protected override void OnDestroy()
+    {
+        if (INCE == this)
+        {
+            INCE = null;
+        }
+    }
 
     /// <summary>The start-up state, unless the menu was opened in the meantime.</summary>
     public void CloseAtStart()
