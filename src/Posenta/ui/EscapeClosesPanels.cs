@@ -6,7 +6,7 @@ namespace Posenta.UI;
 
 /// <summary>
 /// Escape closes what is open on top, one thing a press: the information popup first, then a list row swiped open,
-/// then the panels opened by the given toggles, in the order given. A question dialog takes its Escape for itself.
+/// then the panels opened by the given toggles, in the order given. A question dialog and a file window take their Escape for themselves.
 /// </summary>
 public sealed class EscapeClosesPanels : Component
 {
@@ -28,6 +28,11 @@ public sealed class EscapeClosesPanels : Component
         if (ConfirmDialog.OpenOn(Node) is { } dialog)
         {
             dialog.Cancel();
+            return;
+        }
+        // A file window takes its Escape for itself (it cancels).
+        if (Node.GetComponentInChildren<Files.FileBrowserWindow>() is not null)
+        {
             return;
         }
         if (UI_Popup.INCE is { } popup && popup.IsActive())

@@ -5,6 +5,7 @@ using Posenta.Engine.Interface;
 using Posenta.Engine.Scene;
 using Posenta.Engine.Storage;
 using Posenta.Files;
+using Posenta.UI;
 
 namespace Posenta.Tests.Files;
 
@@ -277,9 +278,14 @@ public sealed class DeviceFilesTests : IDisposable
         WaitForLoad();
         Assert.Equal(2, _scene.Registry.activeModelsCount);
 
+        // Escape closes the window only, not also the panel it was opened from.
+        var panel = _canvas.AddChild("Panel Toggle").AddComponent<Toggle>();
+        panel.IsOn = true;
+        _canvas.AddComponent<EscapeClosesPanels>().PanelToggles.Add(panel);
         _exchange.Browser_OpenFile();
         _pointer.Press(Key.Escape);
         Assert.False(_exchange.IsBrowserOpen);
+        Assert.True(panel.IsOn);
     }
 
     [Fact]
