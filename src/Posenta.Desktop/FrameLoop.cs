@@ -88,6 +88,7 @@ internal sealed class FrameLoop : IDisposable
         double sceneDrawnAt = double.NegativeInfinity;
         bool scenePending = false;
         bool interfacePending = false;
+        bool sceneWasMoving = false;
         double drawnAt = double.NegativeInfinity;
         int exitCode = 0;
         for (int frame = 1; !Raylib.WindowShouldClose(); frame++)
@@ -114,7 +115,8 @@ internal sealed class FrameLoop : IDisposable
             {
                 seenVersion = _world.Version;
             }
-            bool sceneChanged = look && (_renderer.Prepare(_world) || forced || !_picture.Ready);
+            bool moved = look && _renderer.Prepare(_world);
+            bool sceneChanged = moved || (look && (forced || !_picture.Ready));
             // While a scene loads, its picture is drawn twice a second and the interface with the progress ten
             // times, not both once for every model placed; the frames between go straight on with the load.
             bool sceneDue = forced || !_picture.Ready || !loading || start - sceneDrawnAt >= LoadingSceneSeconds;
@@ -124,6 +126,7 @@ internal sealed class FrameLoop : IDisposable
             bool interfaceChanged = look && _world.InterfaceVersion != drawnInterface;
             interfacePending = interfaceChanged && !interfaceDue;
             bool draw = drawScene || (interfaceChanged && interfaceDue);
+            bool movingNow = false;
             if (draw)
             {
                 drawnInterface = _world.InterfaceVersion;
@@ -133,7 +136,19 @@ internal sealed class FrameLoop : IDisposable
                 {
                     sceneDrawnAt = start;
                     _renderer.Draw(_world);
-                    _picture.Keep();
+                    // While the scene keeps changing (a drag, a playing clip; every frame of a timed run stands for
+                    // one) each frame draws it anew, so it is copied into the kept picture only when a change
+                    // starts or the scene is drawn for another reason; an interface change after the last moving
+                    // frame draws the scene once more and keeps that.
+                    movingNow = moved || _options.BenchFrames;
+                    if (movingNow && sceneWasMoving)
+                    {
+                        _picture.Invalidate();
+                    }
+                    else
+                    {
+                        _picture.Keep();
+                    }
                 }
                 else
                 {
@@ -158,6 +173,7 @@ internal sealed class FrameLoop : IDisposable
                     Thread.Sleep(IdleSleepMilliseconds);
                 }
             }
+            sceneWasMoving = movingNow;
             if (_options.PrintFrames && (draw || _world.Input.AnyChange || PressedButtons(_snapshot) != 0))
             {
                 Console.Out.WriteLine(FrameLine(frame, _snapshot, _world.Time.Now));

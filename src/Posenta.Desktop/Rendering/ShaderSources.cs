@@ -20,12 +20,14 @@ internal static class ShaderSources
         out vec3 worldPos;
         out vec3 worldNormal;
         out vec4 lightClipPos;
+        out vec3 lightNormal;
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             worldPos = world.xyz;
             worldNormal = mat3(matNormal) * vertexNormal;
             lightClipPos = lightViewProj * world;
+            lightNormal = mat3(lightViewProj) * worldNormal;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -47,6 +49,7 @@ internal static class ShaderSources
         out vec3 worldPos;
         out vec3 worldNormal;
         out vec4 lightClipPos;
+        out vec3 lightNormal;
         out vec4 surfaceColor;
         void main()
         {
@@ -54,6 +57,7 @@ internal static class ShaderSources
             worldPos = world.xyz;
             worldNormal = instanceNormal * vertexNormal;
             lightClipPos = lightViewProj * world;
+            lightNormal = mat3(lightViewProj) * worldNormal;
             surfaceColor = instanceColor;
             gl_Position = viewProj * world;
         }
@@ -80,6 +84,8 @@ internal static class ShaderSources
         in vec3 worldPos;
         in vec3 worldNormal;
         in vec4 lightClipPos;
+        // The surface direction in the light's clip space, as long as worldNormal is.
+        in vec3 lightNormal;
         #ifdef INSTANCED
         in vec4 surfaceColor;
         #else
@@ -117,15 +123,14 @@ internal static class ShaderSources
             vec2(-0.92, 0.46), vec2(0.66, 0.91), vec2(-0.38, 0.75), vec2(0.07, -0.27));
         #endif
 
-        uniform mat4 lightViewProj;
-
-        float visibility(vec3 n, vec3 l)
+        // n is worldNormal scaled to unit length and turned to the side that is seen; toUnit is the factor that did it.
+        float visibility(vec3 n, float toUnit, vec3 l)
         {
             // Free of acne: the lookup moves off the surface along its normal, further the more the surface turns
-            // from the light, and the depth bias grows with the surface's slope to the light.
+            // from the light, and the depth bias grows with the surface's slope to the light. The light's view is
+            // an affine map, so the moved point's place in it is the surface's plus the moved-by normal's.
             float ndl = clamp(dot(n, l), 0.0, 1.0);
-            vec4 clip = lightViewProj * vec4(worldPos + n * (0.004 + 0.014 * (1.0 - ndl)), 1.0);
-            vec3 p = clip.xyz / clip.w * 0.5 + 0.5;
+            vec3 p = (lightClipPos.xyz + lightNormal * (toUnit * (0.004 + 0.014 * (1.0 - ndl)))) / lightClipPos.w * 0.5 + 0.5;
             if (p.z > 1.0 || p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0)
             {
                 return 1.0;
@@ -180,11 +185,12 @@ internal static class ShaderSources
 
         void main()
         {
-            vec3 n = normalize(worldNormal);
+            float toUnit = inversesqrt(dot(worldNormal, worldNormal));
             if (!gl_FrontFacing)
             {
-                n = -n;
+                toUnit = -toUnit;
             }
+            vec3 n = worldNormal * toUnit;
             vec3 v = normalize(cameraPos - worldPos);
             vec3 base = surfaceColor.rgb;
         #ifdef FLOOR
@@ -203,9 +209,10 @@ internal static class ShaderSources
                 vec3 l = -lightDir[i];
                 float shade = 1.0;
         #if defined(SHADOW_HARD) || defined(SHADOW_SOFT)
-                if (i == shadowLight)
+                // Where the light gives nothing (see addLight) its shadow is not looked up.
+                if (i == shadowLight && dot(n, l) > -0.3)
                 {
-                    shade = 1.0 - shadowStrength * (1.0 - visibility(n, l));
+                    shade = 1.0 - shadowStrength * (1.0 - visibility(n, toUnit, l));
                 }
         #endif
                 addLight(n, v, l, lightColor[i] * shade, light, highlight);
