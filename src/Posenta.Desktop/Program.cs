@@ -23,25 +23,19 @@ public static class Program
                                     "On a machine without a screen, run it under Xvfb.");
             return 1;
         }
+        // The world is built while the window opens: the graphics driver's start and the building of the scene
+        // (mostly compiling the program's code) take about as long each, and the world needs no window.
+        Task<World?> building = Task.Run(() => CreateWorld(options));
         if (!DesktopWindow.TryOpen(uncapped: options.BenchFrames))
         {
             Console.Error.WriteLine("Posenta could not open its window: no X display could be reached, or it offers no OpenGL 3.3.");
+            // Whatever the build writes into the data folder is finished before the program ends.
+            ((IAsyncResult)building).AsyncWaitHandle.WaitOne();
             return 1;
         }
         try
         {
-            World? world = options.Gallery is null
-                ? MainScene.Create(new AppOptions
-                {
-                    DataDirectory = options.DataDirectory,
-                    OpenScene = options.OpenScene,
-                    Style = options.Style,
-                    Quality = options.Quality,
-                    // A scene asked for on the command line, or a timed run, is what the user wants to see at once.
-                    Welcome = !options.NoWelcome && options.OpenScene is null && !options.BenchFrames,
-                })
-                : Animation.ClipContactSheet.Create(options.Gallery) ?? Posing.GripGallery.Create(options.Gallery)
-                    ?? Primitives.PrimPlusGallery.Create(options.Gallery) ?? Assets.ModelGallery.Create(options.Gallery);
+            World? world = building.GetAwaiter().GetResult();
             if (world is null)
             {
                 Console.Error.WriteLine($"There is no model set or kind '{options.Gallery}'.");
@@ -63,4 +57,17 @@ public static class Program
             DesktopWindow.Close();
         }
     }
+
+    private static World? CreateWorld(HostOptions options) => options.Gallery is null
+        ? MainScene.Create(new AppOptions
+        {
+            DataDirectory = options.DataDirectory,
+            OpenScene = options.OpenScene,
+            Style = options.Style,
+            Quality = options.Quality,
+            // A scene asked for on the command line, or a timed run, is what the user wants to see at once.
+            Welcome = !options.NoWelcome && options.OpenScene is null && !options.BenchFrames,
+        })
+        : Animation.ClipContactSheet.Create(options.Gallery) ?? Posing.GripGallery.Create(options.Gallery)
+            ?? Primitives.PrimPlusGallery.Create(options.Gallery) ?? Assets.ModelGallery.Create(options.Gallery);
 }

@@ -52,7 +52,7 @@ internal sealed unsafe class IconCache : IDisposable
 
     /// <summary>
     /// Draws the icon into a render target and copies it into a plain texture with mipmaps (drawing from a render
-    /// target's own texture costs a flush per draw on software drivers).
+    /// target's own texture costs a flush per draw on software drivers), the mipmaps made by <see cref="MipChain"/>.
     /// </summary>
     private static Texture2D Rasterise(Icon icon, int side)
     {
@@ -75,9 +75,10 @@ internal sealed unsafe class IconCache : IDisposable
         Raylib_cs.Image image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.UnloadRenderTexture(target);
         Raylib.ImageFlipVertical(&image);
-        Texture2D texture = Raylib.LoadTextureFromImage(image);
+        Raylib_cs.Image chain = MipChain.Build(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(&texture);
+        Texture2D texture = Raylib.LoadTextureFromImage(chain);
+        Raylib.UnloadImage(chain);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
     }
