@@ -13,7 +13,10 @@ internal static class DesktopWindow
     public static bool TryOpen(bool uncapped)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // One sample a pixel: the 3D view is drawn into a picture of its own and smoothed there (or drawn smaller
+        // and scaled up), and the interface smooths its own edges, so samples in the window would only cost memory
+        // and time.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {

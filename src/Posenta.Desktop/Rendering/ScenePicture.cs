@@ -4,14 +4,14 @@ using Raylib_cs;
 namespace Posenta.Desktop.Rendering;
 
 /// <summary>
-/// The kept 3D picture: after the 3D scene is drawn into the window (with its multisampling), it is resolved once
+/// The kept 3D picture: after the 3D scene is drawn into the window, it is copied once
 /// into a texture of the window's size, so a frame in which only the interface changed shows that texture and draws
 /// the interface over it instead of drawing the scene again.
 /// </summary>
 /// <remarks>
-/// The window's own buffer is multisampled, and a multisampled buffer can be copied out only by a framebuffer blit,
-/// which resolves the samples on the way; drawing the texture back covers every sample of a pixel with its resolved
-/// colour, so the interface drawn over it looks as it does over the freshly drawn scene.
+/// The window's buffer is copied out by a framebuffer blit, which also resolves samples where a window has several
+/// a pixel; drawing the texture back covers the whole window, so the interface drawn over it looks as it does over
+/// the freshly drawn scene.
 /// </remarks>
 internal sealed class ScenePicture : IDisposable
 {

@@ -91,9 +91,9 @@ internal sealed class SceneRenderer : IDisposable
     {
         PictureSampling pixels = pictureSampling ?? PictureSampling.Window;
         _drawn = _prepared;
-        Raylib.ClearBackground(ToLibrary(world.Render.Background));
         if (!_collected)
         {
+            Raylib.ClearBackground(ToLibrary(world.Render.Background));
             return;
         }
         RenderSettings settings = world.Render;
@@ -104,6 +104,11 @@ internal sealed class SceneRenderer : IDisposable
         bool smoothed = !reduced && target is null && settings.Quality > 0 && settings.Antialiasing != Antialiasing.None &&
             _view.Ensure(windowWidth, windowHeight);
         bool offscreen = reduced || smoothed;
+        if (!offscreen)
+        {
+            // Otherwise the view's own picture covers the whole target at the end.
+            Raylib.ClearBackground(ToLibrary(settings.Background));
+        }
         int width = offscreen ? _view.Color.Width : windowWidth;
         int height = offscreen ? _view.Color.Height : windowHeight;
         Camera camera = Camera.Main!;
