@@ -9,15 +9,15 @@ using Posenta.View;
 namespace Posenta.Core;
 
 /// <summary>
-/// The one lifetime of the program's statics: the selection globals, the published singletons, the current slider
-/// toggle and the seams into subsystems still to come all belong to one main scene. Building a main scene starts
-/// by forgetting whatever an earlier scene left in them, so nothing of a dropped world is reached from the new one.
+/// The one lifetime of the program's statics: the selection globals, the published singletons and the current
+/// slider toggle all belong to one main scene. Building a main scene starts by forgetting whatever an earlier scene
+/// left in them, so nothing of a dropped world is reached from the new one.
 /// </summary>
 public static class SceneLifetime
 {
     /// <summary>
     /// Forgets every static a main scene fills. <see cref="MainScene.Create"/> calls it first; the singletons
-    /// publish themselves again as the new scene wakes, and the seams' owners set them while it is built.
+    /// publish themselves again as the new scene wakes.
     /// </summary>
     public static void Begin()
     {
@@ -48,6 +48,5 @@ public static class SceneLifetime
         Camera.Main = null;
         ExtensionScreen.Forget();
 
-        SceneLoadSeams.ReapplyCurrentFxGlobal = null;
     }
 }

@@ -73,7 +73,7 @@ public sealed class Button_Lock : Component
     {
         World.Bus.Send(SelectablePart.UnlockMessage);
         ShowUnlocked();
-        SceneLoadSeams.ReapplyCurrentFxGlobal?.Invoke();
+        SceneHandling.INCE?.effectsHandling?.ReapplyCurrentFxGlobal();
         LockScreen?.UnlockScreen();
         HistoryManager.INCE?.HistoryWrite();
     }

@@ -58,7 +58,6 @@ public sealed class EffectsHandling : Component
         {
             registry.effectsHandling = this;
         }
-        SceneLoadSeams.ReapplyCurrentFxGlobal = ReapplyCurrentFxGlobal;
         SetShadows();
         HistoryReset();
     }
@@ -77,14 +76,6 @@ public sealed class EffectsHandling : Component
         bus.Unlisten(HistoryManager.MessageType, HistoryManager.Write, _onWrite!);
         bus.Unlisten(HistoryManager.MessageType, HistoryManager.Move, _onMove!);
         bus.Unlisten(HistoryManager.MessageType, HistoryManager.Reset, _onReset!);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (SceneLoadSeams.ReapplyCurrentFxGlobal == ReapplyCurrentFxGlobal)
-        {
-            SceneLoadSeams.ReapplyCurrentFxGlobal = null;
-        }
     }
 
     public void Set3D() => Switch(FxTypes.Fx3d);

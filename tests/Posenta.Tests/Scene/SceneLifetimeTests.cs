@@ -41,8 +41,6 @@ public sealed class SceneLifetimeTests : IDisposable
         Assert.NotNull(GB.DATAMODEL);
         first.Root.GetComponentsInChildren<Toggle_SetSliderBehaviour>(includeInactive: true).First().AssignCurrentToggle();
         Assert.NotNull(Toggle_SetSliderBehaviour.currentToggle);
-        int stale = 0;
-        SceneLoadSeams.ReapplyCurrentFxGlobal = () => stale++;
         Assert.False(ExtensionScreen.CheckIfLandScape(new Vec2(600f, 1000f)));
 
         World second = Build(_second);
@@ -65,10 +63,8 @@ public sealed class SceneLifetimeTests : IDisposable
         Assert.Same(second, GizmoHandler.In(second)!.Node.World);
         Assert.Same(second, GizmoScale.In(second)!.Node.World);
         Assert.Null(GizmoHandler.In(first));
-        // The seam now belongs to the second scene's style manager.
-        Assert.Same(second, Assert.IsAssignableFrom<Component>(SceneLoadSeams.ReapplyCurrentFxGlobal!.Target).Node.World);
-        SceneLoadSeams.ReapplyCurrentFxGlobal.Invoke();
-        Assert.Equal(0, stale);
+        // Loads and pastes reach the second scene's style manager through its registry.
+        Assert.Same(second, SceneHandling.INCE!.effectsHandling!.Node.World);
     }
 
     [Fact]

@@ -204,7 +204,7 @@ internal sealed class SceneFileLoading
         }
         _registry.UpdateLights();
         bus.SendFiltered("MODE", "LoadExport");
-        SceneLoadSeams.ReapplyCurrentFxGlobal?.Invoke();
+        _registry.effectsHandling?.ReapplyCurrentFxGlobal();
         bus.SendFiltered("History", "Reset");
         bus.Send("UpdateSideIcon");
         if (!_preview)

@@ -241,7 +241,7 @@ public sealed class SceneTextExchange
         if (entry.Color is int color)
         {
             model.ModelColor = color;
-            SceneLoadSeams.ReapplyCurrentFxGlobal?.Invoke();
+            SceneHandling.INCE?.effectsHandling?.ReapplyCurrentFxGlobal();
         }
     }
 
