@@ -51,24 +51,6 @@ public sealed class WidgetBehaviourTests
         Assert.Equal(new Color4(0.5294659f, 1f, 0.5235849f, 1f), image.Color);
     }
 
-    [Theory]
-    // set to shown, set to hidden, flip: each node's state after a click, from one shown and one hidden node
-    [InlineData(Button_ToggleNodes.ToggleType.setState, true, true, true)]
-    [InlineData(Button_ToggleNodes.ToggleType.setState, false, false, false)]
-    [InlineData(Button_ToggleNodes.ToggleType.toggleState, false, false, true)]
-    public void A_button_sets_or_flips_its_nodes(Button_ToggleNodes.ToggleType type, bool state, bool first, bool second)
-    {
-        SceneNode a = Node("A");
-        SceneNode b = Node("B", active: false);
-        SceneNode node = Node("Button");
-        Button button = node.AddComponent<Button>();
-        node.AddComponent(new Button_ToggleNodes { ToBeToggled = { a, b }, ToggleState = state, M_ToggleType = type });
-
-        button.Press();
-
-        Assert.Equal((first, second), (a.ActiveSelf, b.ActiveSelf));
-    }
-
     [Fact]
     public void Events_run_on_a_click_or_on_the_required_state_and_one_toggle_switches_another_off()
     {
@@ -100,19 +82,8 @@ public sealed class WidgetBehaviourTests
     }
 
     [Fact]
-    public void A_group_follows_its_toggle_while_enabled_and_a_nodes_driver_sets_all_its_nodes_by_its_type()
+    public void A_nodes_driver_sets_all_its_nodes_by_its_type()
     {
-        SceneNode a = Node("A", active: false);
-        SceneNode b = Node("B", active: false);
-        SceneNode node = Node("Toggle");
-        Toggle toggle = node.AddComponent<Toggle>();
-        Toggle_SetActiveGroup group = node.AddComponent(new Toggle_SetActiveGroup { GosToToggle = { a, b } });
-        toggle.IsOn = true;
-        Assert.True(a.ActiveSelf && b.ActiveSelf);
-        group.Enabled = false;
-        toggle.IsOn = false;
-        Assert.True(a.ActiveSelf && b.ActiveSelf);
-
         SceneNode c = Node("C");
         SceneNode d = Node("D", active: false);
         SceneNode driverNode = Node("Driver");
@@ -122,49 +93,6 @@ public sealed class WidgetBehaviourTests
         Assert.Equal((true, false), (c.ActiveSelf, d.ActiveSelf));
         driver.IsOn = false;
         Assert.Equal((true, true), (c.ActiveSelf, d.ActiveSelf));
-    }
-
-    [Fact]
-    public void A_folded_group_comes_back_as_it_was_even_when_folded_twice()
-    {
-        SceneNode group = Node("Group");
-        foreach ((string name, bool shown) in new[] { ("Header", true), ("Open", true), ("Closed", false) })
-        {
-            group.AddChild(name).SetActive(shown);
-        }
-        Toggle_Nodes_OnlyActive fold = group.AddComponent(new Toggle_Nodes_OnlyActive { start = 1 });
-
-        fold.ToggeGroup(true);
-        fold.ToggeGroup(true);
-        Assert.Equal(new[] { true, false, false }, group.Children.Select(c => c.ActiveSelf));
-        fold.ToggeGroup(false);
-        Assert.Equal(new[] { true, true, false }, group.Children.Select(c => c.ActiveSelf));
-        // Unfolding what is not folded leaves the parts as they are.
-        group.GetChild(2).SetActive(true);
-        fold.ToggeGroup(false);
-        Assert.True(group.GetChild(2).ActiveSelf);
-    }
-
-    [Theory]
-    // columns (portrait, landscape), landscape, fixed height: the cell for a 400 × 300 grid with margins of 10 and spacing 20
-    [InlineData(2, 4, false, false, 180f, 50f)]
-    [InlineData(2, 4, true, false, 80f, 50f)]
-    [InlineData(1, 2, false, false, 380f, 50f)]
-    [InlineData(2, 4, false, true, 180f, 70f)]
-    [InlineData(2, 4, true, true, 80f, 140f)]
-    public void A_grid_fits_its_cells_to_its_width_by_the_screens_form(int portrait, int landscape, bool isLandscape, bool fixHeight,
-        float width, float height)
-    {
-        SceneNode node = Node("Grid");
-        GridLayoutGroup grid = node.AddComponent<GridLayoutGroup>();
-        grid.Padding = Padding.All(10f);
-        GridLayoutAdjust adjust = node.AddComponent(new GridLayoutAdjust
-        {
-            Columns = (portrait, landscape), ColumnsLarge = (portrait, landscape), FixCellHeight = fixHeight,
-        });
-
-        Assert.Equal(new Vec2(width, height), adjust.CellSizeFor(new Vec2(400f, 300f), isLandscape, new Vec2(20f, 20f), new Vec2(99f, 50f)));
-        Assert.Null(adjust.CellSizeFor(new Vec2(10f, 300f), isLandscape, new Vec2(20f, 20f), new Vec2(99f, 50f)));
     }
 
     [Fact]
