@@ -156,16 +156,18 @@ public static class AddMenuBuilder
         tile.Node.AddComponent<Button_SortModel_Listener>().MyMainFilter = category;
 
         RectTransform pictureRect = UiFactory.Rect(tile.Node, "Icon");
-        pictureRect.Stretch(8f, 26f, 8f, 6f);
+        pictureRect.Stretch(8f, 30f, 8f, 6f);
         Image picture = UiFactory.Box(pictureRect.Node, Color4.White, catchesPointer: false);
         picture.Icon = Icon.FromTexture(PictureKey(kind));
         pictureRect.Node.AddComponent<LocalizedText>().Term = "Popup/Model tile";
 
         RectTransform labelRect = UiFactory.Rect(tile.Node, "Label");
         labelRect.SetAnchors(Vec2.Zero, new Vec2(1f, 0f), new Vec2(0.5f, 0f));
-        labelRect.SetOffsets(new Vec2(4f, 5f), new Vec2(-4f, 24f));
+        labelRect.SetOffsets(new Vec2(4f, 4f), new Vec2(-4f, 28f));
         Text label = UiFactory.Label(labelRect.Node, name, UiTheme.SmallSize, UiTheme.TextDim, TextAlign.MiddleCenter);
-        // A long name takes a smaller size before it would be cut.
+        // A long name goes on two lines, and takes a smaller size before it would be cut.
+        label.Wrap = true;
+        label.Ellipsis = false;
         label.AutoSize = true;
         label.FontSizeMax = UiTheme.SmallSize;
         label.FontSizeMin = UiTheme.SmallSize - 3f;
