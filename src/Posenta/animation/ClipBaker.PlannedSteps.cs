@@ -156,9 +156,11 @@ public sealed partial class ClipBaker
             float time = 0f;
             for (int side = 0; side < 2; side++)
             {
-                (float from, float to) = _plan.Stance(side);
-                travel += BallAt(side, from) - BallAt(side, to);
-                time += (to - from) * _length;
+                foreach ((float from, float to) in _plan.Stances(side))
+                {
+                    travel += BallAt(side, from) - BallAt(side, to);
+                    time += (to - from) * _length;
+                }
             }
             return time > 0f ? travel / time : Vec2.Zero;
         }

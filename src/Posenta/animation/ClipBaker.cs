@@ -97,8 +97,7 @@ public sealed partial class ClipBaker
         var times = new List<float>(grid);
         for (int side = 0; side < 2; side++)
         {
-            (float from, float to) = plan.Stance(side);
-            foreach (float share in new[] { from, to })
+            foreach (float share in plan.Stances(side).SelectMany(s => new[] { s.From, s.To }))
             {
                 float t = (share - MathF.Floor(share)) * length;
                 if (times.TrueForAll(s => MathF.Abs(s - t) > 1e-3f))
@@ -119,17 +118,28 @@ public sealed partial class ClipBaker
     {
         float length = times[^1];
         var planting = new FootPlanting();
+        // A cycle is played twice and the second loop kept, so it starts with the feet as it ends.
+        int loops = recipe.Looping ? 2 : 1;
+        for (int loop = 0; loop < loops; loop++)
+        {
+            for (int i = 0; i < times.Length; i++)
+            {
+                float t = times[i];
+                float dt = i == 0 ? 0f : t - times[i - 1];
+                (float lift, float forward) = PoseAt(recipe, Math.Min(t, recipe.Length));
+                _pelvis.LocalPosition = _pelvisRest;
+                float lowest = _contacts.Lowest(null, out _);
+                Vec3 offset = new(0f, lift * _rig.Height - lowest, 0f);
+                Vec2 xz = planting.Step(this, lift, lowest, dt);
+                planting.HoldOtherFoot(this, lift, lowest, xz, dt);
+                Record(i, rotations);
+                root[i] = (_pelvisRest + offset + new Vec3(xz.X, 0f, xz.Y + forward)) / _pelvisRest.Y;
+            }
+        }
+        Vec3 start = root[0] with { Y = 0f };
         for (int i = 0; i < times.Length; i++)
         {
-            float t = times[i];
-            (float lift, float forward) = PoseAt(recipe, Math.Min(t, recipe.Length));
-            _pelvis.LocalPosition = _pelvisRest;
-            float lowest = _contacts.Lowest(null, out _);
-            Vec3 offset = new(0f, lift * _rig.Height - lowest, 0f);
-            Vec2 xz = planting.Step(this, lift, lowest, i == 0 ? 0f : t - times[i - 1]);
-            planting.HoldOtherFoot(this, lift, lowest, xz);
-            Record(i, rotations);
-            root[i] = (_pelvisRest + offset + new Vec3(xz.X, 0f, xz.Y + forward)) / _pelvisRest.Y;
+            root[i] -= start;
         }
         Vec3 drift = root[^1] - root[0];
         drift.Y = 0f;
@@ -333,30 +343,57 @@ public sealed partial class ClipBaker
 
         /// <summary>
         /// While both feet are on the floor, the foot that does not carry the figure stays on its own mark too: its
-        /// leg is bent or stretched so that its ankle reaches where it was, the foot keeping its turn.
+        /// leg is bent or stretched so that its ankle reaches where it was, the foot keeping its turn. A held foot
+        /// that leaves the floor is let go of over <see cref="LetGoTime"/>, so it does not jump to where the pose has it.
         /// </summary>
-        public void HoldOtherFoot(ClipBaker baker, float lift, float lowest, Vec2 offset)
+        public void HoldOtherFoot(ClipBaker baker, float lift, float lowest, Vec2 offset, float dt)
         {
             for (int side = 0; side < 2; side++)
             {
                 bool down = lift * baker._rig.Height < OnFloor && baker._contacts.Lowest(baker._feet[side], out _) - lowest < OnFloor;
-                if (!down || side == _support)
+                SceneNode ankle = baker._rig.Bone(HumanBones.Side(HumanBone.LeftFoot, side == 0))!;
+                Vec3 shift = new(offset.X, 0f, offset.Y);
+                if (side == _support)
                 {
                     _held[side] = null;
                     continue;
                 }
-                SceneNode ankle = baker._rig.Bone(HumanBones.Side(HumanBone.LeftFoot, side == 0))!;
+                if (!down)
+                {
+                    _lettingGo[side] += dt;
+                    if (_held[side] is Vec3 spot && _lettingGo[side] < LetGoTime)
+                    {
+                        float u = _lettingGo[side] / LetGoTime;
+                        Vec3 back = (spot - shift - ankle.Position) with { Y = 0f };
+                        baker.ReachAnkle(side == 0, ankle.Position + back * (1f - u * u * (3f - 2f * u)));
+                    }
+                    else
+                    {
+                        _held[side] = null;
+                    }
+                    continue;
+                }
+                if (_lettingGo[side] > 0f)
+                {
+                    // Down again while being let go of: it holds where it is now.
+                    _held[side] = null;
+                    _lettingGo[side] = 0f;
+                }
                 if (_held[side] is Vec3 mark)
                 {
-                    Vec3 target = mark - new Vec3(offset.X, 0f, offset.Y);
+                    Vec3 target = mark - shift;
                     target.Y = ankle.Position.Y;
                     baker.ReachAnkle(side == 0, target);
                 }
-                _held[side] = ankle.Position + new Vec3(offset.X, 0f, offset.Y);
+                _held[side] = ankle.Position + shift;
             }
         }
 
+        /// <summary>Seconds over which a held foot that leaves the floor goes back to where the pose has it.</summary>
+        private const float LetGoTime = 0.15f;
+
         private readonly Vec3?[] _held = new Vec3?[2];
+        private readonly float[] _lettingGo = new float[2];
 
         private static Vec2 Flat(Vec3 v) => new(v.X, v.Z);
     }

@@ -88,7 +88,10 @@ public static class FigureClips
         yield return Once("Tuck jump", (0f, Stand), (0.35f, Crouch), (0.5f, takeOff), (0.75f, tuck), (1f, takeOff with { Lift = 0.01f }), (1.15f, landing), (1.6f, Stand));
         HumanoidPose jackOut = Stand with { Arms = new ArmPose(Raise: 160f, Elbow: 5f), Legs = new LegPose(Spread: 22f, Knee: 5f), Hands = HandShape.Flat };
         HumanoidPose jackIn = Stand with { Arms = new ArmPose(Raise: 10f, Elbow: 5f), Legs = new LegPose(Spread: 2f, Knee: 10f), Hands = HandShape.Flat };
-        yield return Cycle("Jumping jacks", 1f, jackIn, jackIn with { Lift = 0.04f, Arms = new ArmPose(Raise: 90f) }, jackOut, jackOut with { Lift = 0.04f, Arms = new ArmPose(Raise: 90f) });
+        // Both feet land at the start and at the middle, and stand a tenth of the cycle either side.
+        yield return Cycle("Jumping jacks", 1f, jackIn, jackIn with { Lift = 0.04f, Arms = new ArmPose(Raise: 90f) }, jackOut, jackOut with { Lift = 0.04f, Arms = new ArmPose(Raise: 90f) })
+            with
+        { Feet = new FootPlan(LeftFrom: 0.8f, LeftTo: 1.2f, RightFrom: 0.8f, RightTo: 1.2f) { Repeats = 2 } };
         HumanoidPose hopDown = Stand with { Arms = new ArmPose(Raise: 35f, Elbow: 30f), LeftLeg = new LegPose(Spread: 3f, Knee: 30f, Lift: 15f, Ankle: -10f), RightLeg = new LegPose(Lift: 30f, Knee: 90f) };
         yield return Cycle("Hop on one foot", 0.6f, hopDown, hopDown with { Lift = 0.05f, LeftLeg = new LegPose(Spread: 3f, Ankle: 35f), Arms = new ArmPose(Raise: 55f, Elbow: 20f) });
     }
@@ -186,7 +189,8 @@ public static class FigureClips
         HumanoidPose sway = Stand with { BodyRoll = 4f, SideBend = -8f, Tilt = 6f, Arms = new ArmPose(Raise: 40f, Front: 40f, Elbow: 60f), LeftLeg = new LegPose(Lift: 10f, Spread: 6f, Knee: 20f), RightLeg = new LegPose(Spread: 8f) };
         yield return Cycle("Dance swaying", 1.6f, sway, Mirror(sway));
         HumanoidPose twist = Stand with { BodyYaw = 25f, Twist = -35f, Arms = new ArmPose(Raise: 45f, Front: 60f, Elbow: 90f), Legs = new LegPose(Lift: 20f, Spread: 8f, Knee: 35f, Ankle: 20f), Hands = HandShape.Fist };
-        yield return Cycle("Dance the twist", 0.8f, twist, Mirror(twist));
+        // Both feet stay on the floor, the body twisting over them.
+        yield return Cycle("Dance the twist", 0.8f, twist, Mirror(twist)) with { Feet = new FootPlan(LeftFrom: 0f, LeftTo: 1f, RightFrom: 0f, RightTo: 1f) };
         HumanoidPose disco = Stand with { BodyRoll = 4f, Nod = -10f, Tilt = -10f, RightArm = new ArmPose(Raise: 150f, Front: 30f, Elbow: 5f), LeftArm = new ArmPose(Raise: 20f, Front: 20f, Elbow: 60f), RightHand = HandShape.Point, LeftLeg = new LegPose(Lift: 15f, Spread: 5f, Knee: 25f), RightLeg = new LegPose(Spread: 8f) };
         HumanoidPose discoDown = disco with { BodyRoll = -3f, Nod = 10f, RightArm = new ArmPose(Raise: 30f, Front: 100f, Twist: -30f, Elbow: 40f), LeftArm = ArmsDown };
         yield return Cycle("Dance disco", 1f, disco, discoDown);

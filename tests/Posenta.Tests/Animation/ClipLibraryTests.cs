@@ -114,6 +114,31 @@ public sealed class ClipLibraryTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Cycles))]
+    public void A_cycle_closes_so_no_foot_jumps_as_it_loops(string name)
+    {
+        AnimationClip clip = ClipLibrary.FindFigureClip(name)!;
+        var figure = new Posed(clip);
+        // Across the loop's end a foot moves about as far as over the moment just before it, not by a jump.
+        float step = 1f / (clip.Length * 240f);
+        Vec3[] earlier = Balls(figure, 1f - 2f * step);
+        Vec3[] before = Balls(figure, 1f - step);
+        Vec3[] after = Balls(figure, 1f);
+        for (int side = 0; side < 2; side++)
+        {
+            float usual = Vec3.Distance(earlier[side], before[side]);
+            float moved = Vec3.Distance(before[side], after[side]);
+            Assert.True(moved < usual * 1.5f + 0.005f, $"{name}: the {(side == 0 ? "left" : "right")} foot jumps {moved:F3} m as the cycle starts again (it moved {usual:F3} m the moment before)");
+        }
+    }
+
+    private static Vec3[] Balls(Posed figure, float normalizedTime)
+    {
+        figure.At(normalizedTime);
+        return [figure.Rig.Bone(HumanBone.LeftToes)!.Position, figure.Rig.Bone(HumanBone.RightToes)!.Position];
+    }
+
     public static TheoryData<string> AllClips() => new(ClipLibrary.Figure.Select(c => c.Name));
 
     [Theory]
