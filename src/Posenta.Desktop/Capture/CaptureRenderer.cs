@@ -43,14 +43,17 @@ internal static unsafe class CaptureRenderer
         float scale = System.Math.Max(1f, settings.Scale);
         int width = System.Math.Min(maxTextureSide, (int)MathF.Round(windowWidth * scale));
         int height = System.Math.Min(maxTextureSide, (int)MathF.Round(windowHeight * scale));
-        int shifts = System.Math.Clamp(settings.Supersampling, 1, 4);
+        float pixelScale = (float)width / windowWidth;
+        // The image's pixels are smaller than the window's by the scale: a larger image needs fewer drawings to be as
+        // smooth at the window's size, and a 3× image takes one drawing instead of nine.
+        int shifts = System.Math.Max(1, (int)MathF.Ceiling(System.Math.Clamp(settings.Supersampling, 1, 4) / pixelScale - 0.01f));
         bool transparent = settings.ColorFormat == CaptureColorFormat.Rgba && settings.FileFormat == CaptureFileFormat.Png;
         bool gameView = settings.CameraMode == CaptureCameraMode.GameView;
         bool withInterface = gameView && settings.CaptureActiveInterface;
         bool withOverlay = gameView && settings.OverlayActive;
 
         renderer.Prepare(world);
-        byte[] picture = DrawScene(world, renderer, width, height, (float)width / windowWidth, shifts, transparent, out samplesPerPixel);
+        byte[] picture = DrawScene(world, renderer, width, height, pixelScale, shifts, transparent, out samplesPerPixel);
         if (!transparent)
         {
             CapturePixels.MakeOpaque(picture);

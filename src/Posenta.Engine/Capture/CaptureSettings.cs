@@ -33,7 +33,10 @@ public sealed class CaptureSettings
     /// <summary>Size of the image against the window's: 1 is the window's size, 2 twice its width and height.</summary>
     public float Scale { get; set; } = 1f;
 
-    /// <summary>Samples per image pixel along each axis; more gives smoother edges.</summary>
+    /// <summary>
+    /// Drawings a window pixel's area is sampled with along each axis; more gives smoother edges. An image larger
+    /// than the window has smaller pixels, so it needs fewer drawings of its own to look as smooth.
+    /// </summary>
     public int Supersampling { get; set; } = 2;
 
     /// <summary>JPG quality, 1 to 100.</summary>
