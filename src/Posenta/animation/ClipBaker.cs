@@ -344,7 +344,8 @@ public sealed partial class ClipBaker
         /// <summary>
         /// While both feet are on the floor, the foot that does not carry the figure stays on its own mark too: its
         /// leg is bent or stretched so that its ankle reaches where it was, the foot keeping its turn. A held foot
-        /// that leaves the floor is let go of over <see cref="LetGoTime"/>, so it does not jump to where the pose has it.
+        /// that leaves the floor, or takes the weight, is let go of over <see cref="LetGoTime"/>, so it does not jump
+        /// to where the pose has it.
         /// </summary>
         public void HoldOtherFoot(ClipBaker baker, float lift, float lowest, Vec2 offset, float dt)
         {
@@ -353,12 +354,7 @@ public sealed partial class ClipBaker
                 bool down = lift * baker._rig.Height < OnFloor && baker._contacts.Lowest(baker._feet[side], out _) - lowest < OnFloor;
                 SceneNode ankle = baker._rig.Bone(HumanBones.Side(HumanBone.LeftFoot, side == 0))!;
                 Vec3 shift = new(offset.X, 0f, offset.Y);
-                if (side == _support)
-                {
-                    _held[side] = null;
-                    continue;
-                }
-                if (!down)
+                if (side == _support || !down)
                 {
                     _lettingGo[side] += dt;
                     if (_held[side] is Vec3 spot && _lettingGo[side] < LetGoTime)
