@@ -8,6 +8,9 @@ public sealed class StyleWindowTests : IDisposable
     // The look section of the camera panel at 1280 × 800: the first row of style buttons.
     private static readonly (int X, int Y) s_outline = (1202, 345);
     private static readonly (int X, int Y) s_shadows = (1246, 345);
+    private static readonly (int X, int Y) s_3d = (1158, 345);
+    private static readonly (int X, int Y) s_flat = (1158, 389);
+    private static readonly (int X, int Y) s_floor = (1246, 389);
     // The colour toggle under the style buttons, and two swatches of the menu it opens (colours 6 and 8).
     private static readonly (int X, int Y) s_colourMenu = (1158, 432);
     private static readonly (int X, int Y) s_red = (1212, 500);
@@ -161,5 +164,36 @@ public sealed class StyleWindowTests : IDisposable
             "the figure see-through");
         int faint = FigurePixels(hidden, 8);
         Assert.True(faint > solid / 2, $"The hidden figure should still show faintly: {faint} pixels against {solid} solid.");
+    }
+
+    /// <summary>The floor lies lighter than the background above the horizon; without it both are the background.</summary>
+    private static bool FloorShows(Pixels p) => p.Mean(100, 640, 300, 30).R - p.Mean(100, 100, 300, 10).R > 5;
+
+    [WindowFact]
+    public void Outline_and_flat_hide_the_floor_and_3D_brings_it_back_only_while_the_floor_switch_is_on()
+    {
+        string data = Path.Combine(_folder, "data");
+        DesktopProgram.MarkStartedBefore(data);
+        using var program = DesktopProgram.Start(new[] { "--data", data });
+        Pixels start = program.StartScreenshot(Path.Combine(_folder, "start.png"));
+        Assert.True(FloorShows(start), "The start scene has its floor.");
+        (int x, int y) = FigureOnScreen.Chest(start);
+        // The flat style's fill is bluish grey; the others' are not, so a step that keeps the floor as it was is
+        // checked once its style shows.
+        Func<Pixels, bool> any = _ => true;
+        Func<Pixels, bool> flat = p => p.Mean(x - 5, y - 5, 10, 10) is var c && c.B - c.R > 12;
+        Func<Pixels, bool> notFlat = p => p.Mean(x - 5, y - 5, 10, 10) is var c && c.B - c.R < 8;
+        var steps = new (string Name, (int X, int Y) Button, bool Floor, Func<Pixels, bool> Look)[]
+        {
+            ("outline", s_outline, false, any), ("3d", s_3d, true, any), ("floor-off", s_floor, false, any),
+            ("flat", s_flat, false, flat), ("3d-floor-off", s_3d, false, notFlat), ("floor-on", s_floor, true, any),
+        };
+        foreach ((string name, (int X, int Y) button, bool floor, Func<Pixels, bool> look) in steps)
+        {
+            ClickAt(program, button);
+            program.MoveMouse(DesktopProgram.EmptyView.X, DesktopProgram.EmptyView.Y);
+            program.WaitForPicture(Path.Combine(_folder, name + ".png"), p => look(p) && FloorShows(p) == floor,
+                $"the floor {(floor ? "shown" : "hidden")} after {name}");
+        }
     }
 }
