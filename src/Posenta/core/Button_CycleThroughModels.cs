@@ -9,13 +9,21 @@ public sealed class Button_CycleThroughModels : Component
     /// <summary>True while the button takes no room: there is nothing to cycle through.</summary>
     public bool Collapsed { get; private set; }
 
+    private float _width = -1f;
+
+    protected override void Awake()
+    {
+        // The width it is built with comes back when it opens again (−1, the layout's own choice, would be the
+        // empty width of an icon and leave the button unseen).
+        _width = Node.GetComponent<LayoutElement>()?.PreferredWidth ?? -1f;
+    }
+
     protected override void OnEnable()
     {
         Collapsed = SceneHandling.INCE?.IsSceneOnePosenta() ?? false;
         if (Node.GetComponent<LayoutElement>() is { } layout)
         {
-            // −1 gives the width back to the layout's own choice.
-            layout.PreferredWidth = Collapsed ? 0f : -1f;
+            layout.PreferredWidth = Collapsed ? 0f : _width;
         }
         Node.LocalScale = Collapsed ? Vec3.Zero : Vec3.One;
     }

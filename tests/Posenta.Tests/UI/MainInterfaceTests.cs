@@ -245,6 +245,10 @@ public class MainInterfaceTests
         w.Click("_Add menu");
         w.Click("_Add Posenta_Child");
         Assert.Equal(Vec3.One, w.Find("_Cycle").LocalScale);
+        // Back at its full width, not at the empty width of its icon.
+        w.Click("_Undo");
+        w.Click("_Redo");
+        Assert.Equal(UiTheme.ControlSize, w.Find("_Cycle").GetComponent<RectTransform>()!.Size.X);
         w.Click("_Undo");
         Assert.Equal(Vec3.Zero, w.Find("_Cycle").LocalScale);
     }
