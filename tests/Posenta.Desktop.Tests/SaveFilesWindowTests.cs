@@ -47,7 +47,7 @@ public sealed class SaveFilesWindowTests : IDisposable
         string preset = Path.Combine(AppContext.BaseDirectory, "Resources", "Tutorial.bytes");
         DesktopProgram.MarkStartedBefore(data);
         using var program = DesktopProgram.Start(new[] { "--data", data, "--open", preset });
-        Pixels composed = program.StartScreenshot(Shot("composed"));
+        program.StartScreenshot(Shot("composed"));
 
         ClickAt(program, SavesToggleX, TopBarY);
         ClickAt(program, EntryX, FirstEntryY);
@@ -58,16 +58,19 @@ public sealed class SaveFilesWindowTests : IDisposable
         program.WaitFor(() => store.Exists("1000.bytes?tag=Name"), "the named slot written");
         Assert.Equal("Tutorial copy", store.LoadString("1000.bytes?tag=Name"));
         Assert.Equal(3, store.LoadIntArray("1000.bytes?tag=UsedModels").Length);
+        // The scene as it was saved, seconds after the start: the start picture can come before the opened file's
+        // last model shows, its delay counted by the program's clock, which slow frames of a busy machine hold back.
+        Pixels saved = program.Screenshot(Shot("saved"));
 
         ClickAt(program, NewSceneX, TopBarY);
-        Pixels fresh = program.WaitForPicture(Shot("new-scene"), image => ViewDiffering(composed, image) > 2000, "the new scene");
-        Assert.True(ViewDiffering(composed, fresh) > 2000, "A new scene should look different from the composed one.");
+        Pixels fresh = program.WaitForPicture(Shot("new-scene"), image => ViewDiffering(saved, image) > 2000, "the new scene");
+        Assert.True(ViewDiffering(saved, fresh) > 2000, "A new scene should look different from the saved one.");
 
         ClickAt(program, EntryX, FirstEntryY);
         ClickAt(program, LoadX, ActionsY);
         // The load places one model every two frames, each shown a little after it is placed.
-        Pixels loaded = program.WaitForPicture(Shot("loaded"), image => ViewDiffering(composed, image) < 300, "the saved scene loaded back");
-        int changed = ViewDiffering(composed, loaded);
+        Pixels loaded = program.WaitForPicture(Shot("loaded"), image => ViewDiffering(saved, image) < 300, "the saved scene loaded back");
+        int changed = ViewDiffering(saved, loaded);
         Assert.True(changed < 300, $"The loaded slot should look as the scene did when it was saved; {changed} pixels differ.");
     }
 
