@@ -6,6 +6,19 @@ using GpuMesh = Raylib_cs.Mesh;
 
 namespace Posenta.Desktop.Rendering;
 
+/// <summary>Which of the scene's opaque items a pass draws.</summary>
+internal enum BatchPass
+{
+    /// <summary>The shadow map: whatever casts a shadow, by place only.</summary>
+    Shadow,
+
+    /// <summary>The lit picture: all but surfaces in their flat colour, which are drawn apart.</summary>
+    Lit,
+
+    /// <summary>The surface directions the lines are found in: all but wire drawings.</summary>
+    Surfaces,
+}
+
 /// <summary>
 /// Draws the copies of one mesh (the parts of every figure of a kind, which share their meshes) in one instanced draw:
 /// a pass lists its items, the batches order them by mesh, upload each copy's model matrix, normal matrix and colour
@@ -14,6 +27,7 @@ namespace Posenta.Desktop.Rendering;
 /// <remarks>
 /// The order is kept in arrays of their own, so the scene's lists (which the shadow map's record compares frame to
 /// frame) keep theirs; nothing is allocated once the arrays have grown. A mesh drawn once goes the ordinary way.
+/// Copies drawn as wire and copies drawn filled are batched apart, so each run is drawn one way.
 /// </remarks>
 internal sealed unsafe class InstancedBatches : IDisposable
 {
@@ -37,11 +51,10 @@ internal sealed unsafe class InstancedBatches : IDisposable
     public DrawItem Item(int i) => _items[_order[i]];
 
     /// <summary>
-    /// Orders the pass's items by mesh (the shadow pass takes the casters, the lit pass all but unlit surfaces) and
-    /// uploads the copies of every mesh that more than one item draws; afterwards <see cref="Runs"/> lists the groups,
-    /// single items among them.
+    /// Orders the items <paramref name="pass"/> draws by mesh and uploads the copies of every mesh that more than
+    /// one item draws; afterwards <see cref="Runs"/> lists the groups, single items among them.
     /// </summary>
-    public void Prepare(List<DrawItem> items, bool shadowPass)
+    public void Prepare(List<DrawItem> items, BatchPass pass)
     {
         _items = items;
         int count = 0;
@@ -49,12 +62,19 @@ internal sealed unsafe class InstancedBatches : IDisposable
         for (int i = 0; i < items.Count; i++)
         {
             DrawItem item = items[i];
-            if (shadowPass ? !item.CastShadows : item.Material is { Unlit: true })
+            bool drawn = pass switch
+            {
+                BatchPass.Shadow => item.CastShadows,
+                BatchPass.Lit => item.Material is not { Unlit: true },
+                _ => !Wire(item),
+            };
+            if (!drawn)
             {
                 continue;
             }
-            // Same meshes side by side; the index keeps the order among them and makes every key distinct.
-            _keys[count] = ((long)RuntimeHelpers.GetHashCode(item.Mesh) << 32) | (uint)i;
+            // Same meshes side by side, wire copies after the filled ones; the index keeps the order among them and
+            // makes every key distinct.
+            _keys[count] = ((long)RuntimeHelpers.GetHashCode(item.Mesh) << 32) | (Wire(item) ? 0x80000000u : 0u) | (uint)i;
             _order[count] = i;
             count++;
         }
@@ -63,16 +83,20 @@ internal sealed unsafe class InstancedBatches : IDisposable
         for (int start = 0; start < count;)
         {
             EngineMesh mesh = items[_order[start]].Mesh;
+            bool wire = Wire(items[_order[start]]);
             int end = start + 1;
-            while (end < count && ReferenceEquals(items[_order[end]].Mesh, mesh))
+            while (end < count && ReferenceEquals(items[_order[end]].Mesh, mesh) && Wire(items[_order[end]]) == wire)
             {
                 end++;
             }
             _runs.Add((start, end - start));
             start = end;
         }
-        Upload(count, shadowPass);
+        Upload(count, pass == BatchPass.Shadow);
     }
+
+    /// <summary>True when the item is drawn as a wire drawing.</summary>
+    public static bool Wire(DrawItem item) => item.Material is { Wireframe: true };
 
     /// <summary>Draws one run of copies with <paramref name="shader"/> (an instanced variant), bound and with its uniforms set.</summary>
     public void Draw((int Start, int Count) run, GpuMesh mesh, Shader shader, int viewProjectionLocation, Matrix4x4 viewProjectionLibrary, bool withColour)

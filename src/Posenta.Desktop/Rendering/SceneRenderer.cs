@@ -119,7 +119,7 @@ internal sealed class SceneRenderer : IDisposable
         bool occlusion = settings.Quality >= 2 && !settings.EdgeLines;
         if (settings.EdgeLines || occlusion)
         {
-            _screenPass.Record(_scene.Opaque, _meshes, view, projection, width, height);
+            _screenPass.Record(_scene.Opaque, _meshes, _batches, view, projection, width, height);
         }
         LightList lights = _scene.Lights;
         bool shadowed = settings.CastShadows && DrawShadowMap(lights, out Matrix4x4 lightViewProjection, out Vec2 penumbra)
@@ -250,7 +250,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         _shadowMap.Begin();
         Begin3D(lightViewProjection, Matrix4x4.Identity);
-        _batches.Prepare(_scene.Opaque, shadowPass: true);
+        _batches.Prepare(_scene.Opaque, BatchPass.Shadow);
         Matrix4x4 lightLibrary = GlSpace.ToLibrary(lightViewProjection);
         foreach ((int start, int count) run in _batches.Runs)
         {
@@ -273,12 +273,12 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The opaque meshes: the copies of a shared mesh in one instanced draw each, single ones and unlit surfaces one
-    /// by one.
+    /// The opaque meshes: the copies of a shared mesh in one instanced draw each (as wire where their material is),
+    /// single ones and unlit surfaces one by one.
     /// </summary>
     private void DrawOpaque(Matrix4x4 viewProjectionLibrary)
     {
-        _batches.Prepare(_scene.Opaque, shadowPass: false);
+        _batches.Prepare(_scene.Opaque, BatchPass.Lit);
         foreach ((int start, int count) run in _batches.Runs)
         {
             DrawItem first = _batches.Item(run.start);
@@ -288,7 +288,17 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
             LitShader shader = _lit.Instanced();
+            bool wire = InstancedBatches.Wire(first);
+            if (wire)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableWireMode();
+            }
             _batches.Draw(run, _meshes.Get(first.Mesh), shader.Shader, shader.ViewProjection, viewProjectionLibrary, withColour: true);
+            if (wire)
+            {
+                Rlgl.DisableWireMode();
+            }
         }
         foreach (DrawItem item in _scene.Opaque)
         {

@@ -17,6 +17,8 @@ internal sealed class ScreenPass : IDisposable
 
     private readonly RenderTarget _normals = new("surface direction");
     private readonly Shader _normalShader = ShaderProgram.Load("surface direction", ScreenPassSources.NormalVertex, ScreenPassSources.NormalFragment);
+    private readonly Shader _normalInstanced = ShaderProgram.Load("surface direction, instanced", ScreenPassSources.NormalVertexInstanced, ScreenPassSources.NormalFragment);
+    private readonly int _normalViewProjection;
     private readonly Shader _composite = ShaderProgram.Load("line and crease", ScreenPassSources.CompositeVertex, ScreenPassSources.CompositeFragment);
     private readonly int _depthMap;
     private readonly int _texel;
@@ -32,6 +34,7 @@ internal sealed class ScreenPass : IDisposable
     {
         _normalMaterial = Raylib.LoadMaterialDefault();
         _normalMaterial.Shader = _normalShader;
+        _normalViewProjection = Raylib.GetShaderLocation(_normalInstanced, "viewProj");
         _depthMap = Raylib.GetShaderLocation(_composite, "depthMap");
         _texel = Raylib.GetShaderLocation(_composite, "texel");
         _near = Raylib.GetShaderLocation(_composite, "nearClip");
@@ -41,8 +44,11 @@ internal sealed class ScreenPass : IDisposable
         _occlusionStrength = Raylib.GetShaderLocation(_composite, "occlusionStrength");
     }
 
-    /// <summary>Draws the solid meshes' surface directions and depths at the picture's size, before the picture itself.</summary>
-    public void Record(IReadOnlyList<DrawItem> opaque, MeshCache meshes, Matrix4x4 view, Matrix4x4 projection, int width, int height)
+    /// <summary>
+    /// Draws the solid meshes' surface directions and depths at the picture's size, before the picture itself, the
+    /// copies of a shared mesh in one instanced draw through <paramref name="batches"/>.
+    /// </summary>
+    public void Record(List<DrawItem> opaque, MeshCache meshes, InstancedBatches batches, Matrix4x4 view, Matrix4x4 projection, int width, int height)
     {
         _ready = _normals.Ensure(width, height);
         if (!_ready)
@@ -53,12 +59,17 @@ internal sealed class ScreenPass : IDisposable
         Rlgl.ClearColor(128, 128, 255, 0);
         Rlgl.ClearScreenBuffers();
         SceneRenderer.Begin3D(view, projection);
-        foreach (DrawItem item in opaque)
+        batches.Prepare(opaque, BatchPass.Surfaces);
+        Matrix4x4 viewProjection = GlSpace.ToLibrary(view * projection);
+        foreach ((int start, int count) run in batches.Runs)
         {
-            if (item.Material is not { Wireframe: true })
+            DrawItem first = batches.Item(run.start);
+            if (run.count == 1)
             {
-                Raylib.DrawMesh(meshes.Get(item.Mesh), _normalMaterial, GlSpace.ToLibrary(item.World));
+                Raylib.DrawMesh(meshes.Get(first.Mesh), _normalMaterial, GlSpace.ToLibrary(first.World));
+                continue;
             }
+            batches.Draw(run, meshes.Get(first.Mesh), _normalInstanced, _normalViewProjection, viewProjection, withColour: true);
         }
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
@@ -94,6 +105,7 @@ internal sealed class ScreenPass : IDisposable
     {
         _normals.Dispose();
         Raylib.UnloadShader(_normalShader);
+        Raylib.UnloadShader(_normalInstanced);
         Raylib.UnloadShader(_composite);
     }
 }

@@ -20,6 +20,23 @@ internal static class ScreenPassSources
         }
         """;
 
+    // The same for many copies of one mesh in one draw: each copy's model and normal matrices from the instance
+    // buffer (see ShaderSources.LitVertexInstanced).
+    public const string NormalVertexInstanced = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        layout(location = 8) in mat4 instanceModel;
+        layout(location = 12) in mat3 instanceNormal;
+        uniform mat4 viewProj;
+        out vec3 worldNormal;
+        void main()
+        {
+            worldNormal = instanceNormal * vertexNormal;
+            gl_Position = viewProj * instanceModel * vec4(vertexPosition, 1.0);
+        }
+        """;
+
     public const string NormalFragment = """
         #version 330
         in vec3 worldNormal;
