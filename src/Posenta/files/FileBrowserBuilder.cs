@@ -75,6 +75,7 @@ public static class FileBrowserBuilder
         size.FlexibleWidth = 1f;
         UiFactory.Box(node, UiTheme.ControlFill, 6f);
         node.AddComponent<Button>().Colors = UiTheme.FlatControl;
+        UiFactory.Hint(node, "Tooltip/Files/Entry");
         RectTransform mark = UiFactory.Fill(node, "Reached");
         UiFactory.Box(mark.Node, UiTheme.AccentSoft, 6f, catchesPointer: false);
         mark.Node.SetActive(false);
@@ -171,6 +172,7 @@ public static class FileBrowserBuilder
         background.BorderColor = UiTheme.PanelBorder;
         background.BorderWidth = 1f;
         InputField field = FileUiParts.NameField(rt.Node, background, "UI/Files/File name", SafeFileNames.MaxLength);
+        UiFactory.Hint(rt.Node, "Tooltip/Files/Name field");
         return field;
     }
 
@@ -191,6 +193,8 @@ public static class FileBrowserBuilder
         h.ChildForceExpandHeight = true;
         Button cancel = UiFactory.TextButton(row.Node, "Cancel", "UI/Files/Cancel", primary: false);
         Button confirm = UiFactory.TextButton(row.Node, "Confirm", mode == FileBrowserMode.Save ? "UI/Files/Save" : "UI/Files/Open", primary: true);
+        UiFactory.Hint(cancel.Node, "Tooltip/Files/Cancel");
+        UiFactory.Hint(confirm.Node, mode == FileBrowserMode.Save ? "Tooltip/Files/Save" : "Tooltip/Files/Open");
         return (cancel, confirm);
     }
 }

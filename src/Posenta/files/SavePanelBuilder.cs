@@ -28,6 +28,22 @@ public static class SavePanelBuilder
     /// <summary>Fill of a row's face: the list's look, opaque.</summary>
     private static readonly Color4 RowFace = new(0.135f, 0.143f, 0.162f, 1f);
 
+    /// <summary>The panel's buttons and the hover hint each shows.</summary>
+    private static readonly (string Node, string Term)[] s_hints =
+    {
+        ("Quick Save", "Tooltip/Files/Quick save"),
+        ("Quick Load", "Tooltip/Files/Quick load"),
+        ("Load", "Tooltip/Files/Load"),
+        ("Save", "Tooltip/Files/Save here"),
+        ("Delete", "Tooltip/Files/Delete"),
+        ("Restore Previous", "Tooltip/Files/Restore previous"),
+        ("Load Backup", "Tooltip/Files/Load backup"),
+        ("Export", "Tooltip/Files/Export"),
+        ("Import", "Tooltip/Files/Import"),
+        ("Save As", "Tooltip/Files/Save as"),
+        ("Open Saved", "Tooltip/Files/Open saved"),
+    };
+
     /// <summary>Adds the toggle at the top right of <paramref name="canvas"/> and the (hidden) panel below it.</summary>
     public static SaveFileManager Build(SceneNode canvas)
     {
@@ -82,6 +98,10 @@ public static class SavePanelBuilder
         Heading(panel.Node, "Files Title", "UI/Files/Scene files", UiTheme.LabelSize);
         FileButtons(panel.Node, canvas);
 
+        foreach ((string name, string term) in s_hints)
+        {
+            UiFactory.Hint(panel.Node.FindDeep(name)!, term);
+        }
         panel.Node.AddComponent(manager);
         panel.Node.SetActive(false);
         toggle.Node.AddComponent(new Toggle_Node { GoToToggle = panel.Node, ToggleType = ToggleType.NodeMatchesMyState });
@@ -116,6 +136,7 @@ public static class SavePanelBuilder
         InputField field = FileUiParts.NameField(node, background, "UI/Files/New save", 60, face.Node, RowButtonSize + 14f);
         swipe.Field = field;
         node.AddComponent(new SaveRename { MyInputField = field, image = background, SelSprite = ring });
+        UiFactory.Hint(node, "Tooltip/Files/Slot");
 
         RectTransform binPlace = UiFactory.Rect(face.Node, "Delete Place");
         binPlace.SetAnchors(new Vec2(1f, 0.5f), new Vec2(1f, 0.5f), new Vec2(1f, 0.5f));
@@ -144,6 +165,7 @@ public static class SavePanelBuilder
         UiFactory.Box(buttonRect.Node, UiTheme.Danger, UiTheme.ControlRadius);
         Button delete = buttonRect.Node.AddComponent<Button>();
         delete.Colors = UiTheme.FilledControl;
+        UiFactory.Hint(buttonRect.Node, "Tooltip/Files/Delete save");
         RectTransform labelRect = UiFactory.Fill(buttonRect.Node, "Label");
         UiFactory.Label(labelRect.Node, "UI/Files/Delete", UiTheme.LabelSize, UiTheme.Text, TextAlign.MiddleCenter, bold: true);
         delete.OnClick.AddListener(() =>

@@ -326,6 +326,21 @@ public sealed class DeviceFilesTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_device.Path, "Documents", "duel.bytes")));
     }
 
+    [Fact]
+    public void Every_control_of_the_file_window_has_a_hover_hint()
+    {
+        Directory.CreateDirectory(Path.Combine(_device.Path, "Documents", "Scenes"));
+        ControlsAtPlaces().Browser_OpenFile();
+        _pointer.Frame();
+
+        string[] missing = Window.Node.SelfAndDescendants()
+            .Where(n => n.GetComponent<Selectable>() is not null && n.GetComponentInParent<HoverHint>() is null)
+            .Select(n => n.Name).ToArray();
+
+        Assert.NotEmpty(Window.EntriesContainer!.Children);
+        Assert.Empty(missing);
+    }
+
     /// <summary>Steps until the picked file's load, which starts on a later fixed step, has placed every model.</summary>
     private void WaitForLoad()
     {

@@ -198,10 +198,10 @@ public sealed class WidgetPlacesTests : IDisposable
     }
 
     [Fact]
-    public void Every_control_of_the_window_has_a_hover_hint_but_the_buttons_of_dialogs_and_of_the_save_panel()
+    public void Every_control_of_the_window_has_a_hover_hint_but_the_buttons_of_dialogs()
     {
-        // Dialogs explain themselves in their text; the save panel's buttons are its own.
-        string[] without = { "Popup", "Startup", Posenta.Files.SavePanelBuilder.PanelName };
+        // Dialogs explain themselves in their text.
+        string[] without = { "Popup", "Startup" };
         SceneNode canvas = Find(MainInterface.CanvasName);
         List<string> missing = canvas.SelfAndDescendants()
             .Where(n => n.GetComponent<Selectable>() is not null && n.GetComponentInParent<HoverHint>() is null)
