@@ -158,6 +158,7 @@ public sealed class WidgetPlacesTests : IDisposable
     public void The_light_settings_used_less_often_fold_under_more_and_its_arrow_turns()
     {
         _scene.Click("_Light Mode TGL");
+        Assert.False(Find("Camera Controls").ActiveSelf, "The camera's controls fold to make room.");
         RectTransform arrow = Find(LightsPanelBuilder.MoreName).Find("Arrow")!.GetComponent<RectTransform>()!;
         string[] folded = { "_Slider Spread", "_Slider Shadow Quality", "_Slider Fill", "_Ambient Light TGL" };
         Assert.All(folded, name => Assert.False(Find(name).ActiveInHierarchy, name));
@@ -165,7 +166,7 @@ public sealed class WidgetPlacesTests : IDisposable
 
         _scene.Click(LightsPanelBuilder.MoreName);
         Assert.All(folded, name => Assert.True(Find(name).ActiveInHierarchy, name));
-        Assert.False(Find("Camera Controls").ActiveSelf, "The camera's controls fold to make room.");
+
         Assert.Equal(0f, MathF.Round(arrow.Node.EulerAngles.Z));
     }
 

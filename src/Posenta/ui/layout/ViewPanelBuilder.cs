@@ -67,8 +67,9 @@ public static class ViewPanelBuilder
         FieldOfView(content.Node);
         StylePanelBuilder.Build(root.Node);
         LightsPanelBuilder.Build(root.Node, camera.FreelookToggle!);
-        // Opening the further light settings folds the camera's controls, so the panel still fits a short window.
-        root.Node.FindDeep(LightsPanelBuilder.MoreName)?.AddComponent(new Toggle_UntoggleOther { UnToggled = menu.Node.GetComponent<Toggle>() });
+        // Light mode folds the camera's controls, so the open light section clears the object panel below it and fits
+        // a short window; the camera's toggle opens them again.
+        root.Node.FindDeep("_Light Mode TGL")?.AddComponent(new Toggle_UntoggleOther { UnToggled = menu.Node.GetComponent<Toggle>() });
         StylePanelBuilder.CoverWhileOpen(root.Node, root.Node.FindDeep("Light Controls"));
     }
 
