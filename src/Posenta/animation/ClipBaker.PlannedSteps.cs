@@ -49,8 +49,8 @@ public sealed partial class ClipBaker
             _pace = recipe.Travels ? Pace() : Vec2.Zero;
         }
 
-        /// <summary>Bakes every sample into <paramref name="rotations"/> and <paramref name="root"/>; answers the offset of each loop.</summary>
-        public Vec3 Bake(Quat[][] rotations, Vec3[] root)
+        /// <summary>Bakes every sample into <paramref name="rotations"/> and <paramref name="root"/>.</summary>
+        public void Bake(Quat[][] rotations, Vec3[] root)
         {
             var marks = new Vec2?[2];
             var standing = new bool[2];
@@ -92,7 +92,6 @@ public sealed partial class ClipBaker
                 }
                 cycle = (PlaceBody(_times.Length - 1) - PlaceBody(0)) with { Y = 0f };
             }
-            return _recipe.Looping && _recipe.Travels ? cycle / _baker._pelvisRest.Y : Vec3.Zero;
         }
 
         /// <summary>Poses the figure at sample <paramref name="i"/> and puts its pelvis where the sample has it; answers that place.</summary>

@@ -75,9 +75,14 @@ public sealed partial class ClipBaker
             rotations[b] = new Quat[samples];
         }
         var root = new Vec3[samples];
-        Vec3 cycleOffset = recipe.Feet is FootPlan plan
-            ? new PlannedSteps(this, recipe, plan, times).Bake(rotations, root)
-            : BakeByContact(recipe, times, rotations, root);
+        if (recipe.Feet is FootPlan plan)
+        {
+            new PlannedSteps(this, recipe, plan, times).Bake(rotations, root);
+        }
+        else
+        {
+            BakeByContact(recipe, times, rotations, root);
+        }
         var curves = new BoneCurve[_bones.Length];
         for (int b = 0; b < _bones.Length; b++)
         {
@@ -87,7 +92,6 @@ public sealed partial class ClipBaker
         {
             RootBone = _pelvis.Name,
             RootPositions = root,
-            CycleOffset = cycleOffset,
         };
     }
 
@@ -112,9 +116,9 @@ public sealed partial class ClipBaker
 
     /// <summary>
     /// Bakes a clip whose lowest foot carries the weight: the figure stands on its lowest point, and the foot that
-    /// touches the floor stays where it was put down. Answers the offset of each loop.
+    /// touches the floor stays where it was put down.
     /// </summary>
-    private Vec3 BakeByContact(ClipRecipe recipe, float[] times, Quat[][] rotations, Vec3[] root)
+    private void BakeByContact(ClipRecipe recipe, float[] times, Quat[][] rotations, Vec3[] root)
     {
         float length = times[^1];
         var planting = new FootPlanting();
@@ -151,7 +155,6 @@ public sealed partial class ClipBaker
                 root[i] -= drift * (times[i] / length);
             }
         }
-        return recipe.Looping && recipe.Travels ? drift : Vec3.Zero;
     }
 
     private void Record(int sample, Quat[][] rotations)

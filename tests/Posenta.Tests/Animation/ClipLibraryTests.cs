@@ -72,7 +72,8 @@ public sealed class ClipLibraryTests
         var previous = new Vec3?[2];
         float worstSlide = 0f;
         string where = "";
-        for (int i = 0; i <= Samples * 2; i++)
+        // One loop: a cycle that travels starts again where it began, the feet with it.
+        for (int i = 0; i < Samples; i++)
         {
             float t = i / (float)Samples;
             figure.At(t);
@@ -120,7 +121,8 @@ public sealed class ClipLibraryTests
     {
         AnimationClip clip = ClipLibrary.FindFigureClip(name)!;
         var figure = new Posed(clip);
-        // Across the loop's end a foot moves about as far as over the moment just before it, not by a jump.
+        // Across the loop's end a foot moves about as far under the body as over the moment just before it, not by a
+        // jump (a cycle that travels starts again where it began, so the feet are measured from the pelvis).
         float step = 1f / (clip.Length * 240f);
         Vec3[] earlier = Balls(figure, 1f - 2f * step);
         Vec3[] before = Balls(figure, 1f - step);
@@ -136,7 +138,8 @@ public sealed class ClipLibraryTests
     private static Vec3[] Balls(Posed figure, float normalizedTime)
     {
         figure.At(normalizedTime);
-        return [figure.Rig.Bone(HumanBone.LeftToes)!.Position, figure.Rig.Bone(HumanBone.RightToes)!.Position];
+        Vec3 pelvis = figure.Rig.Bone(HumanBone.Pelvis)!.Position;
+        return [figure.Rig.Bone(HumanBone.LeftToes)!.Position - pelvis, figure.Rig.Bone(HumanBone.RightToes)!.Position - pelvis];
     }
 
     public static TheoryData<string> AllClips() => new(ClipLibrary.Figure.Select(c => c.Name));
