@@ -30,7 +30,7 @@ internal sealed class ImageEffectPasses : IDisposable
         RenderTexture2D? result = null;
         if (comicBook.Enabled && _tones.Ensure(width, height))
         {
-            Shader shader = _comicBook ??= ShaderProgram.Load("comic-book", ImageEffectSources.Vertex, ImageEffectSources.ComicBookFragment);
+            Shader shader = _comicBook ??= ShaderProgram.Load("comic-book", ScreenPassSources.CompositeVertex, ImageEffectSources.ComicBookFragment);
             SetVector(shader, "texel", texel);
             SetColor(shader, "fillColor", comicBook.FillColor);
             SetColor(shader, "backgroundColor", comicBook.BackgroundColor);
@@ -41,7 +41,7 @@ internal sealed class ImageEffectPasses : IDisposable
         }
         if (convolution.Enabled && _convolved.Ensure(width, height))
         {
-            Shader shader = _convolution ??= ShaderProgram.Load("3 × 3 convolution", ImageEffectSources.Vertex, ImageEffectSources.ConvolutionFragment);
+            Shader shader = _convolution ??= ShaderProgram.Load("3 × 3 convolution", ScreenPassSources.CompositeVertex, ImageEffectSources.ConvolutionFragment);
             SetVector(shader, "texel", texel);
             Raylib.SetShaderValueV(shader, Raylib.GetShaderLocation(shader, "kernel"), convolution.Kernel, ShaderUniformDataType.Float, 9);
             Pass(shader, source, _convolved.Target);

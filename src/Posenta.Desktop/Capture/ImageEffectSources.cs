@@ -1,22 +1,11 @@
 namespace Posenta.Desktop.Capture;
 
-/// <summary>GLSL of the screenshots' image effects, each a pass over a drawn picture.</summary>
+/// <summary>
+/// GLSL of the screenshots' image effects, each a pass over a drawn picture with the line pass's textured
+/// rectangle (<see cref="Rendering.ScreenPassSources.CompositeVertex"/>).
+/// </summary>
 internal static class ImageEffectSources
 {
-    /// <summary>A textured rectangle over the picture.</summary>
-    public const string Vertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     // Two tones by what the scene drew: the picture was drawn over a background of alpha 0, so its alpha is how
     // much of each pixel a surface or a line covers. With edge detection, a sharp change of brightness across the
     // pixel (a Sobel gradient) counts as drawn too.
