@@ -80,7 +80,7 @@ public sealed class InterfaceWindowTests : IDisposable
         Assert.True(red > 2000, $"A failure banner should colour the shared line red; {red} red pixels.");
 
         // Holding a button opens its information popup over a dimmed view; its close button closes it.
-        program.Hold(NewSceneButton.X, NewSceneButton.Y, 1200);
+        program.LongPress(NewSceneButton.X, NewSceneButton.Y, 1200);
         Pixels popup = program.WaitForPicture(Shot("popup"), image => image.Mean(460, 330, 360, 60).R < 70, "the information popup");
         var card = popup.Mean(460, 330, 360, 60);
         Assert.True(card.R < 70 && card.G < 70 && card.B < 80, $"The popup's card should be dark in the middle, not {card}.");

@@ -258,11 +258,25 @@ public sealed class DesktopProgram : IDisposable
     }
 
     /// <summary>
-    /// Presses the left button at a point and keeps it down until the program's own clock has gone on
-    /// <paramref name="milliseconds"/> since the frame that took the press (a long press). A busy machine's slow frames
-    /// count less than their length on that clock, so a wait of the same time by the test's clock could be too short.
+    /// Presses the left button at a point and keeps it down for <paramref name="milliseconds"/> by the test's clock and
+    /// at least one frame: a click held long enough for slow frames to see it. The program's clock never runs ahead of
+    /// the test's (a slow frame counts for at most a quarter second on it), so a hold well short of a long press stays
+    /// a click.
     /// </summary>
     public void Hold(int x, int y, int milliseconds)
+    {
+        MoveMouse(x, y);
+        Press(1);
+        Thread.Sleep(milliseconds);
+        Release(1);
+    }
+
+    /// <summary>
+    /// Presses the left button at a point and keeps it down until the program's own clock has gone on
+    /// <paramref name="milliseconds"/> since the frame that took the press: a long press. A busy machine's slow frames
+    /// count less than their length on that clock, so a wait of the same time by the test's clock could be too short.
+    /// </summary>
+    public void LongPress(int x, int y, int milliseconds)
     {
         MoveMouse(x, y);
         Press(1);
