@@ -10,7 +10,7 @@ namespace Posenta.Animation;
 /// layer weight (the finger bends) and plays <see cref="MyClip"/> on a left hand, <see cref="AlternateClip"/> on
 /// a right one; a single pose is set frozen rather than played, so the fingers can be bent from it at once.
 /// When a clip that does not loop has played to its end the toggle switches itself off and the last frame becomes
-/// the pose to edit on, as when the frame slider is let go.
+/// the pose to edit on, as when the frame slider is let go; a clip the frame slider has frozen switches it off too.
 /// </summary>
 public sealed class Button_PlayAnimation : Component
 {
@@ -46,10 +46,19 @@ public sealed class Button_PlayAnimation : Component
 
     public override void Update()
     {
-        if (toggle is { IsOn: true } && GB.ANIM_SCROLLER is { HasPlayedToEnd: true } scroller)
+        if (toggle is not { IsOn: true } || GB.ANIM_SCROLLER is not AnimationScroller scroller)
+        {
+            return;
+        }
+        if (scroller.HasPlayedToEnd)
         {
             toggle.SetIsOnWithoutNotify(false);
             scroller.Button_Up_StopAnimatorControl();
+        }
+        else if (scroller.IsAnimatedClip && !scroller.IsPlaying())
+        {
+            // The frame slider froze the clip: the toggle shows play again, so one click plays on.
+            toggle.SetIsOnWithoutNotify(false);
         }
     }
 

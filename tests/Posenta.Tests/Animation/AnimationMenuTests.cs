@@ -111,4 +111,26 @@ public sealed class AnimationMenuTests : IDisposable
         Assert.True(play.IsOn);
         Assert.Equal("Walk", name.Content);
     }
+
+    [Fact]
+    public void Scrubbing_a_playing_cycle_switches_the_play_toggle_off_and_one_click_plays_on()
+    {
+        _s.Click(_s.ScreenOf(HumanBone.Chest));
+        _s.Click(CentreOf(AnimationPanelBuilder.ToggleName));
+        Toggle play = Find("_Play animation").GetComponent<Toggle>()!;
+        _s.Click(CentreOf("_Clip Walk"));
+        _s.Frames(10);
+        Assert.True(play.IsOn && Scroller.IsPlaying(), "the walk plays");
+
+        RectF slider = Find("_Animation slider").GetComponent<RectTransform>()!.ScreenRect;
+        _s.Drag(new Vec2(slider.X + slider.Width * 0.2f, slider.Center.Y), new Vec2(slider.X + slider.Width * 0.6f, slider.Center.Y));
+        _s.Frames(2);
+        Assert.False(Scroller.IsPlaying(), "the let-go frame holds");
+        Assert.False(play.IsOn, "the toggle no longer shows a clip playing");
+
+        _s.Click(Find("_Play animation").GetComponent<RectTransform>()!.ScreenRect.Center);
+        _s.Frames(5);
+        Assert.True(play.IsOn && Scroller.IsPlaying(), "one click plays the walk again");
+        Assert.Equal("Walk", Scroller.SaveCrossRefClip!.Name);
+    }
 }
