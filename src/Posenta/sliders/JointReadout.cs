@@ -17,7 +17,7 @@ public sealed class JointReadout : Component
 
     private static readonly string[] s_axisNames = { "X", "Y", "Z" };
 
-    /// <summary>The text above the rows that names the joint; its parent (the tab) shows only with a joint.</summary>
+    /// <summary>The text above the rows that names the joint; its parent (the tab) shows only with a joint and its rows.</summary>
     public Text? Title;
 
     /// <summary>The blue, green and red rows' labels, and the rows they sit on.</summary>
@@ -25,9 +25,10 @@ public sealed class JointReadout : Component
 
     private readonly int[] _shownAngles = { int.MinValue, int.MinValue, int.MinValue };
     private SceneNode? _shownJoint;
+    private bool _tabShown;
 
     /// <summary>No joint is named before one is selected, so the tab starts hidden.</summary>
-    protected override void Start() => Title?.Node.Parent?.SetActive(SelectedJoint() is not null);
+    protected override void Start() => ShowTab(SelectedJoint() is not null && RowsShown());
 
     public override void Update()
     {
@@ -38,10 +39,14 @@ public sealed class JointReadout : Component
             if (Title is not null)
             {
                 Title.Content = joint is null ? string.Empty : JointName(joint.Name);
-                // The title's tab shows only with a joint to name.
-                Title.Node.Parent?.SetActive(joint is not null);
             }
             Array.Fill(_shownAngles, int.MinValue);
+        }
+        // The tab names what the rows turn: with no rows showing (a mode without sliders, light mode) it goes too.
+        bool named = joint is not null && RowsShown();
+        if (named != _tabShown)
+        {
+            ShowTab(named);
         }
         for (int axis = 0; axis < AxisLabels.Length; axis++)
         {
@@ -62,6 +67,24 @@ public sealed class JointReadout : Component
                     : s_axisNames[axis] + "  ×" + ((shown - ScaleKey) / 100f).ToString("0.00", CultureInfo.InvariantCulture);
             }
         }
+    }
+
+    private void ShowTab(bool shown)
+    {
+        _tabShown = shown;
+        Title?.Node.Parent?.SetActive(shown);
+    }
+
+    private bool RowsShown()
+    {
+        foreach (Text? label in AxisLabels)
+        {
+            if (label is { Node.ActiveInHierarchy: true })
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static float Component(Vec3 v, int axis) => axis switch

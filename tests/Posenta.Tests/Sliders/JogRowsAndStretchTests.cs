@@ -43,6 +43,25 @@ public sealed class JogRowsAndStretchTests : IDisposable
         Assert.True(tab.ActiveSelf);
     }
 
+    [Fact]
+    public void The_joint_name_tab_goes_with_the_rows_while_the_joint_stays_selected()
+    {
+        SceneNode tab = Panel.Node.FindDeep("Joint")!;
+        SelectForearm();
+        _s.Frames(2);
+        Assert.True(tab.ActiveSelf);
+
+        // Light mode and the modes without sliders close the rows and keep the selection.
+        Panel.CloseAllSliders();
+        _s.Frames(1);
+        Assert.NotNull(GB.SELECTEDLIMB);
+        Assert.False(tab.ActiveSelf, "The tab named a joint over a panel with no rows to turn it.");
+
+        Panel.PreprareOpenMenu(0, 3, 0, true);
+        _s.Frames(1);
+        Assert.True(tab.ActiveSelf);
+    }
+
     private void SelectForearm()
     {
         SceneNode forearm = _s.Bone(HumanBone.LeftForearm);

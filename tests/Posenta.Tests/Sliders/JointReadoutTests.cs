@@ -36,6 +36,8 @@ public sealed class JointReadoutTests : IDisposable
         Assert.False(tab.ActiveSelf, "With nothing selected the tab above the panel should not show.");
 
         GB.SELECTEDLIMB = _scene.Initial.armature.First(n => n.Name == "LeftForearm");
+        // As a selection in the rotation mode does, the rows open for it.
+        SliderManager.INCE!.PreprareOpenMenu(0, 3, 0, true);
         _scene.World.StepFrames(1);
         Assert.True(tab.ActiveSelf);
 
