@@ -7,7 +7,8 @@ namespace Posenta.Engine.Ik;
 /// </summary>
 /// <remarks>
 /// Enabling takes the bones' present pose as the reference every solve of this session starts from. The solve
-/// runs in the late update, after the frame's drags have moved the targets.
+/// runs in the late update, after the frame's drags have moved the targets. A solve that leaves every bone as it
+/// was (targets standing still) marks nothing changed, so a figure held in IK mode costs no redraw.
 /// </remarks>
 public sealed class BipedIk : Component
 {
@@ -21,7 +22,23 @@ public sealed class BipedIk : Component
     public BipedSolver Solver { get; }
 
     /// <summary>Solves the figure toward its targets.</summary>
-    public override void LateUpdate() => Solver.Solve();
+    public override void LateUpdate()
+    {
+        World world = World;
+        world.HoldNodeChanges();
+        try
+        {
+            Solver.Solve();
+        }
+        finally
+        {
+            world.ReleaseNodeChanges();
+        }
+        if (Solver.MovedBones)
+        {
+            MarkChanged();
+        }
+    }
 
     /// <summary>Takes the bones' present pose as the reference pose.</summary>
     protected override void OnEnable() => Solver.CaptureReferencePose();

@@ -23,6 +23,7 @@ public sealed class BipedSolver
     private readonly SceneNode[] _bones;
     private readonly Quat[] _referenceLocalRotations;
     private readonly Quat[] _solvedLocalRotations;
+    private readonly Quat[] _startLocalRotations;
     private readonly IkChain _body;
     private readonly IkLimb[] _limbs;
     private readonly TrunkSolver _trunk;
@@ -56,6 +57,7 @@ public sealed class BipedSolver
         Array.Resize(ref _bones, count);
         _referenceLocalRotations = new Quat[count];
         _solvedLocalRotations = new Quat[count];
+        _startLocalRotations = new Quat[count];
 
         BodyEffector = new IkEffector(references.Spine[0], 1f);
         LeftShoulderEffector = new IkEffector(references.LeftUpperArm!, 1f);
@@ -245,6 +247,11 @@ public sealed class BipedSolver
         {
             CaptureReferencePose();
         }
+        Vec3 pelvisStart = References.Pelvis!.LocalPosition;
+        for (int i = 0; i < _bones.Length; i++)
+        {
+            _startLocalRotations[i] = _bones[i].LocalRotation;
+        }
         RestoreReferencePose();
         _trunk.Solve();
         foreach (IkLimb limb in _limbs)
@@ -252,8 +259,12 @@ public sealed class BipedSolver
             LimbSolver.Solve(limb);
         }
         RememberSolvedPose();
+        MovedBones = pelvisStart != _pelvisSolvedLocalPosition || !_startLocalRotations.AsSpan().SequenceEqual(_solvedLocalRotations);
         return true;
     }
+
+    /// <summary>True when the last <see cref="Solve"/> left a bone other than it found it.</summary>
+    public bool MovedBones { get; private set; }
 
     /// <summary>
     /// Puts every bone back into the reference pose, except that a bone whose local value differs from what the

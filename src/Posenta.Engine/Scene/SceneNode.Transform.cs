@@ -4,12 +4,18 @@ namespace Posenta.Engine.Scene;
 
 public sealed partial class SceneNode
 {
+    // Setting a value the node already has changes nothing: nothing is marked for drawing again.
+
     /// <summary>Position relative to the parent, in the parent's units.</summary>
     public Vec3 LocalPosition
     {
         get => _localPosition;
         set
         {
+            if (value == _localPosition)
+            {
+                return;
+            }
             _localPosition = value;
             InvalidateWorld();
         }
@@ -21,7 +27,12 @@ public sealed partial class SceneNode
         get => _localRotation;
         set
         {
-            _localRotation = Quat.Normalize(value);
+            Quat normalized = Quat.Normalize(value);
+            if (normalized == _localRotation)
+            {
+                return;
+            }
+            _localRotation = normalized;
             InvalidateWorld();
         }
     }
@@ -32,6 +43,10 @@ public sealed partial class SceneNode
         get => _localScale;
         set
         {
+            if (value == _localScale)
+            {
+                return;
+            }
             _localScale = value;
             InvalidateWorld();
         }

@@ -32,6 +32,7 @@ public sealed class World
     private double _fixedAccumulator;
     private long _sceneVersion = 1;
     private long _interfaceVersion = 1;
+    private int _nodeChangesHeld;
 
     /// <summary>An empty world: its root, clock, scheduler, bus, input and drawing settings; nothing runs until it is stepped.</summary>
     public World()
@@ -103,9 +104,22 @@ public sealed class World
     /// <summary>Marks the interface changed, and not the 3D scene.</summary>
     public void MarkInterfaceChanged() => _interfaceVersion++;
 
+    /// <summary>
+    /// From now until <see cref="ReleaseNodeChanges"/>, moving or turning a node marks nothing: for work that sets
+    /// nodes to intermediate values and then tells the world itself whether the end result differs.
+    /// </summary>
+    internal void HoldNodeChanges() => _nodeChangesHeld++;
+
+    /// <summary>Ends one <see cref="HoldNodeChanges"/>.</summary>
+    internal void ReleaseNodeChanges() => _nodeChangesHeld--;
+
     /// <summary>Marks the part <paramref name="node"/> belongs to changed: the interface or the 3D scene.</summary>
     internal void MarkChanged(SceneNode node)
     {
+        if (_nodeChangesHeld > 0)
+        {
+            return;
+        }
         if (node.PlacedInInterface)
         {
             _interfaceVersion++;

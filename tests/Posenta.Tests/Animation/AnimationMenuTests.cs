@@ -133,4 +133,26 @@ public sealed class AnimationMenuTests : IDisposable
         Assert.True(play.IsOn && Scroller.IsPlaying(), "one click plays the walk again");
         Assert.Equal("Walk", Scroller.SaveCrossRefClip!.Name);
     }
+
+    [Fact]
+    public void A_clip_stopped_with_the_play_toggle_leaves_a_still_scene_that_is_not_drawn_again()
+    {
+        _s.Click(_s.ScreenOf(HumanBone.Chest));
+        _s.Click(CentreOf(AnimationPanelBuilder.ToggleName));
+        Toggle play = Find("_Play animation").GetComponent<Toggle>()!;
+        _s.Click(CentreOf("_Clip Walk"));
+        _s.Frames(20);
+        Assert.True(play.IsOn);
+
+        _s.Click(CentreOf("_Play animation"));
+        _s.Frames(3);
+        Assert.False(play.IsOn);
+        Assert.True(_s.Rig.ikScript!.Enabled, "a stop leaves the figure in IK mode");
+        Quat[] stopped = Rotations();
+        long version = _s.World.SceneVersion;
+        _s.Frames(30);
+
+        Assert.Equal(version, _s.World.SceneVersion);
+        Assert.True(LargestTurn(stopped, Rotations()) < 0.01f, "the stopped frame stays");
+    }
 }
