@@ -1,6 +1,7 @@
 using Posenta.Core;
 using Posenta.Engine.Math;
 using Posenta.Engine.Messaging;
+using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
 using Posenta.Sliders;
 
@@ -45,8 +46,8 @@ public sealed class GizmoHandler : Component
         s_instance = this;
         tran = Node;
         go = Node;
-        _onHide = () => ModelLayers.SetLayerRecursively(Node, ModelLayers.Hidden);
-        _onShow = () => ModelLayers.SetLayerRecursively(Node, ModelLayers.Shown);
+        _onHide = () => Show(false);
+        _onShow = () => Show(true);
         MessageBus bus = World.Bus;
         bus.Listen(Drag_Body.GizmoMessage, Drag_Body.HideFilter, _onHide);
         bus.Listen(Drag_Body.GizmoMessage, Drag_Body.ShowFilter, _onShow);
@@ -55,7 +56,24 @@ public sealed class GizmoHandler : Component
 
     protected override void Start() => Node.SetActive(false);
 
-    protected override void OnEnable() => ModelLayers.SetLayerRecursively(Node, ModelLayers.Shown);
+    protected override void OnEnable() => Show(true);
+
+    /// <summary>
+    /// Moves the gizmo to the shown or hidden layer and lets its rings be drawn or not: the window's camera draws
+    /// the hidden layer too (only a screenshot leaves it out), so a gizmo hidden while a clip plays must also stop
+    /// drawing its lines.
+    /// </summary>
+    private void Show(bool shown)
+    {
+        ModelLayers.SetLayerRecursively(Node, shown ? ModelLayers.Shown : ModelLayers.Hidden);
+        foreach (SceneNode child in MyChildren)
+        {
+            if (child.GetComponent<LineRenderer>() is { } line)
+            {
+                line.Visible = shown;
+            }
+        }
+    }
 
     protected override void OnDestroy()
     {

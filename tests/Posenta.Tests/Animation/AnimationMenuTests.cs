@@ -3,7 +3,9 @@ using Posenta.Assets;
 using Posenta.Core;
 using Posenta.Engine.Animation;
 using Posenta.Engine.Interface;
+using Posenta.Engine.Rendering;
 using Posenta.Engine.Scene;
+using Posenta.Posing;
 using Posenta.Tests.Posing;
 using Posenta.UI.Layout;
 
@@ -154,5 +156,32 @@ public sealed class AnimationMenuTests : IDisposable
 
         Assert.Equal(version, _s.World.SceneVersion);
         Assert.True(LargestTurn(stopped, Rotations()) < 0.01f, "the stopped frame stays");
+    }
+
+    [Fact]
+    public void The_rotation_rings_stay_hidden_while_a_clip_plays_and_come_back_when_it_stops()
+    {
+        GizmoBuilder.Build(_s.World);
+        _s.Frames(2);
+        SceneNode gizmo = GizmoHandler.In(_s.World)!.Node;
+        // As the window collects lines: active, visible and on a layer its camera draws.
+        bool RingsDrawn() => gizmo.GetComponentsInChildren<LineRenderer>()
+            .Any(l => l.IsActiveAndEnabled && l.Visible && Camera.Main!.SeesLayer(l.Node.Layer));
+        _s.Click(_s.ScreenOf(HumanBone.Chest));
+        _s.Frames(2);
+        Assert.True(RingsDrawn(), "a selected chest shows its rings");
+        _s.Click(CentreOf(AnimationPanelBuilder.ToggleName));
+        _s.Frames(2);
+
+        _s.Click(CentreOf("_Clip Walk"));
+        for (int f = 0; f < 30; f++)
+        {
+            _s.Frames(1);
+            Assert.False(RingsDrawn(), $"rings drawn {f + 1} frames into the clip");
+        }
+
+        _s.Click(CentreOf("_Play animation"));
+        _s.Frames(2);
+        Assert.True(RingsDrawn(), "a stopped clip gives the rings back");
     }
 }
