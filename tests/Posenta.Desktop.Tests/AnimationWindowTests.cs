@@ -17,6 +17,9 @@ public sealed class AnimationWindowTests : IDisposable
     private static readonly (int X, int Y, int W, int H) s_playToggle = (82, 156, 36, 36);
     private static readonly (int X, int Y, int W, int H) s_clipName = (124, 160, 140, 28);
 
+    private const int RingRegion = 200;
+    private static readonly (double R, double G, double B) RingBlue = (99, 121, 255);
+
     private readonly string _folder = Directory.CreateTempSubdirectory("posenta-animation-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
@@ -98,6 +101,43 @@ public sealed class AnimationWindowTests : IDisposable
                 && p.CountDifferingFrom(menu, s_clipName.X, s_clipName.Y, s_clipName.W, s_clipName.H) > 40,
             "the play toggle off once the jump has played, its name still shown");
     }
+
+    [WindowFact]
+    public void While_a_clip_plays_the_rings_are_not_drawn_and_a_stopped_clip_comes_to_rest_with_them_back()
+    {
+        string data = Path.Combine(_folder, "data");
+        DesktopProgram.MarkStartedBefore(data);
+        using var program = DesktopProgram.Start(new[] { "--data", data, "--no-welcome" });
+        program.StartScreenshot(Path.Combine(_folder, "begun.png"));
+        program.MoveMouse(200, 500);
+        program.Key("1");
+        program.Settle();
+        (int X, int Y) chest = FigureOnScreen.Chest(Shot(program, "start"));
+        program.Click(chest.X, chest.Y);
+        program.Settle();
+        Pixels selected = Shot(program, "selected");
+        Assert.True(RingPixels(selected, chest) > 100, $"The selected chest should show its blue ring; {RingPixels(selected, chest)} ring pixels.");
+        program.Click(RailToggleX, RailToggleY);
+        program.Settle();
+
+        program.Click(WalkX, WalkY);
+        program.WaitForFrame();
+        Pixels first = ShotNow(program, "walking-1");
+        program.WaitFor(() => ShotNow(program, "walking-2").CountDifferingFrom(first, s_figure.X, s_figure.Y, s_figure.W, s_figure.H) > 300,
+            "the figure walking in the picture");
+        Pixels walking = ShotNow(program, "walking-3");
+        Assert.True(RingPixels(walking, chest) < 10, $"No ring should be drawn while the clip plays; {RingPixels(walking, chest)} ring pixels.");
+
+        // Stopped with the play toggle, the figure stands in IK mode: the program comes to rest and the rings come back.
+        program.Click(s_playToggle.X + s_playToggle.W / 2, s_playToggle.Y + s_playToggle.H / 2);
+        program.Settle();
+        Pixels stopped = Shot(program, "stopped");
+        Assert.True(RingPixels(stopped, chest) > 100, $"The stopped clip should give the rings back; {RingPixels(stopped, chest)} ring pixels.");
+    }
+
+    /// <summary>Pixels of the blue ring's colour (the ring and the selected chest's tint) around where the chest stood.</summary>
+    private static int RingPixels(Pixels image, (int X, int Y) chest) =>
+        RingRegion * RingRegion - image.CountDiffering(chest.X - RingRegion / 2, chest.Y - RingRegion / 2, RingRegion, RingRegion, RingBlue, 24);
 
     private Pixels ShotNow(DesktopProgram program, string name)
     {
