@@ -15,7 +15,12 @@ public sealed class DesktopProgram : IDisposable
     /// <summary>How long the program draws nothing before its picture counts as at rest.</summary>
     private const int QuietMilliseconds = 600;
 
-    private readonly Process _process;
+    /// <summary>How many times a start that the X server turned away is tried again.</summary>
+    private const int DisplayRefusalRetries = 2;
+
+    private readonly ProcessStartInfo _info;
+    private Process _process;
+    private int _displayRefusals;
     private readonly StringBuilder _output = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private string? _windowId;
@@ -25,9 +30,10 @@ public sealed class DesktopProgram : IDisposable
     private (int X, int Y)? _pointer;
     private readonly List<FrameInput> _inputsSinceSent = new();
 
-    private DesktopProgram(Process process)
+    private DesktopProgram(ProcessStartInfo info)
     {
-        _process = process;
+        _info = info;
+        _process = Launch();
     }
 
     /// <summary>Everything the program wrote to its standard output and error so far.</summary>
@@ -88,14 +94,62 @@ public sealed class DesktopProgram : IDisposable
             }
         }
         ParkPointer();
-        var process = new Process { StartInfo = info };
-        var program = new DesktopProgram(process);
-        process.OutputDataReceived += (_, e) => program.Append(e.Data);
-        process.ErrorDataReceived += (_, e) => program.Append(e.Data);
+        return new DesktopProgram(info);
+    }
+
+    private Process Launch()
+    {
+        var process = new Process { StartInfo = _info };
+        process.OutputDataReceived += (_, e) => Append(e.Data);
+        process.ErrorDataReceived += (_, e) => Append(e.Data);
         process.Start();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        return program;
+        return process;
+    }
+
+    /// <summary>
+    /// Starts the program again when the X server turned its connection away and answers again now: Xvfb
+    /// occasionally refuses a client that connects just after the previous program was killed (about one start in
+    /// thirty on a busy machine), which says nothing about the program. Any other early end stands.
+    /// </summary>
+    private bool RestartAfterDisplayRefusal()
+    {
+        if (_displayRefusals >= DisplayRefusalRetries || !Output.Contains("Failed to open display", StringComparison.Ordinal))
+        {
+            return false;
+        }
+        _displayRefusals++;
+        var clock = Stopwatch.StartNew();
+        while (!DisplayAnswers())
+        {
+            if (clock.Elapsed > s_defaultTimeout)
+            {
+                return false;
+            }
+            Thread.Sleep(100);
+        }
+        _process.WaitForExit();
+        _process.Dispose();
+        lock (_output)
+        {
+            _output.Clear();
+        }
+        _process = Launch();
+        return true;
+    }
+
+    private static bool DisplayAnswers()
+    {
+        try
+        {
+            Tool.Run("xdotool", "getdisplaygeometry");
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     /// <summary>Waits for the program to end by itself and returns its exit code; fails the test on a timeout.</summary>
@@ -122,6 +176,10 @@ public sealed class DesktopProgram : IDisposable
         {
             if (_process.HasExited)
             {
+                if (RestartAfterDisplayRefusal())
+                {
+                    continue;
+                }
                 throw new InvalidOperationException($"Posenta ended before its window appeared. Its output:\n{Output}");
             }
             string found = Tool.Run("xdotool", "search", "--onlyvisible", "--pid", _process.Id.ToString()).Trim();
