@@ -85,9 +85,14 @@ public static class ViewPanelBuilder
         return folding;
     }
 
-    /// <summary>An arrow at the end of a header row that points down while its section is open and right while folded.</summary>
+    /// <summary>
+    /// An arrow at the end of a header row that points down while its section is open and right while folded; a
+    /// click anywhere on the row, its title or its arrow, flips <paramref name="fold"/> as its icon does.
+    /// </summary>
     public static void FoldArrow(SceneNode row, Toggle fold)
     {
+        UiFactory.Box(row, Color4.Clear);
+        row.AddComponent<Button>().OnClick.AddListener(() => fold.IsOn = !fold.IsOn);
         RectTransform arrow = UiFactory.Rect(row, "Fold Arrow");
         LayoutElement size = arrow.Node.AddComponent<LayoutElement>();
         size.PreferredWidth = 16f;

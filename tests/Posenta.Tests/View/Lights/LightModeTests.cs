@@ -1,6 +1,7 @@
 using Posenta.Engine.Input;
 using Posenta.Engine.Interface;
 using Posenta.Engine.Rendering;
+using Posenta.Engine.Scene;
 using Posenta.UI.Layout;
 using Posenta.View;
 using static Posenta.Tests.View.ViewAssert;
@@ -78,6 +79,25 @@ public sealed class LightModeTests : IDisposable
         Assert.False(_scene.Find("Light Controls").ActiveSelf);
         Assert.Same(_scene.Camera, _scene.Events.CurrentMover);
         Assert.Same(_scene.Spot, _scene.Events.litePlaceHolder);
+    }
+
+    [Theory]
+    [InlineData("_Light Mode TGL", "Light Controls", false)]
+    [InlineData("_View Menu TGL", "Camera Controls", true)]
+    public void A_click_on_a_section_headers_title_or_arrow_flips_it_as_its_icon_does(string icon, string controls, bool open)
+    {
+        SceneNode header = _scene.Find(icon).Parent!;
+        Toggle toggle = _scene.Find(icon).GetComponent<Toggle>()!;
+        Vec2 Centre(string child) => header.Find(child)!.GetComponent<RectTransform>()!.ScreenRect.Center;
+        Assert.Equal(open, _scene.Find(controls).ActiveSelf);
+
+        _scene.Click(Centre("Title"));
+        Assert.Equal(!open, toggle.IsOn);
+        Assert.Equal(!open, _scene.Find(controls).ActiveSelf);
+
+        _scene.Click(Centre("Fold Arrow"));
+        Assert.Equal(open, toggle.IsOn);
+        Assert.Equal(open, _scene.Find(controls).ActiveSelf);
     }
 
     [Fact]
