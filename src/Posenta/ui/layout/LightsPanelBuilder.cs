@@ -81,7 +81,7 @@ public static class LightsPanelBuilder
         events.LightModeActive = lightMode;
 
         UiFactory.RowLabel(row, "Title", "UI/Light/Title", UiTheme.LabelSize, UiTheme.TextDim, bold: true);
-        ViewPanelBuilder.FoldArrow(row, lightMode);
+        ViewPanelBuilder.FoldArrow(row, lightMode, "Tooltip/Light/Mode");
         RectTransform dot = UiFactory.Rect(row, "Current Light Colour");
         LayoutElement dotSize = dot.Node.AddComponent<LayoutElement>();
         dotSize.PreferredWidth = 12f;

@@ -81,18 +81,20 @@ public static class ViewPanelBuilder
         menu.SetIsOnWithoutNotify(true);
         Toggle_ViewMenu folding = menu.Node.AddComponent<Toggle_ViewMenu>();
         UiFactory.RowLabel(row, "Title", "UI/View/Title", UiTheme.LabelSize, UiTheme.TextDim, bold: true);
-        FoldArrow(row, menu);
+        FoldArrow(row, menu, "Tooltip/View/Menu");
         return folding;
     }
 
     /// <summary>
     /// An arrow at the end of a header row that points down while its section is open and right while folded; a
-    /// click anywhere on the row, its title or its arrow, flips <paramref name="fold"/> as its icon does.
+    /// click anywhere on the row, its title or its arrow, flips <paramref name="fold"/> as its icon does, and a hover
+    /// shows the icon's hint <paramref name="hintTerm"/>.
     /// </summary>
-    public static void FoldArrow(SceneNode row, Toggle fold)
+    public static void FoldArrow(SceneNode row, Toggle fold, string hintTerm)
     {
         UiFactory.Box(row, Color4.Clear);
         row.AddComponent<Button>().OnClick.AddListener(() => fold.IsOn = !fold.IsOn);
+        UiFactory.Hint(row, hintTerm);
         RectTransform arrow = UiFactory.Rect(row, "Fold Arrow");
         LayoutElement size = arrow.Node.AddComponent<LayoutElement>();
         size.PreferredWidth = 16f;
