@@ -7,15 +7,18 @@ using Posenta.Presets;
 namespace Posenta.Animation;
 
 /// <summary>
-/// Turns clip recipes into clips of the shared humanoid skeleton: the key poses are blended term by term at 30
-/// samples a second, each sample is posed on a reference figure, stood on the floor and, while a foot carries the
+/// Turns clip recipes into clips of the shared humanoid skeleton: the key poses are blended term by term at
+/// <see cref="SampleRate"/>, each sample is posed on a reference figure, stood on the floor and, while a foot carries the
 /// weight, moved so that foot stays where it was put down. The root motion is stored in units of the reference
 /// figure's rest pelvis height, so every humanoid kind takes it at its own size.
 /// </summary>
 public sealed partial class ClipBaker
 {
-    /// <summary>Samples per second of a baked clip.</summary>
-    public const float SampleRate = 60f;
+    /// <summary>
+    /// Samples per second of a baked clip: dense enough that a fast foot (a step's standing leg turning under the body,
+    /// a kick) does not dip into the floor while two samples blend.
+    /// </summary>
+    public const float SampleRate = 120f;
 
     /// <summary>Length of a clip that is a single pose.</summary>
     public const float PoseLength = 0.05f;
@@ -59,13 +62,11 @@ public sealed partial class ClipBaker
     public AnimationClip Bake(ClipRecipe recipe)
     {
         float length = recipe.Keys.Count == 1 ? PoseLength : recipe.Length;
-        // A standing leg turns fast under a body that moves on, so steps are sampled twice as densely.
-        float rate = recipe.Feet is null ? SampleRate : SampleRate * 2f;
-        int samples = recipe.Keys.Count == 1 ? 2 : Math.Max(2, (int)MathF.Ceiling(length * rate) + 1);
+        int samples = recipe.Keys.Count == 1 ? 2 : Math.Max(2, (int)MathF.Ceiling(length * SampleRate) + 1);
         var grid = new List<float>(samples);
         for (int i = 0; i < samples; i++)
         {
-            grid.Add(i == samples - 1 ? length : i / rate);
+            grid.Add(i == samples - 1 ? length : i / SampleRate);
         }
         float[] times = recipe.Feet is FootPlan steps ? WithSteps(grid, steps, length) : grid.ToArray();
         samples = times.Length;
@@ -370,12 +371,14 @@ public sealed partial class ClipBaker
                     {
                         _held[side] = null;
                     }
+                    _shown[side] = ankle.Position + shift;
                     continue;
                 }
                 if (_lettingGo[side] > 0f)
                 {
-                    // Down again while being let go of: it holds where it is now.
-                    _held[side] = null;
+                    // Down again while being let go of: it holds where it was last shown, not where the pose has it
+                    // (that can be a stride away).
+                    _held[side] = _shown[side];
                     _lettingGo[side] = 0f;
                 }
                 if (_held[side] is Vec3 mark)
@@ -385,6 +388,7 @@ public sealed partial class ClipBaker
                     baker.ReachAnkle(side == 0, target);
                 }
                 _held[side] = ankle.Position + shift;
+                _shown[side] = _held[side];
             }
         }
 
@@ -393,6 +397,7 @@ public sealed partial class ClipBaker
 
         private readonly Vec3?[] _held = new Vec3?[2];
         private readonly float[] _lettingGo = new float[2];
+        private readonly Vec3?[] _shown = new Vec3?[2];
 
         private static Vec2 Flat(Vec3 v) => new(v.X, v.Z);
     }

@@ -100,8 +100,8 @@ public sealed class ClipLibraryTests
     }
 
     [Theory]
-    [MemberData(nameof(Cycles))]
-    public void No_part_of_a_cycle_goes_below_the_floor_even_between_its_frames(string name)
+    [MemberData(nameof(AllClips))]
+    public void No_part_of_a_clip_goes_below_the_floor_even_between_its_frames(string name)
     {
         AnimationClip clip = ClipLibrary.FindFigureClip(name)!;
         var figure = new Posed(clip);
@@ -132,6 +132,31 @@ public sealed class ClipLibraryTests
             float usual = Vec3.Distance(earlier[side], before[side]);
             float moved = Vec3.Distance(before[side], after[side]);
             Assert.True(moved < usual * 1.5f + 0.005f, $"{name}: the {(side == 0 ? "left" : "right")} foot jumps {moved:F3} m as the cycle starts again (it moved {usual:F3} m the moment before)");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(AllClips))]
+    public void No_foot_jumps_between_two_moments_of_a_clip(string name)
+    {
+        AnimationClip clip = ClipLibrary.FindFigureClip(name)!;
+        var figure = new Posed(clip);
+        // Far finer than the baked frames: a foot may speed up from one moment to the next, not leap (a foot put
+        // back where the pose has it in one frame skims a stride over the floor).
+        int steps = (int)(clip.Length * 480f);
+        Vec3[]? earlier = null;
+        Vec3[]? before = null;
+        for (int i = 0; i <= steps; i++)
+        {
+            Vec3[] now = Balls(figure, i / (float)steps);
+            for (int side = 0; side < 2 && earlier is not null; side++)
+            {
+                float usual = Vec3.Distance(earlier[side], before![side]);
+                float moved = Vec3.Distance(before[side], now[side]);
+                Assert.True(moved < usual * 1.5f + 0.03f, $"{name} at {i / (float)steps:F4}: the {(side == 0 ? "left" : "right")} foot leaps {moved:F3} m (it moved {usual:F3} m the moment before)");
+            }
+            earlier = before;
+            before = now;
         }
     }
 
