@@ -81,6 +81,38 @@ public sealed class ScreenshotWindowTests : IDisposable
         Assert.Equal(0, image[image.Width / 4, image.Height / 2].A);
         // The figure stands in the middle of the start view: its chest.
         Assert.Equal(255, image[image.Width / 2, image.Height * 2 / 5].A);
+        // Opaque all over, not only there: the shading in its creases and curves darkens it without letting the
+        // background through. Only its edges and the narrow slits between its parts (at the neck, the waist, between
+        // the legs) are partly clear, a few pixels in a thousand.
+        (int inside, int seeThrough) = InsideAndSeeThrough(image, 4);
+        Assert.True(inside > 20_000, $"The figure should cover the middle of the image, but only {inside} pixels lie well inside it.");
+        Assert.True(seeThrough < inside / 100, $"{seeThrough} of the {inside} pixels well inside the figure are partly transparent.");
+    }
+
+    /// <summary>
+    /// Pixels of the image's middle third whose every neighbour within <paramref name="margin"/> pixels has some
+    /// alpha (well inside what is drawn), and how many of those are not fully opaque.
+    /// </summary>
+    private static (int Inside, int SeeThrough) InsideAndSeeThrough(Pixels image, int margin)
+    {
+        int inside = 0;
+        int seeThrough = 0;
+        for (int y = margin; y < image.Height - margin; y++)
+        {
+            for (int x = image.Width / 3; x < image.Width * 2 / 3; x++)
+            {
+                if (image[x, y].A == 0 || image[x - margin, y].A == 0 || image[x + margin, y].A == 0 ||
+                    image[x, y - margin].A == 0 || image[x, y + margin].A == 0 ||
+                    image[x - margin, y - margin].A == 0 || image[x + margin, y + margin].A == 0 ||
+                    image[x - margin, y + margin].A == 0 || image[x + margin, y - margin].A == 0)
+                {
+                    continue;
+                }
+                inside++;
+                seeThrough += image[x, y].A < 255 ? 1 : 0;
+            }
+        }
+        return (inside, seeThrough);
     }
 
     [WindowFact]

@@ -22,12 +22,6 @@ namespace Posenta.Desktop.Capture;
 /// </remarks>
 internal static unsafe class CaptureRenderer
 {
-    // OpenGL blend factors and equation for a layer that keeps its own coverage in its alpha.
-    private const int SrcAlpha = 0x0302;
-    private const int OneMinusSrcAlpha = 0x0303;
-    private const int One = 1;
-    private const int FuncAdd = 0x8006;
-
     /// <summary>Samples a pixel of the multisampled picture holds, where the driver offers them.</summary>
     private const int PixelSamples = 4;
 
@@ -137,8 +131,7 @@ internal static unsafe class CaptureRenderer
         {
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(new Color(0, 0, 0, 0));
-            Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
-            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            CoverageBlend.Begin();
             if (withInterface)
             {
                 ui.Draw(world);
@@ -147,7 +140,7 @@ internal static unsafe class CaptureRenderer
             {
                 Watermark.Draw(ui, windowWidth, windowHeight);
             }
-            Raylib.EndBlendMode();
+            CoverageBlend.End();
             Raylib.EndTextureMode();
             byte[] layer = Read(target.Texture);
             return width == windowWidth && height == windowHeight ? layer : Resize(layer, windowWidth, windowHeight, width, height);

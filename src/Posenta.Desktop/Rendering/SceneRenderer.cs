@@ -135,6 +135,9 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.BeginTextureMode(picture);
         }
 
+        // The shading in creases and see-through surfaces darken what they cover without making it less opaque, so
+        // a transparent screenshot is clear only where nothing was drawn.
+        CoverageBlend.Begin();
         Begin3D(view, projection);
         // The lowest quality draws every shadow hard.
         ShadowSampling sampling = shadowLight is null ? ShadowSampling.None
@@ -179,6 +182,7 @@ internal sealed class SceneRenderer : IDisposable
         LineDrawer.Draw(_scene.Lines, eye.Position);
         OverlayLines.Draw(_scene.OverlayLines, eye.Position);
         Raylib.EndMode3D();
+        CoverageBlend.End();
         if (offscreen)
         {
             Raylib.EndTextureMode();

@@ -14,12 +14,6 @@ internal sealed unsafe class IconCache : IDisposable
 
     private const int MaxSide = 512;
 
-    // OpenGL blend factors: colour blends normally, coverage (alpha) adds up without being squared.
-    private const int GlOne = 1;
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlFuncAdd = 0x8006;
-
     private readonly Dictionary<(Icon Icon, int Size), Texture2D> _rasterised = new();
 
     /// <summary>Finds the texture of a texture icon by its key, and the part of it to draw; none until set.</summary>
@@ -62,14 +56,13 @@ internal sealed unsafe class IconCache : IDisposable
         // White with no coverage, so filtering the edges never darkens them.
         Raylib.ClearBackground(new Color(255, 255, 255, 0));
         Rlgl.DisableBackfaceCulling();
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        CoverageBlend.Begin();
         float scale = side / Icon.DesignSize;
         foreach (IconShape shape in icon.Shapes)
         {
             IconRasteriser.Draw(shape, scale, new Color(255, 255, 255, (int)(255 * System.Math.Clamp(shape.Opacity, 0f, 1f))));
         }
-        Raylib.EndBlendMode();
+        CoverageBlend.End();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndTextureMode();
         Raylib_cs.Image image = Raylib.LoadImageFromTexture(target.Texture);
