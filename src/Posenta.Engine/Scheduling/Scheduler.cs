@@ -53,9 +53,22 @@ public sealed class Scheduler
 
     internal void Invoke(Component owner, string methodName, float delay, float repeat)
     {
-        MethodInfo method = owner.GetType().GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
-                            ?? throw new MissingMethodException(owner.GetType().Name, methodName);
+        MethodInfo method = FindMethod(owner.GetType(), methodName) ?? throw new MissingMethodException(owner.GetType().Name, methodName);
         _calls.Add(new DelayedCall(owner, methodName, method, _time.Now + System.Math.Max(0f, delay), repeat));
+    }
+
+    /// <summary>The parameterless method by name on the type or, for a private one, on any type it derives from.</summary>
+    private static MethodInfo? FindMethod(Type? type, string methodName)
+    {
+        for (; type is not null; type = type.BaseType)
+        {
+            const BindingFlags declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+            if (type.GetMethod(methodName, declared, Type.EmptyTypes) is { } method)
+            {
+                return method;
+            }
+        }
+        return null;
     }
 
     internal void CancelInvoke(Component owner, string? methodName)

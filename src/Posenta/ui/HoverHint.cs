@@ -36,11 +36,13 @@ public sealed class HoverHint : Component, IPointerEnterHandler, IPointerExitHan
 
     private void Show()
     {
-        if (tooltip is null || tooltip.Term.Length == 0 || Tooltips.INCE is { tooltipsAreEnabled: false })
+        // A control whose meaning follows its state says what it does now.
+        string? term = Node.GetComponent<TooltipSender>()?.TooltipTerm ?? tooltip?.Term;
+        if (string.IsNullOrEmpty(term) || Tooltips.INCE is { tooltipsAreEnabled: false })
         {
             return;
         }
-        HoverHintPanel.INCE?.Show(this, Localizer.Get(tooltip.Term), Node.GetComponent<RectTransform>()!);
+        HoverHintPanel.INCE?.Show(this, Localizer.Get(term), Node.GetComponent<RectTransform>()!);
     }
 
     private void Hide()

@@ -67,6 +67,9 @@ public class TooltipSender : Component, IPointerDownHandler, IPointerUpHandler, 
         }
     }
 
+    /// <summary>The term that says what the control does now; the hover hint shows it too.</summary>
+    public virtual string? TooltipTerm => tooltip?.Term;
+
     /// <summary>Opens the shared popup with this control's title, description and icon.</summary>
     public virtual void OpenPopup() => OpenPopupWith(tooltip, popup, sprite);
 

@@ -18,14 +18,15 @@ public sealed class TooltipSender_Toggle : TooltipSender
     /// <summary>Description while the toggle is on.</summary>
     public LocalizedText? PopupOn;
 
+    public override string? TooltipTerm => (toggle is { IsOn: true } ? TooltipOn : tooltip)?.Term;
+
     /// <summary>The base tooltip, then the term of the present state (even when this sender's own tooltip stays quiet).</summary>
     public override void ShowTooltip()
     {
         base.ShowTooltip();
-        LocalizedText? shown = toggle is { IsOn: true } ? TooltipOn : tooltip;
-        if (shown is not null && Tooltips.INCE is { tooltipsAreEnabled: true })
+        if (TooltipTerm is { } shown && Tooltips.INCE is { tooltipsAreEnabled: true })
         {
-            Tooltips.INCE?.ShowTooltip(shown.Term);
+            Tooltips.INCE?.ShowTooltip(shown);
         }
     }
 

@@ -34,6 +34,7 @@ public sealed class StartupPanelTests : IDisposable
     {
         _scene.Start(welcome: true);
         Assert.True(Panel.IsShown);
+        Assert.Equal(AppVersion.Current, Panel.Panel!.FindDeep("Version")!.GetComponent<Text>()!.Content);
         Assert.Equal(0f, TopMenu.Alpha);
         Assert.False(_scene.Find("_Undo").GetComponent<Button>()!.IsInteractable());
         Assert.Equal(UI_StartupPanel.FirstSubtitle, Panel.loc!.Term);

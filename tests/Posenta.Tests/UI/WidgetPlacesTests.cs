@@ -6,6 +6,7 @@ using Posenta.Settings;
 using Posenta.Tests.Settings;
 using Posenta.UI;
 using Posenta.UI.Layout;
+using Posenta.View;
 
 namespace Posenta.Tests.UI;
 
@@ -231,5 +232,68 @@ public sealed class WidgetPlacesTests : IDisposable
             RectF hint = panel.Node.GetComponent<RectTransform>()!.ScreenRect;
             Assert.True(hint.X >= 0f && hint.XMax <= width && hint.Y >= 0f && hint.YMax <= height, $"{control}: {hint}");
         }
+    }
+
+    private string HoverText(string control)
+    {
+        _scene.Hover(StatusBarBuilder.HintName);
+        _scene.Hover(control);
+        _scene.Seconds(0.7f);
+        return HoverHintPanel.INCE!.label!.Content;
+    }
+
+    [Fact]
+    public void The_grid_switch_says_what_a_click_does_now_in_its_hover_hint_its_pressed_tooltip_and_its_popup()
+    {
+        const string grid = "_Grid TGL";
+        UI_Popup popup = UI_Popup.INCE!;
+        foreach ((string hint, string description) in new[]
+        {
+            ("Show the composition grid", "Shows or hides a grid"),
+            ("Hide the composition grid", "The grid of lines over the view is showing"),
+            ("Show the composition grid", "Shows or hides a grid"),
+        })
+        {
+            Assert.Equal(hint, HoverText(grid));
+            _scene.RightClick(grid);
+            Assert.True(popup.IsActive());
+            Assert.Equal(hint, popup.LocTitle!.Translation);
+            Assert.StartsWith(description, popup.LocDescription!.Translation);
+            popup.CloseMenu();
+            _scene.Click(grid);
+        }
+        // The press of the last click, made while the grid was hidden, said what the click would do.
+        Assert.Equal("Show the composition grid", Tooltips.INCE!.txtTooltip!.Content);
+        Assert.True(ToggleOf(grid).IsOn);
+    }
+
+    [Fact]
+    public void A_press_on_the_main_menus_buttons_says_what_they_do_on_the_shared_line_until_the_menu_closes()
+    {
+        Text line = Tooltips.INCE!.txtTooltip!;
+        _scene.Click(SettingsPanelBuilder.ToggleName);
+        _scene.Click(SettingsPanelBuilder.ResetName);
+        Assert.True(line.Enabled);
+        Assert.Equal("Put every setting back to its default", line.Content);
+
+        _scene.Click("Close Settings");
+        Assert.False(line.Enabled);
+    }
+
+    [Fact]
+    public void A_click_on_the_field_of_view_read_out_takes_the_camera_back_to_its_default_field_of_view()
+    {
+        Slider slider = Find("_Slider FOV").GetComponent<Slider>()!;
+        Text readout = Find("Field of View Label").FindDeep("Value")!.GetComponent<Text>()!;
+        slider.Value = 70f;
+        _scene.Frames(1);
+        Assert.Equal(70f, Movement_Camera.INCE!.ReturnFov(), 2);
+        Assert.Equal("70°", readout.Content);
+
+        Assert.Equal("Back to the default field of view (40°)", HoverText(ViewPanelBuilder.FovResetName));
+        _scene.Click(ViewPanelBuilder.FovResetName);
+        Assert.Equal(Movement_Camera.DefaultFieldOfView, Movement_Camera.INCE!.ReturnFov(), 2);
+        Assert.Equal(Movement_Camera.DefaultFieldOfView, slider.Value, 2);
+        Assert.Equal("40°", readout.Content);
     }
 }

@@ -65,7 +65,8 @@ public static class LockControlsBuilder
     {
         lockOne = UiFactory.IconButton(rail, "_Lock", UiIcons.Lock, "Tooltip/Lock", "Popup/Lock");
         hideOne = UiFactory.IconButton(rail, "_Hide", UiIcons.Hide, "Tooltip/Hide", "Popup/Hide");
-        Toggle magnetic = UiFactory.IconToggle(rail, "_Magnetic", UiIcons.Magnet, "Tooltip/Magnetic", "Popup/Magnetic");
+        Toggle magnetic = UiFactory.IconToggle(rail, "_Magnetic", UiIcons.Magnet, "Tooltip/Magnetic", "Popup/Magnetic off",
+            onTerms: ("Tooltip/Magnetic on", "Popup/Magnetic"));
         magnetic.Node.AddComponent<Toggle_Magnetic>();
         SideMenuParts.Master(rail);
         SideMenuParts.ForCategory(lockOne.Node, MainCategory.All);

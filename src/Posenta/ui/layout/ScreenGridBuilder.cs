@@ -28,7 +28,8 @@ public static class ScreenGridBuilder
         {
             return;
         }
-        Toggle grid = UiFactory.IconToggle(parent, "_Grid TGL", LightIcons.Grid, "Tooltip/View/Grid", "Popup/View/Grid");
+        Toggle grid = UiFactory.IconToggle(parent, "_Grid TGL", LightIcons.Grid, "Tooltip/View/Grid", "Popup/View/Grid",
+            onTerms: ("Tooltip/View/Grid on", "Popup/View/Grid on"));
         grid.Node.AddComponent(new ScreenGridOverlay
         {
             toggle = grid,

@@ -207,8 +207,10 @@ public static class SettingsPanelBuilder
         reset.Node.AddComponent(new Button_ResetPlayerPrefs { SuccessTxt = done.Node });
         reset.OnClick.AddListener(() => UserSettings.ResetToDefaults(reset.World));
         UiFactory.Hint(reset.Node, "Tooltip/Settings/Reset");
+        reset.Node.AddComponent<TooltipSenderMainMenu>();
         Button quit = UiFactory.TextButton(buttons.Node, QuitName, "UI/Settings/Quit", primary: false);
         quit.Node.AddComponent<Button_Quit>();
         UiFactory.Hint(quit.Node, "Tooltip/Settings/Quit");
+        quit.Node.AddComponent<TooltipSenderMainMenu>();
     }
 }

@@ -33,7 +33,10 @@ public static class StartupPanelBuilder
         cardRect.SetAnchors(new Vec2(0.5f, 0f), new Vec2(0.5f, 0f), new Vec2(0.5f, 0f));
         cardRect.AnchoredPosition = new Vec2(0f, StatusBarBuilder.Height + 3f * UiTheme.Gap);
 
-        Line(card, "Title", "UI/WhatsNew/Title", UiTheme.TitleSize + 3f, UiTheme.Text, 26f, bold: true);
+        Text title = Line(card, "Title", "UI/WhatsNew/Title", UiTheme.TitleSize + 3f, UiTheme.Text, 26f, bold: true);
+        RectTransform version = UiFactory.Fill(title.Node, "Version");
+        UiFactory.Label(version.Node, null, UiTheme.SmallSize, UiTheme.TextDim, TextAlign.MiddleRight, literal: "")
+            .Node.AddComponent<Text_GetVersion>();
         Text subtitle = Line(card, "Subtitle", UI_StartupPanel.FirstSubtitle, UiTheme.LabelSize + 1f, UiTheme.TextDim, 40f, bold: false);
         subtitle.Wrap = true;
         subtitle.Ellipsis = false;

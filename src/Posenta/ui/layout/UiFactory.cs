@@ -147,9 +147,12 @@ public static class UiFactory
         return button;
     }
 
-    /// <summary>An icon toggle: accent fill while on.</summary>
+    /// <summary>
+    /// An icon toggle: accent fill while on. With <paramref name="onTerms"/>, its tooltip, hover hint and popup say
+    /// what it does in each state: its own terms while off, those while on.
+    /// </summary>
     public static Toggle IconToggle(SceneNode parent, string name, Icon icon, string tooltipTerm, string popupTerm,
-        float size = UiTheme.ControlSize)
+        float size = UiTheme.ControlSize, (string Tooltip, string Popup)? onTerms = null)
     {
         RectTransform rt = Rect(parent, name);
         rt.SizeDelta = new Vec2(size, size);
@@ -163,7 +166,19 @@ public static class UiFactory
         onColor.myImage = fill;
         onColor.myChangeColor = UiTheme.Accent;
         Image glyph = AddIcon(rt.Node, icon, size);
-        AddTooltip(rt.Node, tooltipTerm, popupTerm, glyph.Node);
+        if (onTerms is { } on)
+        {
+            AddTooltip(rt.Node, tooltipTerm, popupTerm, glyph.Node, new TooltipSender_Toggle
+            {
+                TooltipOn = Rect(rt.Node, "Tooltip On").Node.AddComponent(new LocalizedText { Term = on.Tooltip }),
+                PopupOn = Rect(rt.Node, "Popup On").Node.AddComponent(new LocalizedText { Term = on.Popup }),
+                spriteIson = icon,
+            });
+        }
+        else
+        {
+            AddTooltip(rt.Node, tooltipTerm, popupTerm, glyph.Node);
+        }
         rt.Node.AddComponent<SelectableTint>().Graphics.Add((glyph, ContentLook));
         return toggle;
     }
@@ -439,11 +454,12 @@ public static class UiFactory
     /// Gives a control its tooltip and hover hint (<paramref name="tooltipTerm"/>) and, on a long press or a right
     /// click, its popup (the description term sits on <paramref name="icon"/>).
     /// </summary>
-    public static void AddTooltip(SceneNode control, string tooltipTerm, string popupTerm, SceneNode icon)
+    public static void AddTooltip(SceneNode control, string tooltipTerm, string popupTerm, SceneNode icon,
+        TooltipSender? sender = null)
     {
         control.AddComponent<LocalizedText>().Term = tooltipTerm;
         icon.AddComponent<LocalizedText>().Term = popupTerm;
-        control.AddComponent<TooltipSender>();
+        control.AddComponent(sender ?? new TooltipSender());
         control.AddComponent<HoverHint>();
     }
 }

@@ -22,6 +22,9 @@ public static class ViewPanelBuilder
     public const float MinFov = 15f;
     public const float MaxFov = 90f;
 
+    /// <summary>The field-of-view read-out, which takes the field of view back to its default when clicked.</summary>
+    public const string FovResetName = "_Reset FOV";
+
     private static readonly string[] s_sides = { "Front", "Left", "Back", "Right", "Top", "Bottom" };
 
     /// <summary>Slots in the grid's reading order.</summary>
@@ -191,10 +194,20 @@ public static class ViewPanelBuilder
         reset.OnClick.AddListener(camera.ResetToDefaults);
     }
 
-    /// <summary>The field-of-view label with its read-out, over the slider.</summary>
+    /// <summary>
+    /// The field-of-view label with its read-out, over the slider; a click on the read-out takes the field of view
+    /// back to its default, as the slider would.
+    /// </summary>
     private static void FieldOfView(SceneNode parent)
     {
         Text readout = UiFactory.LabelWithValue(parent, "Field of View Label", "UI/View/Field of view");
+        // The read-out's place at the right end of the label row takes the click.
+        RectTransform resetArea = UiFactory.Rect(readout.Node.Parent!, FovResetName);
+        resetArea.SetAnchors(new Vec2(1f, 0f), Vec2.One, new Vec2(1f, 0.5f));
+        resetArea.SizeDelta = new Vec2(48f, 0f);
+        UiFactory.Box(resetArea.Node, Color4.Clear);
+        Button reset = resetArea.Node.AddComponent<Button>();
+        UiFactory.Hint(resetArea.Node, "Tooltip/View/Field of view reset");
 
         (Slider slider, _) = UiFactory.Slider(parent, "_Slider FOV", 22f);
         UiFactory.Hint(slider.Node, "Tooltip/View/Field of view");
@@ -203,5 +216,7 @@ public static class ViewPanelBuilder
         slider.WholeNumbers = true;
         slider.SetValueWithoutNotify(Movement_Camera.DefaultFieldOfView);
         slider.Node.AddComponent<Slider_Fov>().ValueText = readout;
+        Sliders.Slider_InvokeMe invoker = slider.Node.AddComponent<Sliders.Slider_InvokeMe>();
+        reset.OnClick.AddListener(() => invoker.InvokeSlider(Movement_Camera.DefaultFieldOfView));
     }
 }

@@ -114,6 +114,15 @@ public sealed class SchedulerTests
     }
 
     [Fact]
+    public void InvokeFindsAPrivateMethodOfTheBaseClassOfADerivedComponent()
+    {
+        Derived derived = _world.CreateNode("derived").AddComponent<Derived>();
+        derived.StartTicking();
+        _world.StepFrames(3, 0.1f);
+        Assert.Equal(1, derived.Ticks);
+    }
+
+    [Fact]
     public void InvokeRepeatingCallsEveryPeriodUntilTheOwnerIsDisabled()
     {
         _owner.InvokeRepeating(nameof(Owner.Ping), 0.1f, 0.2f);
@@ -225,6 +234,20 @@ public sealed class SchedulerTests
         public void Ping() => Pings++;
 
         public void Pong() => Pongs++;
+    }
+
+    /// <summary>Schedules a call of its own private method, which a derived component inherits.</summary>
+    private class Base : Component
+    {
+        public int Ticks { get; private set; }
+
+        public void StartTicking() => Invoke(nameof(Tick), 0.15f);
+
+        private void Tick() => Ticks++;
+    }
+
+    private sealed class Derived : Base
+    {
     }
 
     /// <summary>Counts its fixed steps.</summary>
