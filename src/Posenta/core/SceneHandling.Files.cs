@@ -30,7 +30,7 @@ public sealed partial class SceneHandling
     /// <summary>Banner of a save that could not be written.</summary>
     public const string SaveFailedTerm = "Log/Error/Save failed";
 
-    /// <summary>Seconds after an add from the add menu until the scene is backed up.</summary>
+    /// <summary>Seconds after an add from the add menu, or any other step or undo, until the scene is backed up.</summary>
     public const float BackupAfterAddDelay = 0.5f;
 
     /// <summary>The kinds of the scene file being saved or loaded, in file order.</summary>

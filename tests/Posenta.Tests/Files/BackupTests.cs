@@ -1,6 +1,7 @@
 using Posenta.Core;
 using Posenta.Engine.Input;
 using Posenta.Engine.Scene;
+using Posenta.History;
 
 namespace Posenta.Tests.Files;
 
@@ -57,5 +58,36 @@ public sealed class BackupTests : IDisposable
         _scene.World.StepSeconds(0.15f);
 
         Assert.Equal(new[] { MODEL_TYPE.Posenta, MODEL_TYPE.P_Katana }, BackedUpKinds().Select(k => (MODEL_TYPE)k).Order());
+    }
+
+    [Fact]
+    public void Every_step_and_undo_is_backed_up_half_a_second_after_the_last_one_while_the_window_keeps_the_focus()
+    {
+        HistoryManager history = _scene.World.CreateNode("History").AddComponent<HistoryManager>();
+        _scene.World.CreateNode("Backup").AddComponent<BackupAfterChanges>();
+        _scene.World.StepFrames(1);
+
+        _scene.Registry.AddModel(MODEL_TYPE.P_Katana);
+        history.HistoryWrite();
+        _scene.World.StepSeconds(0.4f);
+        Assert.False(_scene.Store.Exists("backup.txt"));
+        _scene.World.StepSeconds(0.15f);
+        Assert.Equal(2, BackedUpKinds().Length);
+
+        // Quick steps push the write on until the user pauses; then the last of them is in the file.
+        _scene.Registry.AddModel(MODEL_TYPE.Box_Beveled);
+        history.HistoryWrite();
+        _scene.World.StepSeconds(0.3f);
+        _scene.Registry.AddModel(MODEL_TYPE.Posenta_Woman);
+        history.HistoryWrite();
+        _scene.World.StepSeconds(0.3f);
+        Assert.Equal(2, BackedUpKinds().Length);
+        _scene.World.StepSeconds(0.25f);
+        Assert.Equal(4, BackedUpKinds().Length);
+
+        File.Delete(_scene.SavePath("backup.txt"));
+        history.PerformUndo();
+        _scene.World.StepSeconds(0.55f);
+        Assert.True(_scene.Store.Exists("backup.txt"));
     }
 }

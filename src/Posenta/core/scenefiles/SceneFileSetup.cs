@@ -5,8 +5,8 @@ namespace Posenta.Core;
 
 /// <summary>
 /// Gives the registry what scene files save besides the models: the camera rig's node (after the light rigs, which
-/// come first in its list), backs the scene up whenever the window loses the focus, and opens a scene file given at
-/// start.
+/// come first in its list), backs the scene up whenever the window loses the focus and shortly after every step, and
+/// opens a scene file given at start.
 /// </summary>
 public static class SceneFileSetup
 {
@@ -15,6 +15,7 @@ public static class SceneFileSetup
         registry.CameraAndLights.Add(cameraMover.Node);
         SceneNode files = world.CreateNode("Scene Files");
         files.AddComponent<BackupOnFocusLoss>();
+        files.AddComponent<BackupAfterChanges>();
         if (openScene is not null)
         {
             files.AddComponent(new OpenSceneAtStart { path = openScene });
