@@ -10,12 +10,19 @@ public sealed partial class ClipBaker
     /// Bakes a cycle of steps by its foot plan: the figure moves on at an even pace, its height eases down where
     /// the legs must reach the floor together, and a standing foot is held on the spot it was put down on by
     /// bending its leg, rolling onto the ball of the foot (toes flat) where the leg would have to stretch further.
-    /// A foot that lifts off leaves its spot smoothly; a swinging foot never goes below the floor.
+    /// A foot that lifts off leaves its spot smoothly, and one coming down slows onto its spot; a swinging foot never
+    /// goes below the floor.
     /// </summary>
     private sealed class PlannedSteps
     {
         /// <summary>Share of the cycle over which a foot that lifts off leaves its spot.</summary>
         private const float ReleaseShare = 0.06f;
+
+        /// <summary>
+        /// Share of the cycle before a landing over which a swinging foot slows down onto its spot, so it does not stop
+        /// dead on the floor at the body's speed.
+        /// </summary>
+        private const float LandingShare = 0.06f;
 
         /// <summary>Share of the cycle each side of a step over which the figure eases down to reach the floor.</summary>
         private const float EaseShare = 0.25f;
@@ -32,6 +39,7 @@ public sealed partial class ClipBaker
         private readonly float _length;
         private readonly float[] _drop;
         private readonly Vec2 _pace;
+        private readonly Landing?[][] _landing = new Landing?[2][];
 
         public PlannedSteps(ClipBaker baker, ClipRecipe recipe, FootPlan plan, float[] times)
         {
@@ -47,7 +55,89 @@ public sealed partial class ClipBaker
             }
             _drop = Eased(need);
             _pace = recipe.Travels ? Pace() : Vec2.Zero;
+            PlanLandings();
         }
+
+        /// <summary>Where a foot coming down to land is at one sample, and how far its lowest point is brought to the floor.</summary>
+        private readonly record struct Landing(Vec2 Ball, float Floor);
+
+        /// <summary>
+        /// Plans the last stretch of every swing: over <see cref="LandingShare"/> before it lands, the ball of the foot
+        /// leaves the path the key poses give it and slows from their speed to rest, so it lands two thirds of that
+        /// stretch's way along, and its lowest point comes down onto the floor.
+        /// </summary>
+        private void PlanLandings()
+        {
+            int n = _times.Length;
+            Vec2[][] balls = BallsAsPlaced(out Vec2 cycle);
+            for (int side = 0; side < 2; side++)
+            {
+                _landing[side] = new Landing?[n];
+                for (int j = 1; j < n; j++)
+                {
+                    if (_plan.Stands(side, _times[j] / _length) && !_plan.Stands(side, _times[j - 1] / _length))
+                    {
+                        PlanLanding(side, j, balls[side], cycle);
+                    }
+                }
+                // A cycle's last sample is the next loop's first.
+                if (_recipe.Looping && _landing[side][0] is Landing first && _landing[side][n - 1] is null)
+                {
+                    _landing[side][n - 1] = first with { Ball = first.Ball + cycle };
+                }
+            }
+        }
+
+        /// <summary>Where each ball of the feet is at every sample as the key poses and the body's placing put it; <paramref name="cycle"/> is how far one loop moves the body.</summary>
+        private Vec2[][] BallsAsPlaced(out Vec2 cycle)
+        {
+            int n = _times.Length;
+            var balls = new Vec2[2][] { new Vec2[n], new Vec2[n] };
+            Vec2 start = Flat(PlaceBody(0));
+            cycle = Vec2.Zero;
+            for (int i = 0; i < n; i++)
+            {
+                cycle = Flat(PlaceBody(i)) - start;
+                balls[0][i] = Flat(_baker._balls[0].Position);
+                balls[1][i] = Flat(_baker._balls[1].Position);
+            }
+            return balls;
+        }
+
+        /// <summary>Plans the stretch before the landing of foot <paramref name="side"/> at sample <paramref name="j"/>, reaching back into the loop before for a cycle.</summary>
+        private void PlanLanding(int side, int j, Vec2[] balls, Vec2 cycle)
+        {
+            int n = _times.Length;
+            var stretch = new List<(int Index, float Time, Vec2 Ball)>();
+            for (int k = j - 1; _recipe.Looping ? k > -n : k >= 0; k--)
+            {
+                bool wrapped = k < 0;
+                int index = wrapped ? k + n - 1 : k;
+                float time = wrapped ? _times[index] - _length : _times[index];
+                if (_times[j] - time > LandingShare * _length || !Swinging(side, index))
+                {
+                    break;
+                }
+                stretch.Add((index, time, wrapped ? balls[index] - cycle : balls[index]));
+            }
+            if (stretch.Count == 0)
+            {
+                return;
+            }
+            (_, float from, Vec2 a) = stretch[^1];
+            Vec2 b = balls[j];
+            foreach ((int index, float time, _) in stretch)
+            {
+                // Slowing evenly harder from the poses' speed to rest covers two thirds of their way.
+                float u = (time - from) / (_times[j] - from);
+                Vec2 ball = a + (b - a) * (u - u * u * u / 3f);
+                _landing[side][index] = new Landing(time < 0f ? ball + cycle : ball, Smooth(u));
+            }
+            _landing[side][j] = new Landing(a + (b - a) * (2f / 3f), 1f);
+        }
+
+        /// <summary>True when the foot swings free at sample <paramref name="i"/>: off the floor and past letting go of its last spot.</summary>
+        private bool Swinging(int side, int i) => _plan.SinceLiftOff(side, _times[i] / _length) >= ReleaseShare;
 
         /// <summary>Bakes every sample into <paramref name="rotations"/> and <paramref name="root"/>.</summary>
         public void Bake(Quat[][] rotations, Vec3[] root)
@@ -71,16 +161,21 @@ public sealed partial class ClipBaker
                     {
                         float share = t / _length;
                         bool stands = _plan.Stands(side, share);
+                        Landing? landing = _landing[side][i];
                         if (stands && !standing[side])
                         {
-                            marks[side] = Flat(_baker._balls[side].Position);
+                            marks[side] = landing?.Ball ?? Flat(_baker._balls[side].Position);
                         }
                         standing[side] = stands;
                         float since = _plan.SinceLiftOff(side, share);
                         float hold = stands ? 1f : since < ReleaseShare ? 1f - Smooth(since / ReleaseShare) : 0f;
                         if (hold > 0f && marks[side] is Vec2 mark)
                         {
-                            HoldFoot(side, mark, hold);
+                            HoldFoot(side, mark, hold, hold);
+                        }
+                        else if (landing is Landing coming)
+                        {
+                            HoldFoot(side, coming.Ball, 1f, coming.Floor);
                         }
                         KeepAboveFloor(side, Clearance * Math.Min(1f, _plan.SwingEdge(side, share) / ClearingShare));
                     }
@@ -175,10 +270,10 @@ public sealed partial class ClipBaker
 
         /// <summary>
         /// Holds a foot on its spot, <paramref name="weight"/> of the way from where the pose has it: its ball on
-        /// <paramref name="mark"/>, its lowest point on the floor. Where the leg is too short for that, the foot
-        /// rolls about its ball, heel up, the toes staying flat.
+        /// <paramref name="mark"/>, and its lowest point <paramref name="floor"/> of the way onto the floor. Where the
+        /// leg is too short for that, the foot rolls about its ball, heel up, the toes staying flat.
         /// </summary>
-        private void HoldFoot(int side, Vec2 mark, float weight)
+        private void HoldFoot(int side, Vec2 mark, float weight, float floor)
         {
             bool left = side == 0;
             SceneNode thigh = _baker._rig.Bone(HumanBones.Side(HumanBone.LeftThigh, left))!;
@@ -187,7 +282,7 @@ public sealed partial class ClipBaker
             SceneNode toes = _baker._balls[side];
             Vec3 ball = toes.Position;
             float low = _baker._contacts.Lowest(_baker._feet[side], out _);
-            Vec3 shift = new Vec3(mark.X - ball.X, -low, mark.Y - ball.Z) * weight;
+            Vec3 shift = new((mark.X - ball.X) * weight, -low * floor, (mark.Y - ball.Z) * weight);
             Vec3 ankle = foot.Position + shift;
             Vec3 hip = thigh.Position;
             float reach = Vec3.Distance(hip, calf.Position) + Vec3.Distance(calf.Position, foot.Position) - 0.002f;

@@ -160,6 +160,37 @@ public sealed class ClipLibraryTests
         }
     }
 
+    public static TheoryData<string> TravellingSteps() => new(FigureClips.All.Where(r => r is { Feet: not null, Travels: true }).Select(r => r.Name));
+
+    [Theory]
+    [MemberData(nameof(TravellingSteps))]
+    public void A_foot_put_down_slows_onto_its_spot_instead_of_stopping_dead_at_the_body_s_pace(string name)
+    {
+        ClipRecipe recipe = FigureClips.All.First(r => r.Name == name);
+        AnimationClip clip = ClipLibrary.FindFigureClip(name)!;
+        var figure = new Posed(clip);
+        // Over the last baked frame before it lands; a landing at the loop's start is seen at its end, before the wrap.
+        float frame = 1f / (ClipBaker.SampleRate * clip.Length);
+        Vec2 Flat(HumanBone bone, float share)
+        {
+            figure.At(share);
+            Vec3 p = figure.Rig.Bone(bone)!.Position;
+            return new Vec2(p.X, p.Z);
+        }
+        for (int side = 0; side < 2; side++)
+        {
+            HumanBone ball = side == 0 ? HumanBone.LeftToes : HumanBone.RightToes;
+            foreach ((float from, _) in recipe.Feet!.Stances(side))
+            {
+                float lands = from - MathF.Floor(from);
+                lands = lands < frame ? 1f - 1e-5f : lands;
+                float foot = Vec2.Distance(Flat(ball, lands - frame), Flat(ball, lands));
+                float body = Vec2.Distance(Flat(HumanBone.Pelvis, lands - frame), Flat(HumanBone.Pelvis, lands));
+                Assert.True(foot < body * 0.5f, $"{name}: the {(side == 0 ? "left" : "right")} foot comes down at {foot / body:P0} of the body's pace at {lands:F3}");
+            }
+        }
+    }
+
     private static Vec3[] Balls(Posed figure, float normalizedTime)
     {
         figure.At(normalizedTime);
