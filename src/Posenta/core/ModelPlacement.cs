@@ -5,21 +5,17 @@ namespace Posenta.Core;
 
 /// <summary>
 /// Where a model a user adds (or duplicates) stands: on the wanted place when nothing stands there, otherwise on the
-/// nearest free place on the floor beside it, stepping sideways across the view (right, left, further right, …), so
-/// the new model is seen and never hides inside another.
+/// nearest free place on the floor beside it across the view, just clear of what stands there, so the new model is
+/// seen and never hides inside another.
 /// </summary>
 public static class ModelPlacement
 {
     /// <summary>Space left between two models standing side by side, in world units.</summary>
     public const float Gap = 0.15f;
 
-    /// <summary>Steps tried on each side before the wanted place is taken anyway.</summary>
-    public const int StepsEachSide = 8;
-
     /// <summary>
     /// Moves <paramref name="model"/> over the floor so that its footprint overlaps none of <paramref name="others"/>',
-    /// as near to <paramref name="wanted"/> (x and z; the height stays) as can be, stepping along
-    /// <paramref name="sideways"/>.
+    /// as near to <paramref name="wanted"/> (x and z; the height stays) as can be, along <paramref name="sideways"/>.
     /// </summary>
     /// <returns>True when the model stands on a free place; false when none was found and it keeps the wanted place.</returns>
     public static bool PlaceFree(DataModel model, Vec3 wanted, IEnumerable<DataModel> others, Vec3 sideways)
@@ -40,12 +36,9 @@ public static class ModelPlacement
         }
         Vec3 side = new(sideways.X, 0f, sideways.Z);
         side = side.LengthSquared() > 1e-6f ? Vec3.Normalize(side) : Vec3.UnitX;
-        // One step clears the model's own footprint across the view and the gap.
-        float step = MathF.Abs(side.X) * (max.X - min.X) + MathF.Abs(side.Z) * (max.Z - min.Z) + Gap;
-        for (int k = 0; k <= 2 * StepsEachSide; k++)
+        foreach (float along in Offsets(min, max, taken, side))
         {
-            int along = (k + 1) / 2 * (k % 2 == 1 ? 1 : -1);
-            Vec3 offset = side * (along * step);
+            Vec3 offset = side * along;
             if (!taken.Exists(t => Overlaps(min + offset, max + offset, t.Min, t.Max)))
             {
                 root.Position += offset;
@@ -53,6 +46,32 @@ public static class ModelPlacement
             }
         }
         return false;
+    }
+
+    /// <summary>
+    /// The shifts along <paramref name="side"/> worth trying, nearest first: none, and for every taken footprint the
+    /// two that leave the model just <see cref="Gap"/> beyond either of its edges as seen across the view. The nearest
+    /// free place is always one of them.
+    /// </summary>
+    private static IEnumerable<float> Offsets(Vec3 min, Vec3 max, List<(Vec3 Min, Vec3 Max)> taken, Vec3 side)
+    {
+        (float low, float high) = Across(min, max, side);
+        var offsets = new List<float> { 0f };
+        foreach ((Vec3 tMin, Vec3 tMax) in taken)
+        {
+            (float tLow, float tHigh) = Across(tMin, tMax, side);
+            offsets.Add(tHigh - low + Gap);
+            offsets.Add(tLow - high - Gap);
+        }
+        return offsets.OrderBy(MathF.Abs);
+    }
+
+    /// <summary>The stretch a footprint covers along <paramref name="side"/>.</summary>
+    private static (float Low, float High) Across(Vec3 min, Vec3 max, Vec3 side)
+    {
+        float middle = Vec3.Dot((min + max) / 2f, side);
+        float half = (MathF.Abs(side.X) * (max.X - min.X) + MathF.Abs(side.Z) * (max.Z - min.Z)) / 2f;
+        return (middle - half, middle + half);
     }
 
     private static bool Overlaps(Vec3 minA, Vec3 maxA, Vec3 minB, Vec3 maxB) =>

@@ -85,6 +85,24 @@ public sealed class PlacementTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(MODEL_TYPE.Stairs_Conical)]
+    [InlineData(MODEL_TYPE.Stairs)]
+    [InlineData(MODEL_TYPE.Stairs_Spiral)]
+    public void A_wide_model_added_beside_the_start_figure_stands_just_clear_of_it_and_in_view(MODEL_TYPE kind)
+    {
+        DataModel figure = Registry.ActiveModels.Single();
+        DataModel wide = AddAsUser(kind);
+
+        Assert.False(Overlap(wide, figure), $"{kind} stands inside the figure");
+        AssertInView(wide);
+        // Only as far aside as clearing the figure takes: a step of the model's whole width put it out of view.
+        var (min, max) = Box(wide);
+        var (figureMin, figureMax) = Box(figure);
+        float apart = MathF.Max(min.X - figureMax.X, figureMin.X - max.X);
+        Assert.True(apart < ModelPlacement.Gap + 0.25f, $"{kind} stands {apart:F2} clear of the figure");
+    }
+
     [Fact]
     public void A_duplicate_stands_beside_its_original_in_its_pose()
     {
