@@ -105,9 +105,12 @@ internal sealed class MainSceneDriver : IDisposable
     }
 
     /// <summary>Presses and releases the right button on a control: its information popup opens.</summary>
-    public void RightClick(string name)
+    public void RightClick(string name) => RightClickAt(RectOf(name).Center);
+
+    /// <summary>Presses and releases the right button at a point of the window.</summary>
+    public void RightClickAt(Vec2 point)
     {
-        _input.PointerPosition = RectOf(name).Center;
+        _input.PointerPosition = point;
         Frames(1);
         _input.ButtonsDown[(int)PointerButton.Right] = true;
         Frames(1);
