@@ -296,4 +296,34 @@ public sealed class WidgetPlacesTests : IDisposable
         Assert.Equal(Movement_Camera.DefaultFieldOfView, slider.Value, 2);
         Assert.Equal("40°", readout.Content);
     }
+
+    [Fact]
+    public void The_clean_view_hides_the_panels_but_the_bars_and_brings_back_those_that_showed_on_a_click_or_Escape()
+    {
+        SceneHandling.INCE!.ActiveModels[0].Node.GetComponentInChildren<Posenta.Posing.SelectablePart>()!.SelectLimb();
+        _scene.Click("_Add menu");
+        string[] panels = { SideMenuBuilder.RailName, "Add Menu", "View Panel", Posenta.Sliders.SliderPanelBuilder.PanelName };
+        Assert.All(panels, p => Assert.True(Find(p).ActiveInHierarchy, p));
+        Assert.Equal("Hide the panels", HoverText(TopBarBuilder.CleanViewName));
+
+        _scene.Click(TopBarBuilder.CleanViewName);
+        Assert.All(panels, p => Assert.False(Find(p).ActiveInHierarchy, p));
+        Assert.True(Find(TopBarBuilder.BarName).ActiveInHierarchy);
+        Assert.True(Find(StatusBarBuilder.BarName).ActiveInHierarchy);
+        Assert.Equal("Show the panels again", HoverText(TopBarBuilder.CleanViewName));
+        // A panel opened from the bar meanwhile shows, and stays when the others come back.
+        _scene.Click(Posenta.Files.SavePanelBuilder.ToggleName);
+        Assert.True(Find(Posenta.Files.SavePanelBuilder.PanelName).ActiveInHierarchy);
+
+        _scene.Click(TopBarBuilder.CleanViewName);
+        Assert.All(panels, p => Assert.True(Find(p).ActiveInHierarchy, p));
+        Assert.True(Find(Posenta.Files.SavePanelBuilder.PanelName).ActiveInHierarchy);
+        Assert.False(Find("Object Controls").ActiveInHierarchy);
+
+        // Escape brings the panels back before it closes any of them.
+        _scene.Click(TopBarBuilder.CleanViewName);
+        _scene.Key(Posenta.Engine.Input.Key.Escape);
+        Assert.False(ToggleOf(TopBarBuilder.CleanViewName).IsOn);
+        Assert.All(panels, p => Assert.True(Find(p).ActiveInHierarchy, p));
+    }
 }

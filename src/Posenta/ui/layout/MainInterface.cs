@@ -20,12 +20,13 @@ public static class MainInterface
         canvas.AddComponent<CanvasScaler_ScreenAdjust>();
         ScreenGridBuilder.Layer(canvas);
         TopBarBuilder.Build(canvas);
+        // The two bars come before the panels, which the clean view hides.
+        StatusBarBuilder.Build(canvas);
         Toggle addMenu = SideMenuBuilder.Build(canvas);
         AddMenuBuilder.Build(canvas, addMenu);
         AnimationPanelBuilder.Build(canvas);
         ShareRailPlace(canvas, addMenu);
         canvas.AddComponent<EscapeClosesPanels>().PanelToggles.Add(addMenu);
-        StatusBarBuilder.Build(canvas);
         ViewPanelBuilder.Build(canvas);
         SliderManager sliders = SliderPanelBuilder.Build(canvas);
         LockControlsBuilder.Build(world, canvas, canvas.FindDeep(SideMenuBuilder.RailName)!, sliders.Node.GetComponent<RectTransform>());
@@ -44,6 +45,7 @@ public static class MainInterface
         UsageCountSenders.Attach(canvas);
         PopupRows.Attach(canvas);
         QualityPrompt(world, canvas);
+        CleanView(canvas);
         world.Add(canvas);
         // The history manager shows the redo button after an undo and hides it after a new step.
         if (HistoryManager.INCE is { } history)
@@ -86,6 +88,23 @@ public static class MainInterface
         quality.QualitySlider ??= canvas.FindDeep(UserSettings.Quality)?.GetComponent<Slider>();
         quality.ShowPrompt = (title, message, yes, no, onYes, onNo) =>
             ConfirmDialogBuilder.OpenChoice(canvas, title, message, yes, no, onYes, onNo);
+    }
+
+    /// <summary>
+    /// The top bar's clean-view toggle hides every part of the canvas after the grid and the two bars (the panels, and
+    /// the popup and hints, which show themselves when asked), and brings back what showed; Escape brings them back
+    /// first, before it closes any of them.
+    /// </summary>
+    private static void CleanView(SceneNode canvas)
+    {
+        if (canvas.FindDeep(TopBarBuilder.CleanViewName)?.GetComponent<Toggle>() is not { } toggle)
+        {
+            return;
+        }
+        int afterBar = canvas.FindDeep(StatusBarBuilder.BarName)!.SiblingIndex + 1;
+        Toggle_Nodes_OnlyActive group = canvas.AddComponent(new Toggle_Nodes_OnlyActive { start = afterBar });
+        toggle.OnValueChanged.AddListener(group.ToggeGroup);
+        canvas.GetComponent<EscapeClosesPanels>()!.PanelToggles.Insert(0, toggle);
     }
 
     /// <summary>Two panels that open in the same place: opening one closes the other.</summary>

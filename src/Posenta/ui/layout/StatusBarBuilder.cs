@@ -20,10 +20,11 @@ public static class StatusBarBuilder
     public const float LineWidth = 620f;
 
     public const string HintName = "Hint";
+    public const string BarName = "Status Bar";
 
     public static void Build(SceneNode canvas)
     {
-        RectTransform bar = UiFactory.Rect(canvas, "Status Bar");
+        RectTransform bar = UiFactory.Rect(canvas, BarName);
         bar.SetAnchors(Vec2.Zero, new Vec2(1f, 0f), new Vec2(0.5f, 0f));
         bar.SizeDelta = new Vec2(0f, Height);
         Image background = UiFactory.Box(bar.Node, UiTheme.Panel);

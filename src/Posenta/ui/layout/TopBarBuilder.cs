@@ -14,6 +14,7 @@ public static class TopBarBuilder
     public const string BarName = "Top Bar";
     public const string ScreenshotButtonName = "_Screenshot";
     public const string ShareButtonName = "_Share scene";
+    public const string CleanViewName = "_Clean view TGL";
 
     public static void Build(SceneNode canvas)
     {
@@ -38,6 +39,8 @@ public static class TopBarBuilder
         SceneTextButton(bar.Node, "_Paste scene", UiIcons.PasteText, "Tooltip/Paste scene", "Popup/Paste scene", isCopy: false);
         Spacer(bar.Node, 6f);
         ScreenGridBuilder.Switch(bar.Node, canvas);
+        UiFactory.IconToggle(bar.Node, CleanViewName, UiIcons.CleanView, "Tooltip/Clean view", "Popup/Clean view",
+            onTerms: ("Tooltip/Clean view on", "Popup/Clean view on"));
         Button lineUp = UiFactory.IconButton(bar.Node, "_Line up", UiIcons.LineUp, "Tooltip/Line up", "Popup/Line up");
         lineUp.Node.AddComponent<OnClick_Generic>().ClickEvent.AddListener(() => lineUp.Node.World?.FindFirst<SceneCommands>()?.LineUp());
         Spacer(bar.Node, 6f);

@@ -159,6 +159,14 @@ public static class UiIcons
         .Stroke(1.6f, P(2, 21), P(22, 21))
         .Done();
 
+    /// <summary>Four corners of a frame: the view without the panels over it.</summary>
+    public static readonly Icon CleanView = Icon.Build("clean view")
+        .Stroke(1.8f, P(4, 9), P(4, 4), P(9, 4))
+        .Stroke(1.8f, P(15, 4), P(20, 4), P(20, 9))
+        .Stroke(1.8f, P(20, 15), P(20, 20), P(15, 20))
+        .Stroke(1.8f, P(9, 20), P(4, 20), P(4, 15))
+        .Done();
+
     public static readonly Icon Shape = Icon.Build("shape")
         .Fill(P(12, 3), P(20, 7.5f), P(12, 12), P(4, 7.5f))
         .Fill(P(4, 8.6f), P(11.4f, 12.9f), P(11.4f, 21), P(4, 16.6f))
