@@ -9,7 +9,8 @@ namespace Posenta.Animation;
 
 /// <summary>
 /// A look-only scene for checking the animation library by eye: a page of clips, each shown by three figures side
-/// by side at the clip's start, middle and end (a cycle at its start, a third and two thirds through) on the floor.
+/// by side at the clip's start, middle and end (a cycle at its start, a third and two thirds through) on the floor,
+/// each with its pelvis over its place however far the clip travels.
 /// </summary>
 public static class ClipContactSheet
 {
@@ -97,6 +98,9 @@ public static class ClipContactSheet
         model.SetPositionAndRotation(at, Angles.FromEuler(0f, -35f, 0f));
         animator.SetNormalizedTime(0, normalizedTime);
         animator.Evaluate();
+        // Each moment stands over its own place: how far a clip travels would carry it into its neighbours' cells.
+        Vec3 travelled = rig.Bone(HumanBone.Pelvis)!.Position - at;
+        model.Position = at - travelled with { Y = 0f };
         return model;
     }
 }
