@@ -10,7 +10,8 @@ namespace Posenta.Engine.Interface;
 /// </summary>
 /// <remarks>
 /// Pressing the field gives it the keyboard (the interface's selected element); pressing anywhere else, Enter or
-/// Escape takes it away and ends the edit. Keys: arrows, Home and End move the caret (with Shift they extend the
+/// Escape takes it away and ends the edit (where <see cref="EscapeTakesBack"/> is set, first putting back the text
+/// the edit began with). Keys: arrows, Home and End move the caret (with Shift they extend the
 /// selection), Backspace and Delete erase, Ctrl+A selects all, Ctrl+C, Ctrl+X and Ctrl+V use the host's clipboard.
 /// The caret does not blink, so a field being edited costs nothing while the user thinks. The field draws its
 /// text with <see cref="TextComponent"/> and adds a selection band and a caret behind and in front of it.
@@ -19,6 +20,8 @@ public sealed class InputField : Selectable, IDragHandler, IKeyboardHandler
 {
     private readonly KeyRepeat _repeat = new();
     private string _text = string.Empty;
+    private string _textBeforeEdit = string.Empty;
+    private bool _editing;
     private int _caret;
     private int _anchor;
     private Image? _caretImage;
@@ -35,6 +38,13 @@ public sealed class InputField : Selectable, IDragHandler, IKeyboardHandler
 
     /// <summary>Which characters the field accepts: any, or those of an integer or decimal number.</summary>
     public InputContentType ContentType { get; set; }
+
+    /// <summary>
+    /// Whether Escape takes back what was typed since the field got the keyboard before it ends the edit, so
+    /// <see cref="OnEndEdit"/> hears the text as it was (a name typed and then thought better of changes nothing).
+    /// Off, Escape ends the edit keeping the text.
+    /// </summary>
+    public bool EscapeTakesBack { get; set; }
 
     /// <summary>Colour of the caret.</summary>
     public Color4 CaretColor { get; set; } = Color4.White;
@@ -97,6 +107,7 @@ public sealed class InputField : Selectable, IDragHandler, IKeyboardHandler
             return;
         }
         World.Interface().Select(this);
+        BeginEdit();
         _caret = _anchor = IndexAt(data.Position);
         ShowCaret();
     }
@@ -114,6 +125,7 @@ public sealed class InputField : Selectable, IDragHandler, IKeyboardHandler
     /// <summary>Takes typed text, editing keys (with repeat), caret moves and the clipboard shortcuts.</summary>
     public void OnKeyboard(InputState input)
     {
+        BeginEdit();
         double now = World.Time.Now;
         bool shift = input.Shift;
         if (input.Control)
@@ -164,13 +176,29 @@ public sealed class InputField : Selectable, IDragHandler, IKeyboardHandler
         }
         else if (input.GetKeyDown(Key.Escape))
         {
+            if (EscapeTakesBack)
+            {
+                SetText(_textBeforeEdit, notify: true);
+                _caret = _anchor = _text.Length;
+            }
             World.Interface().Select(null);
+        }
+    }
+
+    /// <summary>Remembers the text as it was when the field got the keyboard, once per edit.</summary>
+    private void BeginEdit()
+    {
+        if (!_editing)
+        {
+            _editing = true;
+            _textBeforeEdit = _text;
         }
     }
 
     /// <summary>Ends the edit: the selection goes and <see cref="OnEndEdit"/> hears the text.</summary>
     public void OnDeselect()
     {
+        _editing = false;
         _anchor = _caret;
         ShowCaret();
         OnEndEdit.Invoke(_text);

@@ -43,6 +43,8 @@ public sealed class SaveRename : Component, IPointerDownHandler
         {
             myColors = MyInputField.Colors;
             highlightColors = myColors with { Normal = Color4.White };
+            // Escape while naming keeps the name the save had: nothing is saved or renamed.
+            MyInputField.EscapeTakesBack = true;
             MyInputField.OnEndEdit.AddListener(EditEnded);
         }
         SelSprite?.Node.SetActive(false);

@@ -196,6 +196,27 @@ public sealed class SavePanelTests : IDisposable
     }
 
     [Fact]
+    public void Escape_while_typing_a_name_takes_the_typing_back_and_saves_nothing()
+    {
+        MakeSlots("Dance");
+        OpenPanel();
+        _scene.Registry.AddModel(MODEL_TYPE.P_Katana);
+
+        _pointer.Click(Entries[0].Node);
+        _pointer.TypeKeys(" party");
+        _pointer.Press(Key.Escape);
+        _pointer.Click(Entries[^1].Node);
+        _pointer.TypeKeys("Lean test");
+        _pointer.Press(Key.Escape);
+        _scene.Scene.Settle();
+
+        Assert.Equal(new[] { "Dance", string.Empty }, Names());
+        Assert.Equal("Dance", _scene.Store.LoadString("1000.bytes?tag=Name"));
+        Assert.Equal(new[] { "1000.bytes" }, _scene.Store.GetFiles("*.bytes"));
+        Assert.Single(_scene.Store.LoadIntArray("1000.bytes?tag=UsedModels"));
+    }
+
+    [Fact]
     public void An_empty_name_in_the_free_field_creates_no_file()
     {
         OpenPanel();
