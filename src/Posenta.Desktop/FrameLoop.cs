@@ -31,6 +31,9 @@ internal sealed class FrameLoop : IDisposable
     /// <summary>Seconds between two drawings of the interface and the load's progress while a scene loads.</summary>
     private const double LoadingInterfaceSeconds = 0.1;
 
+    /// <summary>Seconds the 3D scene stands still before the memory its drawing freed is given back.</summary>
+    private const double RestSeconds = 1.0;
+
     /// <summary>
     /// Starts the line printed under --print-frames for each frame that took new input, drew, or ran with a button
     /// held (so a test holding a press sees the program's clock go on).
@@ -90,6 +93,7 @@ internal sealed class FrameLoop : IDisposable
         bool interfacePending = false;
         bool sceneWasMoving = false;
         double drawnAt = double.NegativeInfinity;
+        bool freedSinceDrawn = true;
         int exitCode = 0;
         for (int frame = 1; !Raylib.WindowShouldClose(); frame++)
         {
@@ -135,6 +139,7 @@ internal sealed class FrameLoop : IDisposable
                 if (drawScene)
                 {
                     sceneDrawnAt = start;
+                    freedSinceDrawn = false;
                     _renderer.Draw(_world);
                     // While the scene keeps changing (a drag, a playing clip; every frame of a timed run stands for
                     // one) each frame draws it anew, so it is copied into the kept picture only when a change
@@ -168,6 +173,12 @@ internal sealed class FrameLoop : IDisposable
             else
             {
                 Raylib.PollInputEvents();
+                if (!freedSinceDrawn && !loading && start - sceneDrawnAt >= RestSeconds)
+                {
+                    // Once the picture has stood still a while, the memory its drawing freed goes back to the system.
+                    FreedMemory.Return();
+                    freedSinceDrawn = true;
+                }
                 if (!loading)
                 {
                     Thread.Sleep(IdleSleepMilliseconds);
