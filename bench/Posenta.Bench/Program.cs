@@ -6,7 +6,7 @@ namespace Posenta.Bench;
 /// "frametime" times the whole program in its window, "sceneload" the frames of scene loads, "interface" the cost of
 /// a still window and of hovering the add menu, "posingdrag" the frames of a hand drag with 1, 10 and 40 figures,
 /// "capture" the time of a screenshot and of a 360 series, "doorfuzz" damaged files and texts at every door a scene comes in by;
-/// "renderer" the drawing's targets against a bare Raylib loop ("bareloop"), "pictures" screenshots to compare,
+/// "renderer" the drawing's targets against a bare Raylib loop ("bareloop") and a bare window ("barewindow"), "pictures" screenshots to compare,
 /// "scenes FOLDER" writes the scene files those use;
 /// anything else goes to BenchmarkDotNet.
 /// </summary>
@@ -37,6 +37,10 @@ public static class Program
         if (args.Length > 0 && args[0] == Rendering.StylesRun.Command)
         {
             return Rendering.StylesRun.Run(args[1..]);
+        }
+        if (args.Length > 0 && args[0] == Rendering.BareWindow.Command)
+        {
+            return Rendering.BareWindow.Run(args[1..]);
         }
         if (args.Length > 0 && args[0] == Rendering.BareLoop.Command)
         {

@@ -13,11 +13,11 @@ namespace Posenta.Bench.Rendering;
 
 /// <summary>
 /// "bareloop SCENE FRAMES": the least a plain Raylib program does to show the same scene: the same window size and
-/// 4× multisampling, the same meshes (one upload per mesh) at the same places seen by the same camera, a 2048²
+/// samples a pixel (one, as the program's window has), the same meshes (one upload per mesh) at the same places seen by the same camera, a 2048²
 /// shadow map drawn every frame from the same light, each mesh drawn with the library's one-call mesh draw in its
 /// colour, a plain Blinn-Phong shader lit by the scene's lights as the program takes them (up to eight: directional,
 /// point and spot) with one shadow lookup (four for a soft shadow), and the program's floor disc. Nothing else: no
-/// interface, no world stepping. It prints its frame times in the program's statistics format.
+/// interface, no world stepping. It prints its frame times and its resident memory in the program's statistics format.
 /// </summary>
 internal static unsafe class BareLoop
 {
@@ -100,7 +100,6 @@ internal static unsafe class BareLoop
         bool soft = lights.ShadowLight?.Shadows == ShadowType.Soft;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(1280, 800, "Bare loop");
         Raylib.SetTargetFPS(0);
         var gpu = new Dictionary<EngineMesh, GpuMesh>();
@@ -160,6 +159,11 @@ internal static unsafe class BareLoop
                 times.Add(clock.Elapsed.TotalMilliseconds);
             }
         }
+        double resident;
+        using (var process = Process.GetCurrentProcess())
+        {
+            resident = process.WorkingSet64 / 1048576.0;
+        }
         shadowMap.Dispose();
         floor.Dispose();
         Raylib.UnloadShader(lit);
@@ -172,7 +176,7 @@ internal static unsafe class BareLoop
         times.Sort();
         int triangles = items.Sum(i => i.Mesh.TriangleCount);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"frames: {frames} run, {frames} drawn; {items.Count} meshes drawn, {triangles} triangles; median {times[times.Count / 2]:0.00} ms per drawn frame (90th percentile {times[(int)(times.Count * 0.9)]:0.00} ms)"));
+            $"frames: {frames} run, {frames} drawn; {items.Count} meshes drawn, {triangles} triangles; median {times[times.Count / 2]:0.00} ms per drawn frame (90th percentile {times[(int)(times.Count * 0.9)]:0.00} ms); resident {resident:0} MB"));
         return 0;
     }
 

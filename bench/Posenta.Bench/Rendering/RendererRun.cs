@@ -8,7 +8,8 @@ namespace Posenta.Bench.Rendering;
 /// "renderer [ROUNDS]": the drawing's targets, measured on this machine in one run. The program and the bare loop
 /// (<see cref="BareLoop"/>) draw the same 1, 10 and 40 figures every frame, in alternating rounds, so their ratio is
 /// taken at the same moment; then the pointer sweeps the add menu over 40 figures, the 40-figure scene is loaded in
-/// the window, and the program's memory and its start-up time are read from its own statistics. Prints the table.
+/// the window, and the program's memory and its start-up time are read from its own statistics, beside those of a
+/// bare window (<see cref="BareWindow"/>), the floor this machine's driver and runtime set. Prints the table.
 /// </summary>
 /// <remarks>Needs an X display; without DISPLAY it starts a private Xvfb.</remarks>
 internal static partial class RendererRun
@@ -28,6 +29,7 @@ internal static partial class RendererRun
             BenchScenes.Write(scenes, s_counts);
             var program = s_counts.ToDictionary(n => n, _ => new List<double>());
             var bare = s_counts.ToDictionary(n => n, _ => new List<double>());
+            var bareResident = s_counts.ToDictionary(n => n, _ => new List<double>());
             for (int round = 1; round <= rounds; round++)
             {
                 foreach (int n in s_counts)
@@ -42,6 +44,10 @@ internal static partial class RendererRun
                             ? Statistics(Program(scene, "--frames", Text(Frames), "--bench-frames"))
                             : Statistics(Bare(scene));
                         (isProgram ? program : bare)[n].Add(Number(line, MedianPattern()));
+                        if (!isProgram)
+                        {
+                            bareResident[n].Add(Number(line, ResidentPattern()));
+                        }
                         Console.WriteLine($"round {round}, {n,2} figure(s), {(isProgram ? "program  " : "bare loop")}: {line}");
                     }
                 }
@@ -60,7 +66,13 @@ internal static partial class RendererRun
                 starts.Add(Statistics(Program(null, "--frames", "120", "--stats")));
                 Console.WriteLine($"start scene: {starts[^1]}");
             }
-            PrintTable(program, bare, hover, loads, starts);
+            var floors = new List<string>();
+            for (int i = 0; i < rounds; i++)
+            {
+                floors.Add(Statistics(BenchProcess(BareWindow.Command, "120")));
+                Console.WriteLine($"bare window: {floors[^1]}");
+            }
+            PrintTable(program, bare, bareResident, hover, loads, starts, floors);
             return 0;
         }
         finally
@@ -69,8 +81,9 @@ internal static partial class RendererRun
         }
     }
 
-    private static void PrintTable(Dictionary<int, List<double>> program, Dictionary<int, List<double>> bare, string hover,
-        List<string> loads, List<string> starts)
+    private static void PrintTable(Dictionary<int, List<double>> program, Dictionary<int, List<double>> bare,
+        Dictionary<int, List<double>> bareResident, string hover,
+        List<string> loads, List<string> starts, List<string> floors)
     {
         double Median(IEnumerable<double> values)
         {
@@ -97,12 +110,16 @@ internal static partial class RendererRun
         Console.WriteLine($"| 40-figure scene loads in the window ≤ 1.5 s | {F(load)} s (median of {loads.Count}) | {(load <= 1.5 ? "yes" : "no")} |");
         double resident40 = Median(loads.Select(l => Number(l, ResidentPattern())));
         double peak40 = Median(loads.Select(l => Number(l, PeakPattern())));
-        Console.WriteLine($"| Resident with 40 figures ≤ 250 MB | {F(resident40)} MB (peak {F(peak40)} MB) | {(resident40 <= 250 ? "yes" : "no")} |");
+        double bare40 = Median(bareResident[40]);
+        Console.WriteLine($"| Resident with 40 figures ≤ 250 MB | {F(resident40)} MB (peak {F(peak40)} MB); the bare loop with 40 figures {F(bare40)} MB | {(resident40 <= 250 ? "yes" : "no")} |");
         double residentStart = Median(starts.Select(l => Number(l, ResidentPattern())));
         double peakStart = Median(starts.Select(l => Number(l, PeakPattern())));
-        Console.WriteLine($"| Resident with the start scene ≤ 150 MB | {F(residentStart)} MB (peak {F(peakStart)} MB) | {(residentStart <= 150 ? "yes" : "no")} |");
+        double residentFloor = Median(floors.Select(l => Number(l, ResidentPattern())));
+        double driverFloor = Median(floors.Select(l => Number(l, DriverPattern())));
+        Console.WriteLine($"| Resident with the start scene ≤ 150 MB | {F(residentStart)} MB (peak {F(peakStart)} MB); a bare window {F(residentFloor)} MB, {F(driverFloor)} MB of it the driver's code | {(residentStart <= 150 ? "yes" : "no")} |");
         double first = Median(starts.Select(l => Number(l, FirstFramePattern())));
-        Console.WriteLine($"| Start to first drawn frame ≤ 0.8 s | {F(first)} s (median of {starts.Count}) | {(first <= 0.8 ? "yes" : "no")} |");
+        double firstFloor = Median(floors.Select(l => Number(l, FirstFramePattern())));
+        Console.WriteLine($"| Start to first drawn frame ≤ 0.8 s | {F(first)} s (median of {starts.Count}); a bare window {F(firstFloor)} s | {(first <= 0.8 ? "yes" : "no")} |");
     }
 
     /// <summary>Opens the add menu over the 40-figure scene and sweeps the pointer over its tiles until the program ends.</summary>
@@ -152,14 +169,18 @@ internal static partial class RendererRun
         return process;
     }
 
-    internal static Process Bare(string scene, int frames = Frames)
+    internal static Process Bare(string scene, int frames = Frames) => BenchProcess(BareLoop.Command, scene, Text(frames));
+
+    /// <summary>This benchmark program again, in a process of its own, running <paramref name="args"/>.</summary>
+    private static Process BenchProcess(params string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Posenta.Bench.dll"));
-        info.ArgumentList.Add(BareLoop.Command);
-        info.ArgumentList.Add(scene);
-        info.ArgumentList.Add(Text(frames));
-        Process process = System.Diagnostics.Process.Start(info) ?? throw new InvalidOperationException("The bare loop did not start.");
+        foreach (string a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+        Process process = System.Diagnostics.Process.Start(info) ?? throw new InvalidOperationException($"{args[0]} did not start.");
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
         return process;
@@ -201,4 +222,7 @@ internal static partial class RendererRun
 
     [GeneratedRegex(@"first frame ([0-9.]+) s")]
     private static partial Regex FirstFramePattern();
+
+    [GeneratedRegex(@"driver code ([0-9.]+) MB")]
+    private static partial Regex DriverPattern();
 }
