@@ -169,7 +169,9 @@ public sealed class DefaultEventsBase : Component
     {
         if (SurfaceReceivesEvents && data.Button == PointerButton.Middle)
         {
-            Vec2 focus = Up(data.Position);
+            // From where the button went down: the way to the drag threshold moves the view too, so what was
+            // grabbed stays under the pointer.
+            Vec2 focus = Up(data.PressPosition);
             CurrentMover?.FreeLook_TouchBeginPan(focus.X, focus.Y);
         }
     }

@@ -59,6 +59,9 @@ public class Movement_Camera : Movement
     /// <summary>True while the wheel zooms toward the orbit centre instead of the point under the pointer.</summary>
     public bool ZoomToOrbitCentre;
 
+    /// <summary>How far ahead of the camera lies what the running pan took hold of; none: the orbit centre's depth.</summary>
+    private float? _panDepth;
+
     protected override void Awake()
     {
         INCE = this;
@@ -84,7 +87,8 @@ public class Movement_Camera : Movement
     /// </summary>
     public override void Zoom_Scroll(float amount)
     {
-        if (IsFreelook || ZoomToOrbitCentre || cam is null || !TryPointUnderPointer(out Vec3 point))
+        if (IsFreelook || ZoomToOrbitCentre || cam is null || Node.World is not { } world ||
+            !TryPointAt(world.Input.PointerPosition, out Vec3 point))
         {
             base.Zoom_Scroll(amount);
             return;
@@ -109,7 +113,23 @@ public class Movement_Camera : Movement
         Place();
     }
 
-    /// <summary>A middle-drag pan moves the scene with the pointer: at the orbit centre's depth, a pixel for a pixel.</summary>
+    /// <summary>
+    /// A pan takes hold of what is under its start (a model, else the floor) and keeps it under the pointer; with
+    /// nothing there, it moves the view at the orbit centre's depth.
+    /// </summary>
+    public override void FreeLook_TouchBeginPan(float x, float y)
+    {
+        base.FreeLook_TouchBeginPan(x, y);
+        _panDepth = null;
+        if (cam is not null && !IsFreelook && Node.World is { } world &&
+            TryPointAt(new Vec2(x, world.Input.ScreenSize.Y - y), out Vec3 point))
+        {
+            float depth = Vec3.Dot(point - tran.Position, tran.Forward);
+            _panDepth = depth > cam.NearClip ? depth : null;
+        }
+    }
+
+    /// <summary>A middle-drag pan moves the scene with the pointer: at the depth it took hold of, a pixel for a pixel.</summary>
     protected override float PanUnitsPerPixel()
     {
         if (cam is null || IsFreelook)
@@ -117,19 +137,19 @@ public class Movement_Camera : Movement
             return base.PanUnitsPerPixel();
         }
         float height = MathF.Max(1f, cam.ViewportSize.Y);
-        float depth = MathF.Max(minDistance, Vec3.Dot(Target.Position - tran.Position, tran.Forward));
+        float depth = _panDepth ?? MathF.Max(minDistance, Vec3.Dot(Target.Position - tran.Position, tran.Forward));
         return -2f * depth * MathF.Tan(cam.FieldOfView * 0.5f * Angles.Deg2Rad) / height * (Sensitivity_X / DefaultTurnSensitivity);
     }
 
-    /// <summary>The first model under the pointer, else where the pointer's ray meets the floor in front of the camera.</summary>
-    private bool TryPointUnderPointer(out Vec3 point)
+    /// <summary>The first model under a window pixel, else where its ray meets the floor in front of the camera.</summary>
+    private bool TryPointAt(Vec2 screen, out Vec3 point)
     {
         point = default;
         if (cam is null || Node.World is not { } world)
         {
             return false;
         }
-        Ray ray = cam.ScreenPointToRay(world.Input.PointerPosition);
+        Ray ray = cam.ScreenPointToRay(screen);
         if (Physics.Raycast(world, ray, out RaycastHit hit, float.PositiveInfinity, FocusLayerMask))
         {
             point = hit.Point;

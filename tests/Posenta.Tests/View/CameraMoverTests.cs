@@ -185,19 +185,13 @@ public class CameraMoverTests
     }
 
     /// <summary>Where the ray through a window pixel meets the floor.</summary>
-    private static Vec3 FloorUnder(ViewScene scene, Vec2 pixel)
-    {
-        var ray = scene.Camera.ScreenPointToRay(pixel);
-        return ray.Origin + ray.Direction * (-ray.Origin.Y / ray.Direction.Y);
-    }
-
     [Fact]
     public void The_wheel_zooms_toward_the_floor_under_the_pointer_which_stays_under_it()
     {
         using var scene = new ViewScene();
         var pointer = new Vec2(900f, 600f);
         scene.Frame(pointer);
-        Vec3 grabbed = FloorUnder(scene, pointer);
+        Vec3 grabbed = scene.FloorUnder(pointer);
         float distance = Vec3.Distance(scene.CameraNode.Position, grabbed);
 
         scene.Mover.Zoom_Scroll(1f);

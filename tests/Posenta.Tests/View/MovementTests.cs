@@ -135,8 +135,9 @@ public class MovementTests
         Vec3 grabbed = scene.Pivot.Position;
         Vec3 before = scene.Camera.WorldToScreenPoint(grabbed);
 
-        mover.FreeLook_TouchBeginPan(100f, 100f);
-        mover.FreeLook_TouchOnPan(200f, 130f);
+        // Begun above the horizon, where nothing is under the pointer, the pan moves the view at the orbit centre's depth.
+        mover.FreeLook_TouchBeginPan(100f, 770f);
+        mover.FreeLook_TouchOnPan(200f, 800f);
 
         // Focus points are y-up; the screen is y-down: what was at the orbit centre follows the pointer pixel for pixel.
         Vec3 after = scene.Camera.WorldToScreenPoint(grabbed);
@@ -161,8 +162,8 @@ public class MovementTests
         Vec3 grabbed = scene.Pivot.Position;
         Vec3 before = scene.Camera.WorldToScreenPoint(grabbed);
 
-        mover.FreeLook_TouchBeginPan(0f, 0f);
-        mover.FreeLook_TouchOnPan(40f, 40f);
+        mover.FreeLook_TouchBeginPan(0f, 770f);
+        mover.FreeLook_TouchOnPan(40f, 810f);
 
         Vec3 after = scene.Camera.WorldToScreenPoint(grabbed);
         Near(before.X - 40f, after.X, 0.5f);

@@ -89,20 +89,24 @@ public sealed class ViewInputTests : IDisposable
         Assert.Contains("LightGuides/On", _messages);
     }
 
-    [Fact]
-    public void A_middle_drag_pans_the_view_and_carries_the_pivot()
+    [Theory]
+    [InlineData(600f, true)]
+    [InlineData(500f, true)]
+    [InlineData(20f, false)]
+    public void A_middle_drag_keeps_what_it_took_hold_of_under_the_pointer_and_carries_the_pivot(float pressY, bool onFloor)
     {
         Camera camera = Cam.GetComponent<Camera>()!;
-        Vec3 grabbed = _scene.Pivot.Position;
+        var press = new Vec2(400f, pressY);
+        // Nearer or further than the orbit centre on the floor; above the horizon, nothing: the orbit centre's depth.
+        Vec3 grabbed = onFloor ? _scene.FloorUnder(press) : _scene.Pivot.Position;
         Vec3 before = camera.WorldToScreenPoint(grabbed);
 
-        _scene.Drag(PointerButton.Middle, new Vec2(400f, 400f), new Vec2(440f, 360f));
+        _scene.Drag(PointerButton.Middle, press, press + new Vec2(40f, -40f));
 
-        // The pan starts where the press passed the drag threshold: 30 of the 40 pixels on each axis move the view,
-        // and what stood at the orbit centre moves with the pointer, pixel for pixel.
+        // It moves with the pointer pixel for pixel, the way to the drag threshold included.
         Vec3 after = camera.WorldToScreenPoint(grabbed);
-        Near(before.X + 30f, after.X, 0.5f);
-        Near(before.Y - 30f, after.Y, 0.5f);
+        Near(before.X + 40f, after.X, 0.5f);
+        Near(before.Y - 40f, after.Y, 0.5f);
         Assert.Equal(Cam, _scene.Pivot.Parent);
     }
 

@@ -88,6 +88,13 @@ internal sealed class ViewScene : IDisposable
         Frame(to, keys: keys);
     }
 
+    /// <summary>Where the ray through a window pixel meets the floor.</summary>
+    public Vec3 FloorUnder(Vec2 pixel)
+    {
+        var ray = Camera.ScreenPointToRay(pixel);
+        return ray.Origin + ray.Direction * (-ray.Origin.Y / ray.Direction.Y);
+    }
+
     /// <summary>A left click (press and release without moving) at <paramref name="at"/>.</summary>
     public void Click(Vec2 at)
     {
