@@ -24,6 +24,9 @@ public sealed class ObjectPanel : Component
     /// <summary>The row of chips; hidden for an object without parameters.</summary>
     public SceneNode? ChipRows;
 
+    /// <summary>The heading over the chips, hidden with them.</summary>
+    public SceneNode? ChipHeading;
+
     /// <summary>The node shown and hidden with the selection.</summary>
     public SceneNode? Body;
 
@@ -73,6 +76,7 @@ public sealed class ObjectPanel : Component
             Chips[i].Node.SetActive(false);
         }
         ChipRows?.SetActive(shown > 0);
+        ChipHeading?.SetActive(shown > 0);
         KeepModeUsable(parameters);
     }
 

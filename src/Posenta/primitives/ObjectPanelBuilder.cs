@@ -48,7 +48,7 @@ public static class ObjectPanelBuilder
         }
         panel.Body = root.Node;
 
-        Heading(root.Node, "UI/Object/Shape");
+        panel.ChipHeading = Heading(root.Node, "UI/Object/Shape");
         panel.ChipRows = Chips(root.Node, panel, modes);
         Heading(root.Node, "UI/Object/Turn");
         TurnButtons(root.Node);
@@ -61,11 +61,12 @@ public static class ObjectPanelBuilder
         return panel;
     }
 
-    private static void Heading(SceneNode parent, string term)
+    private static SceneNode Heading(SceneNode parent, string term)
     {
         RectTransform rt = UiFactory.Rect(parent, term);
         rt.Node.AddComponent<LayoutElement>().PreferredHeight = 16f;
         UiFactory.Label(rt.Node, term, UiTheme.SmallSize, UiTheme.TextDim);
+        return rt.Node;
     }
 
     private static SceneNode Chips(SceneNode parent, ObjectPanel panel, ToggleGroup? modes)

@@ -35,9 +35,20 @@ public sealed class ObjectPanelTests : IDisposable
         Assert.True(_panel.Body!.ActiveSelf);
         Assert.Equal(new[] { "Width", "Height", "Depth", "Bevel" }, ShownChips());
 
+        Assert.True(_panel.ChipHeading!.ActiveSelf);
+
         DataModel grid = _scene.Add(MODEL_TYPE.Grid);
         Select(grid);
         Assert.Equal(7, ShownChips().Length);
+
+        // A plain cube and the saber offer no parameter: no chips, and no heading over nothing.
+        foreach (MODEL_TYPE plain in new[] { MODEL_TYPE.Primitive, MODEL_TYPE.C_Saber })
+        {
+            Select(_scene.Add(plain));
+            Assert.True(_panel.Body.ActiveSelf);
+            Assert.Empty(ShownChips());
+            Assert.False(_panel.ChipHeading.ActiveSelf, plain.ToString());
+        }
 
         _scene.Fixture.Initial.GetMyPelvis().GetComponent<SelectablePart>()!.SelectLimb();
         _scene.World.StepFrames(1);
