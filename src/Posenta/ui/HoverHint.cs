@@ -42,7 +42,13 @@ public sealed class HoverHint : Component, IPointerEnterHandler, IPointerExitHan
         {
             return;
         }
-        HoverHintPanel.INCE?.Show(this, Localizer.Get(term), Node.GetComponent<RectTransform>()!);
+        // A control that shares its action with a key names the key, as the other hints write it.
+        string text = Localizer.Get(term);
+        if (Node.GetComponent<TooltipSender_Shortcut>()?.KeyText() is { Length: > 0 } key)
+        {
+            text += " (" + key + ")";
+        }
+        HoverHintPanel.INCE?.Show(this, text, Node.GetComponent<RectTransform>()!);
     }
 
     private void Hide()

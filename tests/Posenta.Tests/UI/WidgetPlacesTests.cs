@@ -268,6 +268,15 @@ public sealed class WidgetPlacesTests : IDisposable
     }
 
     [Fact]
+    public void A_control_that_shares_its_action_with_a_key_names_the_key_in_its_hover_hint()
+    {
+        Assert.Equal("Front view (1)", HoverText("_Side Front View BTN"));
+        Assert.Equal("Light mode (L)", HoverText("_Light Mode TGL"));
+        // The back view has no key of its own.
+        Assert.Equal("Back view", HoverText("_Side Back View BTN"));
+    }
+
+    [Fact]
     public void A_press_on_the_main_menus_buttons_says_what_they_do_on_the_shared_line_until_the_menu_closes()
     {
         Text line = Tooltips.INCE!.txtTooltip!;
