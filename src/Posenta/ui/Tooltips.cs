@@ -271,7 +271,9 @@ public sealed class Tooltips : Component
         }
         Color4 end = img.Color;
         img.Color = alert;
-        // Each banner hides the line 6 s after it appeared, even when a later banner replaced it meanwhile.
+        // Each banner hides the line 6 s after it appeared; a banner that replaces an earlier one takes over its
+        // hide, so an error shown just before an earlier banner's time is up still stays long enough to be read.
+        CancelInvoke(nameof(HideTooltip));
         Invoke(nameof(HideTooltip), BannerHideSeconds);
         World.Tweens().Color(c => img.Color = c, alert, end, BannerFadeSeconds)
             .SetDelay(BannerHoldSeconds).SetId(BannerTweenId).SetTarget(img);

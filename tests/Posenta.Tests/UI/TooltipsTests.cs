@@ -49,8 +49,11 @@ public class TooltipsTests
         Assert.Equal(line.AlertRed, scene.LineBackground.Color);
         Assert.Equal("The clipboard holds nothing that can be pasted here. Nothing was changed", scene.LineText.Content);
 
-        // The first banner's pending hide still comes at its 6 s: it hides the second banner too.
+        // The first banner's hide, due 1.5 s later, no longer takes the failure away: it stays its own 6 s.
         scene.Seconds(1.6f);
+        Assert.True(scene.LineBackground.Enabled);
+        Assert.Equal("The clipboard holds nothing that can be pasted here. Nothing was changed", scene.LineText.Content);
+        scene.Seconds(4.5f);
         Assert.False(scene.LineBackground.Enabled);
     }
 
@@ -63,8 +66,6 @@ public class TooltipsTests
         scene.Seconds(4.5f);
         Color4 stoppedAt = scene.LineBackground.Color;
         line.ShowTooltip("Log/Error/Bad paste", false);
-        // Without the pending hides, the failure's own fade plays to its end.
-        line.CancelInvoke(nameof(Tooltips.HideTooltip));
         scene.Seconds(3.9f);
         Assert.Equal(line.AlertRed, scene.LineBackground.Color);
         scene.Seconds(2.2f);
