@@ -66,8 +66,8 @@ public static class ModelPlacement
         return offsets.OrderBy(MathF.Abs);
     }
 
-    /// <summary>The stretch a footprint covers along <paramref name="side"/>.</summary>
-    private static (float Low, float High) Across(Vec3 min, Vec3 max, Vec3 side)
+    /// <summary>The stretch a footprint (its box's corners) covers along the floor direction <paramref name="side"/>.</summary>
+    public static (float Low, float High) Across(Vec3 min, Vec3 max, Vec3 side)
     {
         float middle = Vec3.Dot((min + max) / 2f, side);
         float half = (MathF.Abs(side.X) * (max.X - min.X) + MathF.Abs(side.Z) * (max.Z - min.Z)) / 2f;

@@ -45,8 +45,9 @@ public sealed class SceneCommands : Component
     }
 
     /// <summary>
-    /// Stands the active models side by side along X, centred on the origin, in the order they were added, as one
-    /// undo step.
+    /// Stands the active models side by side as the camera sees them, in the order they were added, as one undo step:
+    /// along the view's horizontal across, all at the depth of the camera's target and centred on it (along X round
+    /// the origin without a camera).
     /// </summary>
     public void LineUp()
     {
@@ -55,15 +56,23 @@ public sealed class SceneCommands : Component
         {
             return;
         }
+        Vec3 across = Vec3.UnitX;
+        if (registry.cam?.Node.Right is Vec3 right && right.X * right.X + right.Z * right.Z > 1e-6f)
+        {
+            across = Vec3.Normalize(new Vec3(right.X, 0f, right.Z));
+        }
+        Vec3 depth = new(-across.Z, 0f, across.X);
+        Vec3 centre = registry.CameraTarget?.Position ?? Vec3.Zero;
         var models = registry.ObjectPool.Where(m => m.Node.ActiveSelf).ToList();
-        var widths = models.Select(m => SceneBounds.TryMeasure(m.Node, out Vec3 min, out Vec3 max) ? max.X - min.X : 0f).ToList();
-        float x = -(widths.Sum() + RowGap * (models.Count - 1)) / 2f;
+        var boxes = models.Select(m => SceneBounds.TryMeasure(m.Node, out Vec3 min, out Vec3 max) ? (min, max) : (m.Node.Position, m.Node.Position)).ToList();
+        var widths = boxes.Select(b => ModelPlacement.Across(b.Item1, b.Item2, across)).Select(a => a.High - a.Low).ToList();
+        float along = Vec3.Dot(centre, across) - (widths.Sum() + RowGap * (models.Count - 1)) / 2f;
         for (int i = 0; i < models.Count; i++)
         {
-            SceneNode node = models[i].Node;
-            float centre = SceneBounds.TryMeasure(node, out Vec3 min, out Vec3 max) ? (min.X + max.X) / 2f - node.Position.X : 0f;
-            node.Position = new Vec3(x + widths[i] / 2f - centre, node.Position.Y, node.Position.Z);
-            x += widths[i] + RowGap;
+            Vec3 middle = (boxes[i].Item1 + boxes[i].Item2) / 2f;
+            float shift = along + widths[i] / 2f - Vec3.Dot(middle, across);
+            models[i].Node.Position += across * shift + depth * Vec3.Dot(centre - middle, depth);
+            along += widths[i] + RowGap;
         }
         HistoryManager.INCE?.HistoryWrite();
     }

@@ -104,6 +104,36 @@ public sealed class PlacementTests : IDisposable
     }
 
     [Fact]
+    public void Lining_up_stands_the_models_side_by_side_across_the_view_at_one_depth_round_the_camera_target()
+    {
+        DataModel first = Registry.ActiveModels.Single();
+        first.Node.Position += new Vec3(1.5f, 0f, -2f);
+        AddAsUser(MODEL_TYPE.Posenta_Woman);
+        AddAsUser(MODEL_TYPE.Box_Beveled);
+
+        _world.FindFirst<SceneCommands>()!.LineUp();
+
+        SceneNode eye = Camera.Main!.Node;
+        Vec3 across = Vec3.Normalize(new Vec3(eye.Right.X, 0f, eye.Right.Z));
+        Vec3 depth = new(-across.Z, 0f, across.X);
+        Vec3 target = GB.CameraTarget!.Position;
+        List<(float Low, float High, float Depth)> row = Registry.ActiveModels.Select(m =>
+        {
+            var (min, max) = Box(m);
+            AssertInView(m);
+            (float low, float high) = ModelPlacement.Across(min, max, across);
+            return (low, high, Vec3.Dot((min + max) / 2f - target, depth));
+        }).OrderBy(r => r.low).ToList();
+        Assert.All(row, r => Assert.True(MathF.Abs(r.Depth) < 0.01f, $"a model stands {r.Depth:F2} off the row's line"));
+        for (int i = 1; i < row.Count; i++)
+        {
+            Assert.True(row[i].Low >= row[i - 1].High, $"model {i} overlaps its neighbour as seen from the camera");
+        }
+        float middle = (row[0].Low + row[^1].High) / 2f;
+        Assert.Equal(Vec3.Dot(target, across), middle, 2);
+    }
+
+    [Fact]
     public void A_duplicate_stands_beside_its_original_in_its_pose()
     {
         DataModel original = Registry.ActiveModels.Single();

@@ -130,7 +130,8 @@ public sealed class SceneCommandsTests : IDisposable
         float[] xs = Registry.ObjectPool.Select(m => m.Node.Position.X).ToArray();
         Assert.Equal(xs.Order(), xs);
         Assert.Equal(xs.Length, xs.Distinct().Count());
-        Assert.True(MathF.Abs(xs.First() + xs.Last()) < 0.5f);
+        // Without a camera the row runs along X, centred on the camera's target.
+        Assert.True(MathF.Abs(xs.First() + xs.Last() - 2f * _scene.CameraTarget.Position.X) < 0.5f);
 
         Press(Key.Z, Key.LeftControl);
         Assert.Equal(before, models.Select(Ground));
