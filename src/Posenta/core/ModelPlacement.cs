@@ -14,6 +14,12 @@ public static class ModelPlacement
     public const float Gap = 0.15f;
 
     /// <summary>
+    /// A shift to the right this much further than one to the left, world units, still counts as as near: a figure's
+    /// footprint is not quite even about its place, and new models keep to one side unless the other is clearly nearer.
+    /// </summary>
+    private const float SameDistance = 0.1f;
+
+    /// <summary>
     /// Moves <paramref name="model"/> over the floor so that its footprint overlaps none of <paramref name="others"/>',
     /// as near to <paramref name="wanted"/> (x and z; the height stays) as can be, along <paramref name="sideways"/>.
     /// </summary>
@@ -51,7 +57,7 @@ public static class ModelPlacement
     /// <summary>
     /// The shifts along <paramref name="side"/> worth trying, nearest first: none, and for every taken footprint the
     /// two that leave the model just <see cref="Gap"/> beyond either of its edges as seen across the view. The nearest
-    /// free place is always one of them.
+    /// free place is always one of them; of two as near (a model added on the middle of another) the right one.
     /// </summary>
     private static IEnumerable<float> Offsets(Vec3 min, Vec3 max, List<(Vec3 Min, Vec3 Max)> taken, Vec3 side)
     {
@@ -63,7 +69,7 @@ public static class ModelPlacement
             offsets.Add(tHigh - low + Gap);
             offsets.Add(tLow - high - Gap);
         }
-        return offsets.OrderBy(MathF.Abs);
+        return offsets.OrderBy(d => MathF.Abs(d) - (d > 0f ? SameDistance : 0f));
     }
 
     /// <summary>The stretch a footprint (its box's corners) covers along the floor direction <paramref name="side"/>.</summary>

@@ -85,11 +85,13 @@ public sealed class PlacementTests : IDisposable
         }
     }
 
+    /// <param name="evenFootprint">Whether the kind stands in the middle of its footprint: it then goes to the right.</param>
     [Theory]
-    [InlineData(MODEL_TYPE.Stairs_Conical)]
-    [InlineData(MODEL_TYPE.Stairs)]
-    [InlineData(MODEL_TYPE.Stairs_Spiral)]
-    public void A_wide_model_added_beside_the_start_figure_stands_just_clear_of_it_and_in_view(MODEL_TYPE kind)
+    [InlineData(MODEL_TYPE.Stairs_Conical, false)]
+    [InlineData(MODEL_TYPE.Stairs, true)]
+    [InlineData(MODEL_TYPE.Stairs_Spiral, true)]
+    [InlineData(MODEL_TYPE.Box_Beveled, true)]
+    public void A_wide_model_added_beside_the_start_figure_stands_just_clear_of_it_and_in_view(MODEL_TYPE kind, bool evenFootprint)
     {
         DataModel figure = Registry.ActiveModels.Single();
         DataModel wide = AddAsUser(kind);
@@ -101,6 +103,9 @@ public sealed class PlacementTests : IDisposable
         var (figureMin, figureMax) = Box(figure);
         float apart = MathF.Max(min.X - figureMax.X, figureMin.X - max.X);
         Assert.True(apart < ModelPlacement.Gap + 0.25f, $"{kind} stands {apart:F2} clear of the figure");
+        // Of the two sides, as near as each other, the right one as seen.
+        Assert.True(!evenFootprint || Vec3.Dot((min + max - figureMin - figureMax) / 2f, Camera.Main!.Node.Right) > 0f,
+            $"{kind} stands left of the figure");
     }
 
     [Fact]
