@@ -10,8 +10,9 @@ namespace Posenta.Engine.Animation;
 /// While enabled it advances each layer's normalised time by the frame time × <see cref="speed"/> and poses the
 /// bones in the frame update, before the late updates (IK and anything that adjusts the animated pose) run.
 /// Disabled, it leaves the bones exactly as it last posed them. Bones are found by name once, when a controller is
-/// given; clips are bound when first entered. Posing allocates nothing, and a pose that stays as it is (a frozen
-/// frame) changes no bone, so nothing is drawn anew.
+/// given; clips are bound when first entered. Posing allocates nothing. A frozen frame (speed 0, with no time,
+/// state, weight or controller changed since the bones were last posed) is not posed again, so whatever adjusts the
+/// pose after the animator (a finger bend) is left as it is and nothing is drawn anew.
 /// </remarks>
 public sealed class Animator : Component
 {
@@ -24,12 +25,19 @@ public sealed class Animator : Component
     private Quat[] _pose = Array.Empty<Quat>();
     private bool[] _posed = Array.Empty<bool>();
     private readonly Dictionary<string, bool> _bools = new();
+    private bool _stale = true;
 
     /// <summary>Playback speed: 1 plays in real time, 0 holds the present frame.</summary>
     public float speed = 1f;
 
     /// <summary>Scale of root motion: a clip's root positions are multiplied by this (and the root bone's own size).</summary>
     public float RootMotionScale = 1f;
+
+    /// <summary>
+    /// How many times the bones have been posed: what adjusts the pose after the animator sees from it whether the
+    /// bones hold a fresh pose or still its own adjustment.
+    /// </summary>
+    public int PoseCount { get; private set; }
 
     /// <summary>
     /// The controller played; giving one enters each layer's default state from its start. Layers keep the weights
@@ -42,6 +50,7 @@ public sealed class Animator : Component
         set
         {
             _controller = value;
+            _stale = true;
             IReadOnlyList<AnimatorControllerLayer> defs = value?.Layers ?? Array.Empty<AnimatorControllerLayer>();
             float[] oldWeights = Array.ConvertAll(_layers, l => l.Weight);
             _layers = new LayerRun[defs.Count];
@@ -71,9 +80,10 @@ public sealed class Animator : Component
     /// <summary>Sets the weight of layer <paramref name="layer"/>, kept within 0..1; a layer it has not is ignored.</summary>
     public void SetLayerWeight(int layer, float weight)
     {
-        if (layer >= 0 && layer < _layers.Length)
+        if (layer >= 0 && layer < _layers.Length && _layers[layer].Weight != System.Math.Clamp(weight, 0f, 1f))
         {
             _layers[layer].Weight = System.Math.Clamp(weight, 0f, 1f);
+            _stale = true;
         }
     }
 
@@ -132,15 +142,22 @@ public sealed class Animator : Component
         if (layer >= 0 && layer < _layers.Length)
         {
             _layers[layer].Time = normalizedTime;
+            _stale = true;
         }
     }
 
-    /// <summary>Moves every layer on by the frame's time and poses the bones from the clips.</summary>
+    /// <summary>Moves every layer on by the frame's time and poses the bones from the clips, unless the frame is frozen and posed already.</summary>
     public override void Update()
     {
         Advance(World.Time.DeltaTime);
-        Evaluate();
+        if (_stale)
+        {
+            Evaluate();
+        }
     }
+
+    /// <summary>Enabled again, the animator poses the bones on its next update, whatever was done to them meanwhile.</summary>
+    protected override void OnEnable() => _stale = true;
 
     /// <summary>Advances every layer by <paramref name="seconds"/> × speed, moving finished clips on to their next state.</summary>
     public void Advance(float seconds)
@@ -157,6 +174,7 @@ public sealed class Animator : Component
                 continue;
             }
             run.Time += seconds * speed / clip.Length;
+            _stale = true;
             if (!clip.IsLooping && run.Time >= 1f && run.State?.NextState is string next && run.Definition.FindState(next) is AnimatorState s)
             {
                 // Pose the clip's end first, so a state that stops the animator leaves the last frame on the bones.
@@ -174,6 +192,8 @@ public sealed class Animator : Component
     /// <summary>Poses the bones from every layer at its present time; nothing is allocated.</summary>
     public void Evaluate()
     {
+        _stale = false;
+        PoseCount++;
         Array.Clear(_posed);
         for (int i = 0; i < _layers.Length; i++)
         {
@@ -228,6 +248,7 @@ public sealed class Animator : Component
     private void Enter(int layer, AnimatorState state, float normalizedTime)
     {
         LayerRun run = _layers[layer];
+        _stale = true;
         run.State = state;
         run.Time = normalizedTime;
         run.Clip = _controller?.Resolve(state.Motion);

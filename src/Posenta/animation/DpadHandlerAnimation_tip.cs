@@ -5,11 +5,13 @@ namespace Posenta.Animation;
 
 /// <summary>
 /// Bends one finger joint of an animated hand (the middle or the tip joint of a finger) by an extra angle on top of
-/// the animated pose, applied again every frame after the animator has posed the hand.
+/// the animated pose, applied again after every frame in which the animator posed the hand.
 /// </summary>
 /// <remarks>
 /// The joint turns about its own curl axis (the finger's knuckle line, the thumb's own fold axis), so a positive
-/// bend curls every joint toward the palm. Playing a clip clears the bend.
+/// bend curls every joint toward the palm. Playing a clip clears the bend. While the animator leaves the bones as
+/// they are (a frozen frame, or switched off) the bend is changed from the one given last, never added again, and an
+/// unchanged bend touches nothing, so a still hand is not drawn anew.
 /// </remarks>
 public sealed class DpadHandlerAnimation_tip : HandHandlerBase
 {
@@ -35,6 +37,9 @@ public sealed class DpadHandlerAnimation_tip : HandHandlerBase
 
     /// <summary>Slot of the value in the model's extra values.</summary>
     public int index_X;
+
+    private int _posesSeen = -1;
+    private float _bentBy;
 
     protected override void Awake()
     {
@@ -82,15 +87,23 @@ public sealed class DpadHandlerAnimation_tip : HandHandlerBase
         RunRotation?.Invoke(valX);
     }
 
-    /// <summary>Turns the joint <paramref name="degrees"/> further than the animator has just put it.</summary>
+    /// <summary>Turns the joint <paramref name="degrees"/> further than the animator put it.</summary>
     private void Rotate(float degrees)
     {
-        if (degrees == 0f || animator is not { IsActiveAndEnabled: true })
+        int poses = animator?.PoseCount ?? 0;
+        bool fresh = poses != _posesSeen;
+        if (!fresh && degrees == _bentBy)
         {
             return;
         }
-        Node.LocalRotation *= Quat.CreateFromAxisAngle(CurlAxis, degrees * Angles.Deg2Rad);
+        // A fresh pose is the animator's own; otherwise the joint still holds the bend given last.
+        Quat animated = fresh ? Node.LocalRotation : Node.LocalRotation * Bend(-_bentBy);
+        Node.LocalRotation = animated * Bend(degrees);
+        _posesSeen = poses;
+        _bentBy = degrees;
     }
+
+    private Quat Bend(float degrees) => Quat.CreateFromAxisAngle(CurlAxis, degrees * Angles.Deg2Rad);
 
     public override void Save_To_DataModel()
     {

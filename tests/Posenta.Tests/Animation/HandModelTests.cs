@@ -51,6 +51,27 @@ public sealed class HandModelTests : IDisposable
         Assert.Equal(version, _scene.World.Version);
     }
 
+    [Fact]
+    public void A_frozen_frame_with_a_bent_joint_is_not_drawn_anew_and_bending_it_again_sets_the_bend_rather_than_adding_it()
+    {
+        AnimationClip fist = ClipLibrary.Hand.Single(c => c.Name == "Fist");
+        Hand.Node.GetComponent<AnimationScroller>()!.SetAnimation(fist);
+        _scene.World.StepFrames(2);
+        var joint = On<DpadHandlerAnimation_tip>(Hand, HumanBone.LeftIndex3);
+        Quat animated = joint.Node.LocalRotation;
+        joint.HandleInput(new Vec2(20f, 0f));
+        _scene.World.StepFrames(3);
+
+        long version = _scene.World.Version;
+        _scene.World.StepFrames(10);
+        Assert.True(Hand.Node.GetComponent<Animator>()!.Enabled, "the chosen clip's frame is shown by the animator");
+        Assert.Equal(version, _scene.World.Version);
+
+        joint.HandleInput(new Vec2(-5f, 0f));
+        _scene.World.StepFrames(3);
+        Engine.Near.Equal(animated * Quat.CreateFromAxisAngle(joint.CurlAxis, 15f * Posenta.Engine.Math.Angles.Deg2Rad), joint.Node.LocalRotation, 0.05f, "the bend is 15 degrees over the frame");
+    }
+
     [Theory]
     // A value and a step give the value and the weights of the positive and the negative layer.
     [InlineData(0.95f, 0.1f, 1f, 1f, 0f)]
