@@ -21,8 +21,13 @@ internal sealed class FxaaPass : IDisposable
     public FxaaPass() => _texel = Raylib.GetShaderLocation(_shader, "texel");
 
     /// <summary>Covers the present target from corner to corner with <paramref name="view"/>, its edges smoothed.</summary>
+    /// <remarks>
+    /// The picture is laid down as it is first and the pass then writes only the pixels on an edge: most of a view is
+    /// no edge, and a software driver skips the rest of the pass for a block of pixels that all turned out to be none.
+    /// </remarks>
     public void Draw(RenderTarget view, int width, int height)
     {
+        view.DrawStretched(width, height);
         Texture2D picture = view.Color;
         Raylib.SetShaderValue(_shader, _texel, new System.Numerics.Vector2(1f / picture.Width, 1f / picture.Height),
             ShaderUniformDataType.Vec2);

@@ -24,27 +24,38 @@ internal static class FxaaSource
         float brightness(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
         float brightnessAt(vec2 uv) { return brightness(texture(texture0, uv).rgb); }
 
+        // The pixel's neighbours are whole texels: read without filtering, the picture's border repeated.
+        ivec2 pixel;
+        ivec2 lastTexel;
+        float brightnessBeside(int dx, int dy)
+        {
+            return brightness(texelFetch(texture0, clamp(pixel + ivec2(dx, dy), ivec2(0), lastTexel), 0).rgb);
+        }
+
         void main()
         {
             vec2 uv = fragTexCoord;
-            vec4 centre = texture(texture0, uv);
-            float c = brightness(centre.rgb);
-            float n = brightnessAt(uv + vec2(0.0, texel.y));
-            float s = brightnessAt(uv - vec2(0.0, texel.y));
-            float e = brightnessAt(uv + vec2(texel.x, 0.0));
-            float w = brightnessAt(uv - vec2(texel.x, 0.0));
+            lastTexel = textureSize(texture0, 0) - 1;
+            pixel = min(ivec2(uv / texel), lastTexel);
+            float c = brightness(texelFetch(texture0, pixel, 0).rgb);
+            float n = brightnessBeside(0, 1);
+            float s = brightnessBeside(0, -1);
+            float e = brightnessBeside(1, 0);
+            float w = brightnessBeside(-1, 0);
             float lowest = min(c, min(min(n, s), min(e, w)));
             float highest = max(c, max(max(n, s), max(e, w)));
             float range = highest - lowest;
+            // No edge: the picture already laid under the pass shows here. Where a whole block of pixels has none,
+            // a software driver stops shading the block at this point.
             if (range < max(EdgeThresholdDark, highest * EdgeThreshold))
             {
-                finalColor = centre;
-                return;
+                discard;
             }
-            float ne = brightnessAt(uv + texel);
-            float sw = brightnessAt(uv - texel);
-            float nw = brightnessAt(uv + vec2(-texel.x, texel.y));
-            float se = brightnessAt(uv + vec2(texel.x, -texel.y));
+            float alpha = texelFetch(texture0, pixel, 0).a;
+            float ne = brightnessBeside(1, 1);
+            float sw = brightnessBeside(-1, -1);
+            float nw = brightnessBeside(-1, 1);
+            float se = brightnessBeside(1, -1);
 
             // An edge that runs across the picture changes brightness going up and down, one that runs down it
             // going left and right: compare the second differences of both, the middle row or column counting twice.
@@ -114,7 +125,7 @@ internal static class FxaaSource
             lone = smoothstep(0.0, 1.0, lone);
             shift = max(shift, lone * lone * SubpixelStrength);
 
-            finalColor = vec4(texture(texture0, uv + toSide * shift).rgb, centre.a);
+            finalColor = vec4(texture(texture0, uv + toSide * shift).rgb, alpha);
         }
         """;
 }
