@@ -4,7 +4,7 @@ namespace Posenta.Bench.Rendering;
 
 /// <summary>
 /// "pictures FOLDER": screenshots of the start scene, the forty-figure scene and a posed figure, taken by the real
-/// program, so a change to the drawing can be compared picture by picture with the one before it.
+/// program at quality 1, so a change to the drawing can be compared picture by picture with the one before it.
 /// </summary>
 internal static class PicturesRun
 {
@@ -42,7 +42,8 @@ internal static class PicturesRun
         string data = Directory.CreateTempSubdirectory("posenta-bench-shot-").FullName;
         try
         {
-            var args = new List<string> { "--data", data, "--frames", Frames, "--screenshot", shot };
+            // At a fixed quality: the frame-rate check would otherwise pick a level by how busy the machine is.
+            var args = new List<string> { "--data", data, "--frames", Frames, "--screenshot", shot, "--quality", "1" };
             if (scene is not null)
             {
                 args.AddRange(new[] { "--open", scene });
