@@ -119,7 +119,9 @@ internal static unsafe class BareLoop
         depthMaterial.Shader = depth;
         var shadowMap = new ShadowMap();
         shadowMap.Ensure(ShadowSize);
-        LightFrustum.TryFit(items, lightDirection, out Matrix4x4 lightViewProjection, out _);
+        var lightFit = new LightFit();
+        lightFit.TryFit(items, lightDirection, ViewVolume.Of(camera) with { Aspect = 1280f / 800f }, ShadowSize);
+        Matrix4x4 lightViewProjection = lightFit.ViewProjection;
         SetLights(lit, lights);
         Raylib.SetShaderValue(lit, Raylib.GetShaderLocation(lit, "shadowMap"), ShadowMap.TextureSlot, ShaderUniformDataType.Int);
         Raylib.SetShaderValueMatrix(lit, Raylib.GetShaderLocation(lit, "lightViewProj"), GlSpace.ToLibrary(lightViewProjection));

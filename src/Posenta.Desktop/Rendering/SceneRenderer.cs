@@ -30,6 +30,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Shader _depthShader = ShaderProgram.Load("shadow depth", ShaderSources.DepthVertex, ShaderSources.DepthFragment);
     private readonly ShadowMap _shadowMap = new();
     private readonly ShadowMapInputs _shadowInputs = new();
+    private readonly LightFit _lightFit = new();
     private readonly bool _redrawShadowsEveryFrame;
     private readonly Floor _floor = new();
     private readonly ScreenPass _screenPass = new();
@@ -122,7 +123,7 @@ internal sealed class SceneRenderer : IDisposable
             _screenPass.Record(_scene.Opaque, _meshes, _batches, view, projection, width, height);
         }
         LightList lights = _scene.Lights;
-        bool shadowed = settings.CastShadows && DrawShadowMap(lights, out Matrix4x4 lightViewProjection, out Vec2 penumbra)
+        bool shadowed = settings.CastShadows && DrawShadowMap(lights, ViewVolume.Of(camera), out Matrix4x4 lightViewProjection, out Vec2 penumbra)
             ? true : NoShadow(out lightViewProjection, out penumbra);
         Light? shadowLight = shadowed ? lights.ShadowLight : null;
         if (offscreen)
@@ -229,27 +230,27 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private bool DrawShadowMap(LightList lights, out Matrix4x4 lightViewProjection, out Vec2 penumbra)
+    private bool DrawShadowMap(LightList lights, in ViewVolume view, out Matrix4x4 lightViewProjection, out Vec2 penumbra)
     {
         lightViewProjection = Matrix4x4.Identity;
         penumbra = Vec2.Zero;
         Light? light = lights.ShadowLight;
-        if (light is null ||
-            !LightFrustum.TryFit(_scene.Opaque, lights.Direction(lights.ShadowIndex), out lightViewProjection, out Vec2 span) ||
-            !_shadowMap.Ensure(Math.Clamp(light.ShadowResolution, 256, 8192)))
+        if (light is null || !_shadowMap.Ensure(Math.Clamp(light.ShadowResolution, 256, 8192)) ||
+            !_lightFit.TryFit(_scene.Opaque, lights.Direction(lights.ShadowIndex), view, _shadowMap.Size))
         {
             return false;
         }
+        lightViewProjection = _lightFit.ViewProjection;
         // At least a texel and a half, so a map stretched over a large scene still blurs its stair steps.
         float texel = 1.5f / _shadowMap.Size;
-        penumbra = Vec2.Max(new Vec2(PenumbraWorld) / span, new Vec2(texel));
+        penumbra = Vec2.Max(new Vec2(PenumbraWorld) / _lightFit.Span, new Vec2(texel));
         if (_redrawShadowsEveryFrame)
         {
             _shadowInputs.Invalidate();
         }
-        if (!_shadowInputs.Changed(lights.Direction(lights.ShadowIndex), _shadowMap.Size, _scene.Opaque))
+        if (!_shadowInputs.Changed(lightViewProjection, _shadowMap.Size, _scene.Opaque))
         {
-            // Only the camera or the colours moved: the map from the last drawn frame still holds.
+            // Only the camera or the colours moved, and the fit still covers what is seen: the map still holds.
             return true;
         }
         _shadowMap.Begin();

@@ -3,26 +3,26 @@ using Posenta.Engine.Rendering;
 namespace Posenta.Desktop.Rendering;
 
 /// <summary>
-/// Remembers what the shadow map was last drawn from (light direction, map size, each caster's mesh, version and
+/// Remembers what the shadow map was last drawn from (the light's fitted view, map size, each caster's mesh, version and
 /// place), so a frame in which only the camera moved keeps the map instead of drawing it again.
 /// </summary>
 /// <remarks>Compares exactly, value by value; the lists keep their capacity, so a check allocates nothing.</remarks>
 internal sealed class ShadowMapInputs
 {
     private readonly List<(Mesh Mesh, int Version, Matrix4x4 World)> _casters = new();
-    private Vec3 _direction;
+    private Matrix4x4 _lightView;
     private int _size;
     private bool _valid;
 
     /// <summary>True when the inputs differ from the recorded ones; records the new ones in that case.</summary>
-    public bool Changed(Vec3 direction, int size, List<DrawItem> items)
+    public bool Changed(Matrix4x4 lightViewProjection, int size, List<DrawItem> items)
     {
-        bool same = _valid && direction == _direction && size == _size && SameCasters(items);
+        bool same = _valid && lightViewProjection == _lightView && size == _size && SameCasters(items);
         if (same)
         {
             return false;
         }
-        _direction = direction;
+        _lightView = lightViewProjection;
         _size = size;
         _casters.Clear();
         foreach (DrawItem item in items)

@@ -6,10 +6,11 @@ namespace Posenta.Desktop.Tests.Rendering;
 /// <summary>The shadow map is drawn again exactly when something it depends on changed.</summary>
 public sealed class ShadowMapInputsTests
 {
-    private static readonly Vec3 s_down = Vec3.Normalize(new Vec3(0.3f, -1f, 0.2f));
+    private static readonly Matrix4x4 s_down = Matrix4x4.CreateRotationX(0.3f);
+    private static readonly Matrix4x4 s_turned = Matrix4x4.CreateRotationX(0.31f);
 
     [Fact]
-    public void Only_a_change_of_light_size_or_casters_asks_for_a_new_map()
+    public void Only_a_change_of_the_light_s_view_the_size_or_the_casters_asks_for_a_new_map()
     {
         Mesh body = Triangle();
         Mesh floorProp = Triangle();
@@ -33,16 +34,16 @@ public sealed class ShadowMapInputsTests
         body.Set(body.Vertices, body.Normals, body.Indices);
         Assert.True(inputs.Changed(s_down, 2048, items), "a caster's mesh was rebuilt");
 
-        Assert.True(inputs.Changed(Vec3.Normalize(s_down + new Vec3(0.01f, 0f, 0f)), 2048, items), "the light turned");
-        Assert.True(inputs.Changed(Vec3.Normalize(s_down + new Vec3(0.01f, 0f, 0f)), 1024, items), "the map size changed");
+        Assert.True(inputs.Changed(s_turned, 2048, items), "the light turned or its view was fitted anew");
+        Assert.True(inputs.Changed(s_turned, 1024, items), "the map size changed");
 
         items.Add(new DrawItem(Triangle(), null, Matrix4x4.Identity, true));
-        Assert.True(inputs.Changed(Vec3.Normalize(s_down + new Vec3(0.01f, 0f, 0f)), 1024, items), "a caster was added");
+        Assert.True(inputs.Changed(s_turned, 1024, items), "a caster was added");
         items.RemoveAt(0);
-        Assert.True(inputs.Changed(Vec3.Normalize(s_down + new Vec3(0.01f, 0f, 0f)), 1024, items), "a caster was removed");
+        Assert.True(inputs.Changed(s_turned, 1024, items), "a caster was removed");
 
         inputs.Invalidate();
-        Assert.True(inputs.Changed(Vec3.Normalize(s_down + new Vec3(0.01f, 0f, 0f)), 1024, items), "the record was dropped");
+        Assert.True(inputs.Changed(s_turned, 1024, items), "the record was dropped");
     }
 
     private static Mesh Triangle()
