@@ -14,7 +14,7 @@ public sealed class InterfaceWindowTests : IDisposable
     // Places of the layout at 1280 × 800.
     private static readonly (int X, int Y) AddMenuToggle = (38, 82);
     private static readonly (int X, int Y) UndoButton = (215, 22);
-    private static readonly (int X, int Y) NewSceneButton = (165, 22);
+    private static readonly (int X, int Y) NewSceneButton = TopBar.NewScene;
     private static readonly (int X, int Y) ShapesChip = (274, 115);
     private static readonly (int X, int Y) FirstTile = (127, 222);
 

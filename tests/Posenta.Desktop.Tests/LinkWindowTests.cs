@@ -7,7 +7,7 @@ public sealed class LinkWindowTests : IDisposable
 {
     // Where the controls stand in a 1280 × 800 window. The help row's three buttons share the settings rows'
     // width: their faces and the gaps between them are at fixed columns, the row's height depends on the rows above.
-    private static readonly (int X, int Y) Gear = (1208, 22);
+    private static readonly (int X, int Y) Gear = TopBar.Gear;
     private static readonly (int X, int Y) SettingsRows = (950, 400);
     private const int HelpFace = 812;
     private const int FirstGap = 904;

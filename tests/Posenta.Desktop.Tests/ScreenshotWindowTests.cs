@@ -7,7 +7,7 @@ namespace Posenta.Desktop.Tests;
 /// <summary>Screenshots taken with the top bar's camera button in the real window, and the files they leave.</summary>
 public sealed class ScreenshotWindowTests : IDisposable
 {
-    private static readonly (int X, int Y) CameraButton = (384, 22);
+    private static readonly (int X, int Y) CameraButton = TopBar.Camera;
     private const string SavedLine = "Screenshot saved to ";
 
     private readonly string _folder = Directory.CreateTempSubdirectory("posenta-screenshots-").FullName;

@@ -11,7 +11,7 @@ public sealed class SelectionMarkerWindowTests : IDisposable
 {
     private static readonly (int X, int Y) s_outline = (1202, 345);
     private static readonly (int X, int Y) s_flat = (1158, 389);
-    private static readonly (int X, int Y) s_cameraButton = (384, 22);
+    private static readonly (int X, int Y) s_cameraButton = TopBar.Camera;
 
     private readonly string _folder = Directory.CreateTempSubdirectory("posenta-marker-").FullName;
 

@@ -7,7 +7,7 @@ namespace Posenta.Desktop.Tests;
 public sealed class SettingsWindowTests : IDisposable
 {
     // Where the settings screen's parts stand in a 1280 × 800 window.
-    private static readonly (int X, int Y) Gear = (1208, 22);
+    private static readonly (int X, int Y) Gear = TopBar.Gear;
     private static readonly (int X, int Y) TurnSpeedKnob = (890, 159);
     private static readonly (int X, int Y) InvertVertical = (1086, 308);
     private static readonly (int X, int Y) Quit = (1035, 674);

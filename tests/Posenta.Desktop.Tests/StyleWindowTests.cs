@@ -18,10 +18,10 @@ public sealed class StyleWindowTests : IDisposable
     // The hide button on the rail while a model is selected.
     private static readonly (int X, int Y) s_hide = (38, 481);
     // The save panel: its toggle in the top bar, the first slot's entry, its load button; the new-scene button.
-    private static readonly (int X, int Y) s_saves = (1248, 22);
+    private static readonly (int X, int Y) s_saves = TopBar.Saves;
     private static readonly (int X, int Y) s_firstSlot = (958, 159);
     private static readonly (int X, int Y) s_load = (855, 412);
-    private static readonly (int X, int Y) s_newScene = (165, 22);
+    private static readonly (int X, int Y) s_newScene = TopBar.NewScene;
 
     private readonly string _folder = Directory.CreateTempSubdirectory("posenta-style-").FullName;
 

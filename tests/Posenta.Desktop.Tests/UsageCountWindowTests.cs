@@ -7,10 +7,10 @@ namespace Posenta.Desktop.Tests;
 public sealed class UsageCountWindowTests : IDisposable
 {
     // Where the controls stand in a 1280 × 800 window.
-    private static readonly (int X, int Y) NewScene = (165, 22);
+    private static readonly (int X, int Y) NewScene = TopBar.NewScene;
     private static readonly (int X, int Y) Duplicate = (38, 131);
-    private static readonly (int X, int Y) Saves = (1248, 22);
-    private static readonly (int X, int Y) Gear = (1208, 22);
+    private static readonly (int X, int Y) Saves = TopBar.Saves;
+    private static readonly (int X, int Y) Gear = TopBar.Gear;
     private static readonly (int X, int Y) SettingsRows = (950, 400);
     private static readonly (int X, int Y) CountUsage = (1086, 457);
     private static readonly (int X, int Y) Quit = (1035, 668);
