@@ -144,8 +144,8 @@ public sealed class AnimationScroller : Component
         else
         {
             ikHandling!.AnimationPrepareExit();
-            World.Bus.SendFiltered(GizmoMessage, ShowFilter);
         }
+        World.Bus.SendFiltered(GizmoMessage, ShowFilter);
         HistoryManager.INCE?.HistoryWrite();
     }
 
@@ -166,8 +166,8 @@ public sealed class AnimationScroller : Component
         else
         {
             ikHandling!.AnimationModeExit();
-            World.Bus.SendFiltered(GizmoMessage, ShowFilter);
         }
+        World.Bus.SendFiltered(GizmoMessage, ShowFilter);
         HistoryManager.INCE?.HistoryWrite();
     }
 

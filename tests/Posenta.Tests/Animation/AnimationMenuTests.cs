@@ -184,4 +184,32 @@ public sealed class AnimationMenuTests : IDisposable
         _s.Frames(2);
         Assert.True(RingsDrawn(), "a stopped clip gives the rings back");
     }
+
+    [Fact]
+    public void A_separate_hands_rings_come_back_when_its_clip_is_let_go_of_on_a_frame()
+    {
+        GizmoBuilder.Build(_s.World);
+        DataModel hand = _s.Registry.AddModel(MODEL_TYPE.Hand_L)!;
+        _s.Frames(60);
+        hand.Node.Position = _s.Bone(HumanBone.Pelvis).Position + new Vec3(-0.6f, -0.3f, 0.5f);
+        hand.Node.LocalScale = new Vec3(2f);
+        _s.Frames(2);
+        SceneNode gizmo = GizmoHandler.In(_s.World)!.Node;
+        bool RingsDrawn() => gizmo.GetComponentsInChildren<LineRenderer>()
+            .Any(l => l.IsActiveAndEnabled && l.Visible && Camera.Main!.SeesLayer(l.Node.Layer));
+        ModelRig rig = hand.Node.GetComponent<ModelRig>()!;
+        _s.Click(_s.ScreenOf((rig.Bone(HumanBone.LeftHand)!.Position + rig.Bone(HumanBone.LeftMiddle1)!.Position) * 0.5f));
+        _s.Frames(2);
+        Assert.True(RingsDrawn(), "the selected hand shows its rings");
+        _s.Click(CentreOf(AnimationPanelBuilder.ToggleName));
+        Dropdown list = Find("_Hand animations").GetComponent<Dropdown>()!;
+        list.Value = list.Options.ToList().IndexOf("Open and close");
+        _s.Frames(10);
+        Assert.False(RingsDrawn(), "no rings while the hand's clip plays");
+
+        RectF slider = Find("_Animation slider").GetComponent<RectTransform>()!.ScreenRect;
+        _s.Drag(new Vec2(slider.X + slider.Width * 0.2f, slider.Center.Y), new Vec2(slider.X + slider.Width * 0.5f, slider.Center.Y));
+        _s.Frames(2);
+        Assert.True(RingsDrawn(), "the frame let go of gives the rings back");
+    }
 }
