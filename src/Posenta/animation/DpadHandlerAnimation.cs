@@ -84,7 +84,17 @@ public sealed class DpadHandlerAnimation : HandHandlerBase
     {
         float v = Math.Clamp(value + input * 10f * World.Time.DeltaTime, -1f, 1f);
         SetWeights(positiveLayer, v);
+        PoseFromLayers();
         return v;
+    }
+
+    /// <summary>The animator poses the hand from its layers again (a frame let go of switched it off; it stays on that frame).</summary>
+    private void PoseFromLayers()
+    {
+        if (animator is not null)
+        {
+            animator.Enabled = true;
+        }
     }
 
     /// <summary>v ≥ 0 weights the positive layer by v and the negative by 0; v &lt; 0 the other way round by |v|.</summary>
@@ -110,10 +120,7 @@ public sealed class DpadHandlerAnimation : HandHandlerBase
         SetWeights(6 * f + 1, v.X);
         SetWeights(6 * f + 3, v.Y);
         SetWeights(6 * f + 5, v.Z);
-        if (animator is not null)
-        {
-            animator.Enabled = true;
-        }
+        PoseFromLayers();
     }
 
     public override void Save_To_DataModel()

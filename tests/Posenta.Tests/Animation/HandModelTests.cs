@@ -72,6 +72,30 @@ public sealed class HandModelTests : IDisposable
         Engine.Near.Equal(animated * Quat.CreateFromAxisAngle(joint.CurlAxis, 15f * Posenta.Engine.Math.Angles.Deg2Rad), joint.Node.LocalRotation, 0.05f, "the bend is 15 degrees over the frame");
     }
 
+    [Fact]
+    public void A_finger_group_bends_on_a_frame_let_go_of_too()
+    {
+        AnimationScroller scroller = Hand.Node.GetComponent<AnimationScroller>()!;
+        scroller.PlayAnimation(ClipLibrary.Hand.Single(c => c.Name == "Open and close"));
+        _scene.World.StepFrames(5);
+        scroller.Button_Down_Disable();
+        scroller.ScrollAnimation(0.4f);
+        scroller.Button_Up_StopAnimatorControl();
+        _scene.World.StepFrames(3);
+        SceneNode tip = Hand.Node.GetComponent<ModelRig>()!.Bone(HumanBone.LeftIndex3)!;
+        Vec3 before = tip.Position;
+
+        var index = On<DpadHandlerAnimation>(Hand, HumanBone.LeftIndex1);
+        for (int i = 0; i < 5; i++)
+        {
+            index.HandleInput(new Vec2(GroupInput(0.2f), 0f));
+        }
+        _scene.World.StepFrames(3);
+
+        Assert.True(Vec3.Distance(before, tip.Position) > 0.02f, $"the index tip moved {Vec3.Distance(before, tip.Position):F3} m");
+        Assert.Equal(0.4f, Hand.Node.GetComponent<Animator>()!.GetNormalizedTime(0), 3);
+    }
+
     [Theory]
     // A value and a step give the value and the weights of the positive and the negative layer.
     [InlineData(0.95f, 0.1f, 1f, 1f, 0f)]
