@@ -18,6 +18,7 @@ public static class SavePanelBuilder
     public const float Width = 330f;
     public const float ListHeight = 250f;
     public const float EntryHeight = 34f;
+    public const string EmptyHintName = "Empty List Hint";
 
     /// <summary>Side of the delete button at a row's right end.</summary>
     public const float RowButtonSize = 26f;
@@ -76,6 +77,7 @@ public static class SavePanelBuilder
         UiFactory.TextButton(quick, "Quick Load", "UI/Files/Quick load", primary: false).Node.AddComponent(new Button_QuickSaveLoad { IsLoad = true });
 
         SceneNode list = FileUiParts.ScrollList(panel.Node, "Slots", ListHeight, 4f);
+        EmptyHint(list);
         SceneNode actions = Row(panel.Node, "Actions");
         var manager = new SaveFileManager
         {
@@ -108,6 +110,20 @@ public static class SavePanelBuilder
         canvas.GetComponent<EscapeClosesPanels>()?.PanelToggles.Add(toggle);
         canvas.AddChild("Recovery Offer").AddComponent(new RecoveryOffer { Ask = manager.Ask, Panel = manager });
         return manager;
+    }
+
+    /// <summary>Under the free entry of an empty list, a dim line that says how saves get there.</summary>
+    private static void EmptyHint(SceneNode rows)
+    {
+        RectTransform holder = UiFactory.Fill(rows.Parent!, EmptyHintName);
+        holder.Node.AddComponent(new EmptyListHint { Rows = rows });
+        RectTransform text = UiFactory.Rect(holder.Node, "Text");
+        text.SetAnchors(new Vec2(0f, 1f), Vec2.One, new Vec2(0.5f, 1f));
+        text.AnchoredPosition = new Vec2(0f, -(EntryHeight + 20f));
+        text.SizeDelta = new Vec2(-32f, 60f);
+        Text line = UiFactory.Label(text.Node, "UI/Files/No saves", UiTheme.SmallSize, UiTheme.TextDim, TextAlign.UpperCenter);
+        line.Wrap = true;
+        line.Ellipsis = false;
     }
 
     /// <summary>

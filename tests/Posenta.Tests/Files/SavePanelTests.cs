@@ -2,6 +2,7 @@ using Posenta.Core;
 using Posenta.Engine;
 using Posenta.Engine.Input;
 using Posenta.Engine.Interface;
+using Posenta.Engine.Localization;
 using Posenta.Engine.Scene;
 using Posenta.Files;
 using Posenta.UI;
@@ -82,6 +83,20 @@ public sealed class SavePanelTests : IDisposable
         Assert.Empty(_scene.Store.GetFiles("*.bytes"));
         Assert.True(_scene.Registry.sceneIsReady);
         Assert.Single(Entries);
+    }
+
+    [Fact]
+    public void An_empty_list_says_how_to_fill_it_until_the_first_save()
+    {
+        OpenPanel();
+        SceneNode hint = _manager.Node.FindDeep(SavePanelBuilder.EmptyHintName)!.GetChild(0);
+        Assert.True(hint.ActiveInHierarchy);
+        Assert.StartsWith("No saved scenes yet", hint.GetComponent<LocalizedText>()!.Translation);
+
+        Name(Entries[0], "Duel");
+        _scene.World.StepFrames(1);
+        Assert.Equal(new[] { "Duel", string.Empty }, Names());
+        Assert.False(hint.ActiveInHierarchy);
     }
 
     [Fact]
