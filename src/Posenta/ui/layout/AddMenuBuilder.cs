@@ -163,7 +163,7 @@ public static class AddMenuBuilder
 
         RectTransform labelRect = UiFactory.Rect(tile.Node, "Label");
         labelRect.SetAnchors(Vec2.Zero, new Vec2(1f, 0f), new Vec2(0.5f, 0f));
-        labelRect.SetOffsets(new Vec2(4f, 4f), new Vec2(-4f, 28f));
+        labelRect.SetOffsets(new Vec2(3f, 1f), new Vec2(-3f, 31f));
         Text label = UiFactory.Label(labelRect.Node, name, UiTheme.SmallSize, UiTheme.TextDim, TextAlign.MiddleCenter);
         // A long name goes on two lines, and takes a smaller size before it would be cut.
         label.Wrap = true;
