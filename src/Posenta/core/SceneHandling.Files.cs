@@ -27,6 +27,9 @@ public sealed partial class SceneHandling
     /// <summary>Banner of a new or pasted scene that replaced one with changes: where to bring it back.</summary>
     public const string PreviousKeptTerm = "Log/Success/Previous kept";
 
+    /// <summary>Banner once a load replaced a scene with changes: where to bring that one back.</summary>
+    public const string LoadedKeptTerm = "Log/Success/Loaded, previous kept";
+
     /// <summary>Banner of a save that could not be written.</summary>
     public const string SaveFailedTerm = "Log/Error/Save failed";
 
@@ -94,8 +97,8 @@ public sealed partial class SceneHandling
     }
 
     /// <summary>
-    /// Keeps the scene in the previous-scene file before a new or pasted scene replaces it, when it has changes a user
-    /// could lose; false when there was nothing to keep (the previous-scene file then stays as it was).
+    /// Keeps the scene in the previous-scene file before a new, pasted or loaded scene replaces it, when it has changes
+    /// a user could lose; false when there was nothing to keep (the previous-scene file then stays as it was).
     /// </summary>
     public bool KeepPreviousScene() =>
         HistoryManager.INCE is { HasChanges: true } && SceneSaving(SceneFileNames.Previous, afresh: true, report: false);
@@ -241,8 +244,24 @@ public sealed partial class SceneHandling
             UserFeedback.Failure(BadFileTerm);
             return false;
         }
+        // The file is read whole: keeping the scene it replaces may even overwrite it (restoring the previous one).
+        bool kept = KeepPreviousScene();
         _loading = StartRoutine(new SceneFileLoading(this, contents!, preview).Run());
+        if (kept)
+        {
+            StartRoutine(SayPreviousKeptOnceLoaded());
+        }
         return true;
+    }
+
+    /// <summary>Once the load has placed its models, its banner gives way to one saying where the replaced scene is.</summary>
+    private IEnumerator SayPreviousKeptOnceLoaded()
+    {
+        while (IsLoadingScene)
+        {
+            yield return WaitFixedStep.Instance;
+        }
+        UserFeedback.Success(LoadedKeptTerm);
     }
 
     /// <summary>Starts a new scene once no scene is loading: at once when none is, else right after the load ends.</summary>

@@ -190,7 +190,7 @@ public sealed class SaveFileManager : Component
         return File_Delete();
     }
 
-    /// <summary>Loads the scene the last new or pasted scene replaced.</summary>
+    /// <summary>Loads the scene the last new, pasted or loaded scene replaced.</summary>
     public bool File_RestorePrevious() => LoadKept(SceneFileNames.Previous);
 
     /// <summary>Loads the backup written when the window last lost the focus or closed.</summary>

@@ -9,7 +9,7 @@ using Posenta.UI.Layout;
 namespace Posenta.Tests.Files;
 
 /// <summary>
-/// Nothing lost in one click: a new scene keeps the one it replaces for the Saves panel to bring back, and a start
+/// Nothing lost in one click: a new or loaded scene keeps the one it replaces for the Saves panel to bring back, and a start
 /// after a session that never closed offers that session's backup.
 /// </summary>
 public sealed class KeptScenesTests : IDisposable
@@ -82,6 +82,27 @@ public sealed class KeptScenesTests : IDisposable
         Registry.NewScene();
         world.StepSeconds(1f);
 
+        Assert.True(SavePanel(world).File_RestorePrevious());
+        WaitReady(world);
+        Assert.Contains(MODEL_TYPE.Box_Beveled, Registry.ActiveModels.Select(m => m.ModelType));
+    }
+
+    [Fact]
+    public void A_quick_load_over_a_changed_scene_keeps_it_and_restoring_swaps_the_two_back()
+    {
+        World world = Start();
+        Assert.True(Registry.QuickSave());
+        Registry.AddModel(MODEL_TYPE.Box_Beveled);
+        world.StepSeconds(1f);
+        HistoryManager.INCE!.HistoryWrite();
+
+        Assert.True(Registry.QuickLoad());
+        WaitReady(world);
+        world.StepSeconds(0.1f);
+        Assert.Equal(SceneHandling.LoadedKeptTerm, LineTerm);
+        Assert.DoesNotContain(MODEL_TYPE.Box_Beveled, Registry.ActiveModels.Select(m => m.ModelType));
+
+        // The loaded scene has no step of its own: restoring keeps nothing and brings the box back.
         Assert.True(SavePanel(world).File_RestorePrevious());
         WaitReady(world);
         Assert.Contains(MODEL_TYPE.Box_Beveled, Registry.ActiveModels.Select(m => m.ModelType));
