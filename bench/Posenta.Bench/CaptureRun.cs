@@ -15,7 +15,7 @@ internal static class CaptureRun
     public const string Command = "capture";
 
     private const string SavedLine = "Screenshot saved to ";
-    private static readonly (int X, int Y) CameraButton = (384, 22);
+    private static readonly (int X, int Y) CameraButton = (424, 22);
 
     public static int Run(string[] args)
     {
