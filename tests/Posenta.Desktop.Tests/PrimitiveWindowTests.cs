@@ -26,8 +26,10 @@ public sealed class PrimitiveWindowTests : IDisposable
         program.WaitForPicture(Picture("shapes"), p => p.Mean(200, 200, 32, 30).B > 200, "the list of shapes");
         program.Click(216, 222);
         program.MoveMouse(900, 200);
-        // A new model stands at the camera's target or, when the figure stands there, on the nearest free place beside it.
-        Pixels added = program.WaitForPicture(Picture("added"), p => Changed(empty, p) is { Width: > 60, Height: > 60 }, "the box");
+        // A new model stands at the camera's target or, when the figure stands there, on the nearest free place beside
+        // it, on either side: looked for across the view once the menu has closed.
+        Pixels added = program.WaitForPicture(Picture("added"), p => !Dark(p, 100, 190, 300, 40) && Changed(empty, p) is { Width: > 60, Height: > 60 },
+            "the box");
         Box box = Changed(empty, added)!.Value;
 
         program.Click(box.X + box.Width / 2, box.Y + box.Height / 2);
@@ -57,7 +59,7 @@ public sealed class PrimitiveWindowTests : IDisposable
         int minX = int.MaxValue, minY = int.MaxValue, maxX = -1, maxY = -1;
         for (int y = 60; y < 600; y += 2)
         {
-            for (int x = 480; x < 1120; x += 2)
+            for (int x = 70; x < 1120; x += 2)
             {
                 Raylib_cs.Color a = before[x, y], b = after[x, y];
                 if (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 60)
