@@ -15,6 +15,9 @@ internal enum BatchPass
     /// <summary>The lit picture: all but surfaces in their flat colour, which are drawn apart.</summary>
     Lit,
 
+    /// <summary>The surfaces in their flat colour (markers, guides, the wire doll).</summary>
+    Unlit,
+
     /// <summary>The surface directions the lines are found in: all but wire drawings.</summary>
     Surfaces,
 }
@@ -66,6 +69,7 @@ internal sealed unsafe class InstancedBatches : IDisposable
             {
                 BatchPass.Shadow => item.CastShadows,
                 BatchPass.Lit => item.Material is not { Unlit: true },
+                BatchPass.Unlit => item.Material is { Unlit: true },
                 _ => !Wire(item),
             };
             if (!drawn)

@@ -26,6 +26,7 @@ internal sealed class LitShaders : IDisposable
     private readonly LitShader?[] _lit = new LitShader?[2 * Samplings * 2 * 2];
     private readonly long[] _setAt = new long[2 * Samplings * 2 * 2];
     private Shader? _unlit;
+    private LitShader? _unlitInstanced;
     private long _frame;
     private Vec3 _camera;
     private Color4 _ambient;
@@ -69,6 +70,10 @@ internal sealed class LitShaders : IDisposable
     /// <summary>The instanced variant for solid surfaces in this frame, its uniforms up to date.</summary>
     public LitShader Instanced() => Variant(floor: false, instanced: true);
 
+    /// <summary>The instanced shader for surfaces in their flat colour, which needs no frame values.</summary>
+    public LitShader InstancedUnlit() =>
+        _unlitInstanced ??= new LitShader("unlit, instanced", ShaderSources.LitVertexInstanced, ShaderSources.UnlitFragmentInstanced);
+
     private LitShader Variant(bool floor, bool instanced)
     {
         int index = (((floor ? 1 : 0) * Samplings + (int)_sampling) * 2 + (_hardwareCompare ? 1 : 0)) * 2 + (instanced ? 1 : 0);
@@ -90,6 +95,7 @@ internal sealed class LitShaders : IDisposable
         {
             shader?.Dispose();
         }
+        _unlitInstanced?.Dispose();
         if (_unlit is { } unlit)
         {
             Raylib.UnloadShader(unlit);

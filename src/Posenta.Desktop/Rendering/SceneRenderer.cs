@@ -279,11 +279,17 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// The opaque meshes: the copies of a shared mesh in one instanced draw each (as wire where their material is),
-    /// single ones and unlit surfaces one by one.
+    /// single ones one by one; the lit surfaces first, then those in their flat colour.
     /// </summary>
     private void DrawOpaque(Matrix4x4 viewProjectionLibrary)
     {
-        _batches.Prepare(_scene.Opaque, BatchPass.Lit);
+        DrawBatches(BatchPass.Lit, viewProjectionLibrary);
+        DrawBatches(BatchPass.Unlit, viewProjectionLibrary);
+    }
+
+    private void DrawBatches(BatchPass pass, Matrix4x4 viewProjectionLibrary)
+    {
+        _batches.Prepare(_scene.Opaque, pass);
         foreach ((int start, int count) run in _batches.Runs)
         {
             DrawItem first = _batches.Item(run.start);
@@ -292,7 +298,7 @@ internal sealed class SceneRenderer : IDisposable
                 DrawLit(first);
                 continue;
             }
-            LitShader shader = _lit.Instanced();
+            LitShader shader = pass == BatchPass.Unlit ? _lit.InstancedUnlit() : _lit.Instanced();
             bool wire = InstancedBatches.Wire(first);
             if (wire)
             {
@@ -303,13 +309,6 @@ internal sealed class SceneRenderer : IDisposable
             if (wire)
             {
                 Rlgl.DisableWireMode();
-            }
-        }
-        foreach (DrawItem item in _scene.Opaque)
-        {
-            if (item.Material is { Unlit: true })
-            {
-                DrawLit(item);
             }
         }
     }

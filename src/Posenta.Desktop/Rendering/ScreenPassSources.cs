@@ -33,7 +33,7 @@ internal static class ScreenPassSources
         void main()
         {
             worldNormal = instanceNormal * vertexNormal;
-            gl_Position = viewProj * instanceModel * vec4(vertexPosition, 1.0);
+            gl_Position = viewProj * (instanceModel * vec4(vertexPosition, 1.0));
         }
         """;
 

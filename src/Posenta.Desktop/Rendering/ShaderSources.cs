@@ -70,7 +70,7 @@ internal static class ShaderSources
         uniform mat4 viewProj;
         void main()
         {
-            gl_Position = viewProj * instanceModel * vec4(vertexPosition, 1.0);
+            gl_Position = viewProj * (instanceModel * vec4(vertexPosition, 1.0));
         }
         """;
 
@@ -275,6 +275,17 @@ internal static class ShaderSources
         void main()
         {
             finalColor = colDiffuse;
+        }
+        """;
+
+    /// <summary>The same for the copies of an instanced draw, each in its own colour.</summary>
+    public const string UnlitFragmentInstanced = """
+        #version 330
+        in vec4 surfaceColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = surfaceColor;
         }
         """;
 
