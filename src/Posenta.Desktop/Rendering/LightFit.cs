@@ -44,6 +44,7 @@ internal sealed class LightFit
     private const float EyeBack = 1f;
 
     private Vec3 _direction;
+    private Matrix4x4 _worldToLight;
     private Vec2 _min;
     private Vec2 _max;
     private bool _valid;
@@ -64,7 +65,8 @@ internal sealed class LightFit
     public bool TryFit(List<DrawItem> items, Vec3 lightDirection, in ViewVolume view, int mapSize)
     {
         Quat rotation = Angles.LookRotation(lightDirection, Vec3.UnitY);
-        if (!CasterBounds(items, Matrix4x4.CreateFromQuaternion(Quat.Inverse(rotation)), out Vec3 casterMin, out Vec3 casterMax, out float lowest))
+        _worldToLight = Matrix4x4.CreateFromQuaternion(Quat.Inverse(rotation));
+        if (!CasterBounds(items, _worldToLight, out Vec3 casterMin, out Vec3 casterMax, out float lowest))
         {
             _valid = false;
             return false;
@@ -94,6 +96,35 @@ internal sealed class LightFit
         ViewProjection = GlSpace.View(eye, rotation) *
                          GlSpace.Orthographic(-half.X, half.X, -half.Y, half.Y, 0.01f, boxMax.Z - boxMin.Z);
         return true;
+    }
+
+    /// <summary>
+    /// Lists into <paramref name="casters"/> the casters among <paramref name="items"/> whose shadow can fall inside
+    /// the last fit: those whose outline across the light's view overlaps it. The others' shadows lie outside the map.
+    /// </summary>
+    public void SelectCasters(List<DrawItem> items, List<DrawItem> casters)
+    {
+        casters.Clear();
+        foreach (DrawItem item in items)
+        {
+            if (!item.CastShadows)
+            {
+                continue;
+            }
+            Matrix4x4 toLight = item.World * _worldToLight;
+            var min = new Vec2(float.MaxValue);
+            var max = new Vec2(float.MinValue);
+            for (int corner = 0; corner < 8; corner++)
+            {
+                Vec3 p = Vec3.Transform(Corner(item.Mesh.BoundsMin, item.Mesh.BoundsMax, corner), toLight);
+                min = Vec2.Min(min, new Vec2(p.X, p.Y));
+                max = Vec2.Max(max, new Vec2(p.X, p.Y));
+            }
+            if (min.X <= _max.X && max.X >= _min.X && min.Y <= _max.Y && max.Y >= _min.Y)
+            {
+                casters.Add(item);
+            }
+        }
     }
 
     /// <summary>The width a fit of at least <paramref name="width"/> gets: the next step up of a fixed ladder.</summary>

@@ -31,6 +31,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ShadowMap _shadowMap = new();
     private readonly ShadowMapInputs _shadowInputs = new();
     private readonly LightFit _lightFit = new();
+    private readonly List<DrawItem> _casters = new();
     private readonly bool _redrawShadowsEveryFrame;
     private readonly Floor _floor = new();
     private readonly ScreenPass _screenPass = new();
@@ -248,14 +249,16 @@ internal sealed class SceneRenderer : IDisposable
         {
             _shadowInputs.Invalidate();
         }
-        if (!_shadowInputs.Changed(lightViewProjection, _shadowMap.Size, _scene.Opaque))
+        _lightFit.SelectCasters(_scene.Opaque, _casters);
+        if (!_shadowInputs.Changed(lightViewProjection, _shadowMap.Size, _casters))
         {
-            // Only the camera or the colours moved, and the fit still covers what is seen: the map still holds.
+            // Only the camera, the colours or casters out of the map moved, and the fit still covers what is seen: the
+            // map still holds.
             return true;
         }
         _shadowMap.Begin();
         Begin3D(lightViewProjection, Matrix4x4.Identity);
-        _batches.Prepare(_scene.Opaque, BatchPass.Shadow);
+        _batches.Prepare(_casters, BatchPass.Shadow);
         Matrix4x4 lightLibrary = GlSpace.ToLibrary(lightViewProjection);
         foreach ((int start, int count) run in _batches.Runs)
         {

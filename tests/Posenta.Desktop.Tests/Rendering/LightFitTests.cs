@@ -77,6 +77,13 @@ public sealed class LightFitTests
             Assert.InRange(clip.Y, -1f, 1f);
         }
         Assert.True(MathF.Abs(Clip(close.ViewProjection, new Vec3(38f, 1f, 0f)).X) > 1f, "the far end of the row is out of the map");
+
+        var casters = new List<DrawItem>();
+        close.SelectCasters(row, casters);
+        Assert.Contains(row[5], casters);
+        Assert.DoesNotContain(row[19], casters);
+        wide.SelectCasters(row, casters);
+        Assert.Equal(row.Count, casters.Count);
     }
 
     [Fact]
