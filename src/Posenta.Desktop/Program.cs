@@ -23,6 +23,8 @@ public static class Program
                                     "On a machine without a screen, run it under Xvfb.");
             return 1;
         }
+        // Before any thread or the graphics driver allocates: what a frame frees stays for the next one.
+        FreedMemory.KeepWhileDrawing();
         // The world is built while the window opens: the graphics driver's start and the building of the scene
         // (mostly compiling the program's code) take about as long each, and the world needs no window.
         Task<World?> building = Task.Run(() => CreateWorld(options));

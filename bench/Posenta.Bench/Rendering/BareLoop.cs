@@ -100,6 +100,9 @@ internal static unsafe class BareLoop
         bool soft = lights.ShadowLight?.Shadows == ShadowType.Soft;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The program's C-library setting, so the two compare drawing and not the page faults of memory handed back
+        // between frames.
+        Posenta.Desktop.FreedMemory.KeepWhileDrawing();
         Raylib.InitWindow(1280, 800, "Bare loop");
         Raylib.SetTargetFPS(0);
         var gpu = new Dictionary<EngineMesh, GpuMesh>();
