@@ -7,8 +7,10 @@ using Posenta.Posing;
 namespace Posenta.Animation;
 
 /// <summary>
-/// Keeps the animation menu in step with the selection: its toggle shows while a figure or hand is selected, the figures' or the hands' clip list shows as the selected model is one or the other, and a
-/// deselection closes the menu.
+/// Keeps the animation menu in step with the selection: its toggle shows while a figure or hand is selected, the
+/// figures' or the hands' clip list shows as the selected model is one or the other (a hand without the figures'
+/// quick clips and quick poses), the play toggle names the selected model's own clip and the frame slider stands at
+/// its frame, and a deselection closes the menu.
 /// </summary>
 public sealed class AnimationMenuSelection : Component
 {
@@ -24,7 +26,13 @@ public sealed class AnimationMenuSelection : Component
     /// <summary>The hands' clip list.</summary>
     public SceneNode? handClips;
 
+    /// <summary>Controls only figures have: the quick clips and the quick poses.</summary>
+    public SceneNode[] figureOnly = [];
+
     public Button_PlayAnimation? playToggle;
+
+    /// <summary>The menu's frame slider.</summary>
+    public Slider? frameSlider;
 
     private bool _pending;
 
@@ -57,10 +65,20 @@ public sealed class AnimationMenuSelection : Component
         bool hand = kind is MODEL_TYPE h && h.IsHand();
         figureClips?.SetActive(!hand);
         handClips?.SetActive(hand);
+        foreach (SceneNode node in figureOnly)
+        {
+            node.SetActive(!hand);
+        }
+        AnimationScroller? scroller = GB.ANIM_SCROLLER;
         if (playToggle is not null)
         {
             playToggle.isHandAnim = hand;
-            playToggle.toggle?.SetIsOnWithoutNotify(GB.ANIM_SCROLLER?.IsPlaying() == true);
+            playToggle.toggle?.SetIsOnWithoutNotify(scroller?.IsPlaying() == true);
+            playToggle.Follow(scroller?.SaveCrossRefClip, hand);
+        }
+        if (scroller is not null)
+        {
+            frameSlider?.SetValueWithoutNotify(scroller.ClipTime());
         }
     }
 }

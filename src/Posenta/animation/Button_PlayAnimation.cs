@@ -44,6 +44,22 @@ public sealed class Button_PlayAnimation : Component
         OnToggle(true);
     }
 
+    /// <summary>
+    /// Names the selected model's own clip, if it has one; otherwise the toggle keeps its clip when that is one for
+    /// the selected kind of model (a hand's for a hand, a figure's for a figure) and names none when it is not.
+    /// </summary>
+    public void Follow(AnimationClip? own, bool hand)
+    {
+        // The library is asked only once a clip has been chosen, so the clips are not baked at start-up.
+        AnimationClip? clip = own ?? (MyClip is not null && (hand ? ClipLibrary.Hand : ClipLibrary.Figure).Contains(MyClip) ? MyClip : null);
+        MyClip = clip;
+        AlternateClip = clip;
+        if (clipName is not null)
+        {
+            clipName.Content = clip?.Name ?? "";
+        }
+    }
+
     public override void Update()
     {
         if (toggle is not { IsOn: true } || GB.ANIM_SCROLLER is not AnimationScroller scroller)

@@ -186,6 +186,45 @@ public sealed class AnimationMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_menu_names_the_selected_models_own_clip_at_its_frame_and_offers_a_hand_no_figure_clips()
+    {
+        DataModel hand = _s.Registry.AddModel(MODEL_TYPE.Hand_L)!;
+        _s.Frames(60);
+        hand.Node.Position = _s.Bone(HumanBone.Pelvis).Position + new Vec3(-0.6f, -0.3f, 0.5f);
+        hand.Node.LocalScale = new Vec3(2f);
+        hand.Node.GetComponent<AnimationScroller>()!.SetAnimation(ClipLibrary.Hand.Single(c => c.Name == "Open and close"));
+        hand.Node.GetComponent<Animator>()!.SetNormalizedTime(0, 0.3f);
+        _s.Frames(2);
+        _s.Click(_s.ScreenOf(HumanBone.Chest));
+        _s.Click(CentreOf(AnimationPanelBuilder.ToggleName));
+        Text name = Find("Play Row").FindDeep("Clip")!.GetComponentInChildren<Text>()!;
+        Slider frames = Find("_Animation slider").GetComponent<Slider>()!;
+        _s.Click(CentreOf("_Clip Walk"));
+        _s.Frames(10);
+        RectF slider = frames.Node.GetComponent<RectTransform>()!.ScreenRect;
+        _s.Drag(new Vec2(slider.X + slider.Width * 0.2f, slider.Center.Y), new Vec2(slider.X + slider.Width * 0.6f, slider.Center.Y));
+        _s.Frames(2);
+        float walkFrame = frames.Value;
+
+        // As a scene file or the copy slot brings a hand in: its clip chosen before the menu knew it.
+        ModelRig rig = hand.Node.GetComponent<ModelRig>()!;
+        _s.Click(_s.ScreenOf((rig.Bone(HumanBone.LeftHand)!.Position + rig.Bone(HumanBone.LeftMiddle1)!.Position) * 0.5f));
+        _s.Frames(2);
+        Assert.Same(hand.Node.GetComponent<AnimationScroller>(), GB.ANIM_SCROLLER);
+        Assert.Equal("Open and close", name.Content);
+        Assert.Equal(0.3f, frames.Value, 2);
+        Assert.False(Find("_Clip Walk").ActiveInHierarchy, "a hand is offered no figure clips");
+        Assert.False(Find("_Quick poses").ActiveInHierarchy, "nor the figures' quick poses");
+
+        _s.Click(_s.ScreenOf(HumanBone.Chest));
+        _s.Frames(2);
+        Assert.Same(Scroller, GB.ANIM_SCROLLER);
+        Assert.Equal("Walk", name.Content);
+        Assert.Equal(walkFrame, frames.Value, 2);
+        Assert.True(Find("_Clip Walk").ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_separate_hands_rings_come_back_when_its_clip_is_let_go_of_on_a_frame()
     {
         GizmoBuilder.Build(_s.World);

@@ -63,13 +63,13 @@ public static class AnimationPanelBuilder
         SceneNode figureList = ClipList<Dropdown_Animations>(menu.Node, "_Animations", "Tooltip/Animation/Figure clips", play);
         SceneNode handList = ClipList<Dropdown_Animations_Hand>(menu.Node, "_Hand animations", "Tooltip/Animation/Hand clips", play);
         playRow.SiblingIndex = menu.Node.ChildCount - 1;
-        FrameRow(menu.Node);
-        QuickClips(menu.Node, play);
+        Slider frames = FrameRow(menu.Node);
+        SceneNode quickClips = QuickClips(menu.Node, play);
 
         RectTransform poses = UiFactory.TopLeft(menus.Node, "Quick Poses", 0f, 0f, 220f, 100f);
         menu.SetAnchors(new Vec2(0f, 1f), new Vec2(0f, 1f), new Vec2(1f, 1f));
         menu.AnchoredPosition = new Vec2(menuX + MenuWidth, 0f);
-        QuickPoses(menu.Node, poses);
+        SceneNode quickPoses = QuickPoses(menu.Node, poses);
 
         // The menu opens and closes through its own animator's states.
         Animator states = menus.Node.AddComponent(new Animator { Enabled = false, runtimeAnimatorController = OpenClose(menu.Node) });
@@ -78,7 +78,16 @@ public static class AnimationPanelBuilder
         menu.Node.SetActive(false);
         poses.Node.SetActive(false);
 
-        canvas.AddComponent(new AnimationMenuSelection { menuToggle = menuToggle, rail = rail.Node, figureClips = figureList, handClips = handList, playToggle = play });
+        canvas.AddComponent(new AnimationMenuSelection
+        {
+            menuToggle = menuToggle,
+            rail = rail.Node,
+            figureClips = figureList,
+            handClips = handList,
+            figureOnly = [quickClips, quickPoses],
+            playToggle = play,
+            frameSlider = frames,
+        });
     }
 
     private static AnimatorController OpenClose(SceneNode panel)
@@ -129,7 +138,7 @@ public static class AnimationPanelBuilder
     }
 
     /// <summary>Step back, step forward, then the frame slider: the step buttons find it as their parent's third child.</summary>
-    private static void FrameRow(SceneNode menu)
+    private static Slider FrameRow(SceneNode menu)
     {
         RectTransform row = UiFactory.Rect(menu, "Frame Row");
         row.Node.AddComponent<LayoutElement>().PreferredHeight = 28f;
@@ -147,9 +156,10 @@ public static class AnimationPanelBuilder
         slider.Node.AddComponent<AnimationScrollerSlider>().slider = slider;
         back.Node.AddComponent(new Button_AnimationSliderDetail { increment = 0.01f, slider = slider });
         forward.Node.AddComponent(new Button_AnimationSliderDetail { increment = -0.01f, slider = slider });
+        return slider;
     }
 
-    private static void QuickClips(SceneNode menu, Button_PlayAnimation play)
+    private static SceneNode QuickClips(SceneNode menu, Button_PlayAnimation play)
     {
         RectTransform row = UiFactory.Rect(menu, "Quick Clips");
         row.Node.AddComponent<LayoutElement>().PreferredHeight = 30f;
@@ -162,10 +172,11 @@ public static class AnimationPanelBuilder
             button.Node.AddComponent(new AnimationScrollerButton { ClipName = clip, playToggle = play });
             UiFactory.Hint(button.Node, "Tooltip/Animation/Quick clip");
         }
+        return row.Node;
     }
 
-    /// <summary>The quick pose toggle in the menu, and the panel of pose buttons it shows beside the menu.</summary>
-    private static void QuickPoses(SceneNode menu, RectTransform poses)
+    /// <summary>The quick pose toggle in the menu, and the panel of pose buttons it shows beside the menu; answers the toggle.</summary>
+    private static SceneNode QuickPoses(SceneNode menu, RectTransform poses)
     {
         Toggle toggle = UiFactory.Chip(menu, "_Quick poses", "UI/Animation/Quick poses", new ToggleGroup());
         toggle.Node.AddComponent<LayoutElement>().PreferredHeight = 28f;
@@ -186,5 +197,6 @@ public static class AnimationPanelBuilder
             button.Node.AddComponent(new PresetButton { IdPreset = pose.Id });
             UiFactory.Hint(button.Node, "Tooltip/Animation/Quick pose");
         }
+        return toggle.Node;
     }
 }
