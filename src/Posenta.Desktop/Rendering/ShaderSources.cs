@@ -267,27 +267,26 @@ internal static class ShaderSources
         return defines.Append(s_litFragmentBody).ToString();
     }
 
-    /// <summary>Surfaces drawn in their flat colour, without light (markers, guides).</summary>
-    public const string UnlitFragment = """
-        #version 330
-        uniform vec4 colDiffuse;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = colDiffuse;
-        }
-        """;
-
-    /// <summary>The same for the copies of an instanced draw, each in its own colour.</summary>
-    public const string UnlitFragmentInstanced = """
-        #version 330
+    // A surface in its flat colour, without light: the material's, or an instanced copy's from its vertex shader.
+    private const string UnlitFragmentBody = """
+        #ifdef INSTANCED
         in vec4 surfaceColor;
+        #else
+        uniform vec4 colDiffuse;
+        #define surfaceColor colDiffuse
+        #endif
         out vec4 finalColor;
         void main()
         {
             finalColor = surfaceColor;
         }
         """;
+
+    /// <summary>Surfaces drawn in their flat colour, without light (markers, guides).</summary>
+    public const string UnlitFragment = "#version 330\n" + UnlitFragmentBody;
+
+    /// <summary>The same for the copies of an instanced draw, each in its own colour.</summary>
+    public const string UnlitFragmentInstanced = "#version 330\n#define INSTANCED\n" + UnlitFragmentBody;
 
     public const string DepthVertex = """
         #version 330
