@@ -50,10 +50,12 @@ public sealed class ArmatureSelectable : ArmatureSelectableBase
         }
     }
 
+    public override (bool Blue, bool Green, bool Red) SliderRows => (!DisableBlue, !DisableGreen, !DisableRed);
+
     public override void SelectLimb()
     {
         BeginSelect();
-        SliderManager.INCE?.SelectionArmatureSelectable(!DisableBlue, !DisableGreen, !DisableRed);
+        OpenSliders();
         TakeSelection();
         if (HasHands)
         {

@@ -23,6 +23,8 @@ public sealed class ArmatureSelectable_AnimatedHand : ArmatureSelectableBase
         anim ??= Node.GetComponentInParent<Animator>();
     }
 
+    public override (bool Blue, bool Green, bool Red) SliderRows => (true, !BendOnly, !BendOnly);
+
     public override void SelectLimb()
     {
         BeginSelect();
@@ -30,7 +32,7 @@ public sealed class ArmatureSelectable_AnimatedHand : ArmatureSelectableBase
         {
             anim.Enabled = true;
         }
-        SliderManager.INCE?.SelectionArmatureSelectable(true, !BendOnly, !BendOnly);
+        OpenSliders();
         TakeSelection();
         SetFreelook(false);
         GB.DATAMODEL = dataModel;

@@ -62,6 +62,8 @@ public sealed class ArmatureSelectable_Object : SelectablePart, IHandleDpadActio
         Tint.Set(false);
     }
 
+    public override (bool Blue, bool Green, bool Red) SliderRows => (!DisableBlue, !DisableGreen, !DisableRed);
+
     public override void SelectLimb()
     {
         DefaultEventsBase.INCE?.DisableLightMode();
@@ -73,7 +75,7 @@ public sealed class ArmatureSelectable_Object : SelectablePart, IHandleDpadActio
         {
             SceneHandling.INCE?.UpdateLastSelection(MyDataModel);
         }
-        SliderManager.INCE?.SelectionArmatureSelectable(!DisableBlue, !DisableGreen, !DisableRed);
+        OpenSliders();
         if (Cam is Movement_Camera camera)
         {
             Vec3 s = Node.LocalScale;

@@ -46,6 +46,16 @@ public abstract class SelectablePart : Component, IPointerClickHandler, IPointer
 
     public abstract void SelectLimb();
 
+    /// <summary>Which of the slider panel's jog rows (blue, green, red) this part offers.</summary>
+    public virtual (bool Blue, bool Green, bool Red) SliderRows => (true, true, true);
+
+    /// <summary>Opens the slider panel's rows for this part.</summary>
+    public void OpenSliders()
+    {
+        (bool blue, bool green, bool red) = SliderRows;
+        SliderManager.INCE?.SelectionArmatureSelectable(blue, green, red);
+    }
+
     public abstract void DeselectLimb();
 
     /// <summary>Locked (or hidden): the part cannot be picked; unlocked: it can again.</summary>

@@ -59,6 +59,8 @@ public sealed class SliderManager : Component
     private bool _forPart;
     private bool _selecting;
 
+    private bool _started;
+
     /// <summary>The panel, while it is enabled.</summary>
     public static SliderManager? INCE { get; internal set; }
 
@@ -173,16 +175,25 @@ public sealed class SliderManager : Component
         }
     }
 
+    /// <summary>
+    /// Shown again (after the clean view hid the panels), the panel opens for the part selected meanwhile, which
+    /// could not reach it while it was hidden.
+    /// </summary>
     protected override void OnEnable()
     {
         INCE = this;
         CollectRows();
+        if (_started && GB.SELECTEDLIMB?.GetComponent<Posing.SelectablePart>() is { } part)
+        {
+            part.OpenSliders();
+        }
     }
 
     protected override void Start()
     {
         CloseAllSliders();
         RotationToggle?.EnableToggle();
+        _started = true;
     }
 
     protected override void OnDisable()

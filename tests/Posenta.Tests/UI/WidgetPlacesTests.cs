@@ -335,4 +335,28 @@ public sealed class WidgetPlacesTests : IDisposable
         Assert.False(ToggleOf(TopBarBuilder.CleanViewName).IsOn);
         Assert.All(panels, p => Assert.True(Find(p).ActiveInHierarchy, p));
     }
+
+    [Fact]
+    public void Panels_brought_back_from_the_clean_view_show_the_selection_made_or_cleared_meanwhile()
+    {
+        SceneNode rail = Find(SideMenuBuilder.RailName);
+        Posenta.Posing.SelectablePart figure = SceneHandling.INCE!.ActiveModels[0].Node.GetComponentInChildren<Posenta.Posing.SelectablePart>()!;
+        Posenta.Sliders.SliderManager sliders = Posenta.Sliders.SliderManager.INCE!;
+
+        _scene.Click(TopBarBuilder.CleanViewName);
+        figure.SelectLimb();
+        _scene.Frames(2);
+        _scene.Click(TopBarBuilder.CleanViewName);
+        Assert.True(rail.FindDeep("_Copy pose")!.ActiveInHierarchy);
+        Assert.True(sliders.IsOpen);
+
+        _scene.Click(TopBarBuilder.CleanViewName);
+        _scene.World.Bus.Send(Posenta.Posing.SelectablePart.UntoggleLimbMessage);
+        _scene.Frames(2);
+        _scene.Click(TopBarBuilder.CleanViewName);
+        Assert.Null(GB.DATAMODEL);
+        Assert.False(rail.FindDeep("_Copy pose")!.ActiveInHierarchy);
+        Assert.False(rail.FindDeep("_Duplicate")!.ActiveInHierarchy);
+        Assert.False(sliders.IsOpen);
+    }
 }
