@@ -68,6 +68,9 @@ public sealed class Button_OpenFileLocal : Component
     /// <summary>Preference key of the folder where the last file was exported or imported.</summary>
     public const string LastFolderKey = "Last file folder";
 
+    /// <summary>Preference key of the folder inside the public folder where the last scene was saved or opened.</summary>
+    public const string LastLocalFolderKey = "Last local folder";
+
     /// <summary>A picked path waiting to be loaded.</summary>
     public string iOS_Tem_Url = string.Empty;
 
@@ -83,7 +86,7 @@ public sealed class Button_OpenFileLocal : Component
     {
         OpenBrowser(new FileBrowserRequest(FileBrowserMode.Save, DeviceStart(), null, ExportName, ExportCaptionTerm, captionIcon, Color4.White, Places()), path =>
         {
-            RememberFolder(path);
+            RememberFolder(LastFolderKey, path);
             bool exported = SceneHandling.INCE?.SaveScene(path) ?? false;
             Log.Info("File exported: " + exported);
             if (exported)
@@ -103,7 +106,7 @@ public sealed class Button_OpenFileLocal : Component
         iOS_Tem_Url = string.Empty;
         OpenBrowser(new FileBrowserRequest(FileBrowserMode.Open, DeviceStart(), null, string.Empty, ImportCaptionTerm, captionIcon, Color4.White, Places()), path =>
         {
-            RememberFolder(path);
+            RememberFolder(LastFolderKey, path);
             iOS_Tem_Url = path;
             StopRoutine(_delayedLoader);
             _delayedLoader = StartRoutine(LoadWhenPicked());
@@ -114,15 +117,28 @@ public sealed class Button_OpenFileLocal : Component
     public void Browser_SaveLocalFile()
     {
         string folder = ResolveLocal(localPath);
-        OpenBrowser(new FileBrowserRequest(FileBrowserMode.Save, folder, folder, defaultName, SaveCaptionTerm, captionIcon, Color4.White), OnPathSelected);
+        OpenBrowser(new FileBrowserRequest(FileBrowserMode.Save, folder, folder, defaultName, SaveCaptionTerm, captionIcon, Color4.White), path =>
+        {
+            RememberFolder(LastLocalFolderKey, path);
+            OnPathSelected(path);
+        });
     }
 
-    /// <summary>Opens a scene file from the public folder's "Saves", where the saves of older builds were moved.</summary>
+    /// <summary>
+    /// Opens a scene file from the public folder: where the last scene was saved or opened there, so a scene just
+    /// saved is the first thing shown; the first time its "Saves", where the saves of older builds were moved.
+    /// </summary>
     public void Browser_OpenLocalFile()
     {
         string root = ResolveLocal(SaveFileMigration.PublicFolder);
-        string start = Path.Combine(root, SaveFileMigration.SavesFolder);
-        OpenBrowser(new FileBrowserRequest(FileBrowserMode.Open, start, root, defaultName, OpenCaptionTerm, captionIcon, Color4.White), OnPathSelected);
+        string start = LastFolder(LastLocalFolderKey) is { } last && IsInside(last, root)
+            ? last
+            : Path.Combine(root, SaveFileMigration.SavesFolder);
+        OpenBrowser(new FileBrowserRequest(FileBrowserMode.Open, start, root, defaultName, OpenCaptionTerm, captionIcon, Color4.White), path =>
+        {
+            RememberFolder(LastLocalFolderKey, path);
+            OnPathSelected(path);
+        });
     }
 
     /// <summary>Writes the scene to <paramref name="path"/> when <see cref="save"/> is set, otherwise loads it.</summary>
@@ -186,8 +202,7 @@ public sealed class Button_OpenFileLocal : Component
     /// <summary>The folder of the last file exported or imported while it exists, else the first-time folder.</summary>
     private string DeviceStart()
     {
-        string last = PrefsStore.HasInstance ? PrefsStore.Instance.GetString(LastFolderKey, string.Empty) : string.Empty;
-        if (last.Length > 0 && Directory.Exists(last))
+        if (LastFolder(LastFolderKey) is { } last)
         {
             return last;
         }
@@ -199,11 +214,24 @@ public sealed class Button_OpenFileLocal : Component
         return new[] { user.Documents, user.Pictures, user.Home }.FirstOrDefault(Directory.Exists) ?? Path.GetTempPath();
     }
 
-    private static void RememberFolder(string path)
+    /// <summary>The folder remembered under <paramref name="key"/> while it still exists, else null.</summary>
+    private static string? LastFolder(string key)
+    {
+        string last = PrefsStore.HasInstance ? PrefsStore.Instance.GetString(key, string.Empty) : string.Empty;
+        return last.Length > 0 && Directory.Exists(last) ? last : null;
+    }
+
+    private static bool IsInside(string folder, string root)
+    {
+        string relative = Path.GetRelativePath(Path.GetFullPath(root), Path.GetFullPath(folder));
+        return relative == "." || (!relative.StartsWith("..", StringComparison.Ordinal) && !Path.IsPathRooted(relative));
+    }
+
+    private static void RememberFolder(string key, string path)
     {
         if (PrefsStore.HasInstance && Path.GetDirectoryName(path) is { Length: > 0 } folder)
         {
-            PrefsStore.Instance.SetString(LastFolderKey, folder);
+            PrefsStore.Instance.SetString(key, folder);
         }
     }
 }

@@ -159,11 +159,16 @@ public sealed class DeviceFilesTests : IDisposable
     }
 
     [Fact]
-    public void Save_as_and_open_stay_inside_the_public_folder_where_old_saves_were_moved()
+    public void Save_as_and_open_stay_inside_the_public_folder_and_open_shows_where_the_last_scene_was_saved()
     {
         string publicFolder = Path.Combine(_scene.Store.SaveFolder, "Posenta_Public");
         Button_OpenFileLocal opener = Controls(save: false);
         _scene.Registry.AddModel(MODEL_TYPE.P_Katana);
+
+        // Before anything was saved there, Open starts among the old saves.
+        opener.Browser_OpenLocalFile();
+        Assert.Equal(Path.Combine(publicFolder, "Saves"), Window.Model.CurrentFolder);
+        _pointer.Click(Window.CancelButton!);
 
         _exchange.Browser_SaveLocalFile();
         Assert.Equal(publicFolder, Window.Model.LockFolder);
@@ -175,10 +180,10 @@ public sealed class DeviceFilesTests : IDisposable
         _pointer.Click(Window.ConfirmButton!);
         Assert.True(File.Exists(Path.Combine(publicFolder, "Mine.bytes")));
 
+        // Open shows the folder the scene was just saved in, not the old saves' folder below it.
         _scene.Registry.NewScene();
         opener.Browser_OpenLocalFile();
-        Assert.Equal(Path.Combine(publicFolder, "Saves"), Window.Model.CurrentFolder);
-        _pointer.Click(Window.UpButton!);
+        Assert.Equal(publicFolder, Window.Model.CurrentFolder);
         _pointer.Click(Row("Mine.bytes"));
         _pointer.Click(Window.ConfirmButton!);
         _scene.FramesUntilReady();
