@@ -132,7 +132,9 @@ public sealed class InputField : Selectable, IDragHandler, IKeyboardHandler
         {
             Shortcuts(input);
         }
-        else if (input.TypedText.Count > 0)
+        // The window hands on no characters typed with Ctrl held, so typed text is always text, even in a frame that
+        // still counts the Ctrl of a shortcut just before it (Ctrl+A, then typing at once).
+        if (input.TypedText.Count > 0)
         {
             var typed = new StringBuilder();
             foreach (char ch in input.TypedText)

@@ -112,10 +112,13 @@ internal sealed class UiHarness
         Up();
     }
 
-    public void Type(string text)
+    /// <summary>Types <paramref name="text"/> in one frame, with <paramref name="held"/> reported down in it.</summary>
+    public void Type(string text, params Key[] held)
     {
+        _input.KeysDown.UnionWith(held);
         _input.TypedText.AddRange(text);
         Frame();
+        _input.KeysDown.ExceptWith(held);
     }
 
     public void Key(Key key, params Key[] modifiers)

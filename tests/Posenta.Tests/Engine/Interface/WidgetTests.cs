@@ -113,6 +113,14 @@ public class WidgetTests
         ui.Key(Key.Backspace);
         Assert.Equal("new lin", field.Text);
 
+        // Typing straight after Ctrl+A: the window still counts that Ctrl in the frame the first letters arrive in.
+        ui.Key(Key.A, Key.LeftControl);
+        ui.Type("/pr", Key.LeftControl);
+        ui.Type("oc");
+        Assert.Equal("/proc", field.Text);
+        ui.Key(Key.A, Key.LeftControl);
+        ui.Type("new lin");
+
         // A click at the text's left edge puts the caret before the first character (10 px per character here).
         ui.Click(111, 115);
         Assert.Equal(0, field.CaretPosition);
