@@ -58,6 +58,9 @@ public sealed class SaveFileManager : Component
     /// <summary>The entry highlighted as selected.</summary>
     public SaveRename? R_SaveRename { get; private set; }
 
+    /// <summary>Scrolls the list to the new free entry after a save into the free one.</summary>
+    public ScrollViewSnapToItem? Snap;
+
     /// <summary>True once the list has been built.</summary>
     public bool hasInit { get; private set; }
 
@@ -137,12 +140,13 @@ public sealed class SaveFileManager : Component
         {
             return false;
         }
+        bool wasFree = !HasFile(entry.Position);
         bool saved = sceneHandling.SaveScene(SceneFileNames.FirstSlot + entry.Position);
         if (saved)
         {
             UserFeedback.Success(FileSavedTerm);
         }
-        EnsureFreeBottomEntry();
+        EnsureFreeBottomEntry(showNew: saved && wasFree);
         return saved;
     }
 
@@ -247,7 +251,8 @@ public sealed class SaveFileManager : Component
             UserFeedback.Failure(BadNameTerm);
             return false;
         }
-        if (!HasFile(position))
+        bool wasFree = !HasFile(position);
+        if (wasFree)
         {
             if (name.Length == 0 || sceneHandling is null || !sceneHandling.SaveScene(SceneFileNames.FirstSlot + position))
             {
@@ -266,7 +271,7 @@ public sealed class SaveFileManager : Component
             UserFeedback.Failure(SceneHandling.SaveFailedTerm);
             return false;
         }
-        EnsureFreeBottomEntry();
+        EnsureFreeBottomEntry(showNew: wasFree);
         return true;
     }
 
@@ -320,7 +325,8 @@ public sealed class SaveFileManager : Component
     /// Appends a free entry unless the bottom entry is free already; the entries that hold a save can be swiped open
     /// to delete it, the free one cannot.
     /// </summary>
-    private void EnsureFreeBottomEntry()
+    /// <param name="showNew">The free entry was just saved into: the list scrolls to the new one below it.</param>
+    private void EnsureFreeBottomEntry(bool showNew = false)
     {
         SaveRename? bottom = Bottom();
         if (bottom is null || HasFile(bottom.Position))
@@ -331,6 +337,10 @@ public sealed class SaveFileManager : Component
         foreach (SaveRename entry in Entries())
         {
             entry.Node.GetComponent<UI_DragAndDrop>()?.ToggleDrag(HasFile(entry.Position));
+        }
+        if (showNew && Snap is not null && lastItem?.Node.GetComponent<Engine.Interface.RectTransform>() is { } free)
+        {
+            Snap.SnapTo(free);
         }
     }
 

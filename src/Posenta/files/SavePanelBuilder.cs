@@ -81,6 +81,10 @@ public static class SavePanelBuilder
         SceneNode actions = Row(panel.Node, "Actions");
         var manager = new SaveFileManager
         {
+            Snap = list.Parent!.AddComponent(new ScrollViewSnapToItem
+            {
+                scrollView = list.Parent.GetComponent<ScrollRect>(), contentPanel = list.GetComponent<RectTransform>(),
+            }),
             FilesContainer = list,
             EditGroup = actions,
             SaveFileTemplate = Entry,

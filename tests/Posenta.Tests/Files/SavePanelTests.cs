@@ -100,6 +100,37 @@ public sealed class SavePanelTests : IDisposable
     }
 
     [Fact]
+    public void A_long_list_scrolls_to_the_new_free_field_after_a_save_into_the_last_one_but_not_after_saving_over_one()
+    {
+        MakeSlots(Enumerable.Range(1, 12).Select(i => "Pose " + i).ToArray());
+        OpenPanel();
+        RectF view = _manager.FilesContainer!.Parent!.GetComponent<RectTransform>()!.ScreenRect;
+        bool Shows(SaveRename entry) => view.Contains(entry.Node.GetComponent<RectTransform>()!.ScreenRect.Center);
+        Assert.Equal(13, Entries.Count);
+        Assert.False(Shows(Entries[12]));
+        // Scrolled to the end, as the user does, the free field is named: the new one below it comes into view.
+        ScrollRect list = _manager.FilesContainer.Parent!.GetComponent<ScrollRect>()!;
+        list.NormalizedPosition = Vec2.Zero;
+        _scene.World.StepFrames(1);
+        Assert.True(Shows(Entries[12]));
+
+        Name(Entries[12], "Pose 13");
+        _scene.World.StepFrames(1);
+        Assert.Equal(14, Entries.Count);
+        Assert.True(Shows(Entries[13]), "the new free field");
+
+        // Saving over a save higher up leaves the list where it was.
+        list.NormalizedPosition = Vec2.One;
+        _scene.World.StepFrames(1);
+        _pointer.Click(Entries[0].Node);
+        Press("Save");
+        Dialog()!.Confirm();
+        _scene.World.StepFrames(1);
+        Assert.True(Shows(Entries[0]));
+        Assert.Equal(1f, list.NormalizedPosition.Y, 2);
+    }
+
+    [Fact]
     public void Naming_the_free_field_saves_the_scene_under_that_name_and_a_new_free_field_appears()
     {
         MakeSlots("Dance", "Fight", "Sit");
