@@ -8,7 +8,8 @@ namespace Posenta.View;
 
 /// <summary>
 /// The shared part of the light sliders: while enabled, every value goes to the current light; the slider shows
-/// each light's own value when it becomes current; letting go of the slider is one undo step.
+/// each light's own value when it becomes current and after undo, redo or a load; letting go of the slider is one
+/// undo step.
 /// </summary>
 public abstract class LightSlider : Component, IPointerUpHandler
 {
@@ -16,6 +17,9 @@ public abstract class LightSlider : Component, IPointerUpHandler
     public Text? ValueText;
 
     protected Slider? _slider;
+
+    /// <summary>Set when the history gave the lights other values; the light handlers may hear it after this slider.</summary>
+    private bool _restored;
 
     protected override void Awake()
     {
@@ -26,7 +30,19 @@ public abstract class LightSlider : Component, IPointerUpHandler
     {
         _slider?.OnValueChanged.AddListener(OnSlide);
         ListenWhileEnabled(Movement_Light.SelectedMessage, ShowCurrent);
+        ListenWhileEnabled(HistoryManager.MessageType, HistoryManager.Move, ShowCurrentOnceRestored);
+        ListenWhileEnabled(HistoryManager.MessageType, HistoryManager.Reset, ShowCurrentOnceRestored);
         ShowCurrent();
+    }
+
+    /// <summary>After undo, redo or a load the slider shows the value the light was given back.</summary>
+    public override void LateUpdate()
+    {
+        if (_restored)
+        {
+            _restored = false;
+            ShowCurrent();
+        }
     }
 
     protected override void OnDisable()
@@ -46,6 +62,8 @@ public abstract class LightSlider : Component, IPointerUpHandler
     protected virtual void Fit(Slider slider, Movement_Light light)
     {
     }
+
+    private void ShowCurrentOnceRestored() => _restored = true;
 
     private void ShowCurrent()
     {

@@ -125,6 +125,24 @@ public sealed class LightModeTests : IDisposable
     }
 
     [Fact]
+    public void Undo_and_redo_of_a_slider_step_show_the_lights_restored_value_on_the_slider()
+    {
+        _scene.Tap(Key.L);
+        Slider intensity = _scene.Find("_Slider Intensity").GetComponent<Slider>()!;
+        intensity.Value = 180f;
+        _scene.History.HistoryWrite();
+
+        _scene.History.PerformUndo();
+        _scene.Frames(1);
+        Assert.Equal(1f, _scene.Key._light!.Intensity, 4);
+        Assert.Equal(100f, intensity.Value);
+
+        _scene.History.PerformRedo();
+        _scene.Frames(1);
+        Assert.Equal(180f, intensity.Value);
+    }
+
+    [Fact]
     public void The_fill_slider_sets_both_fill_lights_and_the_ambient_switch_the_ambient_light()
     {
         _scene.Tap(Key.L);
