@@ -268,12 +268,25 @@ public sealed class WidgetPlacesTests : IDisposable
     }
 
     [Fact]
-    public void A_control_that_shares_its_action_with_a_key_names_the_key_in_its_hover_hint()
+    public void A_control_that_shares_its_action_with_a_key_names_the_key_in_its_hover_hint_and_its_popup()
     {
+        foreach (string name in ShortcutSenders.NodeNames)
+        {
+            Assert.True(Find(MainInterface.CanvasName).SelfAndDescendants().Count(n => n.Name == name) == 1, name);
+        }
         Assert.Equal("Front view (1)", HoverText("_Side Front View BTN"));
         Assert.Equal("Light mode (L)", HoverText("_Light Mode TGL"));
+        Assert.Equal("Add the next kind (N)", HoverText("_Add next kind"));
         // The back view has no key of its own.
         Assert.Equal("Back view", HoverText("_Side Back View BTN"));
+
+        SceneHandling.INCE!.ActiveModels[0].Node.GetComponentInChildren<Posenta.Posing.SelectablePart>()!.SelectLimb();
+        _scene.Frames(2);
+        Assert.Equal("Duplicate the figure (Ctrl+D)", HoverText("_Duplicate"));
+        Assert.Equal("Previous pose preset (Shift+P)", HoverText("_Previous preset"));
+        _scene.RightClick("_Disable this Model");
+        Assert.Equal("Delete the figure", UI_Popup.INCE!.LocTitle!.Translation);
+        Assert.Equal("Delete", UI_Popup.INCE.TxtKeyboardKey!.Content);
     }
 
     [Fact]

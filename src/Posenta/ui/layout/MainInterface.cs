@@ -44,6 +44,7 @@ public static class MainInterface
         HoverHintBuilder.Build(canvas);
         UsageCountSenders.Attach(canvas);
         PopupRows.Attach(canvas);
+        ShortcutSenders.Attach(canvas);
         QualityPrompt(world, canvas);
         CleanView(canvas);
         world.Add(canvas);
