@@ -119,7 +119,9 @@ internal sealed class SceneRenderer : IDisposable
         Matrix4x4 projection = GlSpace.Perspective(camera.FieldOfView, camera.Aspect, camera.NearClip, camera.FarClip) *
             Matrix4x4.CreateTranslation(2f * pixels.OffsetX / windowWidth, 2f * pixels.OffsetY / windowHeight, 0f);
         bool occlusion = settings.Quality >= 2 && !settings.EdgeLines;
-        if (settings.EdgeLines || occlusion)
+        // Lines and creases are found in the solid surfaces' directions; a scene drawn all in wire has none.
+        bool screenPass = (settings.EdgeLines || occlusion) && AnySurface(_scene.Opaque);
+        if (screenPass)
         {
             _screenPass.Record(_scene.Opaque, _meshes, _batches, view, projection, width, height);
         }
@@ -175,7 +177,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
-        if (settings.EdgeLines || occlusion)
+        if (screenPass)
         {
             _screenPass.Compose(camera, settings.EdgeLines, occlusion, width, height, pixels.PixelScale);
         }
@@ -206,6 +208,18 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>Share of the window's size the lowest quality draws the 3D view at.</summary>
     public const float ReducedScale = 0.503f;
+
+    private static bool AnySurface(List<DrawItem> items)
+    {
+        foreach (DrawItem item in items)
+        {
+            if (!InstancedBatches.Wire(item))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     private static bool NoShadow(out Matrix4x4 lightViewProjection, out Vec2 penumbra)
     {
