@@ -8,7 +8,8 @@ public sealed partial class ClipBaker
 {
     /// <summary>
     /// Bakes a cycle of steps by its foot plan: the figure moves on at an even pace, its height eases down where
-    /// the legs must reach the floor together, and a standing foot is held on the spot it was put down on by
+    /// the legs must reach the floor together (a run's stays up on its stretched standing leg and carries on through
+    /// the air between the steps), and a standing foot is held on the spot it was put down on by
     /// bending its leg, rolling onto the ball of the foot (toes flat) where the leg would have to stretch further.
     /// A foot that lifts off leaves its spot smoothly, and one coming down slows onto its spot; a swinging foot never
     /// goes below the floor.
@@ -32,12 +33,20 @@ public sealed partial class ClipBaker
 
         private const float ClearingShare = 0.05f;
 
+        /// <summary>A held foot this close above the floor reaches it, metres.</summary>
+        private const float ReachSlack = 0.002f;
+
+        /// <summary>How far below full stretch a standing leg of a figure that leaves the floor is kept, metres, so its foot can still settle on its spot.</summary>
+        private const float StretchSlack = 0.03f;
+
         private readonly ClipBaker _baker;
         private readonly ClipRecipe _recipe;
         private readonly FootPlan _plan;
         private readonly float[] _times;
         private readonly float _length;
-        private readonly float[] _drop;
+
+        /// <summary>How far above its rest height the pelvis is at each sample, metres.</summary>
+        private readonly float[] _rise;
         private readonly Vec2 _pace;
         private readonly Landing?[][] _landing = new Landing?[2][];
 
@@ -48,14 +57,32 @@ public sealed partial class ClipBaker
             _plan = plan;
             _times = times;
             _length = times[^1];
-            float[] need = new float[times.Length];
-            for (int i = 0; i < times.Length; i++)
+            int n = times.Length;
+            _rise = new float[n];
+            float[] lift = new float[n];
+            float[] need = new float[n];
+            bool[] aloft = Aloft();
+            bool flies = Array.Exists(aloft, a => a);
+            for (int i = 0; i < n; i++)
             {
-                need[i] = Need(times[i]);
+                (lift[i], _rise[i]) = StandOnLowest(times[i]);
+                need[i] = flies ? 0f : Need(times[i]);
             }
-            _drop = Eased(need);
             _pace = recipe.Travels ? Pace() : Vec2.Zero;
             PlanLandings();
+            if (flies)
+            {
+                Bound(aloft);
+                Fly(aloft, lift);
+            }
+            else
+            {
+                float[] drop = Eased(need);
+                for (int i = 0; i < n; i++)
+                {
+                    _rise[i] -= drop[i];
+                }
+            }
         }
 
         /// <summary>Where a foot coming down to land is at one sample, and how far its lowest point is brought to the floor.</summary>
@@ -193,29 +220,210 @@ public sealed partial class ClipBaker
         private Vec3 PlaceBody(int i)
         {
             float t = _times[i];
-            (float lift, float forward) = _baker.PoseAt(_recipe, Math.Min(t, _recipe.Length));
-            _baker._pelvis.LocalPosition = _baker._pelvisRest;
-            float lowest = _baker._contacts.Lowest(null, out _);
-            Vec3 body = _baker._pelvisRest + new Vec3(_pace.X * t, lift * _baker._rig.Height - lowest - _drop[i], _pace.Y * t + forward);
+            (_, float forward) = _baker.PoseAt(_recipe, Math.Min(t, _recipe.Length));
+            Vec3 body = _baker._pelvisRest + new Vec3(_pace.X * t, _rise[i], _pace.Y * t + forward);
             _baker._pelvis.LocalPosition = body;
             return body;
         }
 
-        /// <summary>How far the figure must come down at time <paramref name="t"/> so that every standing foot reaches the floor.</summary>
-        private float Need(float t)
+        /// <summary>Poses the figure at time <paramref name="t"/> with its lowest point at the pose's lift; answers that lift and how far that raises the pelvis.</summary>
+        private (float Lift, float Rise) StandOnLowest(float t)
         {
             (float lift, _) = _baker.PoseAt(_recipe, Math.Min(t, _recipe.Length));
             _baker._pelvis.LocalPosition = _baker._pelvisRest;
-            float lowest = _baker._contacts.Lowest(null, out _);
+            float rise = lift * _baker._rig.Height - _baker._contacts.Lowest(null, out _);
+            _baker._pelvis.LocalPosition = _baker._pelvisRest + new Vec3(0f, rise, 0f);
+            return (lift, rise);
+        }
+
+        /// <summary>How far the figure, posed at time <paramref name="t"/> and stood on its lowest point, must come down so that every standing foot reaches the floor.</summary>
+        private float Need(float t)
+        {
             float need = 0f;
             for (int side = 0; side < 2; side++)
             {
                 if (_plan.Stands(side, t / _length))
                 {
-                    need = Math.Max(need, lift * _baker._rig.Height + _baker._contacts.Lowest(_baker._feet[side], out _) - lowest);
+                    need = Math.Max(need, _baker._contacts.Lowest(_baker._feet[side], out _));
                 }
             }
             return need;
+        }
+
+        /// <summary>
+        /// The least the pelvis, placed for the current sample, must come down from <paramref name="rise"/> for foot
+        /// <paramref name="side"/>, held on <paramref name="mark"/>, to reach the floor by bending or stretching its knee.
+        /// </summary>
+        private float DropToReach(int side, float rise, Vec2 mark)
+        {
+            Vec3 body = _baker._pelvis.LocalPosition;
+            float above = Math.Max(0f, _baker._contacts.Lowest(_baker._feet[side], out _));
+            bool left = side == 0;
+            SceneNode[] leg =
+            [
+                _baker._rig.Bone(HumanBones.Side(HumanBone.LeftThigh, left))!, _baker._rig.Bone(HumanBones.Side(HumanBone.LeftCalf, left))!,
+                _baker._rig.Bone(HumanBones.Side(HumanBone.LeftFoot, left))!, _baker._balls[side],
+            ];
+            Span<Quat> turns = stackalloc Quat[leg.Length];
+            for (int b = 0; b < leg.Length; b++)
+            {
+                turns[b] = leg[b].LocalRotation;
+            }
+            float lo = 0f;
+            // A foot held behind where the pose has it may need the body lower than the pose alone asks.
+            float hi = above + 0.5f;
+            for (int k = 0; k < 14; k++)
+            {
+                float mid = (lo + hi) * 0.5f;
+                _baker._pelvis.LocalPosition = body with { Y = _baker._pelvisRest.Y + rise - mid };
+                Quat turn = leg[2].Rotation;
+                HoldFoot(side, mark, 1f, 1f);
+                // Reached by bending or stretching the knee alone: a foot that had to roll would flip back flat as soon as it is let go of.
+                bool reaches = MathF.Abs(_baker._contacts.Lowest(_baker._feet[side], out _)) < ReachSlack && MathF.Abs(Quat.Dot(turn, leg[2].Rotation)) > 0.99999f;
+                for (int b = 0; b < leg.Length; b++)
+                {
+                    leg[b].LocalRotation = turns[b];
+                }
+                (lo, hi) = reaches ? (lo, mid) : (mid, hi);
+            }
+            return hi;
+        }
+
+        /// <summary>True at each sample at which no foot stands.</summary>
+        private bool[] Aloft()
+        {
+            bool[] aloft = new bool[_times.Length];
+            for (int i = 0; i < aloft.Length; i++)
+            {
+                aloft[i] = !_plan.Stands(0, _times[i] / _length) && !_plan.Stands(1, _times[i] / _length);
+            }
+            return aloft;
+        }
+
+        /// <summary>
+        /// Keeps a figure that leaves the floor between its steps from dropping into a lunge where the poses reach a
+        /// leg far ahead or bend the pushing leg early: while a foot stands the pelvis stays as high as it is at its
+        /// highest standing moment, and comes down only as far as a standing leg, stretched to nearly straight, cannot
+        /// reach its foot's spot on the floor from there.
+        /// </summary>
+        private void Bound(bool[] aloft)
+        {
+            int n = _times.Length;
+            float top = float.MinValue;
+            for (int i = 0; i < n; i++)
+            {
+                top = aloft[i] ? top : Math.Max(top, _rise[i]);
+            }
+            Vec2[][] balls = BallsAsPlaced(out Vec2 cycle);
+            for (int i = 0; i < n; i++)
+            {
+                if (aloft[i])
+                {
+                    continue;
+                }
+                float need = 0f;
+                for (int side = 0; side < 2; side++)
+                {
+                    if (Mark(side, i, balls[side], cycle) is Vec2 mark)
+                    {
+                        PlaceBody(i);
+                        need = Math.Max(need, DropToReach(side, top, mark));
+                    }
+                }
+                _rise[i] = top - need - StretchSlack;
+            }
+        }
+
+        /// <summary>Where foot <paramref name="side"/> stands at sample <paramref name="i"/>, as the baking puts it down; null while it does not stand.</summary>
+        private Vec2? Mark(int side, int i, Vec2[] balls, Vec2 cycle)
+        {
+            int n = _times.Length;
+            if (!_plan.Stands(side, _times[i] / _length))
+            {
+                return null;
+            }
+            Vec2 shift = Vec2.Zero;
+            int k = i;
+            for (int steps = 0; steps < n; steps++)
+            {
+                int before = k - 1;
+                Vec2 back = Vec2.Zero;
+                if (before < 0)
+                {
+                    if (!_recipe.Looping)
+                    {
+                        break;
+                    }
+                    // The last sample is the next loop's first.
+                    before = n - 2;
+                    back = cycle;
+                }
+                if (!_plan.Stands(side, _times[before] / _length))
+                {
+                    break;
+                }
+                k = before;
+                shift -= back;
+            }
+            // A cycle's first sample is the loop before's last, where the baking puts the foot down.
+            Vec2 down = k == 0 && _recipe.Looping && _landing[side][n - 1] is Landing last ? last.Ball - cycle : _landing[side][k]?.Ball ?? balls[k];
+            return down + shift;
+        }
+
+        /// <summary>
+        /// Carries the figure through the moments no foot stands: the pelvis goes on from its height at lift-off to
+        /// its height at the landing, raised by the poses' lift on the way, instead of coming down onto the lowest
+        /// point of legs drawn up in the air.
+        /// </summary>
+        private void Fly(bool[] aloft, float[] lift)
+        {
+            int n = _times.Length;
+            if (Array.TrueForAll(aloft, a => a))
+            {
+                return;
+            }
+            float[] rise = (float[])_rise.Clone();
+            float height = _baker._rig.Height;
+            for (int i = 0; i < n; i++)
+            {
+                if (!aloft[i])
+                {
+                    continue;
+                }
+                (int p, float tp) = Grounded(aloft, i, -1);
+                (int q, float tq) = Grounded(aloft, i, 1);
+                if (p == i || q == i)
+                {
+                    continue;
+                }
+                float u = (_times[i] - tp) / (tq - tp);
+                float hump = lift[i] - (lift[p] + (lift[q] - lift[p]) * u);
+                _rise[i] = rise[p] + (rise[q] - rise[p]) * u + Math.Max(0f, hump) * height;
+            }
+        }
+
+        /// <summary>The nearest sample before (<paramref name="way"/> −1) or after (+1) sample <paramref name="i"/> at which a foot stands, and its time, which for a cycle may lie in the loop before or after.</summary>
+        private (int Index, float Time) Grounded(bool[] aloft, int i, int way)
+        {
+            int n = _times.Length;
+            float shift = 0f;
+            int k = i;
+            do
+            {
+                k += way;
+                if (k < 0 || k >= n)
+                {
+                    if (!_recipe.Looping)
+                    {
+                        return (i, _times[i]);
+                    }
+                    // The last sample is the next loop's first.
+                    k = k < 0 ? n - 2 : 1;
+                    shift += way * _length;
+                }
+            }
+            while (aloft[k]);
+            return (k, _times[k] + shift);
         }
 
         /// <summary>The needs eased into a smooth height: each need is met at its time and fades out over <see cref="EaseShare"/> each side.</summary>

@@ -114,6 +114,7 @@ public static class ClipVocabulary
     /// </summary>
     public static ClipRecipe Gait(string name, GaitStyle g, bool travels = true)
     {
+        // A runner puts the foot down under the knee, the shin upright, not on the heel of a leg stretched far ahead.
         HumanoidPose contact = Stand with
         {
             Lean = g.Lean,
@@ -121,7 +122,7 @@ public static class ClipVocabulary
             Twist = g.Twist,
             LeftArm = new ArmPose(Raise: g.ArmSwing * 0.8f, Front: -80f, Elbow: g.Elbow * 0.7f),
             RightArm = new ArmPose(Raise: g.ArmSwing, Front: 80f, Elbow: g.Elbow),
-            LeftLeg = new LegPose(Lift: g.Reach, Spread: 2f, Knee: g.ContactKnee, Ankle: g.HeelStrike),
+            LeftLeg = new LegPose(Lift: g.Reach, Spread: 2f, Knee: g.Flight > 0f ? Math.Max(g.ContactKnee, g.Reach) : g.ContactKnee, Ankle: g.HeelStrike),
             RightLeg = new LegPose(Lift: -g.Push, Spread: 2f, Knee: g.TrailingKnee, Ankle: g.ToeOff),
             Hands = g.Hands,
         };

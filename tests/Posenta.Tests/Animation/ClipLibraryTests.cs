@@ -191,6 +191,35 @@ public sealed class ClipLibraryTests
         }
     }
 
+    public static TheoryData<string> Runs() => new(FigureClips.All.Where(r => r.Feet == ClipVocabulary.RunningFeet).Select(r => r.Name));
+
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void A_running_figure_s_pelvis_bobs_a_few_centimetres_instead_of_dropping_into_a_lunge(string name)
+    {
+        AnimationClip clip = ClipLibrary.FindFigureClip(name)!;
+        var figure = new Posed(clip);
+        SceneNode pelvis = figure.Rig.Bone(HumanBone.Pelvis)!;
+        int steps = (int)(clip.Length * 480f);
+        float low = float.MaxValue;
+        float high = float.MinValue;
+        float lowAt = 0f;
+        for (int i = 0; i <= steps; i++)
+        {
+            figure.At(i / (float)steps);
+            float y = pelvis.Position.Y;
+            if (y < low)
+            {
+                low = y;
+                lowAt = i / (float)steps;
+            }
+            high = Math.Max(high, y);
+        }
+        // A runner's pelvis rises and falls by some 5 to 10 cm a stride, a sprinter's at the top of that; a lunge at
+        // push-off or landing drops it by a quarter of a metre or more.
+        Assert.True(high - low < 0.11f, $"{name}: the pelvis goes from {high:F3} m down to {low:F3} m (at {lowAt:F3} of the cycle)");
+    }
+
     private static Vec3[] Balls(Posed figure, float normalizedTime)
     {
         figure.At(normalizedTime);
