@@ -58,10 +58,12 @@ internal static class BenchScenes
         SceneHandling registry = SceneHandling.INCE!;
         registry.ClearScene();
         DataModel first = null!;
+        // Rows of up to eight, centred across the camera's target, so a single figure stands in the middle of the view.
+        float rowStart = (System.Math.Min(count, 8) - 1) * 0.45f;
         for (int i = 0; i < count; i++)
         {
             DataModel figure = registry.AddModel(s_kinds[i % s_kinds.Length])!;
-            figure.Node.Position = new Vec3(3.15f - (i % 8) * 0.9f, figure.Node.Position.Y, -(i / 8) * 1.5f);
+            figure.Node.Position = new Vec3(rowStart - (i % 8) * 0.9f, figure.Node.Position.Y, -(i / 8) * 1.5f);
             figure.GetMyPelvis().LocalEulerAngles = new Vec3(0f, i * 9f, 0f);
             figure.ModelColor = i % 13;
             first ??= figure;
