@@ -27,13 +27,7 @@ public sealed class AnimationWindowTests : IDisposable
     [WindowFact]
     public void A_clip_from_the_menu_moves_the_figure_the_frame_let_go_stays_and_undo_brings_the_pose_back()
     {
-        string data = Path.Combine(_folder, "data");
-        DesktopProgram.MarkStartedBefore(data);
-        using var program = DesktopProgram.Start(new[] { "--data", data, "--no-welcome" });
-        program.StartScreenshot(Path.Combine(_folder, "begun.png"));
-        program.MoveMouse(200, 500);
-        program.Key("1");
-        program.Settle();
+        using DesktopProgram program = StartInFrontView();
         Pixels start = Shot(program, "start");
 
         (int chestX, int chestY) = FigureOnScreen.Chest(start);
@@ -73,13 +67,7 @@ public sealed class AnimationWindowTests : IDisposable
     [WindowFact]
     public void A_quick_clip_names_itself_beside_the_play_toggle_which_goes_off_when_the_clip_has_played()
     {
-        string data = Path.Combine(_folder, "data");
-        DesktopProgram.MarkStartedBefore(data);
-        using var program = DesktopProgram.Start(new[] { "--data", data, "--no-welcome" });
-        program.StartScreenshot(Path.Combine(_folder, "begun.png"));
-        program.MoveMouse(200, 500);
-        program.Key("1");
-        program.Settle();
+        using DesktopProgram program = StartInFrontView();
         (int chestX, int chestY) = FigureOnScreen.Chest(Shot(program, "start"));
         program.Click(chestX, chestY);
         program.Settle();
@@ -105,13 +93,7 @@ public sealed class AnimationWindowTests : IDisposable
     [WindowFact]
     public void While_a_clip_plays_the_rings_are_not_drawn_and_a_stopped_clip_comes_to_rest_with_them_back()
     {
-        string data = Path.Combine(_folder, "data");
-        DesktopProgram.MarkStartedBefore(data);
-        using var program = DesktopProgram.Start(new[] { "--data", data, "--no-welcome" });
-        program.StartScreenshot(Path.Combine(_folder, "begun.png"));
-        program.MoveMouse(200, 500);
-        program.Key("1");
-        program.Settle();
+        using DesktopProgram program = StartInFrontView();
         (int X, int Y) chest = FigureOnScreen.Chest(Shot(program, "start"));
         program.Click(chest.X, chest.Y);
         program.Settle();
@@ -144,6 +126,27 @@ public sealed class AnimationWindowTests : IDisposable
         string path = Path.Combine(_folder, name + ".png");
         Tool.Run("import", "-window", program.WindowId(), path);
         return Pixels.Load(path);
+    }
+
+    /// <summary>Starts the program past its first run with the start figure seen from the front, at rest.</summary>
+    private DesktopProgram StartInFrontView()
+    {
+        string data = Path.Combine(_folder, "data");
+        DesktopProgram.MarkStartedBefore(data);
+        DesktopProgram program = DesktopProgram.Start(new[] { "--data", data, "--no-welcome" });
+        try
+        {
+            program.StartScreenshot(Path.Combine(_folder, "begun.png"));
+            program.MoveMouse(200, 500);
+            program.Key("1");
+            program.Settle();
+            return program;
+        }
+        catch
+        {
+            program.Dispose();
+            throw;
+        }
     }
 
     private Pixels Shot(DesktopProgram program, string name) => program.Screenshot(Path.Combine(_folder, name + ".png"));
