@@ -131,7 +131,7 @@ public sealed class Button_OpenFileLocal : Component
     public void Browser_OpenLocalFile()
     {
         string root = ResolveLocal(SaveFileMigration.PublicFolder);
-        string start = LastFolder(LastLocalFolderKey) is { } last && IsInside(last, root)
+        string start = LastFolder(LastLocalFolderKey) is { } last && FileBrowserModel.IsInside(Path.GetFullPath(last), Path.GetFullPath(root))
             ? last
             : Path.Combine(root, SaveFileMigration.SavesFolder);
         OpenBrowser(new FileBrowserRequest(FileBrowserMode.Open, start, root, defaultName, OpenCaptionTerm, captionIcon, Color4.White), path =>
@@ -219,12 +219,6 @@ public sealed class Button_OpenFileLocal : Component
     {
         string last = PrefsStore.HasInstance ? PrefsStore.Instance.GetString(key, string.Empty) : string.Empty;
         return last.Length > 0 && Directory.Exists(last) ? last : null;
-    }
-
-    private static bool IsInside(string folder, string root)
-    {
-        string relative = Path.GetRelativePath(Path.GetFullPath(root), Path.GetFullPath(folder));
-        return relative == "." || (!relative.StartsWith("..", StringComparison.Ordinal) && !Path.IsPathRooted(relative));
     }
 
     private static void RememberFolder(string key, string path)
